@@ -1,0 +1,108 @@
+using QuarterTurn.Game.Leaderboard;
+
+namespace QuarterTurn.Game.Tests.Leaderboard;
+
+public class FormEncodingTests
+{
+    [Theory]
+    [InlineData(" ", "%20")]
+    [InlineData("@", "%40")]
+    [InlineData("&", "%26")]
+    [InlineData(";", "%3b")]
+    [InlineData(":", "%3a")]
+    [InlineData("<", "%3c")]
+    [InlineData(">", "%3e")]
+    [InlineData("=", "%3d")]
+    [InlineData("?", "%3f")]
+    [InlineData("'", "%27")]
+    [InlineData("/", "%2f")]
+    [InlineData("\\", "%5c")]
+    [InlineData("!", "%21")]
+    [InlineData("#", "%23")]
+    [InlineData("%", "%25")]
+    [InlineData("+", "%2b")]
+    [InlineData("$", "%24")]
+    [InlineData(",", "%2c")]
+    [InlineData("{", "%7b")]
+    [InlineData("}", "%7d")]
+    [InlineData("|", "%7c")]
+    [InlineData("^", "%5e")]
+    [InlineData("[", "%5b")]
+    [InlineData("]", "%5d")]
+    [InlineData("\"", "%22")]
+    [InlineData("`", "%60")]
+    [InlineData("\0", "%00")]
+    [InlineData("\t", "%09")]
+    [InlineData("\n", "%0a")]
+    [InlineData("\r", "%0d")]
+    [InlineData("\u001f", "%1f")]
+    [InlineData("\u007f", "%7f")]
+    [InlineData("ç", "%c3%a7")]
+    [InlineData("€", "%e2%82%ac")]
+    [InlineData("😀", "%f0%9f%98%80")]
+    public void EncodesSpaceReservedControlAndNonAsciiBytesAsLowercaseHex(string text, string expected)
+    {
+        Assert.Equal(expected, FormEncoding.Encode(text));
+    }
+
+    [Theory]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz")]
+    [InlineData("0123456789")]
+    [InlineData("_-.~()*")]
+    [InlineData("Player_4081736")]
+    public void LeavesEveryOtherPrintableByteUnchanged(string text)
+    {
+        Assert.Equal(text, FormEncoding.Encode(text));
+    }
+
+    [Fact]
+    public void EncodesEveryByteOfAMixedText()
+    {
+        Assert.Equal("Big%20Zed%c3%a7%7c%26%3d1", FormEncoding.Encode("Big Zedç|&=1"));
+    }
+
+    [Theory]
+    [MemberData(nameof(BuildCases))]
+    public void BuildJoinsEncodedPairsInOrder((string, string)[] fields, string expected)
+    {
+        Assert.Equal(expected, FormEncoding.Build(fields));
+    }
+
+    public static TheoryData<(string, string)[], string> BuildCases => new()
+    {
+        { [], "" },
+        { [("action", "GetScores")], "action=GetScores" },
+        { [("b", "2"), ("a", "1")], "b=2&a=1" },
+        { [("a b", "c&d"), ("x=y", "")], "a%20b=c%26d&x%3dy=" },
+    };
+
+    [Fact]
+    public void GetScoresBodyForFourStarsAndFiveMovesInLevelOne()
+    {
+        var moves = new int[30];
+        moves[0] = 5;
+
+        var body = FormEncoding.GetScoresBody("Player_0000000", 4, MoveDataFormat.Join(moves));
+
+        var expected = "action=GetScores&nick=Player_0000000&total_stars_count=4&move_data=5"
+            + string.Concat(Enumerable.Repeat("%2c0", 29));
+        Assert.Equal(expected, body);
+    }
+
+    [Fact]
+    public void GetScoresBodyEncodesTheNick()
+    {
+        Assert.Equal(
+            "action=GetScores&nick=Big%20Zed%26co&total_stars_count=0&move_data=0",
+            FormEncoding.GetScoresBody("Big Zed&co", 0, "0"));
+    }
+
+    [Fact]
+    public void UpdateNickBodySendsOldThenNewNick()
+    {
+        Assert.Equal(
+            "action=UpdateNick&old_nick=Player_1234567&new_nick=Big%20Zed",
+            FormEncoding.UpdateNickBody("Player_1234567", "Big Zed"));
+    }
+}

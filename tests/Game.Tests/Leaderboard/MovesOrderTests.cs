@@ -1,0 +1,82 @@
+using QuarterTurn.Game.Leaderboard;
+
+namespace QuarterTurn.Game.Tests.Leaderboard;
+
+public class MovesOrderTests
+{
+    private const int Level5 = 4;
+
+    private static Move_DataClass Player(string nick, int valueAtLevel5)
+    {
+        var scores = Enumerable.Repeat(3, 30).ToList();
+        scores[Level5] = valueAtLevel5;
+        return new Move_DataClass(0, nick, scores);
+    }
+
+    private static string Order(IReadOnlyList<Move_DataClass> records, int levelIndex) =>
+        string.Join(" ", MovesOrder.ForLevel(records, levelIndex).Select(r => $"{r.nick}{MovesOrder.ValueFor(r, levelIndex)}"));
+
+    [Fact]
+    public void WinnersFewestMovesFirstThenNeverWon()
+    {
+        var records = new[] { Player("A", 0), Player("B", 12), Player("C", 7), Player("D", 0), Player("E", 7) };
+
+        Assert.Equal("C7 E7 B12 A0 D0", Order(records, Level5));
+    }
+
+    [Fact]
+    public void NegativeValueSortsBeforeZerosInSecondGroup()
+    {
+        var records = new[] { Player("A", 0), Player("B", -2), Player("C", 3), Player("D", 0), Player("E", -5) };
+
+        Assert.Equal("C3 E-5 B-2 A0 D0", Order(records, Level5));
+    }
+
+    [Fact]
+    public void ShortListReadsZeroForTheMissingLevel()
+    {
+        var records = new[]
+        {
+            Player("A", 0),
+            new Move_DataClass(9, "Short", [4, 4]),
+            Player("B", 6),
+        };
+
+        Assert.Equal("B6 A0 Short0", Order(records, Level5));
+        Assert.Equal("A3 B3 Short4", Order(records, 0));
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 8)]
+    [InlineData(1, 9)]
+    [InlineData(2, 0)]
+    public void ValueForReadsZeroOutsideTheList(int levelIndex, int expected)
+    {
+        Assert.Equal(expected, MovesOrder.ValueFor(new Move_DataClass(1, "a", [8, 9]), levelIndex));
+    }
+
+    [Fact]
+    public void ManyTiesKeepServerOrderInBothGroups()
+    {
+        var records = Enumerable.Range(0, 60)
+            .Select(i => new Move_DataClass(i, $"p{i}", [i % 4 - 1]))
+            .ToList();
+
+        var ids = MovesOrder.ForLevel(records, 0).Select(r => r.id);
+
+        var winners = Enumerable.Range(0, 60).Where(i => i % 4 - 1 > 0).OrderBy(i => i % 4).ThenBy(i => i);
+        var others = Enumerable.Range(0, 60).Where(i => i % 4 - 1 < 1).OrderBy(i => i % 4).ThenBy(i => i);
+        Assert.Equal(winners.Concat(others), ids);
+    }
+
+    [Fact]
+    public void LeavesTheServerListUntouched()
+    {
+        var records = new List<Move_DataClass> { Player("A", 0), Player("B", 2) };
+
+        MovesOrder.ForLevel(records, Level5);
+
+        Assert.Equal(["A", "B"], records.Select(r => r.nick));
+    }
+}
