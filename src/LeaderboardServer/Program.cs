@@ -1,1 +1,3 @@
-Console.WriteLine("placeholder");
+using QuarterTurn.LeaderboardServer.Hosting;
+
+return LeaderboardApp.Run(args);

@@ -1,0 +1,122 @@
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using QuarterTurn.LeaderboardServer.Protocol;
+using QuarterTurn.LeaderboardServer.Ranking;
+using QuarterTurn.LeaderboardServer.Storage;
+
+namespace QuarterTurn.LeaderboardServer.Hosting;
+
+/// <summary>Builds and runs the leaderboard server.</summary>
+public static class LeaderboardApp
+{
+    /// <summary>Builds the server from command-line arguments and opens its database;
+    /// throws <see cref="UsageException"/> for wrong options.</summary>
+    public static WebApplication Build(string[] args) => Build(ServerOptions.Parse(args));
+
+    public static WebApplication Build(ServerOptions options)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = SystemEndpoint.MaxBodyBytes;
+        });
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Services.AddSingleton<IPlayerStore>(_ => new SqlitePlayerStore(options.DatabasePath));
+        builder.Services.AddSingleton(services =>
+            new Leaderboard(services.GetRequiredService<IPlayerStore>(), options.MaxPlayers));
+        builder.Services.AddRateLimiter(limiter => AddressRateLimit.Configure(limiter, options.RateLimit));
+
+        var app = builder.Build();
+        Leaderboard leaderboard;
+        try
+        {
+            leaderboard = app.Services.GetRequiredService<Leaderboard>();
+        }
+        catch
+        {
+            ((IDisposable)app).Dispose();
+            throw;
+        }
+
+        app.Use(ShieldAsync);
+        app.UseRateLimiter();
+        app.MapPost(SystemEndpoint.Path, context => SystemEndpoint.HandleAsync(context, leaderboard));
+        app.Logger.LogInformation("Leaderboard database: {Path}", Path.GetFullPath(options.DatabasePath));
+        return app;
+    }
+
+    /// <summary>Runs the server until it is stopped; returns the process exit code.</summary>
+    public static int Run(string[] args)
+    {
+        ServerOptions options;
+        try
+        {
+            options = ServerOptions.Parse(args);
+        }
+        catch (UsageException error)
+        {
+            Console.Error.WriteLine($"error: {error.Message}");
+            Console.Error.WriteLine(ServerOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(ServerOptions.Usage);
+            Console.WriteLine(ServerOptions.Help);
+            return 0;
+        }
+
+        WebApplication app;
+        try
+        {
+            app = Build(options);
+        }
+        catch (Exception error)
+        {
+            Console.Error.WriteLine($"error: cannot open the database {options.DatabasePath}: {Innermost(error).Message}");
+            return 1;
+        }
+        try
+        {
+            app.Run();
+            return 0;
+        }
+        catch (Exception error)
+        {
+            Console.Error.WriteLine($"error: cannot serve on {options.Urls}: {Innermost(error).Message}");
+            return 1;
+        }
+        finally
+        {
+            ((IDisposable)app).Dispose();
+        }
+    }
+
+    /// <summary>Turns any fault below into a plain "Server error": no stack trace leaves the server.</summary>
+    private static async Task ShieldAsync(HttpContext context, RequestDelegate next)
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (Exception error) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
+        {
+            context.RequestServices.GetRequiredService<ILogger<Leaderboard>>()
+                .LogError(error, "Request failed");
+            context.Response.Clear();
+            await SystemEndpoint.ReplyAsync(context, StatusCodes.Status500InternalServerError, Replies.ServerError);
+        }
+    }
+
+    private static Exception Innermost(Exception error)
+    {
+        while (error.InnerException is not null)
+            error = error.InnerException;
+        return error;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace QuarterTurn.LeaderboardServer.Hosting;
+
+/// <summary>The server's command-line options.</summary>
+public sealed record ServerOptions
+{
+    public const string Usage =
+        "usage: LeaderboardServer [--urls URLS] [--db PATH] [--max-players N] [--rate-limit N]";
+
+    public const string Help =
+        """
+          --urls URLS        addresses to listen on, ";" between them (default http://127.0.0.1:5080)
+          --db PATH          SQLite database file (default: quarterturn-server/leaderboard.db in the
+                             user's data folder, ~/.local/share on Linux)
+          --max-players N    most players sent in each ranking, 1 to 100000 (default 1000)
+          --rate-limit N     requests per minute from one address, 1 to 10000000 (default 120)
+          --help             this text
+        """;
+
+    public const string DefaultUrls = "http://127.0.0.1:5080";
+    public const int DefaultMaxPlayers = 1000;
+    public const int DefaultRateLimit = 120;
+    public const int MaxMaxPlayers = 100_000;
+    public const int MaxRateLimit = 10_000_000;
+
+    /// <summary>Addresses Kestrel listens on, separated by ";".</summary>
+    public string Urls { get; init; } = DefaultUrls;
+
+    /// <summary>The SQLite database file.</summary>
+    public string DatabasePath { get; init; } = DefaultDatabasePath();
+
+    /// <summary>Most players sent in each ranking.</summary>
+    public int MaxPlayers { get; init; } = DefaultMaxPlayers;
+
+    /// <summary>Requests allowed per remote address and minute.</summary>
+    public int RateLimit { get; init; } = DefaultRateLimit;
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Parses the arguments; throws <see cref="UsageException"/> on anything wrong.</summary>
+    public static ServerOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new ServerOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h")
+            {
+                options = options with { ShowHelp = true };
+                continue;
+            }
+            if (i + 1 >= args.Count)
+                throw new UsageException(name.StartsWith("--", StringComparison.Ordinal)
+                    ? $"missing value for {name}"
+                    : $"unknown option {name}");
+            var value = args[++i];
+            options = name switch
+            {
+                "--urls" => options with { Urls = NonEmpty(name, value) },
+                "--db" => options with { DatabasePath = NonEmpty(name, value) },
+                "--max-players" => options with { MaxPlayers = Number(name, value, 1, MaxMaxPlayers) },
+                "--rate-limit" => options with { RateLimit = Number(name, value, 1, MaxRateLimit) },
+                _ => throw new UsageException($"unknown option {name}"),
+            };
+        }
+        return options;
+    }
+
+    /// <summary>leaderboard.db in quarterturn-server under the user's data folder
+    /// (XDG_DATA_HOME or ~/.local/share on Linux).</summary>
+    public static string DefaultDatabasePath() =>
+        Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify),
+            "quarterturn-server",
+            "leaderboard.db");
+
+    private static string NonEmpty(string name, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new UsageException($"empty value for {name}") : value;
+
+    private static int Number(string name, string value, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+            || number < min || number > max)
+            throw new UsageException($"{name} needs a whole number from {min} to {max}");
+        return number;
+    }
+}

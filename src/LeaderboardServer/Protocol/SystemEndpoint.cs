@@ -1,0 +1,112 @@
+using System.Text;
+using Microsoft.Extensions.Primitives;
+using QuarterTurn.LeaderboardServer.Ranking;
+using QuarterTurn.LeaderboardServer.Storage;
+
+namespace QuarterTurn.LeaderboardServer.Protocol;
+
+/// <summary>
+/// POST /Brimlock/system.php: the form posts of the game, "GetScores" and "UpdateNick".
+/// A request that is refused changes nothing and gets one of the short <see cref="Replies"/>.
+/// </summary>
+public static class SystemEndpoint
+{
+    public const string Path = "/Brimlock/system.php";
+    public const int MaxBodyBytes = 4096;
+
+    public static async Task HandleAsync(HttpContext context, Leaderboard leaderboard)
+    {
+        if (!context.Request.HasFormContentType)
+        {
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.BadRequest);
+            return;
+        }
+
+        IFormCollection form;
+        try
+        {
+            form = await context.Request.ReadFormAsync(context.RequestAborted);
+        }
+        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            await ReplyAsync(context, StatusCodes.Status413PayloadTooLarge, Replies.TooLarge);
+            return;
+        }
+        catch (BadHttpRequestException)
+        {
+            await ReplyAsync(context, StatusCodes.Status400BadRequest, Replies.BadRequest);
+            return;
+        }
+        catch (InvalidDataException)
+        {
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.BadRequest);
+            return;
+        }
+
+        switch (Single(form, "action"))
+        {
+            case "GetScores":
+                await GetScoresAsync(context, form, leaderboard);
+                break;
+            case "UpdateNick":
+                await ReplyAsync(context, StatusCodes.Status200OK, UpdateNick(form, leaderboard));
+                break;
+            default:
+                await ReplyAsync(context, StatusCodes.Status200OK, Replies.UnknownAction);
+                break;
+        }
+    }
+
+    private static async Task GetScoresAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
+    {
+        var nick = Single(form, "nick");
+        if (!PlayerRules.IsValidNick(nick))
+        {
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidNick);
+            return;
+        }
+        if (!PlayerRules.TryParseTotalStars(Single(form, "total_stars_count"), out var stars))
+        {
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidTotalStars);
+            return;
+        }
+        if (!PlayerRules.TryParseMoves(Single(form, "move_data"), out var moves))
+        {
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidMoveData);
+            return;
+        }
+        var answer = leaderboard.Record(new PlayerScores(nick!, stars, moves));
+        await ReplyAsync(context, StatusCodes.Status200OK, answer);
+    }
+
+    private static string UpdateNick(IFormCollection form, Leaderboard leaderboard)
+    {
+        var oldNick = Single(form, "old_nick");
+        if (!PlayerRules.IsValidNick(oldNick))
+            return Replies.UnknownPlayer;
+        var newNick = Single(form, "new_nick");
+        if (!PlayerRules.IsValidNick(newNick))
+            return Replies.InvalidNick;
+        return leaderboard.Rename(oldNick!, newNick!) switch
+        {
+            RenameOutcome.Renamed => Replies.Ok,
+            RenameOutcome.NickTaken => Replies.NickTaken,
+            _ => Replies.UnknownPlayer,
+        };
+    }
+
+    /// <summary>The field's value when the form holds it exactly once.</summary>
+    private static string? Single(IFormCollection form, string name) =>
+        form.TryGetValue(name, out StringValues values) && values.Count == 1 ? values[0] : null;
+
+    public static Task ReplyAsync(HttpContext context, int status, string text) =>
+        ReplyAsync(context, status, Encoding.UTF8.GetBytes(text));
+
+    private static Task ReplyAsync(HttpContext context, int status, byte[] body)
+    {
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        context.Response.ContentLength = body.Length;
+        return context.Response.Body.WriteAsync(body, context.RequestAborted).AsTask();
+    }
+}

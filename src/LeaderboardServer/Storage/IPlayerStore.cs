@@ -1,0 +1,19 @@
+namespace QuarterTurn.LeaderboardServer.Storage;
+
+/// <summary>
+/// Where players live. Implementations are safe to call from many requests at once.
+/// </summary>
+public interface IPlayerStore : IDisposable
+{
+    /// <summary>Creates the player on first sight (its id giving its arrival order) or
+    /// replaces its totals. Returns true when anything stored changed.</summary>
+    bool Upsert(PlayerScores scores);
+
+    /// <summary>The best <paramref name="count"/> players by total stars, highest first,
+    /// ties by earliest arrival.</summary>
+    IReadOnlyList<RankedPlayer> GetTop(int count);
+
+    /// <summary>Gives the player <paramref name="oldNick"/> the nick <paramref name="newNick"/>
+    /// when it is free; the player keeps its id and scores.</summary>
+    RenameOutcome Rename(string oldNick, string newNick);
+}

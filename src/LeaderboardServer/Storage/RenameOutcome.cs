@@ -1,0 +1,8 @@
+namespace QuarterTurn.LeaderboardServer.Storage;
+
+public enum RenameOutcome
+{
+    Renamed,
+    UnknownPlayer,
+    NickTaken,
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace QuarterTurn.LeaderboardServer.Storage;
+
+/// <summary>
+/// Players in one SQLite file (WAL mode). One connection writes and one reads, each behind
+/// its own lock, with its statements prepared once; readers never wait for the writer.
+/// </summary>
+public sealed class SqlitePlayerStore : IPlayerStore
+{
+    private const int SchemaVersion = 1;
+
+    private readonly Lock _writeLock = new();
+    private readonly Lock _readLock = new();
+    private readonly SqliteConnection _writer;
+    private readonly SqliteConnection _reader;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _rename;
+    private readonly SqliteCommand _exists;
+    private readonly SqliteCommand _top;
+
+    /// <summary>Opens (and on first start creates) the database file.</summary>
+    public SqlitePlayerStore(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+
+        _writer = new SqliteConnection(connectionString);
+        _reader = new SqliteConnection(connectionString);
+        try
+        {
+            _writer.Open();
+            Execute(_writer, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+            CreateSchema(_writer);
+            _reader.Open();
+            Execute(_reader, "PRAGMA query_only = ON;");
+
+            _upsert = Prepare(_writer,
+                """
+                INSERT INTO players (nick, total_stars, moves) VALUES ($nick, $stars, $moves)
+                ON CONFLICT (nick) DO UPDATE SET total_stars = excluded.total_stars, moves = excluded.moves
+                WHERE total_stars <> excluded.total_stars OR moves <> excluded.moves
+                """,
+                "$nick", "$stars", "$moves");
+            _rename = Prepare(_writer,
+                """
+                UPDATE players SET nick = $new
+                WHERE nick = $old AND NOT EXISTS (SELECT 1 FROM players WHERE nick = $new)
+                """,
+                "$old", "$new");
+            _exists = Prepare(_writer, "SELECT EXISTS (SELECT 1 FROM players WHERE nick = $nick)", "$nick");
+            _top = Prepare(_reader,
+                "SELECT id, nick, total_stars, moves FROM players ORDER BY total_stars DESC, id LIMIT $count",
+                "$count");
+        }
+        catch
+        {
+            _writer.Dispose();
+            _reader.Dispose();
+            throw;
+        }
+    }
+
+    public bool Upsert(PlayerScores scores)
+    {
+        lock (_writeLock)
+        {
+            _upsert.Parameters[0].Value = scores.Nick;
+            _upsert.Parameters[1].Value = scores.TotalStars;
+            _upsert.Parameters[2].Value = string.Join(',', scores.Moves);
+            return _upsert.ExecuteNonQuery() > 0;
+        }
+    }
+
+    public IReadOnlyList<RankedPlayer> GetTop(int count)
+    {
+        lock (_readLock)
+        {
+            _top.Parameters[0].Value = count;
+            var players = new List<RankedPlayer>(Math.Min(count, 1024));
+            using var reader = _top.ExecuteReader();
+            while (reader.Read())
+                players.Add(new RankedPlayer(
+                    reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), ParseMoves(reader.GetString(3))));
+            return players;
+        }
+    }
+
+    public RenameOutcome Rename(string oldNick, string newNick)
+    {
+        lock (_writeLock)
+        {
+            if (oldNick == newNick)
+                return Exists(oldNick) ? RenameOutcome.Renamed : RenameOutcome.UnknownPlayer;
+            _rename.Parameters[0].Value = oldNick;
+            _rename.Parameters[1].Value = newNick;
+            if (_rename.ExecuteNonQuery() > 0)
+                return RenameOutcome.Renamed;
+            return Exists(oldNick) ? RenameOutcome.NickTaken : RenameOutcome.UnknownPlayer;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_writeLock)
+        lock (_readLock)
+        {
+            _upsert.Dispose();
+            _rename.Dispose();
+            _exists.Dispose();
+            _top.Dispose();
+            _writer.Dispose();
+            _reader.Dispose();
+        }
+    }
+
+    private bool Exists(string nick)
+    {
+        _exists.Parameters[0].Value = nick;
+        return Convert.ToInt64(_exists.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
+    }
+
+    private static void CreateSchema(SqliteConnection connection)
+    {
+        using var version = connection.CreateCommand();
+        version.CommandText = "PRAGMA user_version";
+        var found = Convert.ToInt32(version.ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (found == SchemaVersion)
+            return;
+        if (found != 0)
+            throw new InvalidDataException($"unknown leaderboard database version {found}");
+        Execute(connection,
+            $"""
+            BEGIN;
+            CREATE TABLE IF NOT EXISTS players (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                nick TEXT NOT NULL UNIQUE,
+                total_stars INTEGER NOT NULL,
+                moves TEXT NOT NULL
+            );
+            CREATE INDEX IF NOT EXISTS players_by_rank ON players (total_stars DESC, id);
+            PRAGMA user_version = {SchemaVersion};
+            COMMIT;
+            """);
+    }
+
+    private static int[] ParseMoves(string text)
+    {
+        var moves = new int[text.AsSpan().Count(',') + 1];
+        var index = 0;
+        foreach (var range in text.AsSpan().Split(','))
+            moves[index++] = int.Parse(text.AsSpan(range), NumberStyles.None, CultureInfo.InvariantCulture);
+        return moves;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters)
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        command.Prepare();
+        return command;
+    }
+}
