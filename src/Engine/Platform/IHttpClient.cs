@@ -1,0 +1,12 @@
+namespace QuarterTurn.Engine;
+
+/// <summary>Posts forms to a web server.</summary>
+public interface IHttpClient
+{
+    /// <summary>
+    /// Posts <paramref name="encodedBody"/>, already in the form encoding, to
+    /// <paramref name="url"/> with the content type "application/x-www-form-urlencoded".
+    /// The task never faults: every failure ends in a result with <see cref="HttpResult.IsError"/>.
+    /// </summary>
+    Task<HttpResult> PostFormAsync(string url, string encodedBody);
+}
