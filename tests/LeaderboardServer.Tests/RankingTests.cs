@@ -1,0 +1,123 @@
+using System.Net;
+using QuarterTurn.LeaderboardServer.Tests.Support;
+
+namespace QuarterTurn.LeaderboardServer.Tests;
+
+public sealed class RankingTests
+{
+    [Fact]
+    public async Task The_first_sender_gets_itself_in_both_sections_in_the_exact_grammar()
+    {
+        await using var server = await RunningServer.StartAsync();
+
+        var reply = await server.GetScoresAsync("Player_0000000", 4, 5);
+
+        Assert.Equal(HttpStatusCode.OK, reply.Status);
+        Assert.Equal("1|Player_0000000|4&%1|Player_0000000|5" + string.Concat(Enumerable.Repeat(",0", 29)) + "&",
+            reply.Text);
+    }
+
+    [Fact]
+    public async Task Both_sections_rank_by_total_stars_then_by_arrival()
+    {
+        await using var server = await RunningServer.StartAsync();
+        await server.GetScoresAsync("first", 10, 3, 4);
+        await server.GetScoresAsync("second", 45, 1);
+        await server.GetScoresAsync("third", 10, 9);
+        await server.GetScoresAsync("fourth", 90, 2, 2, 2);
+
+        var ranking = (await server.GetScoresAsync("fifth", 0)).Ranking();
+
+        string[] expected = ["fourth", "second", "first", "third", "fifth"];
+        Assert.Equal(expected, ranking.StarsNicks);
+        Assert.Equal(expected, ranking.MovesNicks);
+        Assert.Equal([90, 45, 10, 10, 0], ranking.Stars.Select(record => record.Score));
+        Assert.Equal([4, 2, 1, 3, 5], ranking.Stars.Select(record => record.Id));
+        Assert.Equal(ranking.Stars.Select(record => record.Id), ranking.Moves.Select(record => record.Id));
+        Assert.Equal(GameForm.MoveData(3, 4), string.Join(',', ranking.Moves[2].Scores));
+    }
+
+    [Fact]
+    public async Task A_returning_player_keeps_its_id_and_arrival_but_gets_its_new_scores()
+    {
+        await using var server = await RunningServer.StartAsync();
+        await server.GetScoresAsync("early", 20, 8);
+        await server.GetScoresAsync("later", 30, 8);
+
+        var ranking = (await server.GetScoresAsync("early", 30, 6, 7)).Ranking();
+
+        Assert.Equal(["early", "later"], ranking.StarsNicks);
+        Assert.Equal(new StarsRecord(1, "early", 30), ranking.Stars[0]);
+        Assert.Equal(GameForm.MoveData(6, 7), string.Join(',', ranking.Moves[0].Scores));
+    }
+
+    [Fact]
+    public async Task Another_players_change_shows_in_an_answer_to_an_unchanged_sender()
+    {
+        await using var server = await RunningServer.StartAsync();
+        await server.GetScoresAsync("steady", 50);
+        await server.GetScoresAsync("riser", 10);
+        Assert.Equal(["steady", "riser"], (await server.GetScoresAsync("steady", 50)).Ranking().StarsNicks);
+
+        await server.GetScoresAsync("riser", 60);
+
+        Assert.Equal(["riser", "steady"], (await server.GetScoresAsync("steady", 50)).Ranking().StarsNicks);
+    }
+
+    [Fact]
+    public async Task Answers_hold_only_the_best_max_players_and_leave_out_a_sender_below_them()
+    {
+        await using var server = await RunningServer.StartAsync("--max-players", "3");
+        await server.GetScoresAsync("aaa", 5);
+        await server.GetScoresAsync("bbb", 7);
+        await server.GetScoresAsync("ccc", 5);
+        await server.GetScoresAsync("ddd", 9);
+
+        var ranking = (await server.GetScoresAsync("eee", 5)).Ranking();
+
+        Assert.Equal(["ddd", "bbb", "aaa"], ranking.StarsNicks);
+        Assert.Equal(["ddd", "bbb", "aaa"], ranking.MovesNicks);
+        Assert.Contains("players: 5 eee 5 ", server.Dump());
+    }
+
+    [Fact]
+    public async Task A_standard_form_encoding_is_accepted_as_well()
+    {
+        await using var server = await RunningServer.StartAsync();
+
+        var reply = await server.PostAsync(new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["action"] = "GetScores",
+            ["nick"] = "Zed the Brave",
+            ["total_stars_count"] = "12",
+            ["move_data"] = GameForm.MoveData(4, 5),
+        }));
+
+        var ranking = reply.Ranking();
+        Assert.Equal(new StarsRecord(1, "Zed the Brave", 12), Assert.Single(ranking.Stars));
+        Assert.Equal(GameForm.MoveData(4, 5), string.Join(',', ranking.Moves[0].Scores));
+    }
+
+    [Fact]
+    public async Task Non_ascii_nicks_travel_back_unchanged()
+    {
+        await using var server = await RunningServer.StartAsync();
+
+        var ranking = (await server.GetScoresAsync("Çıkış Zombi 🧟", 3)).Ranking();
+
+        Assert.Equal("Çıkış Zombi 🧟", Assert.Single(ranking.Stars).Nick);
+    }
+
+    [Fact]
+    public async Task Every_one_of_many_concurrent_senders_finds_itself_in_its_answer()
+    {
+        await using var server = await RunningServer.StartAsync("--rate-limit", "10000");
+        var nicks = Enumerable.Range(0, 64).Select(i => $"Player_{i:0000000}").ToArray();
+
+        var replies = await Task.WhenAll(nicks.Select((nick, i) => server.GetScoresAsync(nick, i % 91, i)));
+
+        for (var i = 0; i < nicks.Length; i++)
+            Assert.Contains(nicks[i], replies[i].Ranking().StarsNicks);
+        Assert.Equal(64, (await server.GetScoresAsync(nicks[0], 0)).Ranking().Stars.Count);
+    }
+}
