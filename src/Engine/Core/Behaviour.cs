@@ -1,0 +1,42 @@
+using System.Collections;
+
+namespace QuarterTurn.Engine;
+
+/// <summary>
+/// Base of every game script. The engine calls <see cref="Awake"/> when the object is created
+/// (after its scene data is set), <see cref="Start"/> before the first frame in which it is
+/// shown, <see cref="Update"/> once per frame while shown, the contact and trigger handlers
+/// after each physics step, and <see cref="OnDestroy"/> when the object is removed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    [NotCopied] internal bool awoken;
+    [NotCopied] internal bool started;
+    [NotCopied] internal bool enabledNotified;
+
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void OnDisable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void OnCollisionEnter2D(Collider2D other) { }
+    public virtual void OnTriggerEnter2D(Collider2D other) { }
+    public virtual void OnDestroy() { }
+
+    /// <summary>Calls the public or private parameterless operation <paramref name="methodName"/>
+    /// after <paramref name="delaySeconds"/> of engine time (runs while the time scale is 0).</summary>
+    public void Invoke(string methodName, float delaySeconds) =>
+        World.Deferred.Schedule(this, methodName, delaySeconds);
+
+    public bool IsInvoking(string methodName) => World.Deferred.IsPending(this, methodName);
+
+    public void CancelInvoke() => World.Deferred.Cancel(this);
+
+    /// <summary>Starts a stepwise routine that runs on the frame loop.</summary>
+    public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
+
+    // Convenience for scripts.
+    protected Input Input => World.Input;
+    protected IStore Store => World.Store;
+    protected ILog Log => World.Log;
+}

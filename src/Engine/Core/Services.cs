@@ -1,0 +1,10 @@
+namespace QuarterTurn.Engine;
+
+/// <summary>The platform services a <see cref="World"/> runs on.</summary>
+public sealed record Services(
+    IStore Store,
+    ILog Log,
+    IAudioBackend Audio,
+    IInputSource Input,
+    IHttpClient Http,
+    IPlatform Platform);

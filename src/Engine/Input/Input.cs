@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace QuarterTurn.Engine;
+
+/// <summary>
+/// The frame's latched input as the game sees it. A press that lands on a shown interactive
+/// UI element belongs to the UI: the world sees neither that press nor its release.
+/// </summary>
+public sealed class Input
+{
+    private readonly World _world;
+    private InputState _state;
+    private bool _pressOnUI;
+
+    internal Input(World world) => _world = world;
+
+    internal InputState Raw => _state;
+
+    /// <summary>The primary pointer went down in this frame (on the world, not on the UI).</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The primary pointer went up in this frame (after a press on the world).</summary>
+    public bool PointerUp { get; private set; }
+
+    public bool PointerHeld => _state.PointerHeld;
+
+    /// <summary>Pointer position in canvas units (origin top-left, y down).</summary>
+    public Vector2 PointerScreen => _state.PointerScreen;
+
+    /// <summary>The pointer mapped to world coordinates by the main camera (z = 0).</summary>
+    public Vector3 PointerWorld
+    {
+        get
+        {
+            var w = _world.Camera.ScreenToWorld(_state.PointerScreen);
+            return new Vector3(w.X, w.Y, 0);
+        }
+    }
+
+    public bool BackDown => _state.BackDown;
+    public bool BackHeld => _state.BackHeld;
+
+    internal void Latch(InputState state)
+    {
+        _state = state;
+        PointerDown = false;
+        PointerUp = false;
+        if (state.PointerDown)
+        {
+            _pressOnUI = _world.UI.BlocksPointer(state.PointerScreen);
+            PointerDown = !_pressOnUI;
+        }
+        if (state.PointerUp)
+        {
+            PointerUp = !_pressOnUI;
+            _pressOnUI = false;
+        }
+    }
+}

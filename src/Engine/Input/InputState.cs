@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace QuarterTurn.Engine;
+
+/// <summary>What the player did during one frame, as the host read it.</summary>
+public struct InputState
+{
+    /// <summary>Pointer position in canvas units (1280 × 720, origin top-left, y down).</summary>
+    public Vector2 PointerScreen;
+    public bool PointerDown;
+    public bool PointerUp;
+    public bool PointerHeld;
+    public bool BackDown;
+    public bool BackHeld;
+    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
+    public float Wheel;
+    /// <summary>Characters typed this frame (null when none).</summary>
+    public string? Typed;
+    public bool Backspace;
+    public bool Enter;
+}
+
+/// <summary>Where the frame's input comes from: the window, or a script in tests.</summary>
+public interface IInputSource
+{
+    InputState Poll();
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace QuarterTurn.Engine;
+
+/// <summary>
+/// Input for tests and tools: queue what the player does, one entry per frame. Frames with
+/// nothing queued have no presses; the pointer stays where it was last put.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Queue<(InputState State, bool KeepPointer)> _frames = new();
+    private Vector2 _pointer;
+    private bool _held;
+
+    public int Queued => _frames.Count;
+
+    public void Enqueue(InputState state) => _frames.Enqueue((state, false));
+
+    /// <summary>The pointer goes down at a canvas position in the next queued frame.</summary>
+    public void PressScreen(Vector2 screen) => Enqueue(new InputState { PointerScreen = screen, PointerDown = true });
+
+    public void ReleaseScreen(Vector2 screen) => Enqueue(new InputState { PointerScreen = screen, PointerUp = true });
+
+    public void MoveScreen(Vector2 screen) => Enqueue(new InputState { PointerScreen = screen });
+
+    /// <summary>Frames in which nothing happens.</summary>
+    public void Idle(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) _frames.Enqueue((default, true));
+    }
+
+    public void Back() => _frames.Enqueue((new InputState { BackDown = true, BackHeld = true }, true));
+
+    public void Type(string text) => _frames.Enqueue((new InputState { Typed = text }, true));
+
+    public void Key(bool backspace = false, bool enter = false) =>
+        _frames.Enqueue((new InputState { Backspace = backspace, Enter = enter }, true));
+
+    public InputState Poll()
+    {
+        if (_frames.Count == 0) return new InputState { PointerScreen = _pointer, PointerHeld = _held };
+        var (s, keep) = _frames.Dequeue();
+        if (keep) s.PointerScreen = _pointer;
+        _pointer = s.PointerScreen;
+        if (s.PointerDown) _held = true;
+        if (s.PointerUp) _held = false;
+        s.PointerHeld = _held || s.PointerDown;
+        return s;
+    }
+}

@@ -1,0 +1,244 @@
+namespace QuarterTurn.Engine;
+
+/// <summary>The root of a UI tree. Canvases draw in <see cref="SortOrder"/>, lowest first.</summary>
+[EngineState]
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    internal override void OnAttached() => World.UI.Register(this);
+    internal override void OnRemoved() => World.UI.Unregister(this);
+
+    internal override void CopyEngineState(Component source, Cloner cloner) => SortOrder = ((Canvas)source).SortOrder;
+}
+
+public enum ImageKind { Simple, Sliced }
+
+/// <summary>A picture on the UI. With <see cref="RaycastTarget"/> it takes presses, so a panel
+/// made of an image keeps the world from seeing presses on it.</summary>
+[EngineState]
+public sealed class Image : Component
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public ImageKind Kind { get; set; } = ImageKind.Simple;
+    public bool PreserveAspect { get; set; }
+    public bool RaycastTarget { get; set; } = true;
+
+    internal override void CopyEngineState(Component source, Cloner cloner)
+    {
+        var s = (Image)source;
+        Sprite = s.Sprite;
+        Color = s.Color;
+        Kind = s.Kind;
+        PreserveAspect = s.PreserveAspect;
+        RaycastTarget = s.RaycastTarget;
+    }
+}
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>A text on the UI; lines are separated by "\n".</summary>
+[EngineState]
+public sealed class Text : Component
+{
+    public string text { get; set; } = "";
+    public float FontSize { get; set; } = 32;
+    public Color Color { get; set; } = Color.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Bold { get; set; } = true;
+    public bool RaycastTarget { get; set; }
+
+    internal override void CopyEngineState(Component source, Cloner cloner)
+    {
+        var s = (Text)source;
+        text = s.text;
+        FontSize = s.FontSize;
+        Color = s.Color;
+        Align = s.Align;
+        Bold = s.Bold;
+        RaycastTarget = s.RaycastTarget;
+    }
+}
+
+/// <summary>A click event: handlers run in the order they were added.</summary>
+public sealed class ClickEvent
+{
+    private readonly List<Action> _handlers = new();
+
+    public int Count => _handlers.Count;
+    public void AddListener(Action handler) => _handlers.Add(handler);
+    public void RemoveAllListeners() => _handlers.Clear();
+
+    public void Invoke()
+    {
+        for (var i = 0; i < _handlers.Count; i++) _handlers[i]();
+    }
+}
+
+/// <summary>
+/// A button: a press and a release over it click it, when it is interactable. Handlers are
+/// bound by the scene or by code; a copied button starts with none.
+/// </summary>
+[EngineState]
+public sealed class Button : Component
+{
+    [NotCopied] private ClickEvent _onClick = new();
+
+    public ClickEvent onClick => _onClick;
+    public bool interactable { get; set; } = true;
+    /// <summary>The image that shows the button's state (its own image when not set).</summary>
+    public Image? TargetGraphic { get; set; }
+    public bool IsPressed { get; internal set; }
+    public bool IsHovered { get; internal set; }
+
+    public Image? image => TargetGraphic ?? GameObject.GetComponent<Image>();
+
+    /// <summary>What a click does, also for tests and keyboard paths.</summary>
+    public void Click()
+    {
+        if (interactable && GameObject.ActiveInHierarchy) _onClick.Invoke();
+    }
+
+    internal override void CopyEngineState(Component source, Cloner cloner)
+    {
+        var s = (Button)source;
+        interactable = s.interactable;
+        TargetGraphic = (Image?)cloner.Remap(s.TargetGraphic);
+    }
+}
+
+/// <summary>The one text input: a press focuses it, then typed characters edit it.</summary>
+[EngineState]
+public sealed class InputField : Component
+{
+    public string text { get; set; } = "";
+    public string Placeholder { get; set; } = "";
+    public int CharacterLimit { get; set; } = 24;
+    public float FontSize { get; set; } = 32;
+    public Color TextColor { get; set; } = Color.Black;
+    public bool IsFocused { get; internal set; }
+
+    internal void Append(string typed)
+    {
+        foreach (var ch in typed)
+        {
+            if (char.IsControl(ch)) continue;
+            if (CharacterLimit > 0 && text.Length >= CharacterLimit) break;
+            text += ch;
+        }
+    }
+
+    internal void Backspace()
+    {
+        if (text.Length > 0) text = text[..^1];
+    }
+
+    internal override void CopyEngineState(Component source, Cloner cloner)
+    {
+        var s = (InputField)source;
+        text = s.text;
+        Placeholder = s.Placeholder;
+        CharacterLimit = s.CharacterLimit;
+        FontSize = s.FontSize;
+        TextColor = s.TextColor;
+    }
+}
+
+/// <summary>
+/// A vertical scroll view: its own rectangle is the viewport (children are clipped to it),
+/// <see cref="Content"/> is anchored at the top and moves with the normalised position
+/// (1 = top, 0 = bottom).
+/// </summary>
+[EngineState]
+public sealed class ScrollView : Component
+{
+    private float _position = 1f;
+
+    public UIRect? Content { get; set; }
+
+    public float verticalNormalizedPosition
+    {
+        get => _position;
+        set
+        {
+            _position = Math.Clamp(value, 0f, 1f);
+            Apply();
+        }
+    }
+
+    /// <summary>How far the content reaches below the viewport.</summary>
+    public float Overflow
+    {
+        get
+        {
+            var own = GameObject.GetComponent<UIRect>();
+            if (Content == null || own == null) return 0;
+            return MathF.Max(0, Content.LocalRect.Height - own.LocalRect.Height);
+        }
+    }
+
+    /// <summary>Scrolls by canvas units (positive moves the content up, showing lower rows).</summary>
+    public void ScrollBy(float units)
+    {
+        var overflow = Overflow;
+        if (overflow <= 0) { verticalNormalizedPosition = 1; return; }
+        verticalNormalizedPosition = _position - units / overflow;
+    }
+
+    internal void Apply()
+    {
+        if (Content == null) return;
+        Content.AnchoredPosition = new System.Numerics.Vector2(Content.AnchoredPosition.X, (1 - _position) * Overflow);
+    }
+
+    internal override void CopyEngineState(Component source, Cloner cloner)
+    {
+        var s = (ScrollView)source;
+        _position = s._position;
+        Content = (UIRect?)cloner.Remap(s.Content);
+    }
+}
+
+/// <summary>Arranges the shown children in rows of <see cref="Columns"/> cells, from the top left.</summary>
+[EngineState]
+public sealed class GridLayout : Component
+{
+    public System.Numerics.Vector2 CellSize { get; set; } = new(100, 100);
+    public System.Numerics.Vector2 Spacing { get; set; }
+    public int Columns { get; set; } = 5;
+
+    internal void Arrange()
+    {
+        var cols = Math.Max(1, Columns);
+        var shown = 0;
+        foreach (var child in Transform.Children)
+            if (child.GameObject.ActiveSelf) shown++;
+        var rows = (shown + cols - 1) / cols;
+        var width = Math.Min(shown, cols) * CellSize.X + (Math.Min(shown, cols) - 1) * Spacing.X;
+        var height = rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
+        var left = -width / 2 + CellSize.X / 2;
+        var top = height / 2 - CellSize.Y / 2;
+        var i = 0;
+        foreach (var child in Transform.Children)
+        {
+            if (!child.GameObject.ActiveSelf) continue;
+            var rect = child.GameObject.GetComponent<UIRect>();
+            if (rect == null) continue;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+            rect.SizeDelta = CellSize;
+            rect.AnchoredPosition = new System.Numerics.Vector2(
+                left + (i % cols) * (CellSize.X + Spacing.X),
+                top - (i / cols) * (CellSize.Y + Spacing.Y));
+            i++;
+        }
+    }
+
+    internal override void CopyEngineState(Component source, Cloner cloner)
+    {
+        var s = (GridLayout)source;
+        CellSize = s.CellSize;
+        Spacing = s.Spacing;
+        Columns = s.Columns;
+    }
+}

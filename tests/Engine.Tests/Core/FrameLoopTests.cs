@@ -1,0 +1,115 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+
+namespace QuarterTurn.Engine.Tests.Core;
+
+public class FrameLoopTests
+{
+    [Fact]
+    public void Frame_runs_starts_then_updates_then_deferred_calls_then_physics_contacts()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var log = new List<string>();
+        w.Build(() =>
+        {
+            TestScene.Floor(w, y: -0.5f);
+            var a = TestScene.Box(w, "a", new Vector3(0, 0.41f, 0));
+            var ja = a.AddComponent<Journal>();
+            ja.log = log; ja.label = "a";
+            var b = w.Create("b");
+            var jb = b.AddComponent<Journal>();
+            jb.log = log; jb.label = "b";
+        });
+        Assert.Equal(new[] { "a.awake", "b.awake" }, log);
+        ((Journal)w.Find("b")!.Components[1]).Invoke("later", 0f);
+        log.Clear();
+
+        host.Run();
+
+        Assert.Equal(new[] { "a.start", "b.start", "a.update", "b.update", "b.later", "a.contact:floor" }, log);
+    }
+
+    [Fact]
+    public void Deferred_calls_count_engine_time_and_run_while_the_time_scale_is_0()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var log = new List<string>();
+        Journal j = null!;
+        w.Build(() => { j = w.Create("j").AddComponent<Journal>(); j.log = log; j.label = "j"; });
+        host.Run();
+        w.TimeScale = 0;
+        j.Invoke(nameof(Journal.later), 0.5f);
+
+        host.Run(29);
+        Assert.DoesNotContain("j.later", log);
+        host.Run();
+        Assert.Contains("j.later", log);
+    }
+
+    [Fact]
+    public void A_tiny_delay_runs_in_the_next_frame_and_a_destroyed_target_is_skipped()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var log = new List<string>();
+        Journal a = null!, b = null!;
+        w.Build(() =>
+        {
+            a = w.Create("a").AddComponent<Journal>(); a.log = log; a.label = "a";
+            b = w.Create("b").AddComponent<Journal>(); b.log = log; b.label = "b";
+        });
+        host.Run();
+        a.Invoke("later", 0.001f);
+        b.Invoke("later", 0.1f);
+        w.Destroy(b.GameObject);
+        Assert.DoesNotContain("a.later", log);
+        host.Run();
+        Assert.Contains("a.later", log);
+        host.Run(10);
+        Assert.DoesNotContain("b.later", log);
+    }
+
+    [Fact]
+    public void Hidden_behaviours_neither_start_nor_update_until_shown()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var log = new List<string>();
+        GameObject parent = null!;
+        w.Build(() =>
+        {
+            parent = w.Create("parent");
+            parent.SetActive(false);
+            var child = w.Create("child", parent.Transform);
+            var j = child.AddComponent<Journal>(); j.log = log; j.label = "c";
+        });
+        host.Run(3);
+        Assert.Equal(new[] { "c.awake" }, log);
+        Assert.False(w.Find("child")!.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        host.Run();
+        Assert.Equal(new[] { "c.awake", "c.start", "c.update" }, log);
+    }
+
+    [Fact]
+    public void Scene_load_at_frame_end_destroys_everything_but_kept_objects()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        w.RegisterScene("one", world => { world.Create("plain"); world.DontDestroyOnLoad(world.Create("kept")); });
+        w.RegisterScene("two", world => world.Create("fresh"));
+        w.LoadSceneNow("one");
+        var plain = w.Find("plain")!;
+
+        w.LoadScene("two");
+        Assert.False(plain.IsDestroyed);
+        host.Run();
+
+        Assert.True(plain.IsDestroyed);
+        Assert.Equal("two", w.ActiveSceneName);
+        Assert.Equal(new[] { "kept", "fresh" }, w.Objects.Select(o => o.Name));
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+
+namespace QuarterTurn.Engine.Tests.Core;
+
+/// <summary>Small builders shared by the engine tests.</summary>
+internal static class TestScene
+{
+    public static GameObject Floor(World world, float y = -2f, float width = 20f)
+    {
+        var floor = world.Create("floor");
+        floor.Transform.LocalPosition = new Vector3(0, y, 0);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(width, 1);
+        return floor;
+    }
+
+    public static GameObject Box(World world, string name, Vector3 position, Transform? parent = null)
+    {
+        var box = world.Create(name, parent);
+        box.Transform.Position = position;
+        box.AddComponent<Rigidbody2D>();
+        box.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
+        return box;
+    }
+}
+
+/// <summary>Writes every call it gets into a shared journal.</summary>
+internal sealed class Journal : Behaviour
+{
+    public List<string> log = new();
+    public string label = "";
+
+    public override void Awake() => log.Add(label + ".awake");
+    public override void Start() => log.Add(label + ".start");
+    public override void Update() => log.Add(label + ".update");
+    public override void OnCollisionEnter2D(Collider2D other) => log.Add(label + ".contact:" + other.GameObject.Name);
+    public override void OnTriggerEnter2D(Collider2D other) => log.Add(label + ".trigger:" + other.GameObject.Name);
+    public override void OnDestroy() => log.Add(label + ".destroy");
+    public void later() => log.Add(label + ".later");
+}
