@@ -25,6 +25,7 @@ public sealed partial class World
     public World(Services services)
     {
         Services = services;
+        Current = this;
         Deferred = new DeferredCalls(this);
         Routines = new Routines(this);
         Physics = new Physics2D(this);
@@ -32,6 +33,10 @@ public sealed partial class World
         Input = new Input(this);
         Camera = new Camera();
     }
+
+    /// <summary>The world whose frame runs now (the last one made or ticked), for class-wide
+    /// operations of the game that take no world.</summary>
+    public static World? Current { get; private set; }
 
     public Services Services { get; }
     public IStore Store => Services.Store;
@@ -245,6 +250,7 @@ public sealed partial class World
     /// </summary>
     public void Tick()
     {
+        Current = this;
         FrameCount++;
 
         // 1. Input, then UI events.
