@@ -13,7 +13,7 @@ public class Move_DataClass
     public List<int> scores;
 
     /// <summary>The leaderboard row that shows this record; empty until a row is made for it.</summary>
-    public object? Prefab;
+    public QuarterTurn.Engine.GameObject? Prefab;
 
     public Move_DataClass(int id, string nick, List<int> scores)
     {

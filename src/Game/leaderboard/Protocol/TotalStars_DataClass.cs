@@ -13,7 +13,7 @@ public class TotalStars_DataClass
     public int score;
 
     /// <summary>The leaderboard row that shows this record; empty until a row is made for it.</summary>
-    public object? Prefab;
+    public QuarterTurn.Engine.GameObject? Prefab;
 
     public TotalStars_DataClass(int id, string nick, int score)
     {
