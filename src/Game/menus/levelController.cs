@@ -1,10 +1,110 @@
+using System.Globalization;
+using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
+
+#pragma warning disable CS8981 // the game names this script in lower case
 
 namespace QuarterTurn.Game.Menus;
 
-/// <summary>The level select's controller (being written; the members below are the contract).</summary>
+/// <summary>
+/// The level select: makes one button per level from <see cref="lv"/>, locks or unlocks each
+/// from the store, writes the unlocks back, and starts an unlocked level. <see cref="instance"/>
+/// and its <see cref="levelplay"/> stay usable after this screen has gone: the play scene reads
+/// and advances the level number through them.
+/// </summary>
 public class levelController : Behaviour
 {
+    /// <summary>One level button as the scene lists it.</summary>
+    public sealed record class level
+    {
+        /// <summary>The button's label, the level's number in decimal.</summary>
+        public string levelText = "";
+        public int Unlocked;
+    }
+
     public static levelController? instance;
+
+    public List<level> lv = new();
+    public Transform? pa;
+    public Button? Button;
     public int levelplay;
+    public AudioSource? _audio;
+    public AudioClip? click;
+    public GameObject? panelnoti;
+    public Sprite? DisabledLevelImage;
+
+    public override void Start()
+    {
+        _audio = GameObject.GetComponent<AudioSource>();
+        if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        World.TimeScale = 1;
+        if (instance == null || instance.IsDestroyed) instance = this;
+        FillList();
+    }
+
+    public void FillList()
+    {
+        Store.SetInt(MenuKeys.LevelPrefix + "1", 1);
+        foreach (var record in lv)
+        {
+            var copy = World.Instantiate(Button!.GameObject, Button.Transform.Position);
+            copy.SetActive(true);
+            var lb = copy.GetRequired<levelButton>();
+            var button = copy.GetRequired<Button>();
+            lb.levelText!.text = record.levelText;
+
+            button.onClick.AddListener(() => loadLevel(ParseLevel(lb.levelText.text)));
+            if (Store.GetInt(MenuKeys.LevelPrefix + record.levelText) == 1)
+            {
+                record.Unlocked = 1;
+            }
+            else
+            {
+                if (button.image != null) button.image.Sprite = DisabledLevelImage;
+                button.interactable = false;
+            }
+            lb.unlocked = record.Unlocked;
+
+            copy.Transform.SetParent(pa, worldPositionStays: true);
+            copy.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+        }
+        SaveAll();
+    }
+
+    private void SaveAll()
+    {
+        foreach (var go in World.FindGameObjectsWithTag(LevelTags.Button))
+        {
+            var lb = go.GetComponent<levelButton>();
+            if (lb?.levelText == null) continue;
+            Store.SetInt(MenuKeys.LevelPrefix + lb.levelText.text, lb.unlocked);
+        }
+    }
+
+    private void loadLevel(int index)
+    {
+        GameControler.CurLevel = index;
+        if (Store.GetInt(MenuKeys.LevelPrefix + index.ToString(CultureInfo.InvariantCulture)) == 1)
+        {
+            levelplay = index;
+            World.LoadScene(GameScenes.Play);
+            return;
+        }
+        if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        panelnoti?.SetActive(true);
+    }
+
+    public void _back() => Invoke(nameof(_backI), 0f);
+
+    public void _backI() => World.LoadScene(GameScenes.Menu);
+
+    public void _ok()
+    {
+        if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        panelnoti?.SetActive(false);
+    }
+
+    internal static int ParseLevel(string label) => int.Parse(label, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -1,9 +1,85 @@
+using System.Globalization;
+using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Menus;
 
 namespace QuarterTurn.Game.Scenes;
 
-/// <summary>Builds the scene (being written).</summary>
+/// <summary>
+/// The level select "level": a 6 × 5 grid of the 30 level buttons with their stars and locks,
+/// a back button, and the notice shown when a locked level is chosen.
+/// </summary>
 public static class LevelSelectScene
 {
-    public static void Build(World w) => UiKit.Canvas(w, "canvas");
+    public const int LevelCount = 30;
+
+    // A button's own size; the level select shows each button at 1.2 times this.
+    private static readonly Vector2 Cell = new(86, 86);
+    private static readonly Vector2 Gap = new(44, 30);
+
+    public static void Build(World w)
+    {
+        var canvas = UiKit.Canvas(w, "canvas").Transform;
+        MenuUi.Backdrop(w, canvas, "background");
+        UiKit.Label(w, "title", canvas, "Choose a level", 56, UiKit.Top, new Vector2(0, -22), new Vector2(760, 80), UiKit.Paper);
+
+        var controllerObject = w.Create("levelController");
+        controllerObject.AddComponent<AudioSource>();
+        var levels = controllerObject.AddComponent<levelController>();
+        levels.click = Assets.Clip("click");
+        levels.DisabledLevelImage = Assets.Sprite("level_locked");
+        for (var n = 1; n <= LevelCount; n++)
+            levels.lv.Add(new levelController.level { levelText = n.ToString(CultureInfo.InvariantCulture), Unlocked = 0 });
+
+        var grid = UiKit.Rect(w, "levels", canvas, UiKit.Center, new Vector2(0, -48), new Vector2(780, 580));
+        var layout = grid.AddComponent<GridLayout>();
+        layout.CellSize = Cell;
+        layout.Spacing = Gap;
+        layout.Columns = 6;
+        levels.pa = grid.Transform;
+        levels.Button = ButtonTemplate(w, canvas);
+
+        UiKit.Button(w, "back", canvas, UiKit.TopLeft, new Vector2(24, -24), new Vector2(92, 92),
+            icon: "icon_back", onClick: levels._back);
+        levels.panelnoti = NoticePanel(w, canvas, levels);
+
+        w.Create("back").AddComponent<BackController>().IsLevelMenu = true;
+        FadeCover.AddTo(w, canvas);
+    }
+
+    private static Button ButtonTemplate(World w, Transform canvas)
+    {
+        var go = UiKit.Rect(w, "levelButton", canvas, UiKit.Center, Vector2.Zero, Cell);
+        go.Tag = LevelTags.Button;
+        var image = go.AddComponent<Image>();
+        image.Sprite = Assets.Sprite("level_button");
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = image;
+
+        var lb = go.AddComponent<levelButton>();
+        lb.levelText = UiKit.Label(w, "label", go.Transform, "", 34, UiKit.Center, new Vector2(-4, 12), new Vector2(64, 44));
+        lb.star1 = Star(w, go, -23);
+        lb.star2 = Star(w, go, 0);
+        lb.star3 = Star(w, go, 23);
+        lb.WhiteStar = Assets.Sprite("star_white");
+        lb.YellowStar = Assets.Sprite("star_yellow");
+        lb.DisabledStar = Assets.Sprite("star_disabled");
+        go.SetActive(false);
+        return button;
+    }
+
+    private static GameObject Star(World w, GameObject button, float x) =>
+        UiKit.Image(w, "star", button.Transform, "star_disabled", UiKit.Center, new Vector2(x, -22), new Vector2(24, 24)).GameObject;
+
+    private static GameObject NoticePanel(World w, Transform canvas, levelController levels)
+    {
+        var (panel, card) = UiKit.Panel(w, "panelnoti", canvas, new Vector2(700, 380));
+        UiKit.Image(w, "lock", card.Transform, "lock", UiKit.Top, new Vector2(0, -26), new Vector2(96, 96));
+        UiKit.Label(w, "message", card.Transform, "This level is locked.\nWin the level before it to open it.", 32,
+            UiKit.Center, new Vector2(0, 4), new Vector2(640, 110));
+        UiKit.Button(w, "ok", card.Transform, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 86),
+            sprite: "button_green", label: "OK", onClick: levels._ok);
+        panel.SetActive(false);
+        return panel;
+    }
 }

@@ -1,9 +1,68 @@
+using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Menus;
 
 namespace QuarterTurn.Game.Scenes;
 
-/// <summary>Builds the scene (being written).</summary>
+/// <summary>
+/// The main menu "menu": title art, a pulsing play button, and a row of small buttons for the
+/// settings (sound and music switches), rating the game and the leaderboard.
+/// </summary>
 public static class MenuScene
 {
-    public static void Build(World w) => UiKit.Canvas(w, "canvas");
+    public static void Build(World w)
+    {
+        var canvas = UiKit.Canvas(w, "canvas").Transform;
+        MenuUi.Backdrop(w, canvas, "background");
+        var title = UiKit.Image(w, "title", canvas, "title", UiKit.Top, new Vector2(0, -24), new Vector2(560, 280));
+        title.PreserveAspect = true;
+
+        var controllerObject = w.Create("menu");
+        var music = controllerObject.AddComponent<AudioSource>();
+        music.Clip = Assets.Clip("music");
+        music.Loop = true;
+        var menu = controllerObject.AddComponent<button_>();
+        menu.click = Assets.Clip("click");
+
+        var play = UiKit.Button(w, "play", canvas, UiKit.Center, new Vector2(0, -70), new Vector2(200, 200),
+            sprite: "button_green", icon: "icon_play", onClick: menu._start);
+        MenuUi.Pulse(play.GameObject, 1.08f, 0.5f);
+
+        UiKit.Button(w, "settings", canvas, UiKit.Bottom, new Vector2(-170, 36), new Vector2(116, 116),
+            icon: "icon_settings", onClick: menu._Setting);
+
+        var rateButton = UiKit.Button(w, "rate", canvas, UiKit.Bottom, new Vector2(0, 36), new Vector2(116, 116), icon: "icon_rate");
+        var rate = rateButton.GameObject.AddComponent<RateButton>();
+        rateButton.onClick.AddListener(rate.OnClickBtn);
+
+        var rankButton = UiKit.Button(w, "rank", canvas, UiKit.Bottom, new Vector2(170, 36), new Vector2(116, 116), icon: "icon_rank");
+        var rank = rankButton.GameObject.AddComponent<RankButton>();
+        rank.TotalStarLeaderboard = true;
+        rankButton.onClick.AddListener(rank.OnClickButton);
+        rankButton.GameObject.AddComponent<CrossButtonClick>();
+
+        var settings = SettingsPanel(w, canvas, menu);
+        menu.panelSetting = settings;
+
+        var back = w.Create("back").AddComponent<BackController>();
+        back.IsMainMenu = true;
+        back.SettingsPanel = settings;
+
+        FadeCover.AddTo(w, canvas);
+        LeaderboardPanelBuilder.AddTo(w);
+    }
+
+    private static GameObject SettingsPanel(World w, Transform canvas, button_ menu)
+    {
+        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(600, 420), "Settings");
+        menu.sound = UiKit.Button(w, "sound", card.Transform, UiKit.Center, new Vector2(0, 6), new Vector2(400, 96),
+            sprite: "button_green", label: "Sound", icon: "icon_sound", onClick: menu._sound);
+        menu.music = UiKit.Button(w, "music", card.Transform, UiKit.Center, new Vector2(0, -114), new Vector2(400, 96),
+            sprite: "button_green", label: "Music", icon: "icon_music", onClick: menu._music);
+        UiKit.Button(w, "close", card.Transform, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),
+            sprite: "button_red", icon: "icon_close", onClick: menu._OUT);
+        panel.SetActive(false);
+        return panel;
+    }
 }

@@ -1,0 +1,21 @@
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Menus;
+
+/// <summary>Puts the fade cover over a canvas; add it last so that it covers everything else.</summary>
+public static class FadeCover
+{
+    public static load AddTo(World w, Transform canvas)
+    {
+        var cover = UiKit.Fill(w, "load", canvas);
+        var image = cover.AddComponent<Image>();
+        image.Sprite = Assets.Sprite("white");
+        image.Color = Color.Black.WithAlpha(0.8f);
+        image.RaycastTarget = false;
+        var fade = cover.AddComponent<load>();
+        fade.a = image;
+        fade.b = cover;
+        return fade;
+    }
+}

@@ -1,0 +1,49 @@
+using QuarterTurn.Engine;
+
+namespace QuarterTurn.Game.Menus;
+
+/// <summary>One level button of the level select: its label, its unlock value and its three stars.</summary>
+public class levelButton : Behaviour
+{
+    public Text? levelText;
+    public int unlocked;
+    public GameObject? star1;
+    public GameObject? star2;
+    public GameObject? star3;
+    public Sprite? WhiteStar;
+    public Sprite? YellowStar;
+    public Sprite? DisabledStar;
+
+    public override void Start()
+    {
+        var n = levelController.ParseLevel(levelText!.text);
+        switch (Store.GetInt(MenuKeys.StarsPrefix + n))
+        {
+            case 3:
+                Show(YellowStar, YellowStar, YellowStar);
+                break;
+            case 2:
+                Show(YellowStar, YellowStar, WhiteStar);
+                break;
+            case 1:
+                Show(YellowStar, WhiteStar, WhiteStar);
+                break;
+            default:
+                Show(DisabledStar, DisabledStar, DisabledStar);
+                break;
+        }
+    }
+
+    private void Show(Sprite? first, Sprite? second, Sprite? third)
+    {
+        SetSprite(star1, first);
+        SetSprite(star2, second);
+        SetSprite(star3, third);
+    }
+
+    private static void SetSprite(GameObject? star, Sprite? sprite)
+    {
+        var image = star?.GetComponent<Image>();
+        if (image != null) image.Sprite = sprite;
+    }
+}
