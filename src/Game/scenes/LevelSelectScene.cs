@@ -43,7 +43,7 @@ public static class LevelSelectScene
             icon: "icon_back", onClick: levels._back);
         levels.panelnoti = NoticePanel(w, canvas, levels);
 
-        w.Create("back").AddComponent<BackController>().IsLevelMenu = true;
+        w.Create("backKey").AddComponent<BackController>().IsLevelMenu = true;
         FadeCover.AddTo(w, canvas);
     }
 

@@ -45,7 +45,7 @@ public static class MenuScene
         var settings = SettingsPanel(w, canvas, menu);
         menu.panelSetting = settings;
 
-        var back = w.Create("back").AddComponent<BackController>();
+        var back = w.Create("backKey").AddComponent<BackController>();
         back.IsMainMenu = true;
         back.SettingsPanel = settings;
 

@@ -1,0 +1,220 @@
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Tests.Menus;
+
+public class MainMenuTests
+{
+    private static readonly (string, int)[] FirstRunDefaults =
+    [
+        ("tut1", 0), ("tut2", 0), ("tut3", 0), ("tut4", 0), ("rate", 0), ("sound", 1), ("music", 1), ("_FirstTime", 0),
+    ];
+
+    private static (HeadlessHost Host, button_ Menu) StartMenu(RecordingStore store, Action<button_>? beforeStart = null)
+    {
+        var h = Screens.Host(store).Load(GameScenes.Menu);
+        var menu = h.The<button_>();
+        beforeStart?.Invoke(menu);
+        h.Run(1);
+        return (h, menu);
+    }
+
+    private static float Alpha(Button? b) => b!.image!.Color.A;
+
+    [Fact]
+    public void The_very_first_start_is_silent_and_dim_and_then_writes_the_defaults_once_in_order()
+    {
+        var store = new RecordingStore();
+        var (h, menu) = StartMenu(store);
+
+        Assert.Equal(0.5f, Alpha(menu.sound));
+        Assert.Equal(0.5f, Alpha(menu.music));
+        Assert.Equal(Color.White.WithAlpha(0.5f), menu.sound!.image!.Color);
+        Assert.Empty(h.Audio.Playing);
+        Assert.Equal(0, h.Clicks());
+        Assert.Equal(FirstRunDefaults, store.Writes);
+
+        h.Run(30);
+        Assert.Equal(FirstRunDefaults, store.Writes);
+    }
+
+    [Fact]
+    public void A_later_start_shows_the_stored_settings_plays_the_music_and_clicks_once_without_writing()
+    {
+        var store = new RecordingStore();
+        StartMenu(store);
+        store.Writes.Clear();
+
+        var (h, menu) = StartMenu(store);
+
+        Assert.Equal(Color.White, menu.sound!.image!.Color);
+        Assert.Equal(Color.White, menu.music!.image!.Color);
+        var playing = Assert.Single(h.Audio.Playing);
+        Assert.Same(menu._audio, playing);
+        Assert.Equal("music", playing.Clip!.Name);
+        Assert.True(playing.Loop);
+        Assert.Equal(1, h.Clicks());
+        Assert.Empty(store.Writes);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-7)]
+    [InlineData(42)]
+    public void A_present_first_time_key_with_any_value_writes_nothing_even_with_the_settings_missing(int value)
+    {
+        var store = new RecordingStore().With(("_FirstTime", value));
+
+        var (h, _) = StartMenu(store);
+
+        Assert.Empty(store.Writes);
+        Assert.False(h.Store.HasKey("sound"));
+        Assert.False(h.Store.HasKey("music"));
+    }
+
+    [Fact]
+    public void A_sound_value_of_two_keeps_the_scene_look_and_nothing_ever_clicks()
+    {
+        var sceneLook = new Color(0.3f, 0.6f, 0.9f, 0.7f);
+        var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 2), ("music", 0));
+        var (h, menu) = StartMenu(store, m => m.sound!.image!.Color = sceneLook);
+
+        Assert.Equal(sceneLook, menu.sound!.image!.Color);
+        h.Click(h.World.Find("settings")!);
+        h.Click(menu.sound.GameObject);
+        h.Click(menu.music!.GameObject);
+        h.Click(menu.panelSetting!.Child("close"));
+
+        Assert.Equal(sceneLook, menu.sound.image.Color);
+        Assert.Equal(2, h.Store.GetInt("sound"));
+        Assert.Equal(1, h.Store.GetInt("music"));
+        Assert.Equal(0, h.Clicks());
+    }
+
+    [Fact]
+    public void A_music_value_of_two_neither_plays_nor_stops_nor_changes_the_look_and_its_switch_does_nothing()
+    {
+        var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 1), ("music", 2));
+        var (h, menu) = StartMenu(store, m => m.music!.image!.Color = Color.Black);
+
+        Assert.Empty(h.Audio.Playing);
+        Assert.Equal(Color.Black, menu.music!.image!.Color);
+        menu._music();
+
+        Assert.Equal(2, h.Store.GetInt("music"));
+        Assert.Equal(Color.Black, menu.music.image.Color);
+        Assert.Equal(2, h.Clicks());
+    }
+
+    [Fact]
+    public void The_sound_switch_clicks_while_sound_is_on_and_flips_the_setting_and_the_look()
+    {
+        var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 1), ("music", 1));
+        var (h, menu) = StartMenu(store);
+        h.Click(h.World.Find("settings")!);
+        var clicks = h.Clicks();
+
+        h.Click(menu.sound!.GameObject);
+        Assert.Equal(0, h.Store.GetInt("sound"));
+        Assert.Equal(0.5f, Alpha(menu.sound));
+        Assert.Equal(clicks + 1, h.Clicks());
+
+        h.Click(menu.sound.GameObject);
+        Assert.Equal(1, h.Store.GetInt("sound"));
+        Assert.Equal(1f, Alpha(menu.sound));
+        Assert.Equal(clicks + 1, h.Clicks());
+    }
+
+    [Fact]
+    public void Pressing_the_sound_switch_after_the_very_first_start_clicks_and_turns_sound_off_with_the_look_kept_dim()
+    {
+        var (h, menu) = StartMenu(new RecordingStore());
+
+        menu._sound();
+
+        Assert.Equal(1, h.Clicks());
+        Assert.Equal(0, h.Store.GetInt("sound"));
+        Assert.Equal(0.5f, Alpha(menu.sound));
+    }
+
+    [Fact]
+    public void The_music_switch_stops_and_restarts_the_music_and_flips_the_setting_and_the_look()
+    {
+        var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 0), ("music", 1));
+        var (h, menu) = StartMenu(store);
+        h.Click(h.World.Find("settings")!);
+
+        h.Click(menu.music!.GameObject);
+        Assert.Empty(h.Audio.Playing);
+        Assert.Equal(0, h.Store.GetInt("music"));
+        Assert.Equal(0.5f, Alpha(menu.music));
+
+        h.Click(menu.music.GameObject);
+        Assert.Same(menu._audio, Assert.Single(h.Audio.Playing));
+        Assert.Equal(1, h.Store.GetInt("music"));
+        Assert.Equal(1f, Alpha(menu.music));
+        Assert.Equal(0, h.Clicks());
+    }
+
+    [Fact]
+    public void The_settings_button_opens_the_panel_and_its_close_button_shuts_it_each_with_a_click()
+    {
+        var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 1), ("music", 0));
+        var (h, menu) = StartMenu(store);
+        Assert.False(menu.panelSetting!.ActiveSelf);
+
+        h.Click(h.World.Find("settings")!);
+        Assert.True(menu.panelSetting.ActiveSelf);
+        Assert.Equal(2, h.Clicks());
+
+        h.Click(menu.panelSetting.Child("close"));
+        Assert.False(menu.panelSetting.ActiveSelf);
+        Assert.Equal(3, h.Clicks());
+    }
+
+    [Fact]
+    public void Play_opens_the_level_select_a_tenth_of_a_second_later_without_a_click()
+    {
+        var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 1), ("music", 1));
+        var (h, _) = StartMenu(store);
+        var play = h.World.Find("play")!;
+
+        h.Click(play);
+        var clicksAfterPress = h.Clicks();
+        h.Run(5);
+        Assert.Equal(GameScenes.Menu, h.World.ActiveSceneName);
+        h.Run(2);
+
+        Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
+        Assert.Equal(1, clicksAfterPress);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_held_while_the_menu_starts_quits_after_saving(bool held)
+    {
+        var store = new RecordingStore();
+        var h = Screens.Host(store).Load(GameScenes.Menu);
+        h.Input.Enqueue(new InputState { BackHeld = held });
+
+        h.Run(1);
+
+        Assert.Equal(held, h.Platform.QuitRequested);
+        Assert.Equal(held ? 1 : 0, store.SaveCount);
+        Assert.Equal(FirstRunDefaults, store.Writes);
+        Assert.Empty(h.Log.Lines);
+    }
+
+    [Fact]
+    public void The_rate_button_opens_the_store_page_of_the_game()
+    {
+        var (h, _) = StartMenu(new RecordingStore());
+
+        h.Click(h.World.Find("rate")!);
+
+        Assert.Equal(["market://details?id=" + h.Platform.PackageIdentifier], h.Platform.OpenedUrls);
+    }
+}
