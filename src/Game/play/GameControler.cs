@@ -1,24 +1,308 @@
+using System.Globalization;
+using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Play;
 
-/// <summary>The play scene's controller (being written; the members below are the contract).</summary>
+/// <summary>
+/// The play scene's controller: shows the current level with its thresholds, counts the moves
+/// on the HUD and the progress bar, records wins and losses, and carries out the buttons of
+/// the win, lose, pause and rating panels.
+/// </summary>
 public class GameControler : Behaviour
 {
-    public static GameControler? instance;
-    public static int CurLevel;
+    /// <summary>The star thresholds of one level.</summary>
+    public record class levelMove
+    {
+        /// <summary>Fewer moves than this earn three stars.</summary>
+        public int move2;
+        /// <summary>Fewer moves than this earn two stars; also the moves that fill the bar.</summary>
+        public int move3;
+    }
 
+    /// <summary>Levels whose start asks for a rating until it is answered.</summary>
+    private static readonly int[] RatingLevels = { 7, 13, 20, 25, 30 };
+
+    public List<levelMove> lvMove = new();
+    public List<GameObject> lv = new();
     public GameObject? panelEW;
     public GameObject? panelEL;
     public GameObject? panelP;
+    public static GameControler? instance;
+    public Text? move;
+    public Text? move2;
+    public Text? move3;
+    public GameObject? star1;
+    public GameObject? star2;
+    public GameObject? star3;
+    public GameObject? move222;
+    public Text? lvT;
+    public AudioSource? _audio;
+    public AudioClip? click;
+    public AudioClip? star;
+    public AudioClip? moveSound;
+    public AudioClip? lose;
+    public GameObject? image;
+    private float x;
+    private float xx;
+    private Animator? anim;
+    private Animator? anim1;
+    public GameObject? winP;
+    public GameObject? loseP;
     public GameObject? panelRate;
     public GameObject? panelThank;
+    public GameObject? HitEffect;
+    public GameObject? HitEffect2;
+    public static int CurLevel;
 
-    public void _setMove(int mo) { }
-    public void _nextMove() { }
-    public void _delayEW(System.Numerics.Vector3 pos) { }
-    public void _delayEL() { }
-    public void _pause() { }
-    public void _continue() { }
-    public void _later() { }
+    /// <summary>The level being played (1-based).</summary>
+    private static int n
+    {
+        get => levelController.instance!.levelplay;
+        set => levelController.instance!.levelplay = value;
+    }
+
+    public override void Start()
+    {
+        _audio = GameObject.GetComponent<AudioSource>();
+        if (Array.IndexOf(RatingLevels, n) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) panelRate!.SetActive(true);
+        anim = winP!.GetComponent<Animator>();
+        anim1 = loseP!.GetComponent<Animator>();
+        Sfx.Play(_audio, click);
+        x = 0;
+        image!.Transform.LocalScale = new Vector3(0, 1, 1);
+        move!.text = "0";
+        World.TimeScale = 1;
+        if (instance == null || instance.IsDestroyed || instance.World != World) instance = this;
+        lvT!.text = "Level\n" + n.ToString(CultureInfo.InvariantCulture);
+        var thresholds = lvMove[n - 1];
+        _setMove23(thresholds.move2, thresholds.move3);
+        lv[n - 1].SetActive(true);
+        xx = 155 / thresholds.move3;
+        var marker = move222!.Transform.LocalPosition;
+        move222.Transform.LocalPosition = new Vector3((517 / thresholds.move3) * thresholds.move2 - 208, marker.Y, marker.Z);
+    }
+
+    // ----- moves -----------------------------------------------------------------------------
+
+    public void _setMove(int mo) => move!.text = mo.ToString(CultureInfo.InvariantCulture);
+
+    public void _setMove23(int mo2, int mo3)
+    {
+        move2!.text = mo2.ToString(CultureInfo.InvariantCulture);
+        move3!.text = mo3.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void _nextMove()
+    {
+        Sfx.Play(_audio, moveSound);
+        if (x < 150)
+        {
+            x += xx;
+            image!.Transform.LocalScale = new Vector3(x, 1, 1);
+        }
+    }
+
+    // ----- win and lose ----------------------------------------------------------------------
+
+    public void _delayEW(Vector3 pos)
+    {
+        ShowEffect(HitEffect, pos);
+        ShowEffect(HitEffect2, pos);
+        var key = SavedKeys.LevelMoves(CurLevel);
+        var best = Store.GetInt(key);
+        var m = Shown(move);
+        if (best == 0 || m < best) Store.SetInt(key, m);
+        Store.Save();
+        Invoke(nameof(_endGW), 0.5f);
+    }
+
+    public void _delayEL() => Invoke(nameof(_endGL), 0.5f);
+
+    public void _endGW()
+    {
+        Store.SetInt(SavedKeys.Level(n + 1), 1);
+        var starsKey = SavedKeys.LevelStars(n);
+        var old = Store.GetInt(starsKey);
+        panelEW!.SetActive(true);
+        var m = Shown(move);
+        var t3 = Shown(move2);
+        var t2 = Shown(move3);
+        var stars = m < t3 ? 3 : m < t2 ? 2 : 1;
+        Sfx.Play(_audio, star);
+        Store.SetInt(starsKey, stars);
+        Invoke(nameof(_star3), 1f);
+        if (stars >= 2) Invoke(nameof(_star1), 1.5f);
+        if (stars == 3) Invoke(nameof(_star2), 2f);
+        if (Store.GetInt(starsKey) < old) Store.SetInt(starsKey, old);
+    }
+
+    public void _endGL()
+    {
+        Sfx.Play(_audio, lose);
+        panelEL!.SetActive(true);
+    }
+
+    public void _star1() => star1!.SetActive(true);
+
+    public void _star2() => star2!.SetActive(true);
+
+    public void _star3() => star3!.SetActive(true);
+
+    // ----- leaving the level -----------------------------------------------------------------
+
+    /// <summary>
+    /// The next level. The last level has no next one, so its next button takes the player
+    /// to the level select instead.
+    /// </summary>
+    public void _next()
+    {
+        if (Leaving) return;
+        if (n >= lv.Count)
+        {
+            backW();
+            return;
+        }
+        CheckAds();
+        Sfx.Play(_audio, click);
+        anim?.SetTrigger("out");
+        Invoke(nameof(nextI), 1f);
+    }
+
+    public void nextI()
+    {
+        var next = n + 1;
+        CurLevel = next;
+        n = next;
+        Store.SetInt(SavedKeys.Level(next), 1);
+        World.LoadScene(GameScenes.Play);
+    }
+
+    public void _replay()
+    {
+        if (Leaving) return;
+        CheckAds();
+        Sfx.Play(_audio, click);
+        if (panelEW!.ActiveSelf)
+        {
+            anim?.SetTrigger("out3");
+        }
+        else if (panelEL!.ActiveSelf)
+        {
+            Log.Write("lose");
+            anim1?.SetTrigger("out3");
+        }
+        Invoke(nameof(replayI), 0.7f);
+    }
+
+    public void replayI() => World.LoadScene(GameScenes.Play);
+
+    public void backW()
+    {
+        if (Leaving) return;
+        Sfx.Play(_audio, click);
+        anim?.SetTrigger("out2");
+        Invoke(nameof(backWI), 1f);
+    }
+
+    public void backWI()
+    {
+        Store.SetInt(SavedKeys.Level(n + 1), 1);
+        World.TimeScale = 1;
+        _backI();
+    }
+
+    public void back()
+    {
+        if (Leaving) return;
+        Sfx.Play(_audio, click);
+        anim1?.SetTrigger("out2");
+        Invoke(nameof(backLI), 1f);
+    }
+
+    public void backLI()
+    {
+        World.TimeScale = 1;
+        _backI();
+    }
+
+    public void _backI()
+    {
+        CheckAds();
+        World.TimeScale = 1;
+        World.LoadScene(GameScenes.LevelSelect);
+    }
+
+    public void _menu()
+    {
+        World.TimeScale = 1;
+        _menuI();
+    }
+
+    public void _menuI() => World.LoadScene(GameScenes.LevelSelect);
+
+    // ----- pause -----------------------------------------------------------------------------
+
+    public void _pause()
+    {
+        Sfx.Play(_audio, click);
+        World.TimeScale = 0;
+        panelP!.SetActive(true);
+    }
+
+    public void _continue()
+    {
+        Sfx.Play(_audio, click);
+        Invoke(nameof(_time), 0.001f);
+        panelP!.SetActive(false);
+    }
+
+    public void _time() => World.TimeScale = 1;
+
+    public void _end() => World.TimeScale = 0;
+
+    // ----- rating prompt ---------------------------------------------------------------------
+
+    public void _rateNow()
+    {
+        Store.SetInt(SavedKeys.Rate, 1);
+        panelRate!.SetActive(false);
+        panelThank!.SetActive(true);
+        RateButton._open();
+    }
+
+    public void _later() => panelRate!.SetActive(false);
+
+    public void _never()
+    {
+        Store.SetInt(SavedKeys.Rate, 1);
+        panelRate!.SetActive(false);
+    }
+
+    public void _keep() => panelThank!.SetActive(false);
+
+    public void CheckAds()
+    {
+        var turns = Store.GetInt(SavedKeys.TurnAds);
+        Store.SetInt(SavedKeys.TurnAds, turns == 1 ? 0 : turns + 1);
+    }
+
+    // ----- helpers ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// A way out of the level (next, replay or back) is already under way: a second press
+    /// during the closing animation would move on twice and unlock a level not yet won.
+    /// </summary>
+    private bool Leaving =>
+        IsInvoking(nameof(nextI)) || IsInvoking(nameof(replayI)) || IsInvoking(nameof(backWI)) || IsInvoking(nameof(backLI));
+
+    private void ShowEffect(GameObject? template, Vector3 pos)
+    {
+        if (template == null) return;
+        World.Instantiate(template, pos).SetActive(true);
+    }
+
+    private static int Shown(Text? text) => int.Parse(text!.text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

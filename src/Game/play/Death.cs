@@ -1,0 +1,30 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+
+namespace QuarterTurn.Game.Play;
+
+/// <summary>How a character dies: a hop upwards, then a slow fall through everything.</summary>
+internal static class Death
+{
+    /// <summary>Kills the character; a deadly object that caused it is hidden first.</summary>
+    public static void Kill(Animator? anim, BoxCollider2D? box, Rigidbody2D? body, GameObject? deadly)
+    {
+        deadly?.SetActive(false);
+        anim?.SetTrigger("die");
+        if (box != null) box.IsTrigger = true;
+        if (body != null)
+        {
+            body.GravityScale = 0.5f;
+            body.Velocity = new Vector2(0, 7);
+        }
+        GameControler.instance?._delayEL();
+    }
+
+    /// <summary>The trigger rule both characters share: a deadly object or a blast kills.</summary>
+    public static void OnTrigger(Collider2D other, Animator? anim, BoxCollider2D? box, Rigidbody2D? body)
+    {
+        var tag = other.GameObject.Tag;
+        if (tag == Tags.Deadly) Kill(anim, box, body, other.GameObject);
+        else if (tag == Tags.Blast) Kill(anim, box, body, null);
+    }
+}

@@ -1,0 +1,34 @@
+namespace QuarterTurn.Game.Play;
+
+/// <summary>
+/// The keys of the saved store. A per-level key is its prefix followed by the level number in
+/// decimal ("Level1" unlocks level 1).
+/// </summary>
+public static class SavedKeys
+{
+    /// <summary>1 = sound effects on.</summary>
+    public const string Sound = "sound";
+    /// <summary>1 = menu music on.</summary>
+    public const string Music = "music";
+    /// <summary>1 = the rating prompt has been answered.</summary>
+    public const string Rate = "rate";
+    public const string Tut1 = "tut1";
+    public const string Tut2 = "tut2";
+    public const string Tut3 = "tut3";
+    public const string Tut4 = "tut4";
+    /// <summary>Present once the first-run defaults have been written.</summary>
+    public const string FirstTime = "_FirstTime";
+    /// <summary>Counter of play-scene leavings, alternating 0, 1, 0 ...</summary>
+    public const string TurnAds = "TurnAds";
+    /// <summary>The leaderboard nickname (a text).</summary>
+    public const string Nick = "nick";
+
+    /// <summary>1 = level <paramref name="n"/> is unlocked.</summary>
+    public static string Level(int n) => "Level" + n;
+
+    /// <summary>Stars (0 to 3) earned on level <paramref name="n"/>.</summary>
+    public static string LevelStars(int n) => "levelS" + n;
+
+    /// <summary>Fewest moves of a won game of level <paramref name="n"/>; 0 = none yet.</summary>
+    public static string LevelMoves(int n) => "levelMvs" + n;
+}

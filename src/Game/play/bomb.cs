@@ -1,0 +1,50 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+
+// The hazards keep their short lower-case class names.
+#pragma warning disable CS8981
+
+namespace QuarterTurn.Game.Play;
+
+/// <summary>
+/// Sets off the bomb under a tap: any object tagged "bomb" found under the pointer explodes,
+/// leaving a short-lived blast where it was.
+/// </summary>
+public class bomb : Behaviour
+{
+    /// <summary>The first bomb behaviour of the running level; wood asks it whether a bomb went off.</summary>
+    public static bomb? instance;
+    /// <summary>This behaviour has set off a bomb.</summary>
+    public bool isPut;
+    /// <summary>The blast template (hidden; each explosion shows a copy).</summary>
+    public GameObject? boom;
+    private Animator? anim;
+    private BoxCollider2D? box;
+    private Rigidbody2D? rigi;
+    public AudioSource? _audio;
+    public AudioClip? boooom;
+
+    public override void Start()
+    {
+        _audio = GameObject.GetComponent<AudioSource>();
+        if (instance == null || instance.IsDestroyed || instance.World != World) instance = this;
+    }
+
+    public override void Update()
+    {
+        if (!Input.PointerDown) return;
+        var p = Input.PointerWorld;
+        var hit = World.Physics.Raycast(new Vector2(p.X, p.Y), Vector2.Zero, 10);
+        if (hit == null || hit.GameObject.Tag != Tags.Bomb) return;
+        var target = hit.GameObject;
+        Sfx.Play(_audio, boooom);
+        anim = target.GetComponent<Animator>();
+        box = target.GetComponent<BoxCollider2D>();
+        rigi = target.GetComponent<Rigidbody2D>();
+        isPut = true;
+        if (boom != null) World.Instantiate(boom, target.Transform.Position).SetActive(true);
+        anim?.SetTrigger("booom");
+        if (box != null) box.IsTrigger = true;
+        if (rigi != null) rigi.GravityScale = 0;
+    }
+}

@@ -1,0 +1,23 @@
+using QuarterTurn.Engine;
+
+// The hazards keep their short lower-case class names.
+#pragma warning disable CS8981
+
+namespace QuarterTurn.Game.Play;
+
+/// <summary>A blast: its trigger kills characters and breaks wood for 15 frames, then it is gone.</summary>
+public class boom : Behaviour
+{
+    public const int Frames = 15;
+
+    /// <summary>Frames lived.</summary>
+    public int d;
+
+    public override void Start() => d = 0;
+
+    public override void Update()
+    {
+        d++;
+        if (d == Frames) World.Destroy(GameObject);
+    }
+}
