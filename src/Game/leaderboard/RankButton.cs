@@ -1,11 +1,36 @@
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Leaderboard;
 
-/// <summary>Opens the leaderboard (being written; the members below are the contract).</summary>
+/// <summary>
+/// Opens the leaderboard: on the total-stars tab, or on the moves tab for the current level.
+/// Outside the main menu a moves button can be used only once the current level has been won.
+/// </summary>
 public class RankButton : Behaviour
 {
+    /// <summary>True: opens the total-stars tab; false: the moves tab on the current level.</summary>
     public bool TotalStarLeaderboard;
 
-    public void OnClickButton() { }
+    private const string MainMenuScene = "menu";
+
+    public override void OnEnable()
+    {
+        if (World.ActiveSceneName.ToLowerInvariant() == MainMenuScene)
+            return;
+        if (GameObject.GetComponent<Button>() is { } button)
+            button.interactable = CurrentLevelMoves() > 0;
+    }
+
+    public void OnClickButton()
+    {
+        if (CrossLeaderboard.instance is not { } leaderboard)
+            return;
+        if (TotalStarLeaderboard)
+            leaderboard.ShowLeaderboard(true, 0);
+        else if (CurrentLevelMoves() > 0)
+            leaderboard.ShowLeaderboard(false, GameControler.CurLevel - 1);
+    }
+
+    private int CurrentLevelMoves() => Store.GetInt(LeaderboardKeys.MovesPrefix + GameControler.CurLevel);
 }

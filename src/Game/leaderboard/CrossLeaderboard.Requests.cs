@@ -1,0 +1,105 @@
+using System.Collections;
+using QuarterTurn.Engine;
+
+namespace QuarterTurn.Game.Leaderboard;
+
+/// <summary>
+/// The two requests to the leaderboard server, each a stepwise routine on the frame loop: the
+/// form is posted, the routine waits for the answer, then handles it. Every failure ends in the
+/// error dialog with <see cref="InternetConnError"/> set, so that OK closes the panel. A request
+/// that never answers ends after the HTTP client's time-out (15 s) as a request error.
+/// </summary>
+public partial class CrossLeaderboard
+{
+    /// <summary>Answers this long or shorter are the server's message to the player, not rankings.</summary>
+    private const int MessageMaxLength = 30;
+
+    private const string RequestErrorMessage = "Please check your internet connection";
+    private const string UnreadableAnswerMessage = "Please restart the app";
+
+    /// <summary>True when the device reports any network.</summary>
+    public bool InternetControll() => World.Platform.IsNetworkReachable;
+
+    /// <summary>Sends the player's nick, total stars and best moves; fills both lists from the answer.</summary>
+    private IEnumerator GetScores(Action OnCompleted)
+    {
+        var body = FormEncoding.GetScoresBody(Store.GetString(LeaderboardKeys.Nick), GetTotalStarCount(), GetMoveData());
+        var request = World.Http.PostFormAsync(URL, body);
+        yield return request;
+
+        var answer = Outcome(request);
+        if (answer.IsError)
+        {
+            Fail(RequestErrorMessage);
+            yield break;
+        }
+        if (answer.Text.Length <= MessageMaxLength)
+        {
+            Fail(answer.Text);
+            yield break;
+        }
+        if (!ScoresParser.TryParse(answer.Text, Scores_TotalStars, Scores_Moves, out var problem))
+        {
+            Log.Write("Leaderboard answer not readable: " + problem);
+            Fail(UnreadableAnswerMessage);
+            yield break;
+        }
+        TotalStarsSort.StableByScoreDescending(Scores_TotalStars);
+        OnCompleted();
+    }
+
+    /// <summary>Asks the server to rename the saved nick to the one typed in the input.</summary>
+    private IEnumerator UpdateNick(Action OnCompleted)
+    {
+        var body = FormEncoding.UpdateNickBody(Store.GetString(LeaderboardKeys.Nick), NickInput.text);
+        var request = World.Http.PostFormAsync(URL, body);
+        yield return request;
+
+        var answer = Outcome(request);
+        if (answer.IsError)
+        {
+            Fail(RequestErrorMessage);
+            yield break;
+        }
+        if (!NickAnswer.IsOk(answer.Text))
+        {
+            Fail(answer.Text);
+            yield break;
+        }
+        Store.SetString(LeaderboardKeys.Nick, NickInput.text);
+        Store.Save();
+        NickInput.text = Store.GetString(LeaderboardKeys.Nick);
+        ShowLeaderboard(isTotalStarsLeaderboard, MoveLevel);
+        OnCompleted();
+    }
+
+    /// <summary>The stars earned over the 30 levels.</summary>
+    private int GetTotalStarCount()
+    {
+        var total = 0;
+        for (var level = 1; level <= LeaderboardKeys.LevelCount; level++)
+            total += Store.GetInt(LeaderboardKeys.StarsPrefix + level);
+        return total;
+    }
+
+    /// <summary>The best moves of the 30 levels in order, comma-separated, 0 for a level not won yet.</summary>
+    private string GetMoveData()
+    {
+        var values = new int[LeaderboardKeys.LevelCount];
+        for (var level = 1; level <= LeaderboardKeys.LevelCount; level++)
+            values[level - 1] = Store.GetInt(LeaderboardKeys.MovesPrefix + level);
+        return MoveDataFormat.Join(values);
+    }
+
+    /// <summary>The answer of a finished request; a client that faulted counts as a request error.</summary>
+    private static HttpResult Outcome(Task<HttpResult> request) =>
+        request.IsCompletedSuccessfully
+            ? request.Result
+            : new HttpResult(true, 0, "", request.Exception?.GetBaseException().Message ?? "request cancelled");
+
+    private void Fail(string message)
+    {
+        InternetConnError = true;
+        ShowDialog(ErrorTitle, message);
+    }
+}

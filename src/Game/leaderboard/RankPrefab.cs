@@ -1,0 +1,21 @@
+using QuarterTurn.Engine;
+
+namespace QuarterTurn.Game.Leaderboard;
+
+/// <summary>One leaderboard row: rank, nick and score texts, and an icon image as child 3.</summary>
+public class RankPrefab : Behaviour
+{
+    public Text RankText = null!;
+    public Text NickText = null!;
+    public Text ScoreText = null!;
+
+    /// <summary>The icon of a moves row.</summary>
+    public Sprite? MoveIcon;
+
+    /// <summary>Gives a moves row its icon; does nothing for a total-stars row.</summary>
+    public void SetPrefab(bool IsMoveLeaderboard)
+    {
+        if (IsMoveLeaderboard)
+            Transform.GetChild(3).GameObject.GetRequired<Image>().Sprite = MoveIcon;
+    }
+}
