@@ -81,6 +81,36 @@ public sealed class RankingTests
     }
 
     [Fact]
+    public async Task Players_crossing_the_cut_either_way_change_the_answer()
+    {
+        await using var server = await RunningServer.StartAsync("--max-players", "2");
+        await server.GetScoresAsync("top", 50);
+        await server.GetScoresAsync("second", 40);
+        await server.GetScoresAsync("climber", 10);
+        Assert.Equal(["top", "second"], (await server.GetScoresAsync("climber", 30, 4)).Ranking().StarsNicks);
+
+        Assert.Equal(["climber", "top"], (await server.GetScoresAsync("climber", 60, 4)).Ranking().StarsNicks);
+        Assert.Equal(["climber", "second"], (await server.GetScoresAsync("top", 5)).Ranking().StarsNicks);
+        Assert.Equal(["climber", "top"], (await server.GetScoresAsync("second", 4)).Ranking().StarsNicks);
+    }
+
+    [Fact]
+    public async Task A_player_below_the_cut_shows_its_latest_scores_and_nick_once_it_climbs()
+    {
+        await using var server = await RunningServer.StartAsync("--max-players", "1");
+        await server.GetScoresAsync("leader", 50, 9);
+        await server.GetScoresAsync("chaser", 10, 9);
+        await server.GetScoresAsync("chaser", 20, 8);
+        await server.UpdateNickAsync("chaser", "renamed chaser");
+        Assert.Equal(["leader"], (await server.GetScoresAsync("leader", 50, 9)).Ranking().StarsNicks);
+
+        var ranking = (await server.GetScoresAsync("renamed chaser", 70, 7)).Ranking();
+
+        Assert.Equal(new StarsRecord(2, "renamed chaser", 70), Assert.Single(ranking.Stars));
+        Assert.Equal(7, ranking.Moves[0].Scores[0]);
+    }
+
+    [Fact]
     public async Task A_standard_form_encoding_is_accepted_as_well()
     {
         await using var server = await RunningServer.StartAsync();

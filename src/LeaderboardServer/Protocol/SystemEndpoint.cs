@@ -49,7 +49,7 @@ public static class SystemEndpoint
                 await GetScoresAsync(context, form, leaderboard);
                 break;
             case "UpdateNick":
-                await ReplyAsync(context, StatusCodes.Status200OK, UpdateNick(form, leaderboard));
+                await ReplyAsync(context, StatusCodes.Status200OK, await UpdateNickAsync(form, leaderboard));
                 break;
             default:
                 await ReplyAsync(context, StatusCodes.Status200OK, Replies.UnknownAction);
@@ -75,11 +75,11 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidMoveData);
             return;
         }
-        var answer = leaderboard.Record(new PlayerScores(nick!, stars, moves));
+        var answer = await leaderboard.RecordAsync(new PlayerScores(nick!, stars, moves));
         await ReplyAsync(context, StatusCodes.Status200OK, answer);
     }
 
-    private static string UpdateNick(IFormCollection form, Leaderboard leaderboard)
+    private static async Task<string> UpdateNickAsync(IFormCollection form, Leaderboard leaderboard)
     {
         var oldNick = Single(form, "old_nick");
         if (!PlayerRules.IsValidNick(oldNick))
@@ -87,7 +87,7 @@ public static class SystemEndpoint
         var newNick = Single(form, "new_nick");
         if (!PlayerRules.IsValidNick(newNick))
             return Replies.InvalidNick;
-        return leaderboard.Rename(oldNick!, newNick!) switch
+        return await leaderboard.RenameAsync(oldNick!, newNick!) switch
         {
             RenameOutcome.Renamed => Replies.Ok,
             RenameOutcome.NickTaken => Replies.NickTaken,

@@ -6,8 +6,9 @@ namespace QuarterTurn.LeaderboardServer.Storage;
 public interface IPlayerStore : IDisposable
 {
     /// <summary>Creates the player on first sight (its id giving its arrival order) or
-    /// replaces its totals. Returns true when anything stored changed.</summary>
-    bool Upsert(PlayerScores scores);
+    /// replaces its totals. Returns the player as now stored when anything changed, null when
+    /// it was stored so already.</summary>
+    RankedPlayer? Upsert(PlayerScores scores);
 
     /// <summary>The best <paramref name="count"/> players by total stars, highest first,
     /// ties by earliest arrival.</summary>

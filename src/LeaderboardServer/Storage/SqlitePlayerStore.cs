@@ -49,6 +49,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
                 INSERT INTO players (nick, total_stars, moves) VALUES ($nick, $stars, $moves)
                 ON CONFLICT (nick) DO UPDATE SET total_stars = excluded.total_stars, moves = excluded.moves
                 WHERE total_stars <> excluded.total_stars OR moves <> excluded.moves
+                RETURNING id
                 """,
                 "$nick", "$stars", "$moves");
             _rename = Prepare(_writer,
@@ -70,14 +71,16 @@ public sealed class SqlitePlayerStore : IPlayerStore
         }
     }
 
-    public bool Upsert(PlayerScores scores)
+    public RankedPlayer? Upsert(PlayerScores scores)
     {
         lock (_writeLock)
         {
             _upsert.Parameters[0].Value = scores.Nick;
             _upsert.Parameters[1].Value = scores.TotalStars;
             _upsert.Parameters[2].Value = string.Join(',', scores.Moves);
-            return _upsert.ExecuteNonQuery() > 0;
+            return _upsert.ExecuteScalar() is long id
+                ? new RankedPlayer(checked((int)id), scores.Nick, scores.TotalStars, scores.Moves)
+                : null;
         }
     }
 
