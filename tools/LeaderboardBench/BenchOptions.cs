@@ -45,22 +45,21 @@ public sealed record BenchOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (i + 1 >= args.Count)
-                throw new ArgumentException($"missing value for {name}");
-            var value = args[++i];
             options = name switch
             {
-                "--players" => options with { Players = Number(name, value, 1, 1_000_000) },
-                "--clients" => options with { Clients = Number(name, value, 1, 1024) },
-                "--warmup" => options with { WarmupSeconds = Number(name, value, 0, 60) },
-                "--duration" => options with { DurationSeconds = Number(name, value, 1, 600) },
-                "--requests" => options with { Requests = Number(name, value, 1, 100_000_000) },
-                "--changes" => options with { ChangesPercent = Number(name, value, 0, 100) },
-                "--max-players" => options with { MaxPlayers = Number(name, value, 1, 100_000) },
-                "--target" => options with { Target = LoopbackTarget(value) },
-                "--server" => options with { ServerPath = value },
+                "--players" => options with { Players = Number(name, Value(), 1, 1_000_000) },
+                "--clients" => options with { Clients = Number(name, Value(), 1, 1024) },
+                "--warmup" => options with { WarmupSeconds = Number(name, Value(), 0, 60) },
+                "--duration" => options with { DurationSeconds = Number(name, Value(), 1, 600) },
+                "--requests" => options with { Requests = Number(name, Value(), 1, 100_000_000) },
+                "--changes" => options with { ChangesPercent = Number(name, Value(), 0, 100) },
+                "--max-players" => options with { MaxPlayers = Number(name, Value(), 1, 100_000) },
+                "--target" => options with { Target = LoopbackTarget(Value()) },
+                "--server" => options with { ServerPath = Value() },
                 _ => throw new ArgumentException($"unknown option {name}"),
             };
+
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"missing value for {name}");
         }
         if (options.Target is not null && options.ServerPath is not null)
             throw new ArgumentException("--target and --server exclude each other");

@@ -50,19 +50,16 @@ public sealed record ServerOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            if (i + 1 >= args.Count)
-                throw new UsageException(name.StartsWith("--", StringComparison.Ordinal)
-                    ? $"missing value for {name}"
-                    : $"unknown option {name}");
-            var value = args[++i];
             options = name switch
             {
-                "--urls" => options with { Urls = NonEmpty(name, value) },
-                "--db" => options with { DatabasePath = NonEmpty(name, value) },
-                "--max-players" => options with { MaxPlayers = Number(name, value, 1, MaxMaxPlayers) },
-                "--rate-limit" => options with { RateLimit = Number(name, value, 1, MaxRateLimit) },
+                "--urls" => options with { Urls = NonEmpty(name, Value()) },
+                "--db" => options with { DatabasePath = NonEmpty(name, Value()) },
+                "--max-players" => options with { MaxPlayers = Number(name, Value(), 1, MaxMaxPlayers) },
+                "--rate-limit" => options with { RateLimit = Number(name, Value(), 1, MaxRateLimit) },
                 _ => throw new UsageException($"unknown option {name}"),
             };
+
+            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"missing value for {name}");
         }
         return options;
     }
