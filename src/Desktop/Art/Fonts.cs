@@ -1,0 +1,285 @@
+using System.Diagnostics;
+using System.Numerics;
+using QuarterTurn.Desktop.Art.Drawing;
+using Raylib_cs;
+
+namespace QuarterTurn.Desktop.Art;
+
+/// <summary>
+/// The game font (Comfortaa Bold, from content/fonts) loaded once at a large size with
+/// mipmaps, so text stays crisp from small labels to the big win banner. Lays out and
+/// draws text itself, glyph by glyph, so drawing allocates nothing per frame.
+/// Text may hold several lines separated by '\n'.
+/// </summary>
+public sealed class Fonts : IDisposable
+{
+    public const string FileName = "Comfortaa-Bold.ttf";
+    public const int DefaultBaseSize = 96;
+
+    /// <summary>Extra space between letters, as a fraction of the text size.</summary>
+    public const float Spacing = 0.02f;
+
+    /// <summary>Distance between the tops of two lines, as a multiple of the text size.</summary>
+    public const float LineHeight = 1.12f;
+
+    private const int FirstCodepoint = 32, LastCodepoint = 383;
+
+    /// <summary>Space around each glyph in the atlas, wide enough that small mip levels do not bleed.</summary>
+    private const int AtlasPadding = 6;
+    private static readonly int[] ExtraCodepoints = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
+
+    private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly Rectangle[] _recs;
+    private readonly Vector2[] _offsets;
+    private readonly float[] _advances;
+    private readonly int _fallback;
+    private readonly bool _owned;
+
+    private unsafe Fonts(Font font, bool owned, string? path, TimeSpan loadTime)
+    {
+        Font = font;
+        _owned = owned;
+        FilePath = path;
+        LoadTime = loadTime;
+        _recs = new Rectangle[font.GlyphCount];
+        _offsets = new Vector2[font.GlyphCount];
+        _advances = new float[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            _recs[i] = font.Recs[i];
+            _offsets[i] = new Vector2(glyph.OffsetX, glyph.OffsetY);
+            _advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            _glyphIndex.TryAdd(glyph.Value, i);
+        }
+        _fallback = _glyphIndex.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    public Font Font { get; }
+
+    public int BaseSize => Font.BaseSize;
+
+    /// <summary>The font file in use, or null when the built-in raylib font stands in for a missing file.</summary>
+    public string? FilePath { get; }
+
+    public TimeSpan LoadTime { get; }
+
+    /// <summary>
+    /// Loads the game font from the content folder. If the file cannot be found or read, a
+    /// line goes to standard error and raylib's built-in font is used, so the game still runs.
+    /// </summary>
+    public static Fonts Load(int baseSize = DefaultBaseSize)
+    {
+        var clock = Stopwatch.StartNew();
+        var path = ContentPaths.Find("fonts", FileName);
+        if (path is null)
+        {
+            Console.Error.WriteLine($"content/fonts/{FileName} was not found above {AppContext.BaseDirectory}; using the built-in font.");
+            return new Fonts(Raylib.GetFontDefault(), false, null, clock.Elapsed);
+        }
+        if (TryLoad(path, baseSize, out var font))
+            return new Fonts(font, true, path, clock.Elapsed);
+        Console.Error.WriteLine($"The font file {path} could not be read; using the built-in font.");
+        return new Fonts(Raylib.GetFontDefault(), false, null, clock.Elapsed);
+    }
+
+    /// <summary>
+    /// Rasterises the glyphs and packs them with raylib, then builds the atlas's mipmaps on
+    /// the CPU (cheaper than the GPU doing it on a software renderer) before uploading.
+    /// </summary>
+    /// <summary>
+    /// Makes the atlas white with the glyph coverage as alpha (raylib packs coverage as grey),
+    /// so text takes its colour from the tint and glyph images blend when drawn into images.
+    /// </summary>
+    private static unsafe void CoverageToAlpha(ref Image atlas)
+    {
+        if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            return;
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayscale);
+        int count = atlas.Width * atlas.Height;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(count * 2));
+        var grey = (byte*)atlas.Data;
+        for (int i = 0; i < count; i++)
+        {
+            pixels[i * 2] = 255;
+            pixels[i * 2 + 1] = grey[i];
+        }
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = pixels;
+        atlas.Format = PixelFormat.UncompressedGrayAlpha;
+    }
+
+    private static unsafe bool TryLoad(string path, int baseSize, out Font font)
+    {
+        font = default;
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        int[] codepoints = [.. Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1), .. ExtraCodepoints];
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return false;
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, AtlasPadding, 0);
+        CoverageToAlpha(ref atlas);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        var chain = MipChain.BuildGrayAlpha(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, out int levels);
+        Texture2D texture;
+        fixed (byte* data = chain)
+        {
+            texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = data,
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            });
+        }
+        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font = new Font
+        {
+            BaseSize = baseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = AtlasPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        return true;
+    }
+
+    /// <summary>Width of the widest line and height of all lines, at the given text size.</summary>
+    public Vector2 Measure(string text, float size)
+    {
+        float widest = 0;
+        int lines = 0;
+        for (int start = 0; start <= text.Length; lines++)
+        {
+            int end = LineEnd(text, start);
+            widest = MathF.Max(widest, LineWidth(text, start, end, size));
+            start = end + 1;
+        }
+        return new Vector2(widest, LineHeightAt(size) * (lines - 1) + size);
+    }
+
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/>, lines left-aligned.</summary>
+    public void DrawText(string text, Vector2 position, float size, Color color) =>
+        DrawText(text, position, size, color, TextAlign.Left);
+
+    /// <summary>
+    /// Draws text whose block hangs from <paramref name="anchor"/>: the anchor is the top-left,
+    /// top-centre or top-right of the block, and each line is aligned the same way.
+    /// </summary>
+    public void DrawText(string text, Vector2 anchor, float size, Color color, TextAlign align)
+    {
+        float y = anchor.Y;
+        for (int start = 0; start <= text.Length;)
+        {
+            int end = LineEnd(text, start);
+            float width = LineWidth(text, start, end, size);
+            float x = align switch
+            {
+                TextAlign.Center => anchor.X - width / 2,
+                TextAlign.Right => anchor.X - width,
+                _ => anchor.X,
+            };
+            DrawLine(text, start, end, new Vector2(x, y), size, color);
+            y += LineHeightAt(size);
+            start = end + 1;
+        }
+    }
+
+    /// <summary>Draws text centred on a point, every line centred ("Level\n7" shows as two centred lines).</summary>
+    public void DrawTextCentered(string text, Vector2 center, float size, Color color)
+    {
+        var box = Measure(text, size);
+        DrawText(text, new Vector2(center.X, center.Y - box.Y / 2), size, color, TextAlign.Center);
+    }
+
+    /// <summary>Draws centred text with an outline around every letter, the casual-game look for HUD numbers and titles.</summary>
+    public void DrawTextOutlined(string text, Vector2 center, float size, Color fill, Color outline, float outlineWidth)
+    {
+        const int steps = 12;
+        for (int k = 0; k < steps; k++)
+        {
+            float a = k * MathF.Tau / steps;
+            DrawTextCentered(text, center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlineWidth, size, outline);
+        }
+        DrawTextCentered(text, center + new Vector2(0, outlineWidth * 0.6f), size, outline);
+        DrawTextCentered(text, center, size, fill);
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+            Raylib.UnloadFont(Font);
+    }
+
+    private float LineHeightAt(float size) => size * LineHeight;
+
+    private static int LineEnd(string text, int start)
+    {
+        int end = text.IndexOf('\n', start);
+        return end < 0 ? text.Length : end;
+    }
+
+    private int Glyph(char c) => _glyphIndex.TryGetValue(c, out var i) ? i : _fallback;
+
+    private float LineWidth(string text, int start, int end, float size)
+    {
+        float scale = size / BaseSize, width = 0;
+        for (int i = start; i < end; i++)
+        {
+            if (text[i] == '\r')
+                continue;
+            width += _advances[Glyph(text[i])] * scale + (i + 1 < end ? size * Spacing : 0);
+        }
+        return width;
+    }
+
+    private void DrawLine(string text, int start, int end, Vector2 position, float size, Color color)
+    {
+        float scale = size / BaseSize;
+        float pad = Font.GlyphPadding;
+        float x = position.X;
+        for (int i = start; i < end; i++)
+        {
+            char c = text[i];
+            if (c == '\r')
+                continue;
+            int g = Glyph(c);
+            if (c != ' ' && c != '\t')
+            {
+                var rec = _recs[g];
+                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var dst = new Rectangle(
+                    x + (_offsets[g].X - pad) * scale,
+                    position.Y + (_offsets[g].Y - pad) * scale,
+                    src.Width * scale,
+                    src.Height * scale);
+                Raylib.DrawTexturePro(Font.Texture, src, dst, Vector2.Zero, 0, color);
+            }
+            x += _advances[g] * scale + size * Spacing;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace QuarterTurn.Desktop.Art;
+
+/// <summary>The names of every sprite in the atlas.</summary>
+public static class SpriteNames
+{
+    public const string Block = "block", Ground = "ground", Frame = "frame";
+    public const string Zombie = "zombie", ZombieEat = "zombie_eat";
+    public const string Human1 = "human1", Human2 = "human2", Human3 = "human3", HumanScared = "human_scared";
+    public const string Brick = "brick", Bomb = "bomb", BombLit = "bomb_lit", Barb = "barb", Spikes = "spikes";
+    public const string Wood = "wood", WoodBroken = "wood_broken", Blast = "blast", HitEffect = "hit_effect", Shadow = "shadow";
+
+    public const string White = "white", Panel = "panel", PanelDark = "panel_dark";
+    public const string Button = "button", ButtonGreen = "button_green", ButtonRed = "button_red", ButtonDisabled = "button_disabled";
+    public const string TabSelected = "tab_selected", TabUnselected = "tab_unselected";
+    public const string StarYellow = "star_yellow", StarWhite = "star_white", StarDisabled = "star_disabled";
+    public const string LevelButton = "level_button", LevelLocked = "level_locked", Lock = "lock";
+    public const string BarBack = "bar_back", BarFill = "bar_fill", Marker = "marker";
+    public const string Title = "title", Background = "background", BackgroundPlay = "background_play";
+    public const string IconSound = "icon_sound", IconMusic = "icon_music", IconSettings = "icon_settings";
+    public const string IconPause = "icon_pause", IconPlay = "icon_play", IconReplay = "icon_replay";
+    public const string IconNext = "icon_next", IconBack = "icon_back", IconRank = "icon_rank";
+    public const string IconMove = "icon_move", IconClose = "icon_close", IconOk = "icon_ok";
+    public const string IconRate = "icon_rate", IconMenu = "icon_menu";
+    public const string Loading = "loading", Dropdown = "dropdown", Input = "input", Row = "row", RowOwn = "row_own";
+    public const string TutHand = "tut_hand", SwipeArrow = "swipe_arrow";
+}
