@@ -58,9 +58,9 @@ public static class LevelSelectScene
 
         var lb = go.AddComponent<levelButton>();
         lb.levelText = UiKit.Label(w, "label", go.Transform, "", 34, UiKit.Center, new Vector2(-4, 12), new Vector2(64, 44));
-        lb.star1 = Star(w, go, -23);
+        lb.star1 = Star(w, go, -26);
         lb.star2 = Star(w, go, 0);
-        lb.star3 = Star(w, go, 23);
+        lb.star3 = Star(w, go, 26);
         lb.WhiteStar = Assets.Sprite("star_white");
         lb.YellowStar = Assets.Sprite("star_yellow");
         lb.DisabledStar = Assets.Sprite("star_disabled");

@@ -55,7 +55,8 @@ public static class MenuScene
 
     private static GameObject SettingsPanel(World w, Transform canvas, button_ menu)
     {
-        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(600, 420), "Settings");
+        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(600, 420));
+        UiKit.Label(w, "title", card.Transform, "Settings", 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
         menu.sound = UiKit.Button(w, "sound", card.Transform, UiKit.Center, new Vector2(0, 6), new Vector2(400, 96),
             sprite: "button_green", label: "Sound", icon: "icon_sound", onClick: menu._sound);
         menu.music = UiKit.Button(w, "music", card.Transform, UiKit.Center, new Vector2(0, -114), new Vector2(400, 96),

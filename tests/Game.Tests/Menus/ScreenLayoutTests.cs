@@ -1,0 +1,110 @@
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Tests.Menus;
+
+/// <summary>The screens at 1280 × 720: everything on screen, nothing on top of anything else.</summary>
+public class ScreenLayoutTests
+{
+    private static readonly Rect Screen = new(0, 0, 1280, 720);
+
+    private static Rect RectOf(GameObject go) => go.GetRequired<UIRect>().CanvasRect;
+
+    private static bool Overlap(Rect a, Rect b)
+    {
+        var i = a.Intersect(b);
+        return i.Width > 0.01f && i.Height > 0.01f;
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.XMax <= outer.XMax + 0.01f && inner.YMax <= outer.YMax + 0.01f;
+
+    private static void AssertApart(IReadOnlyList<(string Name, Rect Rect)> parts, Rect within)
+    {
+        foreach (var (name, rect) in parts) Assert.True(Inside(rect, within), $"{name} {rect} is not inside {within}");
+        for (var i = 0; i < parts.Count; i++)
+            for (var j = i + 1; j < parts.Count; j++)
+                Assert.False(Overlap(parts[i].Rect, parts[j].Rect), $"{parts[i].Name} overlaps {parts[j].Name}");
+    }
+
+    [Fact]
+    public void The_main_menu_keeps_its_title_pulsing_play_button_and_small_buttons_apart()
+    {
+        var h = Screens.Host().Load(GameScenes.Menu);
+        h.Run(1);
+        var play = h.World.Find("play")!;
+        var pulse = play.GetRequired<ScaleAnim>();
+        play.Transform.LocalScale = pulse.max;
+
+        AssertApart(
+        [
+            ("title", RectOf(h.World.Find("title")!)),
+            ("play", RectOf(play)),
+            ("settings", RectOf(h.World.Find("settings")!)),
+            ("rate", RectOf(h.World.Find("rate")!)),
+            ("rank", RectOf(h.World.Find("rank")!)),
+        ], Screen);
+    }
+
+    [Fact]
+    public void The_settings_card_holds_its_title_switches_and_close_button_apart()
+    {
+        var h = Screens.Host().Load(GameScenes.Menu);
+        var menu = h.The<button_>();
+        var card = menu.panelSetting!.Child("card");
+
+        AssertApart(
+        [
+            ("title", RectOf(card.Child("title"))),
+            ("sound", RectOf(menu.sound!.GameObject)),
+            ("music", RectOf(menu.music!.GameObject)),
+            ("close", RectOf(card.Child("close"))),
+        ], RectOf(card));
+    }
+
+    [Fact]
+    public void The_level_grid_fits_beside_the_title_and_back_button_with_each_label_and_star_on_its_button()
+    {
+        var h = Screens.Host().Load(GameScenes.LevelSelect);
+        h.Run(2);
+        h.World.UI.Layout();
+        var buttons = h.World.FindGameObjectsWithTag("lvBT");
+        Assert.Equal(30, buttons.Count);
+
+        var parts = new List<(string, Rect)>
+        {
+            ("title", RectOf(h.World.Find("title")!)),
+            ("back", RectOf(h.World.Find("back")!)),
+        };
+        parts.AddRange(buttons.Select(b => ("level " + b.GetRequired<levelButton>().levelText!.text, RectOf(b))));
+        AssertApart(parts, Screen);
+
+        foreach (var b in buttons)
+        {
+            var lb = b.GetRequired<levelButton>();
+            var stars = new[] { lb.star1!, lb.star2!, lb.star3! };
+            AssertApart([("label", RectOf(lb.levelText!.GameObject)), .. stars.Select(s => ("star", RectOf(s)))], RectOf(b));
+            Assert.All(stars, s => Assert.True(RectOf(s).Width >= 24, "stars must stay readable"));
+        }
+
+        var rows = buttons.Select(b => RectOf(b).Y).Distinct().Count();
+        var columns = buttons.Select(b => RectOf(b).X).Distinct().Count();
+        Assert.Equal((5, 6), (rows, columns));
+    }
+
+    [Fact]
+    public void The_locked_level_notice_holds_its_lock_message_and_ok_button_apart()
+    {
+        var h = Screens.Host().Load(GameScenes.LevelSelect);
+        var card = h.The<levelController>().panelnoti!.Child("card");
+
+        AssertApart(
+        [
+            ("lock", RectOf(card.Child("lock"))),
+            ("message", RectOf(card.Child("message"))),
+            ("ok", RectOf(card.Child("ok"))),
+        ], RectOf(card));
+        Assert.Equal("This level is locked.\nWin the level before it to open it.", card.Child("message").GetRequired<Text>().text);
+    }
+}
