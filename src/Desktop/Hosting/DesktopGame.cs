@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Globalization;
+using QuarterTurn.Desktop.Art;
+using QuarterTurn.Desktop.Controls;
+using QuarterTurn.Desktop.Launch;
+using QuarterTurn.Desktop.Rendering;
+using QuarterTurn.Desktop.Playback;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Scenes;
+using Raylib_cs;
+
+namespace QuarterTurn.Desktop.Hosting;
+
+/// <summary>
+/// The desktop game: the saved store and log in the data folder, the window, the painted
+/// sprites, the font and the sounds, then the frame loop — engine ticks at 60 per second of
+/// real time, one draw per displayed frame — until the game or the window closes, when the
+/// store is saved.
+/// </summary>
+public sealed class DesktopGame
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    /// <summary>Ticks left out of the frame figures while the code warms up.</summary>
+    public const int BenchWarmUp = 30;
+
+    private readonly LaunchOptions _options;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    private DesktopGame(LaunchOptions options) => _options = options;
+
+    public static int Run(LaunchOptions options) => new DesktopGame(options).Run();
+
+    private int Run()
+    {
+        string host;
+        try
+        {
+            host = LeaderboardHost.Resolve(_options.LeaderboardHost);
+        }
+        catch (ArgumentException e) when (_options.LeaderboardHost != null)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(OptionParser.Usage);
+            return ExitUsage;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message + " Using " + LeaderboardHost.Default + ".");
+            host = LeaderboardHost.Default;
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolder.Resolve(_options.DataDir);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitFailed;
+        }
+
+        using var log = new DebugLog(dataDir);
+        var store = new JsonFileStore(dataDir, log);
+        try
+        {
+            return RunWindow(log, store, host);
+        }
+        catch (Exception e)
+        {
+            log.Write("The game stopped on an error: " + e);
+            return ExitFailed;
+        }
+        finally
+        {
+            store.Save();
+        }
+    }
+
+    private int RunWindow(DebugLog log, JsonFileStore store, string host)
+    {
+        var bench = _options.BenchFrames != null;
+        var startup = new StartupTimes();
+        if (!GameWindow.Open(vsync: !bench))
+        {
+            log.Write("No window could be opened (is there a display?).");
+            return ExitFailed;
+        }
+        startup.Mark("window", _clock);
+        try
+        {
+            return Play(log, store, host, bench, startup);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup)
+    {
+        using var fonts = Fonts.Load();
+        startup.Mark("font", _clock);
+        using var atlas = SpriteAtlas.Build(fonts);
+        startup.Mark("sprites", _clock);
+        using var audio = RaylibAudio.Open(log);
+        startup.Mark("sounds", _clock);
+
+        var input = new RaylibInput();
+        IInputSource source = bench ? new BenchSwipes() : input;
+        using var http = new FormHttpClient();
+        var platform = new DesktopPlatform(log);
+        var world = new World(new Services(store, log, audio, source, http, platform));
+        CrossLeaderboard.Host = host;
+        GameScenes.Register(world);
+        if (_options.Level is { } level) LevelLaunch.Prepare(world, level);
+        world.LoadSceneNow(_options.StartScene);
+        startup.Mark("scene", _clock);
+
+        var renderer = new SceneRenderer(new Painter(atlas, fonts));
+        var pacer = new FramePacer();
+        var limit = _options.TickLimit;
+        var times = bench ? new FrameTimes(limit!.Value) : null;
+        var tickTimes = bench ? new FrameTimes(limit!.Value) : null;
+        long ticks = 0;
+        var last = _clock.Elapsed.TotalSeconds;
+        var firstFrame = true;
+        long allocatedBefore = 0;
+        var gcBefore = 0;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            GameWindow.HandleFullScreenKey();
+            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Sample(box);
+
+            var frameStart = Stopwatch.GetTimestamp();
+            var now = _clock.Elapsed.TotalSeconds;
+            var due = bench ? 1 : pacer.Advance(now - last);
+            last = now;
+            if (limit != null) due = (int)Math.Min(due, limit.Value - ticks);
+            for (var i = 0; i < due && !platform.QuitRequested; i++)
+            {
+                world.Tick();
+                ticks++;
+            }
+            var tickEnd = Stopwatch.GetTimestamp();
+            audio.Update();
+
+            var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
+            Raylib.BeginDrawing();
+            renderer.Draw(world, box, world.Time + (bench ? 0 : pacer.Pending));
+            if (finished && _options.ScreenshotPath != null) Screenshot(log, _options.ScreenshotPath);
+            Raylib.EndDrawing();
+
+            if (firstFrame)
+            {
+                firstFrame = false;
+                startup.Mark("first frame", _clock);
+                log.Write(startup.Describe());
+            }
+            if (bench && ticks > BenchWarmUp)
+            {
+                var end = Stopwatch.GetTimestamp();
+                times!.Add(Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds);
+                tickTimes!.Add(Stopwatch.GetElapsedTime(frameStart, tickEnd).TotalMilliseconds);
+            }
+            else if (bench && ticks == BenchWarmUp)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                gcBefore = GC.CollectionCount(0);
+            }
+            if (finished) break;
+        }
+
+        if (bench)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            log.Write(BenchReport(times!, tickTimes!, renderer.Drawn, allocated, GC.CollectionCount(0) - gcBefore));
+        }
+        return ExitOk;
+    }
+
+    private static void Screenshot(ILog log, string path)
+    {
+        if (GameWindow.SaveScreenshot(path)) log.Write("Screenshot saved to " + Path.GetFullPath(path));
+        else log.Write("The screenshot could not be written to " + Path.GetFullPath(path));
+    }
+
+    private string BenchReport(FrameTimes frames, FrameTimes ticks, int drawn, long allocated, int collections)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var n = Math.Max(1, frames.Count);
+        return string.Format(c,
+            "Bench {0}: {1} frames (after {2} warm-up), {3} sprites and elements drawn in the last one. " +
+            "Tick + draw: p50 {4:0.00} ms, p99 {5:0.00} ms, max {6:0.00} ms. Tick alone: p50 {7:0.00} ms, p99 {8:0.00} ms. " +
+            "Allocated {9:0} bytes per frame, {10} gen-0 collections.",
+            _options.Level is { } l ? "Main level " + l : _options.StartScene, frames.Count, BenchWarmUp, drawn,
+            frames.Percentile(50), frames.Percentile(99), frames.Max(), ticks.Percentile(50), ticks.Percentile(99),
+            allocated / (double)n, collections);
+    }
+}

@@ -1,0 +1,57 @@
+using Raylib_cs;
+
+namespace QuarterTurn.Desktop.Hosting;
+
+/// <summary>The game's one window: 1280 × 720 to start with, resizable, Escape kept for the game.</summary>
+public static class GameWindow
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Quarter Turn";
+
+    /// <summary>Opens the window; false when no window could be made (no display).</summary>
+    /// <param name="vsync">Wait for the display between frames (off to time frames as fast as they go).</param>
+    public static bool Open(bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(Width / 4, Height / 4);
+        // Escape is the game's back key (it quits from the main menu), not raylib's close key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (vsync)
+        {
+            var hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            // Without a working vertical sync this keeps the loop from spinning.
+            Raylib.SetTargetFPS(hz is >= 30 and <= 480 ? hz : 60);
+        }
+        return true;
+    }
+
+    /// <summary>F11 switches between the window and borderless full screen.</summary>
+    public static void HandleFullScreenKey()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Saves what has been drawn so far in this frame as a PNG; false when it could not be written.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+namespace QuarterTurn.Desktop.Launch;
+
+/// <summary>What the command line asked for. Unset values keep the game's usual behaviour.</summary>
+public sealed record LaunchOptions
+{
+    public const int FirstLevel = 1;
+    public const int LastLevel = 30;
+
+    /// <summary>Run this many ticks, then quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last drawn frame as a PNG here (needs <see cref="Frames"/> or <see cref="BenchFrames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The folder of the save file and the log.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Open the play scene on this level, as the level select would.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The scene to open instead of the main menu.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>HOST[:PORT] of the leaderboard server, as typed.</summary>
+    public string? LeaderboardHost { get; init; }
+
+    /// <summary>Run this many ticks, each followed by one draw, as fast as possible, and print the frame times.</summary>
+    public int? BenchFrames { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>The scene to open first.</summary>
+    public string StartScene => Scene ?? (Level != null ? "Main" : "menu");
+
+    /// <summary>Ticks after which the game quits by itself, if any.</summary>
+    public int? TickLimit => BenchFrames ?? Frames;
+}

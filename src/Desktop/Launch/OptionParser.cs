@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace QuarterTurn.Desktop.Launch;
+
+/// <summary>Reads the command line. Options take "--name value" or "--name=value".</summary>
+public static class OptionParser
+{
+    public static readonly string[] SceneNames = ["menu", "level", "Main"];
+
+    public const string Usage =
+        "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
+        "                   [--leaderboard-host HOST[:PORT]] [--bench-frames N] [--help]";
+
+    public const string Help =
+        Usage + "\n\n" +
+        "  --frames N                    run N ticks (1/60 s each), then quit\n" +
+        "  --screenshot PATH             save the last frame as a PNG (with --frames or --bench-frames)\n" +
+        "  --data-dir DIR                folder of the save file and game.log\n" +
+        "  --level N                     open level N (1 to 30) as the level select would\n" +
+        "  --scene NAME                  open the scene menu, level or Main instead of the main menu\n" +
+        "  --leaderboard-host HOST[:PORT] leaderboard server (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
+        "  --bench-frames N              run N ticks with one draw each as fast as possible and print the\n" +
+        "                                median and 99th percentile of tick + draw\n" +
+        "  --help                        show this help\n\n" +
+        "Keys: mouse to swipe and press, Escape for back, F11 for full screen.";
+
+    /// <summary>The options, or a message saying what is wrong with the command line.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name;
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            else
+            {
+                name = arg;
+            }
+            if (!seen.Add(name)) return Fail($"{name} is given twice");
+
+            string? error = null;
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                error = $"{name} needs a value";
+                return "";
+            }
+
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    if (inline != null) return Fail($"{name} takes no value");
+                    o = o with { Help = true };
+                    break;
+                case "--frames":
+                    o = o with { Frames = Count(name, Value(), ref error) };
+                    break;
+                case "--bench-frames":
+                    o = o with { BenchFrames = Count(name, Value(), ref error) };
+                    break;
+                case "--screenshot":
+                    o = o with { ScreenshotPath = NonEmpty(name, Value(), ref error) };
+                    break;
+                case "--data-dir":
+                    o = o with { DataDir = NonEmpty(name, Value(), ref error) };
+                    break;
+                case "--leaderboard-host":
+                    o = o with { LeaderboardHost = NonEmpty(name, Value(), ref error) };
+                    break;
+                case "--level":
+                    var level = Count(name, Value(), ref error);
+                    if (error == null && level is < LaunchOptions.FirstLevel or > LaunchOptions.LastLevel)
+                        error = $"--level must be from {LaunchOptions.FirstLevel} to {LaunchOptions.LastLevel}, not {level}";
+                    o = o with { Level = level };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (error == null && Array.IndexOf(SceneNames, scene) < 0)
+                        error = $"--scene must be one of {string.Join(", ", SceneNames)}, not \"{scene}\"";
+                    o = o with { Scene = scene };
+                    break;
+                default:
+                    return Fail($"unknown option \"{arg}\"");
+            }
+            if (error != null) return Fail(error);
+        }
+
+        if (o.Help) return (o, null);
+        if (o.ScreenshotPath != null && o.TickLimit == null) return Fail("--screenshot needs --frames or --bench-frames");
+        if (o.Frames != null && o.BenchFrames != null) return Fail("give either --frames or --bench-frames, not both");
+        if (o.Level != null && o.Scene != null && o.Scene != "Main") return Fail("--level opens the scene Main; it cannot go with --scene " + o.Scene);
+        return (o, null);
+    }
+
+    private static (LaunchOptions?, string?) Fail(string message) => (null, message);
+
+    private static int Count(string name, string text, ref string? error)
+    {
+        if (error != null) return 0;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+        error = $"{name} needs a whole number above 0, not \"{text}\"";
+        return 0;
+    }
+
+    private static string? NonEmpty(string name, string text, ref string? error)
+    {
+        if (error != null) return null;
+        if (text.Length > 0) return text;
+        error = $"{name} needs a value";
+        return null;
+    }
+}

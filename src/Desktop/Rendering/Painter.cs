@@ -1,0 +1,144 @@
+using System.Numerics;
+using QuarterTurn.Desktop.Art;
+using Raylib_cs;
+using ArtSprite = QuarterTurn.Desktop.Art.Sprite;
+using RColor = Raylib_cs.Color;
+
+namespace QuarterTurn.Desktop.Rendering;
+
+/// <summary>
+/// Draws painted sprites in window pixels: turned about their centre, flipped, and
+/// nine-sliced with edges scaled separately along each axis (so a turned block keeps its
+/// rim). A name the atlas does not know is drawn as a plain rounded shape in its tint.
+/// </summary>
+public sealed class Painter
+{
+    private readonly SpriteAtlas? _atlas;
+    private ArtSprite _white;
+    private readonly bool _hasWhite;
+
+    public Painter(SpriteAtlas? atlas, Fonts fonts)
+    {
+        _atlas = atlas;
+        Fonts = fonts;
+        _hasWhite = atlas != null && atlas.TryGet("white", out _white);
+    }
+
+    public Fonts Fonts { get; }
+
+    public bool TryGet(string name, out ArtSprite sprite)
+    {
+        if (_atlas != null && _atlas.TryGet(name, out sprite)) return true;
+        sprite = default;
+        return false;
+    }
+
+    /// <summary>A filled axis-aligned rectangle.</summary>
+    public static void Fill(float x, float y, float w, float h, RColor color)
+    {
+        if (w <= 0 || h <= 0 || color.A == 0) return;
+        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
+    }
+
+    /// <summary>
+    /// A sprite centred on <paramref name="center"/>, <paramref name="size"/> pixels large
+    /// (a negative size flips it), turned clockwise on screen by <paramref name="rotation"/> degrees.
+    /// </summary>
+    public void Draw(string? name, Vector2 center, Vector2 size, float rotation, RColor tint)
+    {
+        if (tint.A == 0 || size.X == 0 || size.Y == 0) return;
+        if (name == null || name == "white")
+        {
+            Solid(center, size, rotation, tint);
+            return;
+        }
+        if (!TryGet(name, out var sprite))
+        {
+            Fallback(center, size, rotation, tint);
+            return;
+        }
+        var src = sprite.Source;
+        if (size.X < 0) { src.Width = -src.Width; size.X = -size.X; }
+        if (size.Y < 0) { src.Height = -src.Height; size.Y = -size.Y; }
+        Raylib.DrawTexturePro(sprite.Texture, src, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, rotation, tint);
+    }
+
+    /// <summary>
+    /// A nine-slice sprite stretched over <paramref name="size"/> pixels, its edges
+    /// <paramref name="texel"/> pixels per texture pixel along each axis (edges shrink
+    /// together when the sprite is drawn smaller than its edges), turned about the centre.
+    /// </summary>
+    public void DrawSliced(string name, Vector2 center, Vector2 size, Vector2 texel, float rotation, RColor tint)
+    {
+        if (tint.A == 0) return;
+        if (!TryGet(name, out var sprite) || !sprite.IsNineSlice)
+        {
+            Draw(name, center, size, rotation, tint);
+            return;
+        }
+        size = Vector2.Abs(size);
+        var b = sprite.Border;
+        var src = sprite.Source;
+        float left = b.Left * texel.X, right = b.Right * texel.X, top = b.Top * texel.Y, bottom = b.Bottom * texel.Y;
+        var fitX = MathF.Min(1, size.X / MathF.Max(left + right, 1e-3f));
+        var fitY = MathF.Min(1, size.Y / MathF.Max(top + bottom, 1e-3f));
+        left *= fitX; right *= fitX; top *= fitY; bottom *= fitY;
+
+        float x0 = -size.X / 2, y0 = -size.Y / 2;
+        for (var row = 0; row < 3; row++)
+        {
+            float sy, sh, dy, dh;
+            switch (row)
+            {
+                case 0: sy = src.Y; sh = b.Top; dy = y0; dh = top; break;
+                case 1: sy = src.Y + b.Top; sh = src.Height - b.Top - b.Bottom; dy = y0 + top; dh = size.Y - top - bottom; break;
+                default: sy = src.Y + src.Height - b.Bottom; sh = b.Bottom; dy = y0 + size.Y - bottom; dh = bottom; break;
+            }
+            if (dh <= 0 || sh <= 0) continue;
+            for (var col = 0; col < 3; col++)
+            {
+                float sx, sw, dx, dw;
+                switch (col)
+                {
+                    case 0: sx = src.X; sw = b.Left; dx = x0; dw = left; break;
+                    case 1: sx = src.X + b.Left; sw = src.Width - b.Left - b.Right; dx = x0 + left; dw = size.X - left - right; break;
+                    default: sx = src.X + src.Width - b.Right; sw = b.Right; dx = x0 + size.X - right; dw = right; break;
+                }
+                if (dw <= 0 || sw <= 0) continue;
+                // Each piece turns about the sprite's centre: the origin is the centre as seen from the piece.
+                Raylib.DrawTexturePro(sprite.Texture, new Rectangle(sx, sy, sw, sh),
+                    new Rectangle(center.X, center.Y, dw, dh), new Vector2(-dx, -dy), rotation, tint);
+            }
+        }
+    }
+
+    /// <summary>A plain rectangle, turned about its centre.</summary>
+    public void Solid(Vector2 center, Vector2 size, float rotation, RColor tint)
+    {
+        size = Vector2.Abs(size);
+        if (rotation == 0)
+        {
+            Fill(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y, tint);
+            return;
+        }
+        if (_hasWhite)
+        {
+            var s = _white.Source;
+            var inner = new Rectangle(s.X + 1, s.Y + 1, s.Width - 2, s.Height - 2);
+            Raylib.DrawTexturePro(_white.Texture, inner, new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, rotation, tint);
+            return;
+        }
+        Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, rotation, tint);
+    }
+
+    private static void Fallback(Vector2 center, Vector2 size, float rotation, RColor tint)
+    {
+        size = Vector2.Abs(size);
+        if (rotation == 0)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y), 0.3f, 6, tint);
+            return;
+        }
+        Raylib.DrawRectanglePro(new Rectangle(center.X, center.Y, size.X, size.Y), size / 2, rotation, tint);
+    }
+}

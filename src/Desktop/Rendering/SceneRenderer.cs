@@ -1,0 +1,62 @@
+using QuarterTurn.Desktop.Art;
+using QuarterTurn.Desktop.Hosting;
+using QuarterTurn.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace QuarterTurn.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the running world into the window: dark bars around the letterboxed
+/// canvas, a backdrop, the canvases with a negative sort order (behind the level), the world,
+/// then the other canvases. Everything is clipped to the canvas.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private static readonly RColor Bars = new(16, 12, 30, 255);
+
+    private readonly AnimatorWatch _animators = new();
+    private readonly AppearTracker _appear = new();
+    private readonly ScissorStack _scissor = new();
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+    private string _scene = "";
+    private long _frame;
+    private int _uiDrawn;
+
+    public SceneRenderer(Painter painter)
+    {
+        _world = new WorldRenderer(painter, _animators, _appear);
+        _ui = new UiRenderer(painter, _animators, _appear, _scissor);
+    }
+
+    /// <summary>World sprites and UI elements drawn in the last frame.</summary>
+    public int Drawn => _world.Drawn + _uiDrawn;
+
+    /// <param name="now">Engine time to animate at (seconds; may run a little ahead of the last tick).</param>
+    public void Draw(World world, in Letterbox box, double now)
+    {
+        _frame++;
+        if (world.ActiveSceneName != _scene)
+        {
+            _scene = world.ActiveSceneName;
+            _animators.Prune();
+            _appear.Prune();
+        }
+        world.UI.Layout();
+
+        Raylib.ClearBackground(Bars);
+        var area = box.CanvasArea;
+        _scissor.Push(area);
+        var play = _scene == "Main";
+        Raylib.DrawRectangleGradientV((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width) + 1, (int)MathF.Ceiling(area.Height) + 1,
+            play ? Palette.PlayTop : Palette.MenuTop, play ? Palette.PlayBottom : Palette.MenuBottom);
+
+        _ui.Draw(world, box, now, _frame, behindWorld: true);
+        var behind = _ui.Drawn;
+        _world.Draw(world, box, now, _frame);
+        _ui.Draw(world, box, now, _frame, behindWorld: false);
+        _uiDrawn = behind + _ui.Drawn;
+        _scissor.Pop();
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using RColor = Raylib_cs.Color;
+
+namespace QuarterTurn.Desktop.Rendering;
+
+/// <summary>
+/// The short procedural animations behind the animation triggers, as poses at a given age
+/// (seconds since the trigger). World objects: "eat", "down", "die", "booom", "boom"
+/// ("normal" and "normal1" return to rest). Panel contents: the closing animations "out",
+/// "out2", "out3". Also the effects that play when something appears.
+/// </summary>
+public static class TriggerAnimations
+{
+    public const float EatSeconds = 0.3f;
+    public const float LandSeconds = 0.25f;
+    public const float BombSwellSeconds = 0.3f;
+    public const float BombGoneSeconds = 0.45f;
+    public const float WoodBreakSeconds = 40 / 60f;
+    public const float PanelOutSeconds = 0.5f;
+    public const float PopSeconds = 0.32f;
+    public const float BlastSeconds = 15 / 60f;
+    public const float HitEffectSeconds = 0.7f;
+
+    private static readonly RColor Red = new(255, 70, 80, 255);
+    private static readonly RColor White = new(255, 255, 255, 255);
+
+    /// <summary>True for the triggers that only end an animation (they start none of their own).</summary>
+    public static bool IsReturnToRest(string trigger) => trigger is "normal" or "normal1";
+
+    /// <summary>
+    /// The pose of a world object <paramref name="age"/> seconds after <paramref name="trigger"/>;
+    /// false once the animation is over and the object is back at rest ("die", "booom" and
+    /// "boom" never end: the object stays dead, spent or broken).
+    /// </summary>
+    public static bool World(string? trigger, float age, out Pose p)
+    {
+        p = Pose.Identity;
+        switch (trigger)
+        {
+            case "eat" when age < EatSeconds:
+                p.Sprite = "zombie_eat";
+                var chomp = Ease.Bump(age / EatSeconds);
+                p.SquashFromFoot(1 + 0.2f * chomp, 1 - 0.16f * chomp);
+                break;
+            case "down" when age < LandSeconds:
+                var land = Ease.Bump(age / LandSeconds);
+                p.SquashFromFoot(1 + 0.16f * land, 1 - 0.18f * land);
+                break;
+            case "die":
+                // A red blink, then a steady red glow, turning slowly as it falls away.
+                p.Flash = age < 0.4f ? (((int)(age * 12) & 1) == 0 ? 0.85f : 0.35f) : 0.55f;
+                p.FlashColor = Red;
+                p.Rotation = -150f * age;
+                break;
+            case "booom":
+                p.Sprite = "bomb_lit";
+                if (age < BombSwellSeconds)
+                {
+                    var swell = 1 + 0.45f * Ease.OutCubic(age / BombSwellSeconds);
+                    p.Scale = new Vector2(swell, swell);
+                    p.Flash = ((int)(age * 20) & 1) == 0 ? 0.7f : 0.1f;
+                    p.FlashColor = White;
+                }
+                else
+                {
+                    var gone = Ease.Clamp01((age - BombSwellSeconds) / (BombGoneSeconds - BombSwellSeconds));
+                    var s = 1.45f + 0.35f * gone;
+                    p.Scale = new Vector2(s, s);
+                    p.Flash = 0.8f;
+                    p.FlashColor = White;
+                    p.Alpha = 1 - gone;
+                }
+                break;
+            case "boom":
+                p.Sprite = "wood_broken";
+                var t = Ease.Clamp01(age / WoodBreakSeconds);
+                p.Offset.X = 0.07f * MathF.Sin(age * 70f) * (1 - t);
+                p.Offset.Y = -0.25f * t * t;
+                p.Rotation = 8f * MathF.Sin(age * 45f) * (1 - t);
+                p.Alpha = 1 - t;
+                break;
+            default:
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The closing animation of panel contents: "out" rises and fades (on to the next level),
+    /// "out2" drops away (back), "out3" shrinks to nothing (replay). Offsets are in canvas
+    /// units, y down. Once over, the contents stay hidden.
+    /// </summary>
+    public static Pose Panel(string? trigger, float age)
+    {
+        var p = Pose.Identity;
+        var t = Ease.Clamp01(age / PanelOutSeconds);
+        switch (trigger)
+        {
+            case "out":
+                p.Offset.Y = -420f * Ease.InBack(t);
+                p.Alpha = 1 - Ease.InCubic(t);
+                break;
+            case "out2":
+                p.Offset.Y = 760f * Ease.InBack(t);
+                p.Alpha = 1 - Ease.InCubic(t);
+                break;
+            case "out3":
+                var s = 1 - Ease.InBack(t);
+                p.Scale = new Vector2(s, s);
+                p.Alpha = 1 - Ease.InCubic(t);
+                break;
+        }
+        if (p.Scale.X < 0) p.Scale = Vector2.Zero;
+        return p;
+    }
+
+    /// <summary>A panel card or a star arriving: it grows from small with a little overshoot and fades in.</summary>
+    public static Pose PopIn(float age, float from = 0.55f)
+    {
+        var p = Pose.Identity;
+        if (age >= PopSeconds) return p;
+        var s = from + (1 - from) * Ease.OutBack(age / PopSeconds);
+        p.Scale = new Vector2(s, s);
+        p.Alpha = Ease.Clamp01(age / (PopSeconds * 0.45f));
+        return p;
+    }
+
+    /// <summary>A dimmed backdrop arriving: it fades in.</summary>
+    public static float FadeIn(float age) => Ease.Clamp01(age / 0.18f);
+
+    /// <summary>The blast: a quick swelling flash that fades as it ends.</summary>
+    public static Pose Blast(float age)
+    {
+        var p = Pose.Identity;
+        var t = Ease.Clamp01(age / BlastSeconds);
+        var s = 0.55f + 0.65f * Ease.OutCubic(t);
+        p.Scale = new Vector2(s, s);
+        p.Rotation = 40f * t;
+        p.Alpha = 1 - 0.7f * t * t;
+        return p;
+    }
+
+    /// <summary>The win sparkle: grows, turns and fades out.</summary>
+    public static Pose HitEffect(float age)
+    {
+        var p = Pose.Identity;
+        var t = Ease.Clamp01(age / HitEffectSeconds);
+        var s = 0.3f + 1.2f * Ease.OutCubic(t);
+        p.Scale = new Vector2(s, s);
+        p.Rotation = -120f * age;
+        p.Alpha = t < 0.5f ? 1 : 1 - (t - 0.5f) * 2;
+        return p;
+    }
+
+    /// <summary>A character at rest breathes: a slow squash and stretch from its foot.</summary>
+    public static Pose Idle(double time, int seed)
+    {
+        var p = Pose.Identity;
+        var phase = (float)(time * 1.6 * Math.PI) + seed * 1.7f;
+        var k = MathF.Sin(phase);
+        p.SquashFromFoot(1 - 0.025f * k, 1 + 0.035f * k);
+        return p;
+    }
+}

@@ -1,0 +1,252 @@
+using System.Numerics;
+using QuarterTurn.Desktop.Art;
+using QuarterTurn.Desktop.Hosting;
+using QuarterTurn.Engine;
+using Raylib_cs;
+using ArtAlign = QuarterTurn.Desktop.Art.TextAlign;
+using Image = QuarterTurn.Engine.Image;
+using Transform = QuarterTurn.Engine.Transform;
+using RColor = Raylib_cs.Color;
+
+namespace QuarterTurn.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvases, each depth-first over its shown elements: images (plain, sliced,
+/// kept to their aspect), texts in the game font fitted to their rectangles, buttons that
+/// brighten under the pointer, sink when pressed and grey out when they cannot be used, the
+/// text input with its placeholder and caret, and scroll views clipped to their viewport.
+/// Panel cards and stars pop in when they appear, dimmed backdrops fade in, the panels'
+/// closing triggers play, and the loading indicator spins.
+/// </summary>
+public sealed class UiRenderer
+{
+    private const float InputPadding = 18f;
+    private static readonly RColor Shadow = new(46, 34, 70, 90);
+    private static readonly RColor PlaceholderColor = new(126, 112, 160, 200);
+    private static readonly RColor FocusRing = new(255, 170, 60, 255);
+
+    private readonly Painter _painter;
+    private readonly AnimatorWatch _animators;
+    private readonly AppearTracker _appear;
+    private readonly ScissorStack _scissor;
+    private Letterbox _box;
+    private double _now;
+    private long _frame;
+    private Image? _litImage;
+    private float _lit;
+
+    public UiRenderer(Painter painter, AnimatorWatch animators, AppearTracker appear, ScissorStack scissor)
+    {
+        _painter = painter;
+        _animators = animators;
+        _appear = appear;
+        _scissor = scissor;
+    }
+
+    /// <summary>Elements drawn in the last call.</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>Draws the shown canvases whose sort order is below (<paramref name="behindWorld"/>) or at least 0.</summary>
+    public void Draw(World world, in Letterbox box, double now, long frame, bool behindWorld)
+    {
+        _box = box;
+        _now = now;
+        _frame = frame;
+        Drawn = 0;
+        var canvases = world.UI.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsDestroyed || (c.SortOrder < 0) != behindWorld || !c.GameObject.ActiveInHierarchy) continue;
+            Visit(c.Transform, UiTransform.Identity, 1f, 0f);
+        }
+    }
+
+    private void Visit(Transform t, UiTransform xf, float alpha, float grey)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var rect = go.GetComponent<UIRect>();
+        if (rect == null)
+        {
+            VisitChildren(t, xf, alpha, grey);
+            return;
+        }
+
+        var r = rect.ScreenRect;
+        var local = rect.LocalRect;
+        var center = r.Center;
+        var image = go.GetComponent<Image>();
+        var ownAlpha = 1f;
+
+        var animator = go.GetComponent<Animator>();
+        if (animator != null) Closing(go, animator, center, ref xf, ref alpha);
+        if (alpha <= 0.004f) return;
+
+        if (image != null) Arrival(go, image, r, center, ref xf, ref alpha, ref ownAlpha);
+
+        var button = go.GetComponent<Button>();
+        if (button != null)
+        {
+            if (!button.interactable) grey = MathF.Max(grey, 0.65f);
+            else if (button.IsPressed) xf = xf.About(center, 0.93f, Vector2.Zero);
+            else if (button.IsHovered) xf = xf.About(center, 1.04f, Vector2.Zero);
+            _litImage = button.image;
+            _lit = !button.interactable ? 0 : button.IsPressed ? -0.16f : button.IsHovered ? 0.12f : 0;
+        }
+
+        var scale = new Vector2(local.Width != 0 ? r.Width / local.Width : 1, local.Height != 0 ? r.Height / local.Height : 1);
+        var wr = _box.ToWindow(xf.Apply(r));
+        var pixels = _box.Scale * xf.Scale;
+
+        if (image != null) DrawImage(go, image, wr, scale * pixels, alpha * ownAlpha, grey);
+        var text = go.GetComponent<Text>();
+        if (text != null) DrawText(text, wr, scale.Y * pixels, alpha, grey);
+        var field = go.GetComponent<InputField>();
+        if (field != null) DrawInput(field, image == null, wr, scale * pixels, alpha, grey);
+
+        var scroll = go.GetComponent<ScrollView>();
+        if (scroll != null) _scissor.Push(wr);
+        VisitChildren(t, xf, alpha, grey);
+        if (scroll != null) _scissor.Pop();
+    }
+
+    private void VisitChildren(Transform t, UiTransform xf, float alpha, float grey)
+    {
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), xf, alpha, grey);
+    }
+
+    /// <summary>The closing animation of panel contents, if one was triggered since they appeared.</summary>
+    private void Closing(GameObject go, Animator animator, Vector2 center, ref UiTransform xf, ref float alpha)
+    {
+        var age = _appear.Age(go, _now, _frame);
+        var action = _animators.Current(animator, out var since);
+        if (action == null || since < _now - age - 1e-6) return;
+        var pose = TriggerAnimations.Panel(action, (float)(_now - since));
+        xf = xf.About(center, pose.Scale.X, pose.Offset);
+        alpha *= pose.Alpha;
+    }
+
+    /// <summary>Panel cards and stars pop in; a dimmed full-screen backdrop fades in.</summary>
+    private void Arrival(GameObject go, Image image, Rect r, Vector2 center, ref UiTransform xf, ref float alpha, ref float ownAlpha)
+    {
+        switch (image.Sprite?.Name)
+        {
+            case "panel" or "panel_dark":
+            {
+                var pose = TriggerAnimations.PopIn(_appear.Age(go, _now, _frame));
+                xf = xf.About(center, pose.Scale.X, Vector2.Zero);
+                alpha *= pose.Alpha;
+                break;
+            }
+            case "star_yellow":
+            {
+                var pose = TriggerAnimations.PopIn(_appear.Age(go, _now, _frame), 0.1f);
+                xf = xf.About(center, pose.Scale.X, Vector2.Zero);
+                alpha *= pose.Alpha;
+                break;
+            }
+            case "white" when image.RaycastTarget && image.Color.A < 1 && r.Width >= Camera.CanvasWidth - 1 && r.Height >= Camera.CanvasHeight - 1:
+                ownAlpha = TriggerAnimations.FadeIn(_appear.Age(go, _now, _frame));
+                break;
+        }
+    }
+
+    private void DrawImage(GameObject go, Image image, Rect wr, Vector2 texel, float alpha, float grey)
+    {
+        var tint = Tint.From(image.Color, alpha);
+        if (grey > 0) tint = Tint.Fade(Tint.Grey(tint, grey), 0.85f);
+        if (ReferenceEquals(image, _litImage) && _lit != 0) tint = Tint.Shade(tint, _lit);
+        if (tint.A == 0 || wr.Width <= 0 || wr.Height <= 0) return;
+        Drawn++;
+
+        var name = image.Sprite?.Name;
+        var center = wr.Center;
+        var size = new Vector2(wr.Width, wr.Height);
+        var rotation = -go.Transform.Rotation;
+        if (name == "loading") rotation += (float)(_now * 300 % 360);
+
+        if (name != null && image.Kind == ImageKind.Sliced && _painter.TryGet(name, out var sliced) && sliced.IsNineSlice)
+        {
+            _painter.DrawSliced(name, center, size, texel, rotation, tint);
+            return;
+        }
+        if (name != null && image.PreserveAspect && _painter.TryGet(name, out var sprite) && sprite.Source.Height > 0)
+        {
+            var aspect = sprite.Source.Width / sprite.Source.Height;
+            size = size.X / size.Y > aspect ? new Vector2(size.Y * aspect, size.Y) : new Vector2(size.X, size.X / aspect);
+        }
+        _painter.Draw(name, center, size, rotation, tint);
+    }
+
+    private void DrawText(Text text, Rect wr, float pixels, float alpha, float grey)
+    {
+        var s = text.text;
+        if (string.IsNullOrEmpty(s) || wr.Width <= 0) return;
+        var color = Tint.From(text.Color, alpha);
+        if (grey > 0) color = Tint.Grey(color, grey);
+        if (color.A == 0) return;
+        Drawn++;
+
+        var fonts = _painter.Fonts;
+        var size = text.FontSize * pixels;
+        var box = fonts.Measure(s, size);
+        var fit = MathF.Min(box.X > wr.Width ? wr.Width / box.X : 1, box.Y > wr.Height * 1.2f ? wr.Height * 1.2f / box.Y : 1);
+        if (fit < 1)
+        {
+            size *= fit;
+            box *= fit;
+        }
+        var align = text.Align switch
+        {
+            Engine.TextAlign.Left => ArtAlign.Left,
+            Engine.TextAlign.Right => ArtAlign.Right,
+            _ => ArtAlign.Center,
+        };
+        var x = align switch
+        {
+            ArtAlign.Left => wr.X,
+            ArtAlign.Right => wr.XMax,
+            _ => wr.X + wr.Width / 2,
+        };
+        var anchor = new Vector2(x, wr.Y + (wr.Height - box.Y) / 2);
+        if (Tint.Luminance(text.Color) > 0.72f)
+            fonts.DrawText(s, anchor + new Vector2(0, MathF.Max(1, size * 0.06f)), size, Tint.Fade(Shadow, alpha), align);
+        fonts.DrawText(s, anchor, size, color, align);
+    }
+
+    private void DrawInput(InputField field, bool drawBox, Rect wr, Vector2 texel, float alpha, float grey)
+    {
+        Drawn++;
+        var center = wr.Center;
+        var size = new Vector2(wr.Width, wr.Height);
+        if (drawBox) _painter.DrawSliced("input", center, size, texel, 0, Tint.Fade(new RColor(255, 255, 255, 255), alpha));
+        if (field.IsFocused)
+            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(wr.X - 2, wr.Y - 2, wr.Width + 4, wr.Height + 4), 0.35f, 8, MathF.Max(2, 3 * texel.Y), Tint.Fade(FocusRing, alpha));
+
+        var fonts = _painter.Fonts;
+        var pad = InputPadding * texel.X;
+        var fontSize = field.FontSize * texel.Y;
+        var empty = field.text.Length == 0;
+        var shown = empty ? field.Placeholder : field.text;
+        var width = shown.Length == 0 ? 0 : fonts.Measure(shown, fontSize).X;
+        var inner = wr.Width - 2 * pad;
+        var x = wr.X + pad;
+        if (!empty && width > inner) x = wr.XMax - pad - width;
+        var y = wr.Y + (wr.Height - fontSize) / 2;
+
+        _scissor.Push(new Rect(wr.X + pad * 0.5f, wr.Y, wr.Width - pad, wr.Height));
+        if (shown.Length > 0)
+        {
+            var color = empty ? Tint.Fade(PlaceholderColor, alpha) : Tint.From(field.TextColor, alpha);
+            if (grey > 0) color = Tint.Grey(color, grey);
+            fonts.DrawText(shown, new Vector2(x, y), fontSize, color, ArtAlign.Left);
+        }
+        if (field.IsFocused && _now * 1.6 % 1.0 < 0.6)
+        {
+            var caretX = empty ? wr.X + pad : x + width + fontSize * 0.06f;
+            Painter.Fill(caretX, y - fontSize * 0.05f, MathF.Max(2, fontSize * 0.07f), fontSize * 1.1f, Tint.From(field.TextColor, alpha));
+        }
+        _scissor.Pop();
+    }
+}

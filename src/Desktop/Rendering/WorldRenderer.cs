@@ -1,0 +1,129 @@
+using System.Numerics;
+using QuarterTurn.Desktop.Hosting;
+using QuarterTurn.Engine;
+using RColor = Raylib_cs.Color;
+
+namespace QuarterTurn.Desktop.Rendering;
+
+/// <summary>
+/// Draws every shown world object that has a sprite, lowest <see cref="SpriteRenderer.Order"/>
+/// first (creation order among equals), under the orthographic main camera: at its world
+/// position, turned with it, scaled by its world scale times its sprite size, blocks
+/// nine-sliced, and animated by its triggers and by what it is.
+/// </summary>
+public sealed class WorldRenderer
+{
+    /// <summary>World sprites are painted at this many texture pixels per world unit.</summary>
+    public const float TexelsPerUnit = 128f;
+
+    private readonly Painter _painter;
+    private readonly AnimatorWatch _animators;
+    private readonly AppearTracker _appear;
+    private readonly List<SpriteRenderer> _drawList = new(512);
+    private readonly DrawOrder _order = new();
+
+    public WorldRenderer(Painter painter, AnimatorWatch animators, AppearTracker appear)
+    {
+        _painter = painter;
+        _animators = animators;
+        _appear = appear;
+    }
+
+    /// <summary>Sprites drawn in the last frame.</summary>
+    public int Drawn { get; private set; }
+
+    public void Draw(World world, in Letterbox box, double now, long frame)
+    {
+        Collect(world);
+        var camera = world.Camera;
+        var ppu = camera.PixelsPerUnit * box.Scale;
+        for (var i = 0; i < _drawList.Count; i++) DrawOne(_drawList[i], camera, box, ppu, now, frame);
+        Drawn = _drawList.Count;
+    }
+
+    private void Collect(World world)
+    {
+        _drawList.Clear();
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed) continue;
+            var sr = go.GetComponent<SpriteRenderer>();
+            if (sr == null || !go.ActiveInHierarchy) continue;
+            _drawList.Add(sr);
+        }
+        _drawList.Sort(_order);
+    }
+
+    private void DrawOne(SpriteRenderer sr, Camera camera, in Letterbox box, float ppu, double now, long frame)
+    {
+        var go = sr.GameObject;
+        var t = go.Transform;
+        var name = sr.Sprite?.Name;
+        var pose = PoseOf(go, name, now, frame);
+        if (pose.Alpha <= 0) return;
+
+        var lossy = t.LossyScale;
+        var units = new Vector2(sr.Size.X * lossy.X, sr.Size.Y * lossy.Y);
+        var angle = t.Rotation + pose.Rotation;
+        var pos = t.Position;
+        var world = new Vector2(pos.X, pos.Y);
+        if (pose.Offset != Vector2.Zero)
+        {
+            // The offset is in the object's own frame (y up) and in fractions of its size.
+            var local = pose.Offset * Vector2.Abs(units);
+            var rad = t.Rotation * (MathF.PI / 180f);
+            var (sin, cos) = MathF.SinCos(rad);
+            world += new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+        }
+
+        var center = box.ToWindow(camera.WorldToScreen(world));
+        var size = units * pose.Scale * ppu;
+        // The world turns counter-clockwise for positive angles; the window's y points down.
+        var rotation = -angle;
+        var tint = Tint.From(sr.Color, pose.Alpha);
+        if (pose.Flash > 0) tint = Tint.Toward(tint, pose.FlashColor, pose.Flash);
+        var sprite = pose.Sprite ?? name;
+
+        if (sr.Sliced && sprite != null)
+        {
+            var texel = Vector2.Abs(new Vector2(lossy.X, lossy.Y)) * pose.Scale * (ppu / TexelsPerUnit);
+            _painter.DrawSliced(sprite, center, size, texel, rotation, tint);
+        }
+        else
+        {
+            _painter.Draw(sprite, center, size, rotation, tint);
+        }
+    }
+
+    private Pose PoseOf(GameObject go, string? sprite, double now, long frame)
+    {
+        var animator = go.GetComponent<Animator>();
+        if (animator != null)
+        {
+            var action = _animators.Current(animator, out var since);
+            if (action != null && TriggerAnimations.World(action, (float)(now - since), out var pose)) return pose;
+        }
+        switch (sprite)
+        {
+            case "zombie" or "human1" or "human2" or "human3" or "human_scared":
+                return TriggerAnimations.Idle(now, go.Id);
+            case "blast":
+                return TriggerAnimations.Blast(_appear.Age(go, now, frame));
+            case "hit_effect":
+                return TriggerAnimations.HitEffect(_appear.Age(go, now, frame));
+            default:
+                return Pose.Identity;
+        }
+    }
+
+    private sealed class DrawOrder : IComparer<SpriteRenderer>
+    {
+        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+        {
+            var c = a!.Order.CompareTo(b!.Order);
+            return c != 0 ? c : a.GameObject.Id.CompareTo(b.GameObject.Id);
+        }
+    }
+}
