@@ -1,0 +1,121 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Play.Screen;
+
+/// <summary>
+/// The play scene's HUD in the two side columns around the level: level label, move count
+/// and progress bar on the left; pause button, star goals and the aim of the game on the right.
+/// </summary>
+public static class PlayHud
+{
+    /// <summary>Column width beside the 720 × 720 level in the middle of the 1280 × 720 canvas.</summary>
+    public const float ColumnWidth = 280;
+
+    /// <summary>The bar's length in its own units: the marker's x runs from -208 (empty) to 309 (full).</summary>
+    public const float BarLength = 517;
+    public const float BarStart = -208;
+    /// <summary>The fill's x scale at which it spans the whole bar.</summary>
+    public const float FullScale = 150;
+    /// <summary>The bar drawn at this fraction of its own size.</summary>
+    public const float BarZoom = 0.4f;
+
+    private const float CardWidth = 236;
+    private const float Margin = 22;
+    private static readonly Vector2 MidLeft = new(0, 0.5f);
+    private static readonly Vector2 MidRight = new(1, 0.5f);
+
+    public static void Build(World w, Transform canvas, GameControler gc)
+    {
+        LeftColumn(w, canvas, gc);
+        RightColumn(w, canvas, gc);
+    }
+
+    private static void LeftColumn(World w, Transform canvas, GameControler gc)
+    {
+        var card = UiKit.Image(w, "hudLeft", canvas, "panel", UiKit.TopLeft, new Vector2(Margin, -Margin),
+            new Vector2(CardWidth, Camera.CanvasHeight - 2 * Margin), sliced: true).Transform;
+
+        gc.lvT = UiKit.Label(w, "lvT", card, "Level\n1", 44, UiKit.Top, new Vector2(0, -26), new Vector2(210, 120));
+        UiKit.Image(w, "rule", card, "white", UiKit.Top, new Vector2(0, -160), new Vector2(170, 3), UiKit.Muted.WithAlpha(0.35f));
+        UiKit.Label(w, "movesCaption", card, "Moves", 26, UiKit.Top, new Vector2(0, -180), new Vector2(210, 36), UiKit.Muted);
+        gc.move = UiKit.Label(w, "move", card, "0", 96, UiKit.Top, new Vector2(0, -214), new Vector2(210, 110));
+        Bar(w, card, gc);
+        UiKit.Label(w, "barCaption", card, "Use few moves:\nstay left of the star!", 19, UiKit.Top, new Vector2(0, -420),
+            new Vector2(220, 56), UiKit.Muted);
+
+        UiKit.Image(w, "swipeIcon", card, "swipe_arrow", UiKit.Bottom, new Vector2(0, 118), new Vector2(120, 60));
+        UiKit.Label(w, "swipeHint", card, "Swipe left or right\nto turn the level", 21, UiKit.Bottom, new Vector2(0, 34),
+            new Vector2(220, 70), UiKit.Muted);
+    }
+
+    /// <summary>
+    /// The progress bar: a frame in bar units (drawn at <see cref="BarZoom"/>), the fill that the
+    /// controller stretches by its x scale (one unit of scale is 1/150 of the bar; the fill is
+    /// clipped to the bar, so scales from 150 to 156 all show it full), and the three-star marker.
+    /// </summary>
+    private static void Bar(World w, Transform card, GameControler gc)
+    {
+        var bar = UiKit.Rect(w, "bar", card, UiKit.Top, new Vector2(0, -352), new Vector2(BarLength, 60));
+        bar.Transform.LocalScale = new Vector3(BarZoom, BarZoom, 1);
+
+        var back = UiKit.Fill(w, "barBack", bar.Transform, -14).AddComponent<Image>();
+        back.Sprite = Assets.Sprite("bar_back");
+        back.Kind = ImageKind.Sliced;
+        back.RaycastTarget = false;
+
+        var clip = UiKit.Fill(w, "barClip", bar.Transform);
+        clip.AddComponent<ScrollView>();
+        var fill = UiKit.Image(w, "image", clip.Transform, "bar_fill", new Vector2(0, 0.5f), Vector2.Zero,
+            new Vector2(BarLength / FullScale, 60));
+        gc.image = fill.GameObject;
+
+        var marker = w.Create("move222", bar.Transform);
+        var rect = marker.AddComponent<UIRect>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(-BarStart / BarLength, 0.5f);
+        rect.SizeDelta = new Vector2(44, 110);
+        var pin = marker.AddComponent<Image>();
+        pin.Sprite = Assets.Sprite("marker");
+        pin.RaycastTarget = false;
+        marker.AddComponent<FollowLocalX>();
+        UiKit.Image(w, "markerStar", marker.Transform, "star_yellow", UiKit.Center, new Vector2(0, 96), new Vector2(76, 76));
+        gc.move222 = marker;
+    }
+
+    private static void RightColumn(World w, Transform canvas, GameControler gc)
+    {
+        UiKit.Button(w, "pause", canvas, UiKit.TopRight, new Vector2(-Margin - (CardWidth - 96) / 2, -Margin), new Vector2(96, 96),
+            icon: "icon_pause", onClick: gc._pause);
+
+        var goal = UiKit.Image(w, "hudGoal", canvas, "panel", UiKit.TopRight, new Vector2(-Margin, -140),
+            new Vector2(CardWidth, 284), sliced: true).Transform;
+        UiKit.Label(w, "goalTitle", goal, "Stars", 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
+        gc.move2 = Threshold(w, GoalRow(w, goal, "goal3", -84, 3, "under"), "move2");
+        gc.move3 = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, "under"), "move3");
+        GoalRow(w, goal, "goal1", -216, 1, "any win");
+
+        var aim = UiKit.Image(w, "hudAim", canvas, "panel", UiKit.BottomRight, new Vector2(-Margin, Margin),
+            new Vector2(CardWidth, 250), sliced: true).Transform;
+        UiKit.Image(w, "aimZombie", aim, "zombie", UiKit.Top, new Vector2(-52, -26), new Vector2(84, 84));
+        UiKit.Image(w, "aimArrow", aim, "icon_next", UiKit.Top, new Vector2(0, -48), new Vector2(36, 36), UiKit.Muted);
+        UiKit.Image(w, "aimHuman", aim, "human1", UiKit.Top, new Vector2(52, -26), new Vector2(84, 84));
+        UiKit.Label(w, "aimText", aim, "Turn every human\ninto a zombie!", 22, UiKit.Bottom, new Vector2(0, 30),
+            new Vector2(220, 80), UiKit.Muted);
+    }
+
+    /// <summary>One goal line: a few stars and a word after them.</summary>
+    private static Transform GoalRow(World w, Transform goal, string name, float y, int stars, string word)
+    {
+        var row = UiKit.Rect(w, name, goal, UiKit.Top, new Vector2(0, y), new Vector2(CardWidth - 16, 52)).Transform;
+        for (var i = 0; i < stars; i++)
+            UiKit.Image(w, "star", row, "star_yellow", MidLeft, new Vector2(6 + i * 28, 0), new Vector2(26, 26));
+        var wordX = 6 + stars * 28 + 8;
+        UiKit.Label(w, "word", row, word, 22, MidLeft, new Vector2(wordX, 0), new Vector2(150, 44), UiKit.Muted, TextAlign.Left);
+        return row;
+    }
+
+    /// <summary>The threshold's number at the end of a goal line, in a text that holds only the number.</summary>
+    private static Text Threshold(World w, Transform row, string name) =>
+        UiKit.Label(w, name, row, "0", 36, MidRight, new Vector2(-4, 0), new Vector2(56, 44), UiKit.Ink, TextAlign.Right);
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Play.Screen;
+
+/// <summary>
+/// The controller's panels: win, lose, pause, the rating prompt and its thank-you. Each is a
+/// dimmed full-screen backdrop with a card; all start hidden.
+/// </summary>
+public static class PlayPanels
+{
+    private static readonly Vector2 ButtonSize = new(112, 100);
+
+    /// <summary>The win panel. On the last level its next button leads to the level select.</summary>
+    public static void Win(World w, Transform canvas, GameControler gc, bool lastLevel)
+    {
+        var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 500), "Level complete!");
+        card.Name = "winP";
+        card.AddComponent<Animator>();
+        var c = card.Transform;
+
+        gc.star3 = StarSlot(w, c, "star3", new Vector2(-140, 40), 116);
+        gc.star1 = StarSlot(w, c, "star1", new Vector2(0, 62), 148);
+        gc.star2 = StarSlot(w, c, "star2", new Vector2(140, 40), 116);
+
+        UiKit.Label(w, "cheer", c, lastLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
+            UiKit.Center, new Vector2(0, -64), new Vector2(560, 40), UiKit.Muted);
+
+        var y = new Vector2(0, 34);
+        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: "icon_back", onClick: gc.backW);
+        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: "icon_replay", onClick: gc._replay);
+        var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: "icon_rank");
+        var rank = rankButton.GameObject.AddComponent<RankButton>();
+        rank.TotalStarLeaderboard = false;
+        rankButton.onClick.AddListener(rank.OnClickButton);
+        UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: "button_green",
+            icon: lastLevel ? "icon_menu" : "icon_next", onClick: gc._next);
+
+        gc.panelEW = panel;
+        gc.winP = card;
+        panel.SetActive(false);
+    }
+
+    public static void Lose(World w, Transform canvas, GameControler gc)
+    {
+        var (panel, card) = UiKit.Panel(w, "panelEL", canvas, new Vector2(540, 440), "Oh no!");
+        card.Name = "loseP";
+        card.AddComponent<Animator>();
+        var c = card.Transform;
+        UiKit.Image(w, "scared", c, "human_scared", UiKit.Center, new Vector2(0, 36), new Vector2(120, 120));
+        UiKit.Label(w, "hint", c, "Someone didn't make it.\nTry another way!", 26, UiKit.Center, new Vector2(0, -72),
+            new Vector2(480, 72), UiKit.Muted);
+        UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 34), ButtonSize, icon: "icon_back", onClick: gc.back);
+        UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 34), ButtonSize, sprite: "button_green",
+            icon: "icon_replay", onClick: gc._replay);
+        gc.panelEL = panel;
+        gc.loseP = card;
+        panel.SetActive(false);
+    }
+
+    public static void Pause(World w, Transform canvas, GameControler gc)
+    {
+        var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 400), "Paused");
+        var c = card.Transform;
+        UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, -6), new Vector2(320, 96), sprite: "button_green",
+            label: "Continue", icon: "icon_play", onClick: gc._continue);
+        UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -122), new Vector2(320, 96),
+            label: "Levels", icon: "icon_menu", onClick: gc._menu);
+        gc.panelP = panel;
+        panel.SetActive(false);
+    }
+
+    public static void Rate(World w, Transform canvas, GameControler gc)
+    {
+        var (panel, card) = UiKit.Panel(w, "panelRate", canvas, new Vector2(640, 440), "Enjoying Quarter Turn?");
+        var c = card.Transform;
+        UiKit.Label(w, "ask", c, "If you like turning the world around,\nplease give the game a rating!", 26,
+            UiKit.Center, new Vector2(0, 58), new Vector2(580, 80), UiKit.Muted);
+        UiKit.Button(w, "rateNow", c, UiKit.Center, new Vector2(0, -44), new Vector2(340, 92), sprite: "button_green",
+            label: "Rate now", icon: "icon_rate", onClick: gc._rateNow);
+        UiKit.Button(w, "later", c, UiKit.Bottom, new Vector2(-92, 34), new Vector2(164, 76),
+            label: "Later", onClick: gc._later, fontSize: 30);
+        UiKit.Button(w, "never", c, UiKit.Bottom, new Vector2(92, 34), new Vector2(164, 76), sprite: "button_red",
+            label: "Never", onClick: gc._never, fontSize: 30);
+        gc.panelRate = panel;
+        panel.SetActive(false);
+    }
+
+    public static void Thanks(World w, Transform canvas, GameControler gc)
+    {
+        var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(500, 360), "Thank you!");
+        var c = card.Transform;
+        UiKit.Image(w, "star", c, "star_yellow", UiKit.Center, new Vector2(0, 28), new Vector2(90, 90));
+        UiKit.Label(w, "note", c, "Your rating helps a lot.", 26, UiKit.Center, new Vector2(0, -44), new Vector2(440, 40), UiKit.Muted);
+        UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(200, 80), sprite: "button_green",
+            label: "OK", onClick: gc._keep);
+        gc.panelThank = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>A greyed star place with the earned star over it (hidden until it is shown).</summary>
+    private static GameObject StarSlot(World w, Transform card, string name, Vector2 at, float size)
+    {
+        UiKit.Image(w, name + "Slot", card, "star_disabled", UiKit.Center, at, new Vector2(size, size));
+        var earned = UiKit.Image(w, name, card, "star_yellow", UiKit.Center, at, new Vector2(size, size)).GameObject;
+        earned.SetActive(false);
+        return earned;
+    }
+}
