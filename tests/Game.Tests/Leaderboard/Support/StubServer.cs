@@ -57,6 +57,15 @@ public sealed class StubServer : IDisposable
         }
     }
 
+    /// <summary>The requests once at least <paramref name="count"/> have arrived (waits up to ten seconds).</summary>
+    public IReadOnlyList<StubRequest> WaitForRequests(int count)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (Requests.Count < count && waited.Elapsed < TimeSpan.FromSeconds(10))
+            Thread.Sleep(2);
+        return Requests;
+    }
+
     public void Dispose()
     {
         _stop.Cancel();

@@ -1,0 +1,47 @@
+using QuarterTurn.Game.Tests.Leaderboard.Support;
+
+namespace QuarterTurn.Game.Tests.Leaderboard;
+
+/// <summary>Nicknames the panel refuses before asking the server: the panel stays open.</summary>
+public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<ServerFixture>
+{
+    private const string TooShort = "Nick must be at least 3 characters";
+    private const string InvalidSymbols = "Nick can not contain invalid symbols";
+
+    public static TheoryData<string, string> RefusedNicks()
+    {
+        var cases = new TheoryData<string, string> { { "", TooShort }, { "ab", TooShort }, { "a.b", InvalidSymbols } };
+        foreach (var symbol in "'+%&|<>/()=,.?")
+            cases.Add($"Good{symbol}Nick", InvalidSymbols);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedNicks))]
+    public void RefusedNickShowsItsMessageAndOkOnlyHidesTheDialog(string typed, string message)
+    {
+        var rig = new LeaderboardRig(fixture.Server.Host);
+        rig.Open();
+        var rows = rig.StarsRows.Count;
+
+        rig.Board.NickInput.text = typed;
+        rig.Board.UpdateNickButton();
+        rig.Settle();
+
+        var board = rig.Board;
+        Assert.True(board.ErrorDialog.ActiveSelf);
+        Assert.Equal("Error", board.ErrorDialog_Title.text);
+        Assert.Equal(message, board.ErrorDialog_Body.text);
+        Assert.False(board.InternetConnError);
+        Assert.False(board.Loading.ActiveSelf);
+        Assert.Equal(1, rig.Requests);
+        Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
+
+        rig.Click(board.ErrorDialog.Descendant("OK"));
+
+        Assert.False(board.ErrorDialog.ActiveSelf);
+        Assert.True(board.ParentUI.ActiveSelf);
+        Assert.Equal(rows, rig.StarsRows.Count);
+        Assert.NotEmpty(board.Scores_TotalStars);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text.RegularExpressions;
+using QuarterTurn.Game.Tests.Leaderboard.Support;
+
+namespace QuarterTurn.Game.Tests.Leaderboard;
+
+/// <summary>What opening the panel sends, and when it sends nothing.</summary>
+public sealed class RequestFormTests
+{
+    private static StubServer Stub() => new(request => StubAnswer.Ok(RankingAnswer.Stars(("someone", 5), (request.Field("nick"), 4))));
+
+    [Fact]
+    public void GetScoresPostsTheNickTotalStarsAndThirtyBestMovesAsAForm()
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host);
+        rig.Store.SetString("nick", "Player_0000000");
+        rig.Store.SetInt("levelS1", 3);
+        rig.Store.SetInt("levelS2", 1);
+        rig.Store.SetInt("levelS31", 3);
+        rig.Store.SetInt("levelMvs1", 5);
+
+        rig.Open();
+
+        var request = Assert.Single(stub.Requests);
+        Assert.Equal("POST", request.Method);
+        Assert.Equal("/Brimlock/system.php", request.Path);
+        Assert.StartsWith("application/x-www-form-urlencoded", request.Headers["Content-Type"]);
+        Assert.Equal("action=GetScores&nick=Player_0000000&total_stars_count=4&move_data=5" + string.Concat(Enumerable.Repeat("%2c0", 29)),
+            request.Body);
+    }
+
+    [Fact]
+    public void BestMovesOfEveryLevelGoInLevelOrder()
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host);
+        for (var level = 1; level <= 30; level++)
+            rig.Store.SetInt("levelMvs" + level, level * 10);
+
+        rig.Open();
+
+        Assert.Equal(string.Join(",", Enumerable.Range(1, 30).Select(level => level * 10)), stub.Requests[0].Field("move_data"));
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("x", true)]
+    [InlineData("ab", false)]
+    public void SavedNickOfAtMostOneCharacterIsReplacedByAGeneratedOne(string saved, bool replaced)
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host);
+        rig.Store.SetString("nick", saved);
+        var saves = rig.Store.SaveCount;
+
+        rig.Open();
+
+        var nick = rig.Store.GetString("nick");
+        if (replaced)
+        {
+            Assert.Matches(new Regex("^Player_[0-9]{7}$"), nick);
+            Assert.Equal(saves + 1, rig.Store.SaveCount);
+        }
+        else
+        {
+            Assert.Equal(saved, nick);
+            Assert.Equal(saves, rig.Store.SaveCount);
+        }
+        Assert.Equal(nick, rig.Board.NickInput.text);
+        Assert.Equal(nick, stub.Requests[0].Field("nick"));
+        Assert.StartsWith($"action=GetScores&nick={nick}&", stub.Requests[0].Body);
+    }
+
+    [Fact]
+    public void GeneratedNicksDiffer()
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host);
+        var nicks = new HashSet<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            rig.Store.SetString("nick", "");
+            rig.Open();
+            rig.Board.Close();
+            nicks.Add(rig.Store.GetString("nick"));
+        }
+        Assert.True(nicks.Count > 1, string.Join(" ", nicks));
+    }
+
+    [Fact]
+    public void WithoutNetworkNothingIsSentAndOkClosesThePanel()
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host);
+        rig.Host.Platform.IsNetworkReachable = false;
+
+        rig.Open();
+
+        var board = rig.Board;
+        Assert.Equal(0, rig.Requests);
+        Assert.True(board.ParentUI.ActiveSelf);
+        Assert.True(board.Loading.ActiveSelf);
+        Assert.True(board.ErrorDialog.ActiveSelf);
+        Assert.Equal("Error", board.ErrorDialog_Title.text);
+        Assert.Equal("Please check your internet connection!", board.ErrorDialog_Body.text);
+        Assert.True(board.InternetConnError);
+
+        board.OnClickErrorDialogOk();
+
+        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Loading.ActiveSelf);
+        Assert.False(board.InternetConnError);
+        Assert.Empty(stub.Requests);
+    }
+}
