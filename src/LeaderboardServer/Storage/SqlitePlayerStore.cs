@@ -6,15 +6,23 @@ namespace QuarterTurn.LeaderboardServer.Storage;
 /// <summary>
 /// Players in one SQLite file (WAL mode). One connection writes and one reads, each behind
 /// its own lock, with its statements prepared once; readers never wait for the writer.
+/// A third connection copies the log back into the database file every second, so that a
+/// write rarely has to wait for that copy and its flush to disk; the writer does it itself
+/// only when the log has grown long under a steady stream of writes.
 /// </summary>
 public sealed class SqlitePlayerStore : IPlayerStore
 {
     private const int SchemaVersion = 1;
+    private const int WriterCheckpointPages = 10_000;
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
     private readonly Lock _writeLock = new();
     private readonly Lock _readLock = new();
     private readonly SqliteConnection _writer;
     private readonly SqliteConnection _reader;
+    private readonly SqliteConnection _checkpointer;
+    private readonly Lock _checkpointLock = new();
+    private readonly Timer _checkpoints;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _rename;
     private readonly SqliteCommand _exists;
@@ -36,13 +44,16 @@ public sealed class SqlitePlayerStore : IPlayerStore
 
         _writer = new SqliteConnection(connectionString);
         _reader = new SqliteConnection(connectionString);
+        _checkpointer = new SqliteConnection(connectionString);
         try
         {
             _writer.Open();
-            Execute(_writer, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL;");
+            Execute(_writer,
+                $"PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = {WriterCheckpointPages};");
             CreateSchema(_writer);
             _reader.Open();
             Execute(_reader, "PRAGMA query_only = ON;");
+            _checkpointer.Open();
 
             _upsert = Prepare(_writer,
                 """
@@ -67,8 +78,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
         {
             _writer.Dispose();
             _reader.Dispose();
+            _checkpointer.Dispose();
             throw;
         }
+        _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
     }
 
     public RankedPlayer? Upsert(PlayerScores scores)
@@ -114,15 +127,41 @@ public sealed class SqlitePlayerStore : IPlayerStore
 
     public void Dispose()
     {
+        using (var stopped = new ManualResetEvent(false))
+        {
+            if (_checkpoints.Dispose(stopped))
+                stopped.WaitOne();
+        }
+        lock (_checkpointLock)
         lock (_writeLock)
         lock (_readLock)
         {
+            _checkpointer.Dispose();
             _upsert.Dispose();
             _rename.Dispose();
             _exists.Dispose();
             _top.Dispose();
             _writer.Dispose();
             _reader.Dispose();
+        }
+    }
+
+    private void Checkpoint()
+    {
+        if (!_checkpointLock.TryEnter())
+            return;
+        try
+        {
+            Execute(_checkpointer, "PRAGMA wal_checkpoint(PASSIVE)");
+        }
+        catch (SqliteException)
+        {
+            // The database is busy or the disk failed for a moment; the next tick tries again,
+            // and the writer checkpoints by itself once the log is long.
+        }
+        finally
+        {
+            _checkpointLock.Exit();
         }
     }
 
