@@ -1,0 +1,60 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
+
+namespace QuarterTurn.Game.Tests.Play;
+
+public class LoseTests
+{
+    [Fact]
+    public void A_death_on_spikes_shows_the_lose_panel_half_a_second_later()
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var spikes = Stage.Block(play.World, "spikes", Tags.Deadly, new Vector2(0, -2), new Vector2(3, 0.5f));
+        var human = Stage.Human(play.World, new Vector2(0, 0));
+
+        Assert.True(play.Host.RunUntil(() => human.anim!.WasTriggered("die"), 120));
+
+        Assert.False(spikes.ActiveSelf);
+        Assert.True(human.box!.IsTrigger);
+        Assert.Equal(0.5f, human.myBody!.GravityScale);
+        Assert.Equal(new Vector2(0, 7), human.myBody.Velocity);
+        play.Run(29);
+        Assert.False(play.Gc.panelEL!.ActiveSelf);
+        play.Run();
+        Assert.True(play.Gc.panelEL.ActiveSelf);
+        Assert.Equal(1, play.Host.Audio.Count("lose"));
+    }
+
+    [Fact]
+    public void Two_deaths_play_the_lose_sound_twice_and_show_one_panel()
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        Stage.Block(play.World, "spikes", Tags.Deadly, new Vector2(-2, -2), new Vector2(1.5f, 0.5f));
+        Stage.Block(play.World, "spikes", Tags.Deadly, new Vector2(2, -2), new Vector2(1.5f, 0.5f));
+        var humans = new[] { Stage.Human(play.World, new Vector2(-2, 0)), Stage.Human(play.World, new Vector2(2, 0)) };
+
+        Assert.True(play.Host.RunUntil(() => humans.All(h => h.anim!.WasTriggered("die")), 120));
+        play.Run(30);
+
+        Assert.Equal(2, play.Host.Audio.Count("lose"));
+        Assert.True(play.Gc.panelEL!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_death_after_the_win_still_shows_the_lose_panel_over_the_win_panel()
+    {
+        var play = PlayScene.Start(2);
+        play.Win(3);
+
+        play.Gc._delayEL();
+        play.Run(30);
+
+        Assert.True(play.Gc.panelEW!.ActiveSelf);
+        Assert.True(play.Gc.panelEL!.ActiveSelf);
+        var canvas = play.World.Find("canvas")!.Transform.Children.Select(t => t.GameObject).ToList();
+        Assert.True(canvas.IndexOf(play.Gc.panelEL) > canvas.IndexOf(play.Gc.panelEW));
+    }
+}
