@@ -57,7 +57,7 @@ public static class LevelSelectScene
         button.TargetGraphic = image;
 
         var lb = go.AddComponent<levelButton>();
-        lb.levelText = UiKit.Label(w, "label", go.Transform, "", 34, UiKit.Center, new Vector2(-4, 12), new Vector2(64, 44));
+        lb.levelText = UiKit.Label(w, "label", go.Transform, "", 32, UiKit.Center, new Vector2(-9, 17), new Vector2(56, 38));
         lb.star1 = Star(w, go, -26);
         lb.star2 = Star(w, go, 0);
         lb.star3 = Star(w, go, 26);
@@ -69,7 +69,7 @@ public static class LevelSelectScene
     }
 
     private static GameObject Star(World w, GameObject button, float x) =>
-        UiKit.Image(w, "star", button.Transform, "star_disabled", UiKit.Center, new Vector2(x, -22), new Vector2(24, 24)).GameObject;
+        UiKit.Image(w, "star", button.Transform, "star_disabled", UiKit.Center, new Vector2(x, -16), new Vector2(24, 24)).GameObject;
 
     private static GameObject NoticePanel(World w, Transform canvas, levelController levels)
     {

@@ -57,9 +57,9 @@ public static class MenuScene
     {
         var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(600, 420));
         UiKit.Label(w, "title", card.Transform, "Settings", 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
-        menu.sound = UiKit.Button(w, "sound", card.Transform, UiKit.Center, new Vector2(0, 6), new Vector2(400, 96),
+        menu.sound = UiKit.Button(w, "sound", card.Transform, UiKit.Center, new Vector2(0, -10), new Vector2(400, 96),
             sprite: "button_green", label: "Sound", icon: "icon_sound", onClick: menu._sound);
-        menu.music = UiKit.Button(w, "music", card.Transform, UiKit.Center, new Vector2(0, -114), new Vector2(400, 96),
+        menu.music = UiKit.Button(w, "music", card.Transform, UiKit.Center, new Vector2(0, -128), new Vector2(400, 96),
             sprite: "button_green", label: "Music", icon: "icon_music", onClick: menu._music);
         UiKit.Button(w, "close", card.Transform, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),
             sprite: "button_red", icon: "icon_close", onClick: menu._OUT);
