@@ -69,8 +69,7 @@ try
         + $"({Environment.ProcessorCount} cores)");
     return result.Errors == 0 ? 0 : 1;
 }
-catch (Exception error) when (error is InvalidOperationException or IOException or TimeoutException
-                                  or HttpRequestException or TaskCanceledException)
+catch (Exception error)
 {
     Console.Error.WriteLine($"error: {error.Message}");
     return 1;

@@ -5,18 +5,20 @@ using System.Net.Sockets;
 namespace QuarterTurn.Tools.LeaderboardBench;
 
 /// <summary>The leaderboard server run as a child process on a free loopback port with a fresh
-/// database in a temporary folder; disposing it ends that process and removes the folder.</summary>
+/// database in a temporary folder; disposing it, or Ctrl+C, ends that process and removes the folder.</summary>
 public sealed class ServerProcess : IDisposable
 {
     private readonly Process _process;
     private readonly string _folder;
     private readonly List<string> _output = [];
+    private int _disposed;
 
     private ServerProcess(Process process, string folder, Uri address)
     {
         _process = process;
         _folder = folder;
         Address = address;
+        Console.CancelKeyPress += OnCancel;
     }
 
     public Uri Address { get; }
@@ -77,6 +79,9 @@ public sealed class ServerProcess : IDisposable
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+            return;
+        Console.CancelKeyPress -= OnCancel;
         if (!_process.HasExited)
         {
             _process.Kill(entireProcessTree: true);
@@ -85,6 +90,8 @@ public sealed class ServerProcess : IDisposable
         _process.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e) => Dispose();
 
     private void Keep(string? line)
     {
