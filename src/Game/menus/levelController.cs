@@ -40,7 +40,8 @@ public class levelController : Behaviour
         _audio = GameObject.GetComponent<AudioSource>();
         if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
         World.TimeScale = 1;
-        if (instance == null || instance.IsDestroyed) instance = this;
+        // A controller left by another world (an earlier run of the game) counts as gone too.
+        if (instance == null || instance.IsDestroyed || instance.World != World) instance = this;
         FillList();
     }
 

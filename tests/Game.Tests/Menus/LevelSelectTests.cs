@@ -172,6 +172,19 @@ public class LevelSelectTests
         Assert.Equal(0, next.levelplay);
     }
 
+    [Fact]
+    public void A_controller_left_by_an_earlier_run_of_the_game_gives_way_to_the_new_screen()
+    {
+        var (_, earlier) = Open(new RecordingStore());
+        var h = new HeadlessHost();
+        GameScenes.Register(h.World);
+
+        h.Load(GameScenes.LevelSelect).Run(1);
+
+        Assert.False(earlier.IsDestroyed);
+        Assert.Same(h.The<levelController>(), levelController.instance);
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(0, 0)]
