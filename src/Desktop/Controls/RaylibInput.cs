@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using QuarterTurn.Desktop.Hosting;
 using QuarterTurn.Engine;
@@ -10,48 +9,81 @@ namespace QuarterTurn.Desktop.Controls;
 /// The window's mouse and keyboard as the engine's input. The window is read once per
 /// displayed frame (<see cref="Sample"/>) and what happened is held until the next engine
 /// tick takes it (<see cref="Poll"/>), so no press is lost or doubled whether the display
-/// runs faster or slower than the ticks. A press and a release seen in the same frame reach
+/// runs faster or slower than the ticks. A press and a release seen before one tick reach
 /// the game in two ticks, in that order.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     private readonly StringBuilder _typed = new();
-    private Vector2 _pointer;
-    private bool _held;
-    private bool _down;
-    private bool _up;
+    private const int MaxEdges = 8;
+
+    // Presses (true) and releases (false) not yet handed to a tick, oldest first.
+    private readonly bool[] _edges = new bool[MaxEdges];
+    private int _edgeStart;
+    private int _edgeCount;
+    private WindowEvents _last;
     private bool _backDown;
-    private bool _backHeld;
     private float _wheel;
     private bool _backspace;
     private bool _enter;
 
-    /// <summary>Reads the window's input events of this frame, mapping the mouse through the letterbox.</summary>
+    /// <summary>Reads this frame's window events, mapping the mouse through the letterbox.</summary>
     public void Sample(in Letterbox letterbox)
     {
-        _pointer = letterbox.ToCanvas(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _down = true;
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _up = true;
-        _held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        _wheel += Raylib.GetMouseWheelMove();
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _backDown = true;
-        _backHeld = Raylib.IsKeyDown(KeyboardKey.Escape);
-
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        var e = new WindowEvents
         {
-            if (c <= 0xFFFF) _typed.Append((char)c);
-            else if (c <= 0x10FFFF) _typed.Append(char.ConvertFromUtf32(c));
-        }
+            Pointer = letterbox.ToCanvas(Raylib.GetMousePosition()),
+            Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Held = Raylib.IsMouseButtonDown(MouseButton.Left),
+            Wheel = Raylib.GetMouseWheelMove(),
+            EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape),
+            EscapeHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
+            Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),
+            Enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
+        };
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Type(c);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) Paste(Raylib.GetClipboardText_());
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) _backspace = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) _enter = true;
+        Record(e);
     }
 
-    /// <summary>Adds clipboard text as typed text, one line of it, without control characters.</summary>
+    /// <summary>Adds one frame's window events to what the next tick will see.</summary>
+    public void Record(in WindowEvents e)
+    {
+        _last = e;
+        // Within one frame a release follows a press only for a click quicker than the frame.
+        if (e.Released && !e.Pressed) Edge(false);
+        if (e.Pressed) Edge(true);
+        if (e.Released && e.Pressed) Edge(false);
+        _wheel += e.Wheel;
+        _backDown |= e.EscapePressed;
+        _backspace |= e.Backspace;
+        _enter |= e.Enter;
+    }
+
+    private void Edge(bool down)
+    {
+        // A queue that somehow filled up keeps the latest edges: the pointer's state now matters most.
+        if (_edgeCount == MaxEdges)
+        {
+            _edgeStart = (_edgeStart + 1) % MaxEdges;
+            _edgeCount--;
+        }
+        _edges[(_edgeStart + _edgeCount) % MaxEdges] = down;
+        _edgeCount++;
+    }
+
+    /// <summary>A typed character (a Unicode code point).</summary>
+    public void Type(int codepoint)
+    {
+        if (codepoint is <= 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF)) return;
+        if (codepoint <= 0xFFFF) _typed.Append((char)codepoint);
+        else _typed.Append(char.ConvertFromUtf32(codepoint));
+    }
+
+    /// <summary>Adds clipboard text as typed text: its first line, without control characters.</summary>
     public void Paste(string? text)
     {
         if (string.IsNullOrEmpty(text)) return;
@@ -64,25 +96,33 @@ public sealed class RaylibInput : IInputSource
 
     public InputState Poll()
     {
-        var s = new InputState { PointerScreen = _pointer, Wheel = _wheel, BackDown = _backDown, BackHeld = _backHeld || _backDown };
-        if (_down)
+        var s = new InputState
         {
-            s.PointerDown = true;
-            _down = false;
-        }
-        else if (_up)
+            PointerScreen = _last.Pointer,
+            Wheel = _wheel,
+            BackDown = _backDown,
+            BackHeld = _last.EscapeHeld || _backDown,
+            Backspace = _backspace,
+            Enter = _enter,
+        };
+        if (_edgeCount > 0)
         {
-            s.PointerUp = true;
-            _up = false;
+            var down = _edges[_edgeStart];
+            _edgeStart = (_edgeStart + 1) % MaxEdges;
+            _edgeCount--;
+            s.PointerDown = down;
+            s.PointerUp = !down;
+            s.PointerHeld = down;
         }
-        s.PointerHeld = s.PointerDown || (_held && !s.PointerUp);
+        else
+        {
+            s.PointerHeld = _last.Held;
+        }
         if (_typed.Length > 0)
         {
             s.Typed = _typed.ToString();
             _typed.Clear();
         }
-        s.Backspace = _backspace;
-        s.Enter = _enter;
         _wheel = 0;
         _backDown = false;
         _backspace = false;

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace QuarterTurn.Desktop.Controls;
+
+/// <summary>What the window reported in one displayed frame (mouse in canvas units).</summary>
+public struct WindowEvents
+{
+    public Vector2 Pointer;
+    public bool Pressed;
+    public bool Released;
+    public bool Held;
+    public float Wheel;
+    public bool EscapePressed;
+    public bool EscapeHeld;
+    public bool Backspace;
+    public bool Enter;
+}

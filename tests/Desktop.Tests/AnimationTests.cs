@@ -1,0 +1,102 @@
+using System.Numerics;
+using QuarterTurn.Desktop.Rendering;
+using QuarterTurn.Engine;
+
+namespace QuarterTurn.Desktop.Tests;
+
+public class AnimationTests
+{
+    [Theory]
+    [InlineData("eat", 0.1f, "zombie_eat")]
+    [InlineData("booom", 0.1f, "bomb_lit")]
+    [InlineData("booom", 5f, "bomb_lit")]
+    [InlineData("boom", 0.2f, "wood_broken")]
+    [InlineData("boom", 5f, "wood_broken")]
+    public void TriggersShowTheirStandInSprites(string trigger, float age, string sprite)
+    {
+        Assert.True(TriggerAnimations.World(trigger, age, out var pose));
+        Assert.Equal(sprite, pose.Sprite);
+    }
+
+    [Theory]
+    [InlineData("eat", 0.35f)]
+    [InlineData("down", 0.3f)]
+    [InlineData("normal", 0f)]
+    [InlineData("normal1", 0f)]
+    [InlineData(null, 0f)]
+    public void ShortAnimationsEndAndRestTriggersStartNone(string? trigger, float age)
+    {
+        Assert.False(TriggerAnimations.World(trigger, age, out var pose));
+        Assert.Equal(Pose.Identity.Scale, pose.Scale);
+    }
+
+    [Theory]
+    [InlineData("eat", 0.15f)]
+    [InlineData("down", 0.12f)]
+    public void ASquashKeepsTheFootWhereItWas(string trigger, float age)
+    {
+        Assert.True(TriggerAnimations.World(trigger, age, out var pose));
+        Assert.True(pose.Scale.Y < 1);
+        // The foot sits at -1/2 of the height; after scaling and moving it must still be there.
+        Assert.Equal(-0.5f, pose.Offset.Y - pose.Scale.Y / 2, 4);
+    }
+
+    [Fact]
+    public void ADeadCharacterStaysRedAndKeepsTurning()
+    {
+        Assert.True(TriggerAnimations.World("die", 1f, out var early));
+        Assert.True(TriggerAnimations.World("die", 3f, out var late));
+        Assert.True(late.Flash > 0);
+        Assert.True(MathF.Abs(late.Rotation) > MathF.Abs(early.Rotation));
+    }
+
+    [Theory]
+    [InlineData("booom")]
+    [InlineData("boom")]
+    public void ASpentBombAndBrokenWoodFadeAway(string trigger)
+    {
+        Assert.True(TriggerAnimations.World(trigger, 0.05f, out var start));
+        Assert.True(TriggerAnimations.World(trigger, 2f, out var end));
+        Assert.True(start.Alpha > 0.5f);
+        Assert.Equal(0, end.Alpha);
+    }
+
+    [Theory]
+    [InlineData("out")]
+    [InlineData("out2")]
+    [InlineData("out3")]
+    public void PanelClosingAnimationsLeaveTheContentsHidden(string trigger)
+    {
+        var start = TriggerAnimations.Panel(trigger, 0);
+        Assert.Equal(1, start.Alpha);
+        Assert.Equal(Vector2.One, start.Scale);
+        var end = TriggerAnimations.Panel(trigger, TriggerAnimations.PanelOutSeconds + 1);
+        Assert.Equal(0, end.Alpha);
+    }
+
+    [Fact]
+    public void APopInOvershootsThenSettlesAtFullSize()
+    {
+        Assert.True(TriggerAnimations.PopIn(0).Scale.X < 1);
+        var peak = 0f;
+        for (var t = 0f; t < TriggerAnimations.PopSeconds; t += 0.01f) peak = MathF.Max(peak, TriggerAnimations.PopIn(t).Scale.X);
+        Assert.True(peak > 1);
+        var done = TriggerAnimations.PopIn(TriggerAnimations.PopSeconds);
+        Assert.Equal(Vector2.One, done.Scale);
+        Assert.Equal(1, done.Alpha);
+    }
+
+    [Fact]
+    public void ScalingASubtreeAboutAPointKeepsThatPointAndComposes()
+    {
+        var center = new Vector2(640, 360);
+        var half = UiTransform.Identity.About(center, 0.5f, Vector2.Zero);
+        Assert.Equal(center, half.Apply(center));
+        Assert.Equal(new Vector2(320, 180), half.Apply(Vector2.Zero));
+
+        var moved = half.About(new Vector2(100, 100), 2f, new Vector2(10, 0));
+        // Inner first: about (100, 100) by 2 and 10 to the right, then the outer half-size.
+        var inner = new Vector2(100, 100) + (new Vector2(0, 0) - new Vector2(100, 100)) * 2 + new Vector2(10, 0);
+        Assert.Equal(half.Apply(inner), moved.Apply(Vector2.Zero));
+    }
+}

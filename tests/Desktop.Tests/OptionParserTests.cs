@@ -1,0 +1,75 @@
+using QuarterTurn.Desktop.Launch;
+
+namespace QuarterTurn.Desktop.Tests;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void NoOptionsOpenTheMainMenuWithoutLimits()
+    {
+        var (o, error) = OptionParser.Parse([]);
+        Assert.Null(error);
+        Assert.Equal("menu", o!.StartScene);
+        Assert.Null(o.TickLimit);
+    }
+
+    [Fact]
+    public void EveryOptionIsReadInBothSpellings()
+    {
+        var (o, error) = OptionParser.Parse(["--frames", "60", "--screenshot=/tmp/a.png", "--data-dir", "d", "--level=7",
+            "--leaderboard-host", "example.org:8080"]);
+        Assert.Null(error);
+        Assert.Equal(60, o!.Frames);
+        Assert.Equal("/tmp/a.png", o.ScreenshotPath);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal(7, o.Level);
+        Assert.Equal("Main", o.StartScene);
+        Assert.Equal("example.org:8080", o.LeaderboardHost);
+        Assert.Equal(60, o.TickLimit);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scene", "level" }, "level")]
+    [InlineData(new[] { "--scene", "Main", "--level", "30" }, "Main")]
+    [InlineData(new[] { "--level", "1" }, "Main")]
+    [InlineData(new[] { "--bench-frames", "600", "--level", "12", "--screenshot", "x.png" }, "Main")]
+    public void TheSceneToOpenFollowsTheOptions(string[] args, string scene)
+    {
+        var (o, error) = OptionParser.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(scene, o!.StartScene);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen" }, "unknown option")]
+    [InlineData(new[] { "frames" }, "unknown option")]
+    [InlineData(new[] { "--frames" }, "needs a value")]
+    [InlineData(new[] { "--frames", "--level", "2" }, "needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "above 0")]
+    [InlineData(new[] { "--frames", "-5" }, "above 0")]
+    [InlineData(new[] { "--frames", "1e3" }, "above 0")]
+    [InlineData(new[] { "--frames", "99999999999" }, "above 0")]
+    [InlineData(new[] { "--level", "0" }, "above 0")]
+    [InlineData(new[] { "--level", "31" }, "from 1 to 30")]
+    [InlineData(new[] { "--scene", "main" }, "must be one of")]
+    [InlineData(new[] { "--scene", "Main", "--scene", "menu" }, "given twice")]
+    [InlineData(new[] { "--level", "3", "--scene", "menu" }, "cannot go with")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "needs --frames")]
+    [InlineData(new[] { "--frames", "10", "--bench-frames", "10" }, "not both")]
+    [InlineData(new[] { "--data-dir=" }, "needs a value")]
+    [InlineData(new[] { "--help=yes" }, "takes no value")]
+    public void AWrongCommandLineIsRefusedWithAReason(string[] args, string reason)
+    {
+        var (o, error) = OptionParser.Parse(args);
+        Assert.Null(o);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void HelpWinsOverMissingCompanions()
+    {
+        var (o, error) = OptionParser.Parse(["--screenshot", "a.png", "--help"]);
+        Assert.Null(error);
+        Assert.True(o!.Help);
+    }
+}

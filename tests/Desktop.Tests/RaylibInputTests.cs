@@ -1,0 +1,103 @@
+using System.Numerics;
+using QuarterTurn.Desktop.Controls;
+
+namespace QuarterTurn.Desktop.Tests;
+
+public class RaylibInputTests
+{
+    private static WindowEvents At(float x, float y, bool pressed = false, bool released = false, bool held = false) =>
+        new() { Pointer = new Vector2(x, y), Pressed = pressed, Released = released, Held = held };
+
+    [Fact]
+    public void APressAndReleaseSeenBeforeOneTickReachTheGameInTwoTicksInOrder()
+    {
+        var input = new RaylibInput();
+        input.Record(At(100, 200, pressed: true, held: true));
+        input.Record(At(400, 200, released: true));
+
+        var first = input.Poll();
+        Assert.True(first.PointerDown);
+        Assert.False(first.PointerUp);
+        Assert.True(first.PointerHeld);
+
+        var second = input.Poll();
+        Assert.True(second.PointerUp);
+        Assert.False(second.PointerDown);
+        Assert.False(second.PointerHeld);
+        Assert.Equal(new Vector2(400, 200), second.PointerScreen);
+
+        var third = input.Poll();
+        Assert.False(third.PointerDown || third.PointerUp);
+    }
+
+    [Fact]
+    public void AClickQuickerThanAFrameIsAPressThenARelease()
+    {
+        var input = new RaylibInput();
+        input.Record(At(10, 10, pressed: true, released: true));
+        Assert.True(input.Poll().PointerDown);
+        Assert.True(input.Poll().PointerUp);
+    }
+
+    [Fact]
+    public void AReleaseThenANewPressKeepTheirOrder()
+    {
+        var input = new RaylibInput();
+        input.Record(At(10, 10, released: true));
+        input.Record(At(10, 10, pressed: true, held: true));
+        Assert.True(input.Poll().PointerUp);
+        var press = input.Poll();
+        Assert.True(press.PointerDown);
+        Assert.True(press.PointerHeld);
+    }
+
+    [Fact]
+    public void SeveralDisplayFramesPerTickAddUpAndEachTickTakesThemOnce()
+    {
+        var input = new RaylibInput();
+        input.Record(new WindowEvents { Wheel = 1, EscapePressed = true, EscapeHeld = true, Backspace = true });
+        input.Record(new WindowEvents { Wheel = 2, EscapeHeld = true, Enter = true });
+        input.Type('h');
+        input.Type('i');
+
+        var s = input.Poll();
+        Assert.Equal(3, s.Wheel);
+        Assert.True(s.BackDown);
+        Assert.True(s.BackHeld);
+        Assert.True(s.Backspace);
+        Assert.True(s.Enter);
+        Assert.Equal("hi", s.Typed);
+
+        var next = input.Poll();
+        Assert.Equal(0, next.Wheel);
+        Assert.False(next.BackDown || next.Backspace || next.Enter);
+        Assert.True(next.BackHeld);
+        Assert.Null(next.Typed);
+    }
+
+    [Theory]
+    [InlineData("Player_42", "Player_42")]
+    [InlineData("first line\nsecond", "first line")]
+    [InlineData("tab\there\r\n", "tabhere")]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void PastedTextArrivesAsOneLineWithoutControlCharacters(string? clipboard, string? typed)
+    {
+        var input = new RaylibInput();
+        input.Paste(clipboard);
+        Assert.Equal(typed, input.Poll().Typed);
+    }
+
+    [Theory]
+    [InlineData(0x1F600, "\U0001F600")]
+    [InlineData(0xE9, "é")]
+    [InlineData(0xD800, null)]
+    [InlineData(0x110000, null)]
+    [InlineData(-3, null)]
+    public void TypedCodePointsBecomeTextAndBrokenOnesAreDropped(int codepoint, string? typed)
+    {
+        var input = new RaylibInput();
+        input.Type(codepoint);
+        Assert.Equal(typed, input.Poll().Typed);
+    }
+}
