@@ -1,0 +1,180 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
+
+namespace QuarterTurn.Game.Tests.Play;
+
+public class BombTests
+{
+    /// <summary>A bomb resting on a floor with a human to its right and a crate to its left, both inside the blast.</summary>
+    private sealed class BombStage
+    {
+        public BombStage(int level = 8)
+        {
+            Play = PlayScene.Start(level);
+            Play.ClearStage();
+            var w = Play.World;
+            Stage.Block(w, "floor", Tags.Landing, new Vector2(0, -1.25f), new Vector2(6, 0.5f));
+            Blast = Stage.BlastTemplate(w);
+            Bomb = Stage.Bomb(w, new Vector2(0, -0.6f), Blast);
+            Human = Stage.Human(w, new Vector2(1.2f, -0.6f));
+            Wood = Stage.Wood(w, new Vector2(-1.2f, -0.625f));
+            Play.Run(40);
+        }
+
+        public PlayScene Play { get; }
+        public GameObject Blast { get; }
+        public bomb Bomb { get; }
+        public playerController Human { get; }
+        public wood Wood { get; }
+
+        public List<GameObject> Blasts => Play.World.FindGameObjectsWithTag(Tags.Blast);
+
+        /// <summary>Presses on a world point (one frame) and lets go in the next.</summary>
+        public void Press(Vector3 at)
+        {
+            Play.Host.PressAt(at);
+            Play.Run();
+            Play.Host.ReleaseAt(at);
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_bomb_sets_it_off()
+    {
+        var stage = new BombStage();
+
+        stage.Press(stage.Bomb.Transform.Position);
+
+        var blast = Assert.Single(stage.Blasts);
+        Assert.Equal(stage.Bomb.Transform.Position, blast.Transform.Position);
+        Assert.True(stage.Bomb.isPut);
+        Assert.Same(stage.Bomb, bomb.instance);
+        var go = stage.Bomb.GameObject;
+        Assert.True(go.GetRequired<Animator>().WasTriggered("booom"));
+        Assert.True(go.GetRequired<BoxCollider2D>().IsTrigger);
+        Assert.Equal(0f, go.GetRequired<Rigidbody2D>().GravityScale);
+        Assert.Equal(Tags.Bomb, go.Tag);
+        Assert.Equal(1, stage.Play.Host.Audio.Count("explosion"));
+    }
+
+    [Fact]
+    public void The_blast_lives_fifteen_frames()
+    {
+        var stage = new BombStage();
+        stage.Press(stage.Bomb.Transform.Position);
+        var blast = Assert.Single(stage.Blasts);
+
+        stage.Play.Run(boom.Frames - 1);
+        Assert.False(blast.IsDestroyed);
+        stage.Play.Run();
+        Assert.True(blast.IsDestroyed);
+        Assert.False(stage.Blast.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_blast_kills_a_character_inside_it_and_the_level_is_lost()
+    {
+        var stage = new BombStage();
+
+        stage.Press(stage.Bomb.Transform.Position);
+
+        Assert.True(stage.Human.anim!.WasTriggered("die"));
+        Assert.True(stage.Human.box!.IsTrigger);
+        stage.Play.Run(30);
+        Assert.True(stage.Play.Gc.panelEL!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Wood_in_the_blast_breaks_and_is_gone_forty_frames_later()
+    {
+        var stage = new BombStage();
+
+        stage.Press(stage.Bomb.Transform.Position);
+
+        Assert.True(stage.Wood.boooom);
+        Assert.True(stage.Wood.GameObject.GetRequired<Animator>().WasTriggered("boom"));
+        stage.Play.Run(wood.BreakFrames - 1);
+        Assert.False(stage.Wood.GameObject.IsDestroyed);
+        stage.Play.Run();
+        Assert.True(stage.Wood.GameObject.IsDestroyed);
+    }
+
+    /// <summary>Wood breaks only once a bomb behaviour of the level has set a bomb off.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blast_without_a_bomb_set_off_leaves_wood_whole(bool levelHasBomb)
+    {
+        var play = PlayScene.Start(8);
+        play.ClearStage();
+        var w = play.World;
+        var template = Stage.BlastTemplate(w);
+        if (levelHasBomb) Stage.Bomb(w, new Vector2(4, 3), template);
+        var crate = Stage.Wood(w, new Vector2(0, 0));
+        play.Run(2);
+
+        w.Instantiate(template, Vector3.Zero).SetActive(true);
+        play.Run(60);
+
+        Assert.Equal(levelHasBomb, bomb.instance != null);
+        Assert.False(crate.boooom);
+        Assert.False(crate.GameObject.IsDestroyed);
+    }
+
+    /// <summary>Taps elsewhere or on the UI set nothing off.</summary>
+    [Theory]
+    [InlineData("wood")]
+    [InlineData("floor")]
+    [InlineData("empty")]
+    [InlineData("panel")]
+    public void Taps_that_miss_the_bomb_do_nothing(string where)
+    {
+        var stage = new BombStage();
+        var at = where switch
+        {
+            "wood" => stage.Wood.Transform.Position,
+            "floor" => new Vector3(2.5f, -1.25f, 0),
+            "empty" => new Vector3(0, 3, 0),
+            _ => stage.Bomb.Transform.Position,
+        };
+        if (where == "panel") stage.Play.Gc.panelRate!.SetActive(true);
+
+        stage.Press(at);
+        stage.Play.Run(2);
+
+        Assert.Empty(stage.Blasts);
+        Assert.False(stage.Bomb.isPut);
+        Assert.False(stage.Human.anim!.WasTriggered("die"));
+        Assert.Equal(0, stage.Play.Host.Audio.Count("explosion"));
+    }
+
+    [Fact]
+    public void A_bomb_goes_off_again_on_a_later_tap()
+    {
+        var stage = new BombStage();
+        stage.Press(stage.Bomb.Transform.Position);
+        stage.Play.Run(boom.Frames + 1);
+        Assert.Empty(stage.Blasts);
+
+        stage.Press(stage.Bomb.Transform.Position);
+
+        Assert.Single(stage.Blasts);
+        Assert.Equal(2, stage.Play.Host.Audio.Count("explosion"));
+    }
+
+    [Fact]
+    public void Every_bomb_behaviour_answers_the_same_tap_and_the_first_is_the_instance()
+    {
+        var stage = new BombStage();
+        var second = Stage.Bomb(stage.Play.World, new Vector2(-4, 3), stage.Blast);
+        stage.Play.Run(2);
+
+        stage.Press(stage.Bomb.Transform.Position);
+
+        Assert.Equal(2, stage.Blasts.Count);
+        Assert.All(stage.Blasts, b => Assert.Equal(stage.Bomb.Transform.Position, b.Transform.Position));
+        Assert.Same(stage.Bomb, bomb.instance);
+        Assert.True(second.isPut);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
+
+namespace QuarterTurn.Game.Tests.Play;
+
+public class CharacterTests
+{
+    /// <summary>
+    /// A zombie falling on a human: the zombie's handler tags and hides the human, the human's
+    /// own handler of the same contact still runs and flags it, whichever was made first.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_zombie_falling_on_a_human_converts_it_through_both_handlers(bool humanFirst)
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var w = play.World;
+        Stage.Block(w, "floor", Tags.Landing, new Vector2(0, -2), new Vector2(4, 0.5f));
+        playerController human;
+        monterController zombie;
+        if (humanFirst)
+        {
+            human = Stage.Human(w, new Vector2(0, -1.4f));
+            zombie = Stage.Zombie(w, new Vector2(0, 1));
+        }
+        else
+        {
+            zombie = Stage.Zombie(w, new Vector2(0, 1));
+            human = Stage.Human(w, new Vector2(0, -1.4f));
+        }
+
+        Assert.True(play.Host.RunUntil(() => !human.GameObject.ActiveSelf, 120));
+
+        Assert.Equal(Tags.Zombie, human.GameObject.Tag);
+        Assert.True(human.isChange);
+        Assert.True(zombie.isChange);
+        Assert.True(zombie.anim!.WasTriggered("normal1"));
+        Assert.False(zombie.anim.WasTriggered("eat"));
+        Assert.Equal(1, play.Host.Audio.Count("eat"));
+        Assert.Equal(Vector2.Zero, human.myBody!.Velocity);
+    }
+
+    [Fact]
+    public void A_flagged_human_keeps_calling_itself_a_zombie()
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var human = Stage.Human(play.World, new Vector2(0, 0));
+        play.Run();
+
+        human.isChange = true;
+        human.GameObject.Tag = Tags.Player;
+        play.Run();
+
+        Assert.Equal(Tags.Zombie, human.GameObject.Tag);
+    }
+
+    /// <summary>Landing: "down" and the landing sound only at a vertical velocity of exactly 0, "normal" always.</summary>
+    [Theory]
+    [InlineData(false, 0f, false, true, true)]
+    [InlineData(false, -0.5f, false, false, true)]
+    [InlineData(false, 1e-6f, false, false, true)]
+    [InlineData(false, 0f, true, false, false)]
+    [InlineData(true, 0f, false, true, true)]
+    [InlineData(true, -0.5f, false, false, true)]
+    [InlineData(true, 0f, true, true, true)]
+    public void Landing_on_a_surface(bool isZombie, float vy, bool flagged, bool down, bool normal)
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var w = play.World;
+        var floor = Stage.Block(w, "floor", Tags.Landing, new Vector2(0, -4), new Vector2(4, 0.5f)).GetRequired<BoxCollider2D>();
+        Behaviour character = isZombie ? Stage.Zombie(w, new Vector2(0, 2)) : Stage.Human(w, new Vector2(0, 2));
+        play.Run();
+        var body = character.GameObject.GetRequired<Rigidbody2D>();
+        var anim = character.GameObject.GetRequired<Animator>();
+        if (character is playerController h) h.isChange = flagged;
+        else ((monterController)character).isChange = flagged;
+        body.Velocity = new Vector2(0, vy);
+
+        character.OnCollisionEnter2D(floor);
+
+        Assert.Equal(down, anim.WasTriggered("down"));
+        Assert.Equal(normal, anim.WasTriggered("normal"));
+        Assert.Equal(down ? 1 : 0, play.Host.Audio.Count("fall"));
+    }
+
+    /// <summary>Deadly objects and blasts kill through the trigger handler too; only a deadly object is hidden.</summary>
+    [Theory]
+    [InlineData(false, Tags.Deadly, true, true)]
+    [InlineData(false, Tags.Blast, true, false)]
+    [InlineData(false, Tags.Landing, false, false)]
+    [InlineData(true, Tags.Deadly, true, true)]
+    [InlineData(true, Tags.Blast, true, false)]
+    [InlineData(true, Tags.Player, false, false)]
+    public void Overlapping_a_trigger(bool isZombie, string tag, bool dies, bool hidden)
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var w = play.World;
+        var thing = Stage.Block(w, "thing", tag, new Vector2(3, -4), new Vector2(1, 1));
+        thing.GetRequired<BoxCollider2D>().IsTrigger = true;
+        Behaviour character = isZombie ? Stage.Zombie(w, new Vector2(0, 2)) : Stage.Human(w, new Vector2(0, 2));
+        play.Run();
+
+        character.OnTriggerEnter2D(thing.GetRequired<BoxCollider2D>());
+
+        var body = character.GameObject.GetRequired<Rigidbody2D>();
+        Assert.Equal(dies, character.GameObject.GetRequired<Animator>().WasTriggered("die"));
+        Assert.Equal(dies, character.GameObject.GetRequired<BoxCollider2D>().IsTrigger);
+        if (dies) Assert.Equal(new Vector2(0, 7), body.Velocity);
+        Assert.Equal(!hidden, thing.ActiveSelf);
+        play.Run(30);
+        Assert.Equal(dies, play.Gc.panelEL!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_dead_zombie_falls_through_the_floor()
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var w = play.World;
+        Stage.Block(w, "floor", Tags.Landing, new Vector2(0, -2), new Vector2(4, 0.5f));
+        Stage.Block(w, "spikes", Tags.Deadly, new Vector2(0, -1.5f), new Vector2(1, 0.5f));
+        var zombie = Stage.Zombie(w, new Vector2(0, 1));
+
+        Assert.True(play.Host.RunUntil(() => zombie.anim!.WasTriggered("die"), 120));
+        play.Run(300);
+
+        Assert.True(zombie.Transform.Position.Y < -3);
+        Assert.Equal(1, zombie.anim!.Triggers.Count(t => t == "die"));
+    }
+}
