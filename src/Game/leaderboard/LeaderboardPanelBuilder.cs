@@ -134,7 +134,7 @@ public static class LeaderboardPanelBuilder
         areaRect.AnchorMin = areaRect.AnchorMax = new Vector2(0.5f, 0);
         areaRect.Pivot = new Vector2(0.5f, 1);
         areaRect.AnchoredPosition = new Vector2(0, -6);
-        areaRect.SizeDelta = new Vector2(360, 380);
+        areaRect.SizeDelta = new Vector2(360, 480);
         var areaImage = area.AddComponent<Image>();
         areaImage.Sprite = Assets.Sprite("panel_dark");
         areaImage.Kind = ImageKind.Sliced;

@@ -14,8 +14,9 @@ public sealed class LeaderboardRig
     public const string OwnNick = "Player_1234567";
 
     public LeaderboardRig(string serverHost, IHttpClient? client = null, Action<World>? addToScenes = null,
-        string firstScene = GameScenes.Menu)
+        string firstScene = GameScenes.Menu, MemoryStore? store = null)
     {
+        Store = store ?? new MemoryStore();
         CrossLeaderboard.Host = serverHost;
         Http = new RecordingHttp(client ?? new FormHttpClient());
         Host = new HeadlessHost(Store, Http);
@@ -28,12 +29,13 @@ public sealed class LeaderboardRig
                 LeaderboardPanelBuilder.AddTo(w);
             });
         }
-        Store.SetString("nick", OwnNick);
+        if (!Store.HasKey("nick"))
+            Store.SetString("nick", OwnNick);
         Host.World.LoadSceneNow(firstScene);
         Host.Run(1);
     }
 
-    public MemoryStore Store { get; } = new();
+    public MemoryStore Store { get; }
 
     public RecordingHttp Http { get; }
 

@@ -1,0 +1,118 @@
+using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Tests.Leaderboard.Support;
+
+namespace QuarterTurn.Game.Tests.Leaderboard;
+
+/// <summary>The one leaderboard object: closed at start, kept across scene loads, never doubled.</summary>
+public sealed class PanelLifetimeTests
+{
+    private static StubServer Stub() => new(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), ("two", 2), (LeaderboardRig.OwnNick, 1))));
+
+    private static List<CrossLeaderboard> Boards(LeaderboardRig rig) =>
+        rig.Host.World.Objects
+            .Where(go => !go.IsDestroyed)
+            .Select(go => go.GetComponent<CrossLeaderboard>())
+            .OfType<CrossLeaderboard>()
+            .ToList();
+
+    [Fact]
+    public void PanelStartsClosedWithTheDropDownReady()
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host);
+
+        var board = rig.Board;
+        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.ErrorDialog.ActiveSelf);
+        Assert.Equal(-1, board.MoveLevel);
+        Assert.Equal("Level 1", board.LevelList.SelectedItemText.text);
+        Assert.Equal(0, rig.Requests);
+        Assert.Single(Boards(rig));
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Menu, GameScenes.Play)]
+    [InlineData(GameScenes.Play, GameScenes.Menu)]
+    [InlineData(GameScenes.Menu, GameScenes.Menu)]
+    public void SecondCopyDestroysItselfAndTheFirstKeepsItsState(string first, string next)
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host, firstScene: first);
+        rig.Open(totalStars: false, moveLevel: 6);
+        var board = rig.Board;
+        var rows = LeaderboardRig.Texts(rig.MovesRows);
+
+        rig.Host.World.LoadScene(next);
+        rig.Host.Run(1);
+
+        Assert.Same(board, CrossLeaderboard.instance);
+        var boards = Boards(rig);
+        Assert.Equal(2, boards.Count);
+        Assert.All(boards.Where(b => b != board), copy => Assert.False(copy.GameObject.ActiveSelf));
+
+        rig.Host.Run(2);
+
+        Assert.Equal([board], Boards(rig));
+        Assert.False(board.IsDestroyed);
+        Assert.Equal(next, rig.Host.World.ActiveSceneName);
+        Assert.True(board.ParentUI.ActiveSelf);
+        Assert.Equal(3, board.Scores_TotalStars.Count);
+        Assert.Equal(3, board.Scores_Moves.Count);
+        Assert.Equal(6, board.MoveLevel);
+        Assert.Equal(rows, LeaderboardRig.Texts(rig.MovesRows));
+        Assert.Equal("Level 7", board.LevelList.SelectedItemText.text);
+        Assert.Equal(1, rig.Requests);
+    }
+
+    [Fact]
+    public void KeptPanelStillWorksAfterSeveralLoads()
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host);
+        foreach (var scene in new[] { GameScenes.Play, GameScenes.Menu, GameScenes.Play })
+        {
+            rig.Host.World.LoadScene(scene);
+            rig.Host.Run(2);
+        }
+
+        rig.Open();
+
+        Assert.Single(Boards(rig));
+        Assert.Equal(3, rig.StarsRows.Count);
+        rig.Click(rig.Board.MovesTab_Button.GameObject);
+        Assert.True(rig.Board.MovesTab.ActiveSelf);
+        Assert.Equal(3, rig.MovesRows.Count);
+    }
+
+    [Fact]
+    public void LeaderboardOfAnotherWorldDoesNotBlockANewGame()
+    {
+        using var stub = Stub();
+        var earlier = new LeaderboardRig(stub.Host).Board;
+        var later = new LeaderboardRig(stub.Host);
+
+        Assert.NotSame(earlier, later.Board);
+        Assert.False(later.Board.IsDestroyed);
+        Assert.Same(later.Host.World, later.Board.World);
+        Assert.Single(Boards(later));
+        later.Open();
+        Assert.Equal(3, later.StarsRows.Count);
+    }
+
+    [Fact]
+    public void AnswerArrivingAfterCloseIsHandledWithoutReopeningThePanel()
+    {
+        using var stub = Stub();
+        var rig = new LeaderboardRig(stub.Host);
+        rig.Board.ShowLeaderboard(true, 0);
+
+        rig.Board.Close();
+        rig.Settle();
+
+        Assert.False(rig.Board.ParentUI.ActiveSelf);
+        Assert.False(rig.Board.Loading.ActiveSelf);
+        Assert.False(rig.Board.ErrorDialog.ActiveSelf);
+        Assert.Equal(3, rig.Board.Scores_TotalStars.Count);
+    }
+}
