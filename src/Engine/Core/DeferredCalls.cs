@@ -57,7 +57,7 @@ public sealed class DeferredCalls
     internal void RunDue()
     {
         var count = _entries.Count;
-        var now = _world.Time + 1e-9;
+        var now = _world.Time + World.TimeTolerance;
         for (var i = 0; i < count; i++)
         {
             var e = _entries[i];

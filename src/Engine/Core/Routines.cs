@@ -53,7 +53,7 @@ public sealed class Routines
             if (r.IsDone) continue;
             if (r.Owner.IsDestroyed) { r.IsDone = true; continue; }
             if (r.WaitTask != null && !r.WaitTask.IsCompleted) continue;
-            if (r.WaitUntilTime > _world.Time + 1e-9) continue;
+            if (r.WaitUntilTime > _world.Time + World.TimeTolerance) continue;
             Advance(r);
         }
         _running.RemoveAll(static r => r.IsDone);

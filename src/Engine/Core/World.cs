@@ -10,6 +10,10 @@ public sealed partial class World
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Delays are given as floats: 0.1f is a little above 0.1 s, and must still
+    /// fall on the 6th frame, so due times are compared with this margin.</summary>
+    internal const double TimeTolerance = 1e-6;
+
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
     private List<Behaviour> _pendingStart = new();

@@ -48,6 +48,25 @@ public class FrameLoopTests
         Assert.Contains("j.later", log);
     }
 
+    [Theory]
+    [InlineData(0.1f, 6)]
+    [InlineData(0.7f, 42)]
+    [InlineData(1.5f, 90)]
+    [InlineData(0f, 0)]
+    public void A_delay_in_seconds_falls_on_its_frame(float seconds, int frames)
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var log = new List<string>();
+        Journal j = null!;
+        w.Build(() => { j = w.Create("j").AddComponent<Journal>(); j.log = log; j.label = "j"; });
+        host.Run();
+        var start = w.FrameCount;
+        j.Invoke(nameof(Journal.later), seconds);
+        host.RunUntil(() => log.Contains("j.later"), 200);
+        Assert.Equal(Math.Max(1, frames), w.FrameCount - start);
+    }
+
     [Fact]
     public void A_tiny_delay_runs_in_the_next_frame_and_a_destroyed_target_is_skipped()
     {
