@@ -183,7 +183,7 @@ public static class LeaderboardPanelBuilder
     {
         var (panel, card) = UiKit.Panel(w, "ErrorDialog", root, new Vector2(700, 380));
         var title = UiKit.Label(w, "Title", card.Transform, "Error", 50, UiKit.Top, new Vector2(0, -24), new Vector2(640, 80));
-        var body = UiKit.Label(w, "Body", card.Transform, "", 36, UiKit.Center, new Vector2(0, 20), new Vector2(640, 150));
+        var body = UiKit.Label(w, "Body", card.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(640, 130));
         var ok = UiKit.Button(w, "OK", card.Transform, UiKit.Bottom, new Vector2(0, 36), new Vector2(220, 76),
             sprite: "button_green", label: "OK");
         return new Dialog(panel, title, body, ok);
