@@ -12,7 +12,6 @@ namespace QuarterTurn.Game.Leaderboard;
 public static class LeaderboardPanelBuilder
 {
     public const int SortOrder = 100;
-    public const int LevelCount = 30;
 
     private static readonly Vector2 CardSize = new(1100, 700);
     private static readonly Vector2 PageSize = new(1040, 445);
@@ -155,7 +154,7 @@ public static class LeaderboardPanelBuilder
         UiKit.Label(w, "label", item.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(300, ItemHeight), UiKit.Paper);
         item.SetActive(false);
 
-        for (var level = 1; level <= LevelCount; level++)
+        for (var level = 1; level <= LeaderboardKeys.LevelCount; level++)
             list.ItemList.Add("Level " + level);
         list.SelectedItemText = selected.GameObject.Transform.GetChild(0).GameObject.GetRequired<Text>();
         list.ListPrefab = item;
