@@ -91,22 +91,6 @@ public sealed class Canvas
         Fill(shape, fill);
     }
 
-    /// <summary>Paints another canvas of the same size over this one, moved by whole pixels and tinted.</summary>
-    public void Stamp(Canvas layer, int dx, int dy, Vector4 tint, Blend blend = Blend.Over)
-    {
-        for (int y = Math.Max(0, dy); y < Math.Min(Height, layer.Height + dy); y++)
-        {
-            for (int x = Math.Max(0, dx); x < Math.Min(Width, layer.Width + dx); x++)
-            {
-                var src = layer._pixels[(y - dy) * layer.Width + (x - dx)];
-                if (src.W <= 0)
-                    continue;
-                var straight = new Vector4(src.X / src.W, src.Y / src.W, src.Z / src.W, 1) * tint;
-                Put(ref _pixels[y * Width + x], straight, src.W, blend);
-            }
-        }
-    }
-
     /// <summary>
     /// The picture as straight RGBA bytes. Fully transparent pixels take the colour of their
     /// drawn neighbours, so bilinear filtering shows no dark fringe around a sprite.

@@ -1,0 +1,35 @@
+namespace QuarterTurn.Tools.ArtPreview;
+
+/// <summary>Command-line options: where the picture, the single sprites and the sound files go.</summary>
+internal sealed record PreviewOptions(string? OutPath, string? WavDir, string? SpriteDir)
+{
+    private const string Usage = "usage: ArtPreview [--out PICTURE.png] [--wav DIR] [--sprites DIR]";
+
+    public static PreviewOptions? Parse(string[] args)
+    {
+        string? outPath = null, wavDir = null, spriteDir = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "-h" or "--help")
+            {
+                Console.WriteLine(Usage);
+                return null;
+            }
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine($"{args[i]}: a value is missing. {Usage}");
+                return null;
+            }
+            switch (args[i])
+            {
+                case "--out": outPath = args[++i]; break;
+                case "--wav": wavDir = args[++i]; break;
+                case "--sprites": spriteDir = args[++i]; break;
+                default:
+                    Console.Error.WriteLine($"{args[i]}: unknown option. {Usage}");
+                    return null;
+            }
+        }
+        return new PreviewOptions(outPath, wavDir, spriteDir);
+    }
+}

@@ -1,0 +1,44 @@
+using QuarterTurn.Desktop.Art;
+using Raylib_cs;
+
+namespace QuarterTurn.Tools.ArtPreview;
+
+/// <summary>Renders the preview off screen and saves it, and saves each sprite on its own.</summary>
+internal static class Screenshot
+{
+    public const int Width = 1920, Height = 1080;
+
+    public static void Save(SpriteAtlas atlas, Fonts fonts, string path)
+    {
+        var target = Raylib.LoadRenderTexture(Width, Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(60, 52, 90, 255));
+        SpriteSheet.Draw(atlas, fonts, new Rectangle(10, 10, 900, 1060), 8);
+        new UiSample(atlas, fonts).Draw(new Rectangle(920, 0, 1000, 1080));
+        Raylib.EndTextureMode();
+        Export(target.Texture, path, flip: true);
+        Raylib.UnloadRenderTexture(target);
+        Console.WriteLine($"picture         {path}");
+    }
+
+    public static void SaveEach(SpriteAtlas atlas, string dir)
+    {
+        Directory.CreateDirectory(dir);
+        foreach (var name in atlas.Names)
+            Export(atlas.Get(name).Texture, Path.Combine(dir, name + ".png"), flip: false);
+        Console.WriteLine($"sprites         {dir}");
+    }
+
+    private static void Export(Texture2D texture, string path, bool flip)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        if (flip)
+            Raylib.ImageFlipVertical(ref image);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null)
+            Directory.CreateDirectory(folder);
+        if (!Raylib.ExportImage(image, path))
+            Console.Error.WriteLine($"could not write {path}");
+        Raylib.UnloadImage(image);
+    }
+}
