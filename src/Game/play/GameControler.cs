@@ -58,7 +58,7 @@ public class GameControler : Behaviour
     public static int CurLevel;
 
     /// <summary>The level being played (1-based).</summary>
-    private static int n
+    private static int Playing
     {
         get => levelController.instance!.levelplay;
         set => levelController.instance!.levelplay = value;
@@ -67,7 +67,7 @@ public class GameControler : Behaviour
     public override void Start()
     {
         _audio = GameObject.GetComponent<AudioSource>();
-        if (Array.IndexOf(RatingLevels, n) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) panelRate!.SetActive(true);
+        if (Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) panelRate!.SetActive(true);
         anim = winP!.GetComponent<Animator>();
         anim1 = loseP!.GetComponent<Animator>();
         Sfx.Play(_audio, click);
@@ -76,10 +76,10 @@ public class GameControler : Behaviour
         move!.text = "0";
         World.TimeScale = 1;
         if (instance == null || instance.IsDestroyed || instance.World != World) instance = this;
-        lvT!.text = "Level\n" + n.ToString(CultureInfo.InvariantCulture);
-        var thresholds = lvMove[n - 1];
+        lvT!.text = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
+        var thresholds = lvMove[Playing - 1];
         _setMove23(thresholds.move2, thresholds.move3);
-        lv[n - 1].SetActive(true);
+        lv[Playing - 1].SetActive(true);
         xx = 155 / thresholds.move3;
         var marker = move222!.Transform.LocalPosition;
         move222.Transform.LocalPosition = new Vector3((517 / thresholds.move3) * thresholds.move2 - 208, marker.Y, marker.Z);
@@ -123,8 +123,8 @@ public class GameControler : Behaviour
 
     public void _endGW()
     {
-        Store.SetInt(SavedKeys.Level(n + 1), 1);
-        var starsKey = SavedKeys.LevelStars(n);
+        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
+        var starsKey = SavedKeys.LevelStars(Playing);
         var old = Store.GetInt(starsKey);
         panelEW!.SetActive(true);
         var m = Shown(move);
@@ -160,7 +160,7 @@ public class GameControler : Behaviour
     public void _next()
     {
         if (Leaving) return;
-        if (n >= lv.Count)
+        if (Playing >= lv.Count)
         {
             backW();
             return;
@@ -173,9 +173,9 @@ public class GameControler : Behaviour
 
     public void nextI()
     {
-        var next = n + 1;
+        var next = Playing + 1;
         CurLevel = next;
-        n = next;
+        Playing = next;
         Store.SetInt(SavedKeys.Level(next), 1);
         World.LoadScene(GameScenes.Play);
     }
@@ -209,7 +209,7 @@ public class GameControler : Behaviour
 
     public void backWI()
     {
-        Store.SetInt(SavedKeys.Level(n + 1), 1);
+        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
         World.TimeScale = 1;
         _backI();
     }

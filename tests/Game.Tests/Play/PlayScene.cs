@@ -24,15 +24,19 @@ internal sealed class PlayScene
     public GameControler Gc => World.Find("GameControler")!.GetRequired<GameControler>();
     public int Level => levelController.instance!.levelplay;
 
+    /// <param name="store">A store to start from as it is, instead of the defaults above.</param>
     public static PlayScene Start(int level, Action<IStore>? setup = null, Action<GameControler>? beforeStart = null,
-        TestPlatform? platform = null)
+        TestPlatform? platform = null, MemoryStore? store = null)
     {
         GameControler.instance = null;
         bomb.instance = null;
-        var store = new MemoryStore();
-        store.SetInt(SavedKeys.Sound, 1);
-        store.SetInt(SavedKeys.Rate, 1);
-        foreach (var key in new[] { SavedKeys.Tut1, SavedKeys.Tut2, SavedKeys.Tut3, SavedKeys.Tut4 }) store.SetInt(key, 1);
+        if (store == null)
+        {
+            store = new MemoryStore();
+            store.SetInt(SavedKeys.Sound, 1);
+            store.SetInt(SavedKeys.Rate, 1);
+            foreach (var key in new[] { SavedKeys.Tut1, SavedKeys.Tut2, SavedKeys.Tut3, SavedKeys.Tut4 }) store.SetInt(key, 1);
+        }
         setup?.Invoke(store);
 
         var host = new HeadlessHost(store, platform: platform);

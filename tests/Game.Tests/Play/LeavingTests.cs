@@ -1,0 +1,180 @@
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Tests.Play;
+
+public class LeavingTests
+{
+    private const int Level = 5;
+
+    /// <summary>Each panel button leaves after its closing animation, to the right scene.</summary>
+    [Theory]
+    [InlineData("win", "next", "out", 60, GameScenes.Play, Level + 1)]
+    [InlineData("win", "replay", "out3", 42, GameScenes.Play, Level)]
+    [InlineData("win", "back", "out2", 60, GameScenes.LevelSelect, Level)]
+    [InlineData("lose", "replay", "out3", 42, GameScenes.Play, Level)]
+    [InlineData("lose", "back", "out2", 60, GameScenes.LevelSelect, Level)]
+    public void Panel_buttons_leave_after_their_animation(string panel, string button, string trigger, int frames, string scene, int levelAfter)
+    {
+        var play = PlayScene.Start(Level);
+        var gc = play.Gc;
+        if (panel == "win") play.Win(3);
+        else
+        {
+            gc._delayEL();
+            play.Run(30);
+        }
+        var shown = panel == "win" ? gc.panelEW! : gc.panelEL!;
+        var animated = (panel == "win" ? gc.winP! : gc.loseP!).GetRequired<Animator>();
+
+        play.Click(shown, button);
+        Assert.Equal(trigger, animated.LastTrigger);
+        play.Run(frames - 1);
+        Assert.False(gc.IsDestroyed);
+        play.Run();
+
+        Assert.True(gc.IsDestroyed);
+        Assert.Equal(scene, play.World.ActiveSceneName);
+        Assert.Equal(levelAfter, GameControler.CurLevel);
+        Assert.Equal(1f, play.World.TimeScale);
+    }
+
+    [Fact]
+    public void Next_moves_both_level_numbers_on_and_unlocks_the_next_level()
+    {
+        var play = PlayScene.Start(Level);
+        play.Win(3);
+        play.Store.SetInt(SavedKeys.Level(Level + 1), 0);
+
+        play.Click(play.Gc.panelEW!, "next");
+        play.Run(60);
+        play.Run();
+
+        Assert.Equal(Level + 1, GameControler.CurLevel);
+        Assert.Equal(Level + 1, play.Level);
+        Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
+        Assert.Equal("Level\n" + (Level + 1), play.Gc.lvT!.text);
+        Assert.True(play.Gc.lv[Level].ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_from_the_win_unlocks_the_next_level()
+    {
+        var play = PlayScene.Start(Level);
+        play.Win(3);
+        play.Store.SetInt(SavedKeys.Level(Level + 1), 0);
+
+        play.Gc.backW();
+        play.Run(60);
+
+        Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
+        Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
+    }
+
+    [Theory]
+    [InlineData("win", false)]
+    [InlineData("lose", true)]
+    [InlineData("none", false)]
+    public void Replay_logs_a_loss_only_from_the_lose_panel(string panel, bool logged)
+    {
+        var play = PlayScene.Start(Level);
+        if (panel == "win") play.Win(3);
+        if (panel == "lose")
+        {
+            play.Gc._delayEL();
+            play.Run(30);
+        }
+
+        play.Gc._replay();
+        play.Run(42);
+
+        Assert.Equal(logged, play.Host.Log.Lines.Contains("lose"));
+        Assert.Equal(GameScenes.Play, play.World.ActiveSceneName);
+        Assert.NotSame(GameControler.instance, null);
+    }
+
+    [Fact]
+    public void The_pause_menu_leaves_for_the_level_select_at_once_and_restores_time()
+    {
+        var play = PlayScene.Start(Level);
+        play.Host.Click(play.World.Find("pause")!);
+        Assert.Equal(0f, play.World.TimeScale);
+
+        play.Click(play.Gc.panelP!, "menu");
+
+        Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
+        Assert.Equal(1f, play.World.TimeScale);
+    }
+
+    /// <summary>There is no level 31: the last level's next button goes to the level select.</summary>
+    [Fact]
+    public void Next_on_the_last_level_leads_to_the_level_select()
+    {
+        var play = PlayScene.Start(30);
+        var next = PlayScene.Child(play.Gc.panelEW!, "next");
+        Assert.Equal("icon_menu", PlayScene.Child(next, "icon").GetRequired<Image>().Sprite!.Name);
+        play.Win(3);
+
+        play.Click(play.Gc.panelEW!, "next");
+        play.Run(60);
+
+        Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
+        Assert.Equal(30, play.Level);
+        Assert.Equal(30, GameControler.CurLevel);
+        Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(31)));
+    }
+
+    /// <summary>A second press during the closing animation must not move on twice (and unlock a level not won).</summary>
+    [Theory]
+    [InlineData("next", "next")]
+    [InlineData("next", "back")]
+    [InlineData("back", "next")]
+    [InlineData("replay", "next")]
+    public void A_second_press_while_leaving_is_ignored(string first, string second)
+    {
+        var play = PlayScene.Start(Level);
+        play.Win(3);
+
+        play.Click(play.Gc.panelEW!, first);
+        play.Click(play.Gc.panelEW!, second);
+        play.Run(70);
+
+        Assert.Equal(first == "next" ? Level + 1 : Level, GameControler.CurLevel);
+        Assert.Equal(0, play.Store.GetInt(SavedKeys.Level(Level + 2)));
+        Assert.Equal(1, play.Store.GetInt(SavedKeys.TurnAds));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(2, 3)]
+    [InlineData(5, 6)]
+    public void CheckAds_counts_up_and_falls_back_from_one_to_zero(int? before, int after)
+    {
+        var play = PlayScene.Start(Level, store =>
+        {
+            if (before is { } b) store.SetInt(SavedKeys.TurnAds, b);
+        });
+
+        play.Gc.CheckAds();
+
+        Assert.Equal(after, play.Store.GetInt(SavedKeys.TurnAds));
+    }
+
+    [Fact]
+    public void Leaving_the_level_again_and_again_alternates_TurnAds()
+    {
+        var play = PlayScene.Start(Level);
+        var seen = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            play.Gc._replay();
+            play.Run(43);
+            seen.Add(play.Store.GetInt(SavedKeys.TurnAds));
+        }
+
+        Assert.Equal(new[] { 1, 0, 1, 0 }, seen);
+    }
+}

@@ -1,0 +1,68 @@
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Menus;
+
+namespace QuarterTurn.Game.Tests.Play;
+
+/// <summary>The play scene's wiring that the back key, the level scripts and the leaderboard rely on.</summary>
+public class MainSceneTests
+{
+    private static readonly string[] Tutorials = { "lvMove", "lvEat", "lvDie", "lvBoom", "lvDie2" };
+
+    [Fact]
+    public void The_back_key_knows_the_ten_panels()
+    {
+        var play = PlayScene.Start(3);
+        var gc = play.Gc;
+        var back = play.World.Objects.Select(o => o.GetComponent<BackController>()).Single(b => b != null)!;
+
+        Assert.True(back.IsGameMenu);
+        Assert.False(back.IsMainMenu || back.IsLevelMenu);
+        Assert.Same(gc, back._controller);
+        Assert.Equal(
+            new[] { gc.panelEL, gc.panelEW, gc.panelP, Find(play, "lvMove"), Find(play, "lvEat"), Find(play, "lvDie"),
+                Find(play, "lvBoom"), Find(play, "lvDie2"), gc.panelRate, gc.panelThank },
+            new[] { back.lvFail, back.lvWin, back.Pause, back.lvMove, back.lvEat, back.lvDie, back.lvBoom, back.lvDie2,
+                back.lvRate, back.lvThanks });
+        Assert.All(new[] { back.lvFail, back.lvWin, back.Pause, back.lvRate, back.lvThanks }, p => Assert.False(p!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Each_tutorial_page_has_one_button_named_ok()
+    {
+        var play = PlayScene.Start(3);
+
+        foreach (var name in Tutorials)
+        {
+            var page = Find(play, name);
+            var buttons = Buttons(page).ToList();
+            Assert.Equal("ok", Assert.Single(buttons).GameObject.Name);
+        }
+    }
+
+    [Fact]
+    public void The_win_panel_has_a_level_rank_button_and_animated_contents()
+    {
+        var play = PlayScene.Start(3);
+        var gc = play.Gc;
+
+        var rank = PlayScene.Child(gc.panelEW!, "rank");
+        Assert.False(rank.GetRequired<RankButton>().TotalStarLeaderboard);
+        Assert.Equal(1, rank.GetRequired<Button>().onClick.Count);
+        Assert.NotNull(gc.winP!.GetComponent<Animator>());
+        Assert.NotNull(gc.loseP!.GetComponent<Animator>());
+        Assert.All(new[] { gc.star1!, gc.star2!, gc.star3! }, s => Assert.False(s.ActiveSelf));
+        Assert.NotNull(gc._audio);
+        Assert.Same(gc.GameObject.GetComponent<AudioSource>(), gc._audio);
+    }
+
+    private static GameObject Find(PlayScene play, string name) => play.World.Find(name)!;
+
+    private static IEnumerable<Button> Buttons(GameObject go)
+    {
+        if (go.GetComponent<Button>() is { } b) yield return b;
+        foreach (var child in go.Transform.Children)
+            foreach (var inner in Buttons(child.GameObject))
+                yield return inner;
+    }
+}

@@ -1,0 +1,63 @@
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
+
+namespace QuarterTurn.Game.Tests.Play;
+
+public class RatingPromptTests
+{
+    private static readonly int[] Asking = { 7, 13, 20, 25, 30 };
+
+    public static IEnumerable<object[]> Levels => Enumerable.Range(1, 30).Select(n => new object[] { n });
+
+    private static PlayScene Start(int level, int rate = 0, TestPlatform? platform = null) =>
+        PlayScene.Start(level, store => store.SetInt(SavedKeys.Rate, rate), platform: platform);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_prompt_asks_on_five_levels_until_answered(int level)
+    {
+        Assert.Equal(Asking.Contains(level), Start(level).Gc.panelRate!.ActiveSelf);
+        Assert.False(Start(level, rate: 1).Gc.panelRate!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fresh_installation_counts_as_not_answered()
+    {
+        var play = PlayScene.Start(20, store: new MemoryStore());
+
+        Assert.True(play.Gc.panelRate!.ActiveSelf);
+    }
+
+    /// <summary>Rate now and never answer the prompt for good; later only hides it for this start.</summary>
+    [Theory]
+    [InlineData("rateNow", true, true)]
+    [InlineData("never", true, false)]
+    [InlineData("later", false, false)]
+    public void Answers(string button, bool answered, bool thanked)
+    {
+        var platform = new TestPlatform { PackageIdentifier = "org.example.turn" };
+        var play = Start(7, platform: platform);
+
+        play.Click(play.Gc.panelRate!, button);
+
+        Assert.False(play.Gc.panelRate.ActiveSelf);
+        Assert.Equal(thanked, play.Gc.panelThank!.ActiveSelf);
+        Assert.Equal(answered ? 1 : 0, play.Store.GetInt(SavedKeys.Rate));
+        Assert.Equal(thanked ? new[] { "market://details?id=org.example.turn" } : Array.Empty<string>(), platform.OpenedUrls);
+
+        play.Gc._replay();
+        play.Run(43);
+        Assert.Equal(!answered, play.Gc.panelRate!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_thank_you_panel_closes_with_its_button()
+    {
+        var play = Start(13);
+        play.Click(play.Gc.panelRate!, "rateNow");
+
+        play.Click(play.Gc.panelThank!, "ok");
+
+        Assert.False(play.Gc.panelThank.ActiveSelf);
+    }
+}
