@@ -1,13 +1,13 @@
 namespace QuarterTurn.Tools.ArtPreview;
 
-/// <summary>Command-line options: where the picture, the single sprites and the sound files go.</summary>
-internal sealed record PreviewOptions(string? OutPath, string? WavDir, string? SpriteDir)
+/// <summary>Command-line options: where the picture, the close-up, the single sprites and the sound files go.</summary>
+internal sealed record PreviewOptions(string? OutPath, string? WavDir, string? SpriteDir, string? CloseUpPath)
 {
-    private const string Usage = "usage: ArtPreview [--out PICTURE.png] [--wav DIR] [--sprites DIR]";
+    private const string Usage = "usage: ArtPreview [--out PICTURE.png] [--wav DIR] [--sprites DIR] [--closeup PICTURE.png]";
 
     public static PreviewOptions? Parse(string[] args)
     {
-        string? outPath = null, wavDir = null, spriteDir = null;
+        string? outPath = null, wavDir = null, spriteDir = null, closeUp = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] is "-h" or "--help")
@@ -25,11 +25,12 @@ internal sealed record PreviewOptions(string? OutPath, string? WavDir, string? S
                 case "--out": outPath = args[++i]; break;
                 case "--wav": wavDir = args[++i]; break;
                 case "--sprites": spriteDir = args[++i]; break;
+                case "--closeup": closeUp = args[++i]; break;
                 default:
                     Console.Error.WriteLine($"{args[i]}: unknown option. {Usage}");
                     return null;
             }
         }
-        return new PreviewOptions(outPath, wavDir, spriteDir);
+        return new PreviewOptions(outPath, wavDir, spriteDir, closeUp);
     }
 }

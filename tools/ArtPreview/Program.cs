@@ -28,6 +28,8 @@ using (var atlas = SpriteAtlas.Build(fonts))
 
     if (options.OutPath != null)
         Screenshot.Save(atlas, fonts, options.OutPath);
+    if (options.CloseUpPath != null)
+        Screenshot.SaveCloseUp(atlas, fonts, options.CloseUpPath);
     if (options.SpriteDir != null)
         Screenshot.SaveEach(atlas, options.SpriteDir);
 }

@@ -21,6 +21,31 @@ internal static class Screenshot
         Console.WriteLine($"picture         {path}");
     }
 
+    /// <summary>The characters, hazards and icons drawn large, to judge faces and outlines.</summary>
+    public static void SaveCloseUp(SpriteAtlas atlas, Fonts fonts, string path)
+    {
+        string[] names =
+        [
+            SpriteNames.Zombie, SpriteNames.ZombieEat, SpriteNames.Human1, SpriteNames.Human2, SpriteNames.Human3, SpriteNames.HumanScared,
+            SpriteNames.Brick, SpriteNames.Bomb, SpriteNames.BombLit, SpriteNames.Barb, SpriteNames.Wood, SpriteNames.WoodBroken,
+            SpriteNames.StarYellow, SpriteNames.StarWhite, SpriteNames.StarDisabled, SpriteNames.Lock, SpriteNames.TutHand, SpriteNames.SwipeArrow,
+        ];
+        const int cell = 240;
+        var target = Raylib.LoadRenderTexture(cell * 6, cell * 3 + 30);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Palette.PlayTop);
+        for (int i = 0; i < names.Length; i++)
+        {
+            var box = new Rectangle(i % 6 * cell + 16, i / 6 * (cell + 10) + 8, cell - 32, cell - 32);
+            atlas.Draw(names[i], box, Color.White);
+            fonts.DrawText(names[i], new System.Numerics.Vector2(box.X + box.Width / 2, box.Y + box.Height + 2), 18, Palette.TextLight, TextAlign.Center);
+        }
+        Raylib.EndTextureMode();
+        Export(target.Texture, path, flip: true);
+        Raylib.UnloadRenderTexture(target);
+        Console.WriteLine($"close-up        {path}");
+    }
+
     public static void SaveEach(SpriteAtlas atlas, string dir)
     {
         Directory.CreateDirectory(dir);

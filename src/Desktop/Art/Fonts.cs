@@ -26,6 +26,7 @@ public sealed class Fonts : IDisposable
 
     /// <summary>Space around each glyph in the atlas, wide enough that small mip levels do not bleed.</summary>
     private const int AtlasPadding = 6;
+
     private static readonly int[] ExtraCodepoints = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
 
     private readonly Dictionary<int, int> _glyphIndex = new();

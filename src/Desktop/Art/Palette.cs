@@ -95,6 +95,8 @@ public static class Palette
     public static readonly Color Human2Dark = new(214, 78, 140, 255);
     public static readonly Color Human3 = new(92, 196, 255, 255);
     public static readonly Color Human3Dark = new(44, 138, 212, 255);
+    public static readonly Color Hair = new(122, 66, 58, 255);
+    public static readonly Color HairLight = new(168, 98, 80, 255);
     public static readonly Color Blush = new(255, 110, 130, 255);
     public static readonly Color Mouth = new(120, 30, 60, 255);
     public static readonly Color Tongue = new(255, 120, 140, 255);

@@ -25,7 +25,7 @@ public sealed class Canvas
 
     public int Height { get; }
 
-    /// <summary>Design units per pixel and where the design origin sits, in pixels.</summary>
+    /// <summary>Pixels per design unit, and where the design origin sits, in pixels.</summary>
     public void SetView(float pixelsPerUnit, float originX = 0, float originY = 0)
     {
         _scale = pixelsPerUnit;

@@ -76,9 +76,12 @@ internal static class CharacterSprites
     {
         var body = new RoundBox(50, 52, 41, 41, 11);
         Style.Body(c, body, Palette.Human2, Palette.Human2Dark, Palette.Glow, 7);
-        var fringe = body.And(new RoundBox(50, 14, 44, 13, 4).Minus(new Circle(50, 42, 16)));
-        c.Fill(fringe, Paint.Solid(Palette.Human2Dark), 0, Blend.Atop);
-        c.Fill(new Capsule(12, 27, 88, 27, 1.6f).And(body).Minus(new Circle(50, 42, 16.5f)), Paint.Solid(Palette.Ink, 0.5f), 0, Blend.Atop);
+        var bangs = new RoundBox(50, 12, 44, 14, 0)
+            .Or(new Circle(20, 26, 8)).Or(new Circle(35, 28, 8.5f)).Or(new Circle(50, 27, 8)).Or(new Circle(65, 28, 8.5f)).Or(new Circle(80, 26, 8));
+        var hair = body.Grow(0.5f).And(bangs);
+        c.Fill(hair, Paint.Vertical(Palette.HairLight, Palette.Hair, 8, 36));
+        c.Fill(hair.Minus(hair.Move(0, -3)), Paint.Solid(Palette.Ink, 0.9f), 0, Blend.Atop);
+        c.Fill(new Capsule(28, 16, 40, 13, 2).And(hair), Paint.Solid(Palette.Glow, 0.35f), 0, Blend.Atop);
         Faces.Eye(c, 34, 48, 9, 0, 0.1f, 0.6f);
         Faces.Eye(c, 66, 48, 9, 0, 0.1f, 0.6f);
         Faces.Grin(c, 50, 64, 24, 11);

@@ -16,7 +16,7 @@ internal static class HazardSprites
     {
         if (lit)
             c.Fill(new Circle(50, 58, 44), Paint.Radial(Style.WithAlpha(Palette.FireDeep, 0.55f), Style.WithAlpha(Palette.FireDeep, 0), 50, 58, 46));
-        var fuse = new Arc(78, 20, 12, MathF.PI * 0.95f, MathF.PI * 0.7f, 2.6f);
+        var fuse = new Arc(76, 22, 11, MathF.PI * 0.95f, MathF.PI * 0.7f, 2.6f);
         c.Outlined(fuse, Paint.Solid(Palette.Fuse), Ink, 2.2f);
         var cap = new RoundBox(64, 28, 9, 7, 2.5f).Turn(64, 28, 40);
         Style.Body(c, cap, Palette.SteelDark, Palette.Ink, Palette.Steel, 2.5f, 3.5f);
@@ -26,9 +26,9 @@ internal static class HazardSprites
         c.Fill(new Circle(24, 58, 3), Paint.Solid(Palette.Glow, 0.5f), 0, Blend.Atop);
         if (lit)
         {
-            var spark = Polygon.Star(89, 10, 11, 4, 6);
+            var spark = Polygon.Star(84, 14, 10, 4, 6);
             c.Outlined(spark, Paint.Solid(Palette.FireHot), Paint.Solid(Palette.Fire), 2.5f);
-            c.Fill(new Circle(89, 10, 3), Paint.Solid(Palette.Glow));
+            c.Fill(new Circle(84, 14, 3), Paint.Solid(Palette.Glow));
             Faces.Eye(c, 38, 62, 6, 0.2f, 0.2f, 0.5f);
             Faces.Eye(c, 56, 62, 6, 0.2f, 0.2f, 0.5f);
             Faces.Brow(c, 31, 52, 42, 55, 2.2f);

@@ -42,10 +42,4 @@ internal static class Style
     {
         c.Fill(new Ellipse(x, y, rx, ry).Turn(x, y, angle), Paint.Solid(Palette.Glow, alpha), 1.2f, Blend.Atop);
     }
-
-    /// <summary>A soft drop shadow under a shape.</summary>
-    public static void DropShadow<T>(Canvas c, in T shape, float dy, float soft, float alpha = 0.35f) where T : struct, IShape
-    {
-        c.Fill(shape.Move(0, dy), Paint.Solid(Palette.Shadow, alpha), soft);
-    }
 }

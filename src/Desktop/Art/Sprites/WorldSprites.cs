@@ -51,11 +51,11 @@ internal static class WorldSprites
         c.Fill(body, Paint.Vertical(Palette.BrickLight, Palette.Brick, 5, 60));
         var mortar = Paint.Solid(Palette.BrickDark);
         for (int row = 1; row < 3; row++)
-            c.Fill(new RoundBox(50, 5 + row * 30, 48, 1.8f, 1.8f), mortar, 0, Blend.Atop);
+            c.Fill(new RoundBox(50, 5 + row * 30, 48, 1.8f, 1.8f).And(body), mortar, 0, Blend.Atop);
         foreach (var (x, row) in new[] { (50f, 0), (28f, 1), (72f, 1), (50f, 2) })
             c.Fill(new RoundBox(x, 20 + row * 30, 1.8f, 14, 1.8f), mortar, 0, Blend.Atop);
         for (int row = 0; row < 3; row++)
-            c.Fill(new RoundBox(50, 9.5f + row * 30, 40, 1.4f, 1.4f), Paint.Solid(Palette.Glow, 0.35f), 0, Blend.Atop);
+            c.Fill(new RoundBox(50, 9.5f + row * 30, 40, 1.4f, 1.4f).And(body), Paint.Solid(Palette.Glow, 0.35f), 0, Blend.Atop);
         Style.Shade(c, body, Palette.BrickDark, Palette.BrickLight, 6);
     }
 
@@ -73,8 +73,8 @@ internal static class WorldSprites
     {
         var left = new Polygon(new(5, 8), new(48, 5), new(38, 30), new(52, 48), new(36, 70), new(46, 95), new(6, 92));
         var right = new Polygon(new(56, 5), new(95, 10), new(94, 93), new(54, 95), new(44, 72), new(60, 50), new(46, 30));
-        var l = left.Turn(25, 90, -8).Move(-2, 2);
-        var r = right.Turn(75, 90, 9).Move(2, 3);
+        var l = left.Turn(25, 90, -8).Scale(50, 50, 0.88f, 0.9f);
+        var r = right.Turn(75, 90, 9).Scale(50, 50, 0.88f, 0.9f).Move(1, 1);
         c.Fill(l.Grow(3.5f), Ink);
         Boards(c, l);
         c.Fill(r.Grow(3.5f), Ink);
