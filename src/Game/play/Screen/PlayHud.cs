@@ -19,7 +19,7 @@ public static class PlayHud
     /// <summary>The fill's x scale at which it spans the whole bar.</summary>
     public const float FullScale = 150;
     /// <summary>The bar drawn at this fraction of its own size.</summary>
-    public const float BarZoom = 0.4f;
+    public const float BarZoom = 0.36f;
 
     private const float CardWidth = 236;
     private const float Margin = 22;
@@ -74,12 +74,12 @@ public static class PlayHud
         var marker = w.Create("move222", bar.Transform);
         var rect = marker.AddComponent<UIRect>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(-BarStart / BarLength, 0.5f);
-        rect.SizeDelta = new Vector2(44, 110);
+        rect.SizeDelta = new Vector2(64, 150);
         var pin = marker.AddComponent<Image>();
         pin.Sprite = Assets.Sprite("marker");
         pin.RaycastTarget = false;
         marker.AddComponent<FollowLocalX>();
-        UiKit.Image(w, "markerStar", marker.Transform, "star_yellow", UiKit.Center, new Vector2(0, 96), new Vector2(76, 76));
+        UiKit.Image(w, "markerStar", marker.Transform, "star_yellow", UiKit.Center, new Vector2(0, 124), new Vector2(96, 96));
         gc.move222 = marker;
     }
 
@@ -109,13 +109,13 @@ public static class PlayHud
     {
         var row = UiKit.Rect(w, name, goal, UiKit.Top, new Vector2(0, y), new Vector2(CardWidth - 16, 52)).Transform;
         for (var i = 0; i < stars; i++)
-            UiKit.Image(w, "star", row, "star_yellow", MidLeft, new Vector2(6 + i * 28, 0), new Vector2(26, 26));
-        var wordX = 6 + stars * 28 + 8;
+            UiKit.Image(w, "star", row, "star_yellow", MidLeft, new Vector2(10 + i * 27, 0), new Vector2(26, 26));
+        var wordX = 10 + stars * 27 + 6;
         UiKit.Label(w, "word", row, word, 22, MidLeft, new Vector2(wordX, 0), new Vector2(150, 44), UiKit.Muted, TextAlign.Left);
         return row;
     }
 
     /// <summary>The threshold's number at the end of a goal line, in a text that holds only the number.</summary>
     private static Text Threshold(World w, Transform row, string name) =>
-        UiKit.Label(w, name, row, "0", 36, MidRight, new Vector2(-4, 0), new Vector2(56, 44), UiKit.Ink, TextAlign.Right);
+        UiKit.Label(w, name, row, "0", 36, MidRight, new Vector2(-24, 0), new Vector2(56, 44), UiKit.Ink, TextAlign.Right);
 }

@@ -16,19 +16,19 @@ public static class PlayPanels
     /// <summary>The win panel. On the last level its next button leads to the level select.</summary>
     public static void Win(World w, Transform canvas, GameControler gc, bool lastLevel)
     {
-        var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 500), "Level complete!");
+        var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 520), "Level complete!");
         card.Name = "winP";
         card.AddComponent<Animator>();
         var c = card.Transform;
 
-        gc.star3 = StarSlot(w, c, "star3", new Vector2(-140, 40), 116);
-        gc.star1 = StarSlot(w, c, "star1", new Vector2(0, 62), 148);
-        gc.star2 = StarSlot(w, c, "star2", new Vector2(140, 40), 116);
+        gc.star3 = StarSlot(w, c, "star3", new Vector2(-136, 18), 110);
+        gc.star1 = StarSlot(w, c, "star1", new Vector2(0, 38), 140);
+        gc.star2 = StarSlot(w, c, "star2", new Vector2(136, 18), 110);
 
         UiKit.Label(w, "cheer", c, lastLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
-            UiKit.Center, new Vector2(0, -64), new Vector2(560, 40), UiKit.Muted);
+            UiKit.Center, new Vector2(0, -80), new Vector2(560, 40), UiKit.Muted);
 
-        var y = new Vector2(0, 34);
+        var y = new Vector2(0, 30);
         UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: "icon_back", onClick: gc.backW);
         UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: "icon_replay", onClick: gc._replay);
         var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: "icon_rank");
@@ -45,15 +45,15 @@ public static class PlayPanels
 
     public static void Lose(World w, Transform canvas, GameControler gc)
     {
-        var (panel, card) = UiKit.Panel(w, "panelEL", canvas, new Vector2(540, 440), "Oh no!");
+        var (panel, card) = UiKit.Panel(w, "panelEL", canvas, new Vector2(540, 480), "Oh no!");
         card.Name = "loseP";
         card.AddComponent<Animator>();
         var c = card.Transform;
-        UiKit.Image(w, "scared", c, "human_scared", UiKit.Center, new Vector2(0, 36), new Vector2(120, 120));
-        UiKit.Label(w, "hint", c, "Someone didn't make it.\nTry another way!", 26, UiKit.Center, new Vector2(0, -72),
+        UiKit.Image(w, "scared", c, "human_scared", UiKit.Center, new Vector2(0, 40), new Vector2(110, 110));
+        UiKit.Label(w, "hint", c, "Someone didn't make it.\nTry another way!", 26, UiKit.Center, new Vector2(0, -56),
             new Vector2(480, 72), UiKit.Muted);
-        UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 34), ButtonSize, icon: "icon_back", onClick: gc.back);
-        UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 34), ButtonSize, sprite: "button_green",
+        UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 30), ButtonSize, icon: "icon_back", onClick: gc.back);
+        UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 30), ButtonSize, sprite: "button_green",
             icon: "icon_replay", onClick: gc._replay);
         gc.panelEL = panel;
         gc.loseP = card;
@@ -74,11 +74,11 @@ public static class PlayPanels
 
     public static void Rate(World w, Transform canvas, GameControler gc)
     {
-        var (panel, card) = UiKit.Panel(w, "panelRate", canvas, new Vector2(640, 440), "Enjoying Quarter Turn?");
+        var (panel, card) = UiKit.Panel(w, "panelRate", canvas, new Vector2(700, 480), "Enjoying Quarter Turn?");
         var c = card.Transform;
         UiKit.Label(w, "ask", c, "If you like turning the world around,\nplease give the game a rating!", 26,
-            UiKit.Center, new Vector2(0, 58), new Vector2(580, 80), UiKit.Muted);
-        UiKit.Button(w, "rateNow", c, UiKit.Center, new Vector2(0, -44), new Vector2(340, 92), sprite: "button_green",
+            UiKit.Center, new Vector2(0, 44), new Vector2(620, 80), UiKit.Muted);
+        UiKit.Button(w, "rateNow", c, UiKit.Center, new Vector2(0, -56), new Vector2(340, 92), sprite: "button_green",
             label: "Rate now", icon: "icon_rate", onClick: gc._rateNow);
         UiKit.Button(w, "later", c, UiKit.Bottom, new Vector2(-92, 34), new Vector2(164, 76),
             label: "Later", onClick: gc._later, fontSize: 30);
@@ -90,10 +90,10 @@ public static class PlayPanels
 
     public static void Thanks(World w, Transform canvas, GameControler gc)
     {
-        var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(500, 360), "Thank you!");
+        var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(500, 420), "Thank you!");
         var c = card.Transform;
-        UiKit.Image(w, "star", c, "star_yellow", UiKit.Center, new Vector2(0, 28), new Vector2(90, 90));
-        UiKit.Label(w, "note", c, "Your rating helps a lot.", 26, UiKit.Center, new Vector2(0, -44), new Vector2(440, 40), UiKit.Muted);
+        UiKit.Image(w, "star", c, "star_yellow", UiKit.Center, new Vector2(0, 2), new Vector2(80, 80));
+        UiKit.Label(w, "note", c, "Your rating helps a lot.", 26, UiKit.Center, new Vector2(0, -56), new Vector2(440, 40), UiKit.Muted);
         UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(200, 80), sprite: "button_green",
             label: "OK", onClick: gc._keep);
         gc.panelThank = panel;
