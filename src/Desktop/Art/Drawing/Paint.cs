@@ -11,12 +11,12 @@ public readonly struct Paint
 
     private readonly Kind _kind;
     private readonly Vector4 _from, _to;
-    private readonly Vector2 _origin, _axis;
+    private readonly Vector2 _origin, _axis, _radii;
     private readonly float _scale;
 
-    private Paint(Kind kind, Vector4 from, Vector4 to, Vector2 origin, Vector2 axis, float scale)
+    private Paint(Kind kind, Vector4 from, Vector4 to, Vector2 origin, Vector2 axis, float scale, Vector2 radii = default)
     {
-        _kind = kind; _from = from; _to = to; _origin = origin; _axis = axis; _scale = scale;
+        _kind = kind; _from = from; _to = to; _origin = origin; _axis = axis; _scale = scale; _radii = radii;
     }
 
     public static Paint Solid(Color color) => new(Kind.Solid, ToVector(color), default, default, default, 0);
@@ -35,7 +35,12 @@ public readonly struct Paint
     public static Paint Vertical(Color top, Color bottom, float y0, float y1) => Linear(top, bottom, 0, y0, 0, y1);
 
     public static Paint Radial(Color inner, Color outer, float cx, float cy, float radius) =>
-        new(Kind.Radial, ToVector(inner), ToVector(outer), new Vector2(cx, cy), default, 1f / MathF.Max(radius, 1e-6f));
+        Radial(inner, outer, cx, cy, radius, radius);
+
+    /// <summary>A gradient from the centre out to an ellipse with radii <paramref name="rx"/> and <paramref name="ry"/>.</summary>
+    public static Paint Radial(Color inner, Color outer, float cx, float cy, float rx, float ry) =>
+        new(Kind.Radial, ToVector(inner), ToVector(outer), new Vector2(cx, cy), default, 1,
+            new Vector2(1f / MathF.Max(rx, 1e-6f), 1f / MathF.Max(ry, 1e-6f)));
 
     /// <summary>The straight (not premultiplied) colour at a point, each channel 0..1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -50,7 +55,7 @@ public readonly struct Paint
             }
             case Kind.Radial:
             {
-                float t = Math.Clamp(Vector2.Distance(new Vector2(x, y), _origin) * _scale, 0f, 1f);
+                float t = Math.Clamp(((new Vector2(x, y) - _origin) * _radii).Length(), 0f, 1f);
                 return Vector4.Lerp(_from, _to, t);
             }
             default:

@@ -50,10 +50,11 @@ internal static class Backdrops
         Vignette(c);
     }
 
+    /// <summary>Darkens the corners so the eye goes to the middle of the screen.</summary>
     private static void Vignette(Canvas c)
     {
         var all = new RoundBox(320, 180, 330, 190, 0);
-        var clear = new RoundBox(320, 180, 250, 130, 120);
-        c.Fill(all.Minus(clear), Paint.Solid(Palette.Shadow, 0.35f), 60);
+        var clear = Style.WithAlpha(Palette.Shadow, 0);
+        c.Fill(all, Paint.Radial(clear, Style.WithAlpha(Palette.Shadow, 0.45f), 320, 170, 420, 260));
     }
 }

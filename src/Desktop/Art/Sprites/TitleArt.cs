@@ -50,7 +50,7 @@ internal static class TitleArt
     /// <summary>A big arrow curling round behind the words, as if the title itself were being turned.</summary>
     private static void Swoosh(Canvas c, float w, float h)
     {
-        const float stretch = 1.6f, start = MathF.PI * 0.62f, sweep = MathF.PI * 1.2f;
+        const float stretch = 1.6f, start = MathF.PI * 0.62f, sweep = MathF.PI * 1.31f;
         float r = h * 0.44f, cx = w * 0.5f, cy = h * 0.52f;
         float e = start + sweep;
         var dir = Vector2.Normalize(new Vector2(-MathF.Sin(e) * stretch, MathF.Cos(e)));
