@@ -3,7 +3,7 @@ using QuarterTurn.Desktop.Audio;
 
 namespace QuarterTurn.Tools.ArtPreview;
 
-/// <summary>Sanity checks on what was built: every sprite exists and its border fits; every sound is audible, unclipped and click-free.</summary>
+/// <summary>Sanity checks on what was built: every sprite exists and its border fits; the font file check tells whole from damaged; every sound is audible, unclipped and click-free.</summary>
 internal static class Checks
 {
     public static int Sprites(SpriteAtlas atlas)
@@ -26,6 +26,38 @@ internal static class Checks
             }
         }
         Console.WriteLine($"sprite checks   {expected.Length - failures} passed, {failures} failed");
+        return failures;
+    }
+
+    /// <summary>The shipped font passes the integrity check and damaged copies of it do not (raylib would crash on them).</summary>
+    public static int FontFile()
+    {
+        var path = ContentPaths.Find("fonts", Fonts.FileName);
+        if (path is null)
+        {
+            Console.Error.WriteLine("the game font is missing from content/fonts");
+            return 1;
+        }
+        var good = File.ReadAllBytes(path);
+        var flipped = (byte[])good.Clone();
+        flipped[good.Length / 2] ^= 0x5A;
+        (string Case, byte[] Data, bool Intact)[] cases =
+        [
+            ("shipped file", good, true),
+            ("one byte changed", flipped, false),
+            ("cut short", good[..(good.Length / 3)], false),
+            ("empty", [], false),
+            ("not a font", "Quarter Turn"u8.ToArray(), false),
+        ];
+        int failures = 0;
+        foreach (var (name, data, intact) in cases)
+        {
+            if (FontFileCheck.IsIntact(data) == intact)
+                continue;
+            failures++;
+            Console.Error.WriteLine($"font check, {name}: expected {(intact ? "intact" : "damaged")}");
+        }
+        Console.WriteLine($"font checks     {cases.Length - failures} passed, {failures} failed");
         return failures;
     }
 

@@ -16,7 +16,7 @@ Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
 Raylib.InitWindow(1280, 720, "Quarter Turn art preview");
 Console.WriteLine($"window          {clock.Elapsed.TotalMilliseconds,7:F1} ms");
 
-int failures = 0;
+int failures = Checks.FontFile();
 using (var fonts = Fonts.Load())
 using (var atlas = SpriteAtlas.Build(fonts))
 {

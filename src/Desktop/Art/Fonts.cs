@@ -66,8 +66,9 @@ public sealed class Fonts : IDisposable
     public TimeSpan LoadTime { get; }
 
     /// <summary>
-    /// Loads the game font from the content folder. If the file cannot be found or read, a
-    /// line goes to standard error and raylib's built-in font is used, so the game still runs.
+    /// Loads the game font from the content folder. If the file is missing, unreadable or
+    /// damaged, a line goes to standard error and raylib's built-in font is used, so the
+    /// game still runs.
     /// </summary>
     public static Fonts Load(int baseSize = DefaultBaseSize)
     {
@@ -80,7 +81,7 @@ public sealed class Fonts : IDisposable
         }
         if (TryLoad(path, baseSize, out var font))
             return new Fonts(font, true, path, clock.Elapsed);
-        Console.Error.WriteLine($"The font file {path} could not be read; using the built-in font.");
+        Console.Error.WriteLine($"The font file {path} is unreadable or damaged; using the built-in font.");
         return new Fonts(Raylib.GetFontDefault(), false, null, clock.Elapsed);
     }
 
@@ -126,6 +127,8 @@ public sealed class Fonts : IDisposable
         {
             return false;
         }
+        if (!FontFileCheck.IsIntact(file))
+            return false;
         int[] codepoints = [.. Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1), .. ExtraCodepoints];
         GlyphInfo* glyphs;
         fixed (byte* data = file)
