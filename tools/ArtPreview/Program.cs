@@ -9,6 +9,11 @@ using Raylib_cs;
 var options = PreviewOptions.Parse(args);
 if (options is null)
     return 2;
+if (options.ShowHelp)
+{
+    Console.WriteLine(PreviewOptions.Usage);
+    return 0;
+}
 
 var clock = Stopwatch.StartNew();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -26,12 +31,15 @@ using (var atlas = SpriteAtlas.Build(fonts))
     failures += Checks.Sprites(atlas);
     Console.WriteLine($"start-up so far {clock.Elapsed.TotalMilliseconds,7:F1} ms");
 
-    if (options.OutPath != null)
-        Screenshot.Save(atlas, fonts, options.OutPath);
-    if (options.CloseUpPath != null)
-        Screenshot.SaveCloseUp(atlas, fonts, options.CloseUpPath);
-    if (options.SpriteDir != null)
-        Screenshot.SaveEach(atlas, options.SpriteDir);
+    failures += Output.Write("picture", () =>
+    {
+        if (options.OutPath != null)
+            Screenshot.Save(atlas, fonts, options.OutPath);
+        if (options.CloseUpPath != null)
+            Screenshot.SaveCloseUp(atlas, fonts, options.CloseUpPath);
+        if (options.SpriteDir != null)
+            Screenshot.SaveEach(atlas, options.SpriteDir);
+    });
 }
 using (var sounds = SoundBank.Create())
 {
@@ -41,12 +49,15 @@ using (var sounds = SoundBank.Create())
     sounds.StartMusic();
     sounds.UpdateMusic();
     sounds.StopMusic();
-    if (options.WavDir != null)
+    if (options.WavDir is { } wavDir)
     {
-        Directory.CreateDirectory(options.WavDir);
-        foreach (var name in SoundBank.Names)
-            sounds.RenderToWav(name, Path.Combine(options.WavDir, name + ".wav"));
-        Console.WriteLine($"sound files     {options.WavDir}");
+        failures += Output.Write("sound files", () =>
+        {
+            Directory.CreateDirectory(wavDir);
+            foreach (var name in SoundBank.Names)
+                sounds.RenderToWav(name, Path.Combine(wavDir, name + ".wav"));
+            Console.WriteLine($"sound files     {wavDir}");
+        });
     }
 }
 Console.WriteLine($"all done        {clock.Elapsed.TotalMilliseconds,7:F1} ms");
