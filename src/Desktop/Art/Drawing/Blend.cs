@@ -7,7 +7,4 @@ public enum Blend
 
     /// <summary>Paint only where something is already drawn, keeping its coverage (shading, highlights).</summary>
     Atop,
-
-    /// <summary>Remove what is there under the shape (holes).</summary>
-    Erase,
 }

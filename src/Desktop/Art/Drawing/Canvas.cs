@@ -175,9 +175,6 @@ public sealed class Canvas
                 dst = new Vector4(color.X * k + dst.X * (1 - a), color.Y * k + dst.Y * (1 - a), color.Z * k + dst.Z * (1 - a), dst.W);
                 break;
             }
-            case Blend.Erase:
-                dst *= 1 - a;
-                break;
         }
     }
 
