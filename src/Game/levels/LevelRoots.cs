@@ -2,20 +2,41 @@ using QuarterTurn.Engine;
 
 namespace QuarterTurn.Game.Levels;
 
-/// <summary>Builds the thirty level roots of the play scene.</summary>
+/// <summary>Builds the thirty level roots of the play scene from content/levels/01.txt to 30.txt.</summary>
 public static class LevelRoots
 {
     public const int Count = 30;
 
+    /// <summary>The folder of the level files next to the game.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    /// <summary>The file name of level <paramref name="n"/> (1-based).</summary>
+    public static string FileName(int n) => n.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ".txt";
+
+    /// <summary>Reads and parses level <paramref name="n"/>; a missing or broken file throws a
+    /// <see cref="LevelFormatException"/> naming it.</summary>
+    public static LevelFile Load(int n, string? folder = null)
+    {
+        var path = Path.Combine(folder ?? Folder, FileName(n));
+        var shown = Path.Combine("content", "levels", FileName(n));
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(shown, 0, $"cannot be read ({e.Message})");
+        }
+        return LevelFileParser.Parse(shown, text);
+    }
+
+    /// <summary>The thirty hidden level roots under <paramref name="parent"/>, in level order.</summary>
     public static IReadOnlyList<LevelRoot> Build(World w, Transform parent, TutorialPanels tutorials)
     {
         var roots = new List<LevelRoot>(Count);
-        for (int i = 1; i <= Count; i++)
-        {
-            var root = w.Create($"level{i:00}", parent);
-            root.SetActive(false);
-            roots.Add(new LevelRoot(root, 3, 5, ""));
-        }
+        for (var n = 1; n <= Count; n++)
+            roots.Add(LevelBuilder.Build(w, parent, Load(n), tutorials, "Level " + n));
         return roots;
     }
 }

@@ -10,7 +10,8 @@ namespace QuarterTurn.Game.Levels;
 /// is built. By default a field takes the object its name says: <c>zombie</c> the zombie Z,
 /// <c>player</c> the human A, <c>player1</c> to <c>player3</c> the humans A to C, <c>brick</c>,
 /// <c>bomb</c> or <c>barb</c> the first of its kind and <c>brick2</c>, <c>bomb3</c> ... the n-th,
-/// a list <c>brick</c> every brick in reading order, the win list the zombie and then the humans.
+/// a list <c>brick</c> every brick in reading order, the win list the zombie and then the humans
+/// (the humans alone when the script counts no more entries than there are humans).
 /// The names section overrides any of these.
 /// </summary>
 internal sealed partial class ScriptWiring
@@ -169,8 +170,10 @@ internal sealed partial class ScriptWiring
     private List<MapObject> DefaultList(FieldInfo field)
     {
         if (field.Name == "brick") return _objects.Where(o => o.Kind == MapObjectKind.Brick).ToList();
+        var humans = _objects.Where(o => o.Kind == MapObjectKind.Human).OrderBy(o => o.Symbol).ToList();
+        if (humans.Count == WinCount()) return humans;
         var list = _objects.Where(o => o.Kind == MapObjectKind.Zombie).ToList();
-        list.AddRange(_objects.Where(o => o.Kind == MapObjectKind.Human).OrderBy(o => o.Symbol));
+        list.AddRange(humans);
         return list;
     }
 
@@ -209,17 +212,23 @@ internal sealed partial class ScriptWiring
             return;
         }
 
-        // The win list: its first N entries must be the zombie and every human, once each.
-        var script = (LevelScript)Activator.CreateInstance(_type)!;
-        var n = script.WinCount;
-        var characters = _objects.Count(o => o.Kind is MapObjectKind.Zombie or MapObjectKind.Human);
-        if (characters != n)
-            throw _file.Error(_file.ScriptLine, $"{_file.Script} wins with {n} zombies, but the map has {characters} characters");
+        // The win list: its first N entries are characters, each once, and every human is among
+        // them (a script that counts as many entries as there are humans leaves the zombie out).
+        var n = WinCount();
+        var humans = _objects.Count(o => o.Kind == MapObjectKind.Human);
+        if (humans != n && humans != n - 1)
+            throw _file.Error(_file.ScriptLine, $"{_file.Script} wins when {n} win-list entries are zombies, but the map has {Count(humans, "human")}");
         var head = slot.Objects.Take(n).ToList();
-        if (head.Count < n || head.Distinct().Count() != n || head.Any(o => o.Kind is not (MapObjectKind.Zombie or MapObjectKind.Human)))
-            throw _file.Error(line, $"the win list \"{slot.Field.Name}\" must start with the zombie and every human, once each " +
-                $"({n} entries), found: {string.Join(" ", slot.Objects.Select(o => o.Id))}");
+        var valid = head.Count == n
+            && head.Distinct().Count() == n
+            && head.All(o => o.Kind is MapObjectKind.Zombie or MapObjectKind.Human)
+            && head.Count(o => o.Kind == MapObjectKind.Human) == humans;
+        if (!valid)
+            throw _file.Error(line, $"the first {n} entries of the win list \"{slot.Field.Name}\" must be " +
+                (humans == n ? "the humans" : "the zombie and the humans") + $", each once; found: {string.Join(" ", slot.Objects.Select(o => o.Id))}");
     }
+
+    private int WinCount() => ((LevelScript)Activator.CreateInstance(_type)!).WinCount;
 
     private void CheckAllUsed()
     {
