@@ -39,8 +39,11 @@ public static class MenuTune
 
     private enum Part { Bass, Pad, Stab, Lead, Bell, Kick, Snare, Hat }
 
-    /// <summary>One distinct sound of the score; for the drums the "frequency" picks a variant.</summary>
-    private readonly record struct Note(Part Part, float Frequency, float Gate);
+    /// <summary>
+    /// One distinct sound of the score. Pads and stabs sound a whole chord, named by
+    /// <paramref name="Chord"/>; for the drums <paramref name="Variant"/> picks one of a few hits.
+    /// </summary>
+    private readonly record struct Note(Part Part, float Frequency = 0, float Gate = 0, string? Chord = null, int Variant = 0);
 
     /// <summary>A note placed in the loop, in samples from the start.</summary>
     private readonly record struct Hit(int Start, Note Note, float Gain);
@@ -78,20 +81,15 @@ public static class MenuTune
         for (int bar = 0; bar < Chords.Length; bar++)
         {
             int at = bar * 8 * eighth;
-            var (bass, voicing) = Harmony[Chords[bar]];
-            int root = Notes.Midi(bass);
+            int root = Notes.Midi(Harmony[Chords[bar]].Bass);
             for (int k = 0; k < 8; k++)
             {
                 if (bassPattern[k] >= 0)
                     hits.Add(new Hit(at + k * eighth, new Note(Part.Bass, Notes.Frequency(root + bassPattern[k]), eighth * 1.6f / rate), 0.34f));
             }
-            foreach (var name in voicing)
-            {
-                float f = Notes.Frequency(name);
-                hits.Add(new Hit(at, new Note(Part.Pad, f, 8f * eighth / rate), 1));
-                for (int beat = 0; beat < 4; beat++)
-                    hits.Add(new Hit(at + (beat * 2 + 1) * eighth, new Note(Part.Stab, f, 0), 1));
-            }
+            hits.Add(new Hit(at, new Note(Part.Pad, Gate: 8f * eighth / rate, Chord: Chords[bar]), 1));
+            for (int beat = 0; beat < 4; beat++)
+                hits.Add(new Hit(at + (beat * 2 + 1) * eighth, new Note(Part.Stab, Chord: Chords[bar]), 1));
 
             var steps = Melody[bar].Split(' ');
             for (int k = 0; k < steps.Length; k++)
@@ -104,16 +102,16 @@ public static class MenuTune
                 float f = Notes.Frequency(steps[k]);
                 hits.Add(new Hit(at + k * eighth, new Note(Part.Lead, f, (hold - 0.15f) * eighth / rate), 1));
                 if (bar >= Chords.Length / 2)
-                    hits.Add(new Hit(at + k * eighth, new Note(Part.Bell, f * 2, 0), 0.07f));
+                    hits.Add(new Hit(at + k * eighth, new Note(Part.Bell, f * 2), 0.07f));
             }
 
             for (int k = 0; k < 8; k++)
             {
                 if (k is 0 or 4 || (k == 7 && bar % 4 == 3))
-                    hits.Add(new Hit(at + k * eighth, new Note(Part.Kick, 0, 0), 1));
+                    hits.Add(new Hit(at + k * eighth, new Note(Part.Kick), 1));
                 if (k is 2 or 6)
-                    hits.Add(new Hit(at + k * eighth, new Note(Part.Snare, k / 4, 0), 1));
-                hits.Add(new Hit(at + k * eighth, new Note(Part.Hat, k % 4, 0), k % 2 == 1 ? 0.06f : 0.035f));
+                    hits.Add(new Hit(at + k * eighth, new Note(Part.Snare, Variant: k / 4), 1));
+                hits.Add(new Hit(at + k * eighth, new Note(Part.Hat, Variant: k % 4), k % 2 == 1 ? 0.06f : 0.035f));
             }
         }
         return hits;
@@ -122,14 +120,24 @@ public static class MenuTune
     private static float[] Synthesize(Note note, int rate) => note.Part switch
     {
         Part.Bass => Pluck(rate, note.Frequency, note.Gate),
-        Part.Pad => Pad(rate, note.Frequency, note.Gate),
-        Part.Stab => Stab(rate, note.Frequency),
+        Part.Pad => Chord(note.Chord!, f => Pad(rate, f, note.Gate)),
+        Part.Stab => Chord(note.Chord!, f => Stab(rate, f)),
         Part.Lead => Voice(rate, note.Frequency, note.Gate),
         Part.Bell => Bell(rate, note.Frequency),
         Part.Kick => Kick(rate),
-        Part.Snare => Snare(rate, new Noise(71 + (uint)note.Frequency)),
-        _ => Hat(rate, new Noise(83 + (uint)note.Frequency)),
+        Part.Snare => Snare(rate, new Noise(71 + (uint)note.Variant)),
+        _ => Hat(rate, new Noise(83 + (uint)note.Variant)),
     };
+
+    /// <summary>The notes of a chord's voicing, each made by <paramref name="voice"/>, sounded together.</summary>
+    private static float[] Chord(string chord, Func<float, float[]> voice)
+    {
+        var notes = Harmony[chord].Voicing.Select(n => voice(Notes.Frequency(n))).ToArray();
+        var sum = new float[notes.Max(n => n.Length)];
+        foreach (var n in notes)
+            Pcm.MultiplyAdd(sum.AsSpan(0, n.Length), n, 1);
+        return sum;
+    }
 
     /// <summary>Adds a clip into the loop at a position, wrapping past the end back to the start.</summary>
     private static void AddWrapped(float[] loop, float[] clip, int start, float gain)
@@ -368,21 +376,23 @@ public static class MenuTune
             s[start + i] += hp.High * level * Envelope.Percussive(t, 0.0008f, 0.014f) * (1 - t / 0.06f);
         }
     }
-    /// <summary>A feedback echo run twice round the loop, so its repeats carry across the loop point too.</summary>
+    /// <summary>
+    /// A feedback echo that carries its repeats across the loop point: it first runs over the
+    /// loop's last stretch (long enough for the repeats to die away) and then round the whole loop.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Echo(float[] dry, int delay, float feedback)
     {
         int n = dry.Length;
         var wet = new float[n];
-        for (int pass = 0; pass < 2; pass++)
+        int warmUp = Math.Min(n, delay * 12);
+        for (int i = n - warmUp; i < n + n; i++)
         {
-            for (int j = 0; j < n; j++)
-            {
-                int back = j - delay;
-                if (back < 0)
-                    back += n;
-                wet[j] = dry[j] + wet[back] * feedback;
-            }
+            int j = i % n;
+            int back = j - delay;
+            if (back < 0)
+                back += n;
+            wet[j] = dry[j] + wet[back] * feedback;
         }
         for (int j = 0; j < n; j++)
             wet[j] = dry[j] + (wet[j] - dry[j]) * 0.7f;
