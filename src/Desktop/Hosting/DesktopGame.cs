@@ -85,30 +85,35 @@ public sealed class DesktopGame
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
-        if (!GameWindow.Open(vsync: !bench))
-        {
-            log.Write("No window could be opened (is there a display?).");
-            return ExitFailed;
-        }
-        startup.Mark("window", _clock);
+        // The sounds need no window: they are synthesized while the window opens and the sprites are painted.
+        var sounds = Task.Run(() => RaylibAudio.Open(log));
+        var opened = GameWindow.Open(vsync: !bench);
         try
         {
-            return Play(log, store, host, bench, startup);
+            if (!opened)
+            {
+                log.Write("No window could be opened (is there a display?).");
+                return ExitFailed;
+            }
+            startup.Mark("window", _clock);
+            log.Write(GameWindow.Describe());
+            return Play(log, store, host, bench, startup, sounds);
         }
         finally
         {
-            Raylib.CloseWindow();
+            sounds.GetAwaiter().GetResult().Dispose();
+            if (opened) Raylib.CloseWindow();
         }
     }
 
-    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup)
+    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup, Task<RaylibAudio> sounds)
     {
         using var fonts = Fonts.Load();
         startup.Mark("font", _clock);
         using var atlas = SpriteAtlas.Build(fonts);
         startup.Mark("sprites", _clock);
-        using var audio = RaylibAudio.Open(log);
-        startup.Mark("sounds", _clock);
+        var audio = sounds.GetAwaiter().GetResult();
+        startup.Mark("sounds (waiting)", _clock);
 
         var input = new RaylibInput();
         IInputSource source = bench ? new BenchSwipes() : input;
@@ -126,6 +131,7 @@ public sealed class DesktopGame
         var limit = _options.TickLimit;
         var times = bench ? new FrameTimes(limit!.Value) : null;
         var tickTimes = bench ? new FrameTimes(limit!.Value) : null;
+        var drawTimes = bench ? new FrameTimes(limit!.Value) : null;
         long ticks = 0;
         var last = _clock.Elapsed.TotalSeconds;
         var firstFrame = true;
@@ -154,6 +160,7 @@ public sealed class DesktopGame
             var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
             Raylib.BeginDrawing();
             renderer.Draw(world, box, world.Time + (bench ? 0 : pacer.Pending));
+            var drawEnd = Stopwatch.GetTimestamp();
             if (finished && _options.ScreenshotPath != null) Screenshot(log, _options.ScreenshotPath);
             Raylib.EndDrawing();
 
@@ -168,6 +175,7 @@ public sealed class DesktopGame
                 var end = Stopwatch.GetTimestamp();
                 times!.Add(Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds);
                 tickTimes!.Add(Stopwatch.GetElapsedTime(frameStart, tickEnd).TotalMilliseconds);
+                drawTimes!.Add(Stopwatch.GetElapsedTime(tickEnd, drawEnd).TotalMilliseconds);
             }
             else if (bench && ticks == BenchWarmUp)
             {
@@ -180,7 +188,7 @@ public sealed class DesktopGame
         if (bench)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            log.Write(BenchReport(times!, tickTimes!, renderer.Drawn, allocated, GC.CollectionCount(0) - gcBefore));
+            log.Write(BenchReport(times!, tickTimes!, drawTimes!, renderer.Drawn, allocated, GC.CollectionCount(0) - gcBefore));
         }
         return ExitOk;
     }
@@ -191,16 +199,17 @@ public sealed class DesktopGame
         else log.Write("The screenshot could not be written to " + Path.GetFullPath(path));
     }
 
-    private string BenchReport(FrameTimes frames, FrameTimes ticks, int drawn, long allocated, int collections)
+    private string BenchReport(FrameTimes frames, FrameTimes ticks, FrameTimes draws, int drawn, long allocated, int collections)
     {
         var c = CultureInfo.InvariantCulture;
         var n = Math.Max(1, frames.Count);
         return string.Format(c,
             "Bench {0}: {1} frames (after {2} warm-up), {3} sprites and elements drawn in the last one. " +
             "Tick + draw: p50 {4:0.00} ms, p99 {5:0.00} ms, max {6:0.00} ms. Tick alone: p50 {7:0.00} ms, p99 {8:0.00} ms. " +
+            "Drawing calls alone (before the frame is shown): p50 {11:0.00} ms, p99 {12:0.00} ms. " +
             "Allocated {9:0} bytes per frame, {10} gen-0 collections.",
             _options.Level is { } l ? "Main level " + l : _options.StartScene, frames.Count, BenchWarmUp, drawn,
             frames.Percentile(50), frames.Percentile(99), frames.Max(), ticks.Percentile(50), ticks.Percentile(99),
-            allocated / (double)n, collections);
+            allocated / (double)n, collections, draws.Percentile(50), draws.Percentile(99));
     }
 }

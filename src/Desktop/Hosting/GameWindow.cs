@@ -9,12 +9,37 @@ public static class GameWindow
     public const int Height = 720;
     public const string Title = "Quarter Turn";
 
-    /// <summary>Opens the window; false when no window could be made (no display).</summary>
+    /// <summary>True when the window smooths edges by 4× multisampling.</summary>
+    public static bool Multisampled { get; private set; }
+
+    /// <summary>
+    /// Opens the window; false when no window could be made (no display). Edges are smoothed
+    /// by 4× multisampling, except when LIBGL_ALWAYS_SOFTWARE asks for software drawing (as on
+    /// a virtual display): a software rasteriser spends more on multisampling than on the rest
+    /// of the frame, and the sprites carry their own smooth edges.
+    /// </summary>
     /// <param name="vsync">Wait for the display between frames (off to time frames as fast as they go).</param>
     public static bool Open(bool vsync)
     {
+        Multisampled = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is not ("1" or "true");
+        return Create(vsync, Multisampled);
+    }
+
+    /// <summary>A line for the log about how the window draws, with advice when it draws slowly.</summary>
+    public static string Describe()
+    {
+        var renderer = GlRenderer.Name() ?? "an unknown renderer";
+        var line = $"Drawing with {renderer}{(Multisampled ? ", 4x multisampling" : ", no multisampling")}.";
+        if (Multisampled && GlRenderer.IsSoftware(renderer))
+            line += " This renderer draws in software: set LIBGL_ALWAYS_SOFTWARE=1 to draw without multisampling, much faster here.";
+        return line;
+    }
+
+    private static bool Create(bool vsync, bool multisample)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Width, Height, Title);

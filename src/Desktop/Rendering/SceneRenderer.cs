@@ -24,6 +24,23 @@ public sealed class SceneRenderer
     private long _frame;
     private int _uiDrawn;
 
+    /// <summary>Dark bars where the window is wider or taller than the canvas.</summary>
+    private static void FillBars(Rect area)
+    {
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (area.X >= 1)
+        {
+            Painter.Fill(0, 0, MathF.Ceiling(area.X), h, Bars);
+            Painter.Fill(MathF.Floor(area.XMax), 0, w - MathF.Floor(area.XMax), h, Bars);
+        }
+        if (area.Y >= 1)
+        {
+            Painter.Fill(0, 0, w, MathF.Ceiling(area.Y), Bars);
+            Painter.Fill(0, MathF.Floor(area.YMax), w, h - MathF.Floor(area.YMax), Bars);
+        }
+    }
+
     public SceneRenderer(Painter painter)
     {
         _world = new WorldRenderer(painter, _animators, _appear);
@@ -45,12 +62,11 @@ public sealed class SceneRenderer
         }
         world.UI.Layout();
 
-        Raylib.ClearBackground(Bars);
+        // The scenes bring their own backdrops; the clear colour only shows where they do not reach.
+        Raylib.ClearBackground(_scene == "Main" ? Palette.PlayBottom : Palette.MenuBottom);
         var area = box.CanvasArea;
+        FillBars(area);
         _scissor.Push(area);
-        var play = _scene == "Main";
-        Raylib.DrawRectangleGradientV((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width) + 1, (int)MathF.Ceiling(area.Height) + 1,
-            play ? Palette.PlayTop : Palette.MenuTop, play ? Palette.PlayBottom : Palette.MenuBottom);
 
         _ui.Draw(world, box, now, _frame, behindWorld: true);
         var behind = _ui.Drawn;
