@@ -9,7 +9,7 @@ public class BombTests
     /// <summary>A bomb resting on a floor with a human to its right and a crate to its left, both inside the blast.</summary>
     private sealed class BombStage
     {
-        public BombStage(int level = 8)
+        public BombStage(int level = 2)
         {
             Play = PlayScene.Start(level);
             Play.ClearStage();
@@ -106,7 +106,7 @@ public class BombTests
     [InlineData(false)]
     public void A_blast_without_a_bomb_set_off_leaves_wood_whole(bool levelHasBomb)
     {
-        var play = PlayScene.Start(8);
+        var play = PlayScene.Start(2);
         play.ClearStage();
         var w = play.World;
         var template = Stage.BlastTemplate(w);

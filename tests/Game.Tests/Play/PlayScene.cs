@@ -52,10 +52,11 @@ internal sealed class PlayScene
 
     public void Run(int frames = 1) => Host.Run(frames);
 
-    /// <summary>Hides the level so that a test can build its own objects on an empty stage.</summary>
+    /// <summary>Hides the level (and forgets its bombs) so that a test can build its own objects on an empty stage.</summary>
     public void ClearStage()
     {
         foreach (var root in Gc.lv) root.SetActive(false);
+        bomb.instance = null;
     }
 
     /// <summary>Wins the level with <paramref name="moves"/> moves and shows the win panel.</summary>
