@@ -40,7 +40,7 @@ public class RatingPromptTests
 
         play.Click(play.Gc.panelRate!, button);
 
-        Assert.False(play.Gc.panelRate.ActiveSelf);
+        Assert.False(play.Gc.panelRate!.ActiveSelf);
         Assert.Equal(thanked, play.Gc.panelThank!.ActiveSelf);
         Assert.Equal(answered ? 1 : 0, play.Store.GetInt(SavedKeys.Rate));
         Assert.Equal(thanked ? new[] { "market://details?id=org.example.turn" } : Array.Empty<string>(), platform.OpenedUrls);
@@ -58,6 +58,6 @@ public class RatingPromptTests
 
         play.Click(play.Gc.panelThank!, "ok");
 
-        Assert.False(play.Gc.panelThank.ActiveSelf);
+        Assert.False(play.Gc.panelThank!.ActiveSelf);
     }
 }
