@@ -24,9 +24,6 @@ public sealed class DesktopGame
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    /// <summary>Ticks left out of the frame figures while the code warms up.</summary>
-    public const int BenchWarmUp = 30;
-
     private readonly LaunchOptions _options;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
@@ -129,14 +126,10 @@ public sealed class DesktopGame
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
         var pacer = new FramePacer();
         var limit = _options.TickLimit;
-        var times = bench ? new FrameTimes(limit!.Value) : null;
-        var tickTimes = bench ? new FrameTimes(limit!.Value) : null;
-        var drawTimes = bench ? new FrameTimes(limit!.Value) : null;
+        var meter = bench ? new FrameBench(limit!.Value) : null;
         long ticks = 0;
         var last = _clock.Elapsed.TotalSeconds;
         var firstFrame = true;
-        long allocatedBefore = 0;
-        var gcBefore = 0;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -144,7 +137,7 @@ public sealed class DesktopGame
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Sample(box);
 
-            var frameStart = Stopwatch.GetTimestamp();
+            meter?.FrameStart();
             var now = _clock.Elapsed.TotalSeconds;
             var due = bench ? 1 : pacer.Advance(now - last);
             last = now;
@@ -154,15 +147,16 @@ public sealed class DesktopGame
                 world.Tick();
                 ticks++;
             }
-            var tickEnd = Stopwatch.GetTimestamp();
+            meter?.TickEnd();
             audio.Update();
 
             var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
             Raylib.BeginDrawing();
             renderer.Draw(world, box, world.Time + (bench ? 0 : pacer.Pending));
-            var drawEnd = Stopwatch.GetTimestamp();
+            meter?.DrawEnd();
             if (finished && _options.ScreenshotPath != null) Screenshot(log, _options.ScreenshotPath);
             Raylib.EndDrawing();
+            meter?.FrameEnd();
 
             if (firstFrame)
             {
@@ -170,26 +164,11 @@ public sealed class DesktopGame
                 startup.Mark("first frame", _clock);
                 log.Write(startup.Describe());
             }
-            if (bench && ticks > BenchWarmUp)
-            {
-                var end = Stopwatch.GetTimestamp();
-                times!.Add(Stopwatch.GetElapsedTime(frameStart, end).TotalMilliseconds);
-                tickTimes!.Add(Stopwatch.GetElapsedTime(frameStart, tickEnd).TotalMilliseconds);
-                drawTimes!.Add(Stopwatch.GetElapsedTime(tickEnd, drawEnd).TotalMilliseconds);
-            }
-            else if (bench && ticks == BenchWarmUp)
-            {
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-                gcBefore = GC.CollectionCount(0);
-            }
             if (finished) break;
         }
 
-        if (bench)
-        {
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            log.Write(BenchReport(times!, tickTimes!, drawTimes!, renderer.Drawn, allocated, GC.CollectionCount(0) - gcBefore));
-        }
+        if (meter != null)
+            log.Write(meter.Report(_options.Level is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
         return ExitOk;
     }
 
@@ -197,19 +176,5 @@ public sealed class DesktopGame
     {
         if (GameWindow.SaveScreenshot(path)) log.Write("Screenshot saved to " + Path.GetFullPath(path));
         else log.Write("The screenshot could not be written to " + Path.GetFullPath(path));
-    }
-
-    private string BenchReport(FrameTimes frames, FrameTimes ticks, FrameTimes draws, int drawn, long allocated, int collections)
-    {
-        var c = CultureInfo.InvariantCulture;
-        var n = Math.Max(1, frames.Count);
-        return string.Format(c,
-            "Bench {0}: {1} frames (after {2} warm-up), {3} sprites and elements drawn in the last one. " +
-            "Tick + draw: p50 {4:0.00} ms, p99 {5:0.00} ms, max {6:0.00} ms. Tick alone: p50 {7:0.00} ms, p99 {8:0.00} ms. " +
-            "Drawing calls alone (before the frame is shown): p50 {11:0.00} ms, p99 {12:0.00} ms. " +
-            "Allocated {9:0} bytes per frame, {10} gen-0 collections.",
-            _options.Level is { } l ? "Main level " + l : _options.StartScene, frames.Count, BenchWarmUp, drawn,
-            frames.Percentile(50), frames.Percentile(99), frames.Max(), ticks.Percentile(50), ticks.Percentile(99),
-            allocated / (double)n, collections, draws.Percentile(50), draws.Percentile(99));
     }
 }

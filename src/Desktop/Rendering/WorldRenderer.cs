@@ -20,7 +20,8 @@ public sealed class WorldRenderer
     private readonly AnimatorWatch _animators;
     private readonly AppearTracker _appear;
     private readonly List<SpriteRenderer> _drawList = new(512);
-    private readonly DrawOrder _order = new();
+    // Cached: sorting with an IComparer would make a new delegate on every call.
+    private static readonly Comparison<SpriteRenderer> ByOrder = CompareOrder;
 
     public WorldRenderer(Painter painter, AnimatorWatch animators, AppearTracker appear)
     {
@@ -53,7 +54,7 @@ public sealed class WorldRenderer
             if (sr == null || !go.ActiveInHierarchy) continue;
             _drawList.Add(sr);
         }
-        _drawList.Sort(_order);
+        _drawList.Sort(ByOrder);
     }
 
     private void DrawOne(SpriteRenderer sr, Camera camera, in Letterbox box, float ppu, double now, long frame)
@@ -118,12 +119,9 @@ public sealed class WorldRenderer
         }
     }
 
-    private sealed class DrawOrder : IComparer<SpriteRenderer>
+    private static int CompareOrder(SpriteRenderer a, SpriteRenderer b)
     {
-        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
-        {
-            var c = a!.Order.CompareTo(b!.Order);
-            return c != 0 ? c : a.GameObject.Id.CompareTo(b.GameObject.Id);
-        }
+        var c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.GameObject.Id.CompareTo(b.GameObject.Id);
     }
 }
