@@ -45,6 +45,7 @@ public static class MainScene
         gc.HitEffect = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
         gc.HitEffect2 = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
 
+        FadeCover.AddTo(w, canvas);
         LeaderboardPanelBuilder.AddTo(w);
 
         var back = w.Create("backKey").AddComponent<BackController>();

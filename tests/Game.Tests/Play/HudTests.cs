@@ -1,3 +1,4 @@
+using QuarterTurn.Game.Menus;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Play;
 
@@ -41,7 +42,8 @@ public class HudTests
         play.World.UI.Layout();
         var canvas = play.World.Find("canvas")!;
 
-        var hud = canvas.Transform.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf).ToList();
+        // The fade cover lies over the whole screen for the scene's first frames; it is not HUD.
+        var hud = canvas.Transform.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf && g.GetComponent<load>() == null).ToList();
         Assert.NotEmpty(hud);
         foreach (var piece in hud)
         {
