@@ -82,6 +82,12 @@ public sealed class DesktopGame
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
+        var problem = DisplayCheck.Problem();
+        if (problem != null)
+        {
+            log.Write("No window can be opened: " + problem + ".");
+            return ExitFailed;
+        }
         // The sounds need no window: they are synthesized while the window opens and the sprites are painted.
         var sounds = Task.Run(() => RaylibAudio.Open(log));
         var opened = GameWindow.Open(vsync: !bench);
@@ -89,7 +95,7 @@ public sealed class DesktopGame
         {
             if (!opened)
             {
-                log.Write("No window could be opened (is there a display?).");
+                log.Write("No window could be opened: the window system refused to make one with OpenGL.");
                 return ExitFailed;
             }
             startup.Mark("window", _clock);

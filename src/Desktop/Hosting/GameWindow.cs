@@ -13,7 +13,8 @@ public static class GameWindow
     public static bool Multisampled { get; private set; }
 
     /// <summary>
-    /// Opens the window; false when no window could be made (no display). Edges are smoothed
+    /// Opens the window (check <see cref="DisplayCheck"/> first); false when the window system
+    /// refused to make one. Edges are smoothed
     /// by 4× multisampling, except when LIBGL_ALWAYS_SOFTWARE asks for software drawing (as on
     /// a virtual display): a software rasteriser spends more on multisampling than on the rest
     /// of the frame, and the sprites carry their own smooth edges.

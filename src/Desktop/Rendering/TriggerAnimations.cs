@@ -13,8 +13,8 @@ public static class TriggerAnimations
 {
     public const float EatSeconds = 0.3f;
     public const float LandSeconds = 0.25f;
-    public const float BombSwellSeconds = 0.3f;
-    public const float BombGoneSeconds = 0.45f;
+    public const float BombSwellSeconds = 0.1f;
+    public const float BombGoneSeconds = 0.18f;
     public const float WoodBreakSeconds = 40 / 60f;
     public const float PanelOutSeconds = 0.5f;
     public const float PopSeconds = 0.32f;
