@@ -55,7 +55,7 @@ public class RaylibInputTests
     public void SeveralDisplayFramesPerTickAddUpAndEachTickTakesThemOnce()
     {
         var input = new RaylibInput();
-        input.Record(new WindowEvents { Wheel = 1, EscapePressed = true, EscapeHeld = true, Backspace = true });
+        input.Record(new WindowEvents { Wheel = 1, EscapePressed = true, EscapeHeld = true, Backspaces = 1 });
         input.Record(new WindowEvents { Wheel = 2, EscapeHeld = true, Enter = true });
         input.Type('h');
         input.Type('i');
@@ -73,6 +73,17 @@ public class RaylibInputTests
         Assert.False(next.BackDown || next.Backspace || next.Enter);
         Assert.True(next.BackHeld);
         Assert.Null(next.Typed);
+    }
+
+    [Fact]
+    public void SeveralBackspacesInOneFrameEraseOneCharacterPerTick()
+    {
+        var input = new RaylibInput();
+        input.Record(new WindowEvents { Backspaces = 3 });
+        Assert.True(input.Poll().Backspace);
+        Assert.True(input.Poll().Backspace);
+        Assert.True(input.Poll().Backspace);
+        Assert.False(input.Poll().Backspace);
     }
 
     [Theory]

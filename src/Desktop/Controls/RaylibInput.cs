@@ -10,7 +10,7 @@ namespace QuarterTurn.Desktop.Controls;
 /// displayed frame (<see cref="Sample"/>) and what happened is held until the next engine
 /// tick takes it (<see cref="Poll"/>), so no press is lost or doubled whether the display
 /// runs faster or slower than the ticks. A press and a release seen before one tick reach
-/// the game in two ticks, in that order.
+/// the game in two ticks, in that order; so do several backspaces.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -24,7 +24,7 @@ public sealed class RaylibInput : IInputSource
     private WindowEvents _last;
     private bool _backDown;
     private float _wheel;
-    private bool _backspace;
+    private int _backspaces;
     private bool _enter;
 
     /// <summary>Reads this frame's window events, mapping the mouse through the letterbox.</summary>
@@ -37,15 +37,23 @@ public sealed class RaylibInput : IInputSource
             Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
             Held = Raylib.IsMouseButtonDown(MouseButton.Left),
             Wheel = Raylib.GetMouseWheelMove(),
-            EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape),
             EscapeHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
-            Backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),
-            Enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
+            Backspaces = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0,
         };
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Type(c);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) Paste(Raylib.GetClipboardText_());
+        // The queue of key presses keeps presses that were released within the same frame.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.Escape: e.EscapePressed = true; break;
+                case KeyboardKey.Backspace: e.Backspaces++; break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: e.Enter = true; break;
+                case KeyboardKey.V when ctrl: Paste(Raylib.GetClipboardText_()); break;
+            }
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Type(c);
         Record(e);
     }
 
@@ -59,7 +67,7 @@ public sealed class RaylibInput : IInputSource
         if (e.Released && e.Pressed) Edge(false);
         _wheel += e.Wheel;
         _backDown |= e.EscapePressed;
-        _backspace |= e.Backspace;
+        _backspaces += e.Backspaces;
         _enter |= e.Enter;
     }
 
@@ -102,7 +110,8 @@ public sealed class RaylibInput : IInputSource
             Wheel = _wheel,
             BackDown = _backDown,
             BackHeld = _last.EscapeHeld || _backDown,
-            Backspace = _backspace,
+            // One erased character per tick: the engine takes one backspace a tick.
+            Backspace = _backspaces > 0,
             Enter = _enter,
         };
         if (_edgeCount > 0)
@@ -125,7 +134,7 @@ public sealed class RaylibInput : IInputSource
         }
         _wheel = 0;
         _backDown = false;
-        _backspace = false;
+        if (_backspaces > 0) _backspaces--;
         _enter = false;
         return s;
     }

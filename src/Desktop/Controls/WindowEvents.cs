@@ -12,6 +12,7 @@ public struct WindowEvents
     public float Wheel;
     public bool EscapePressed;
     public bool EscapeHeld;
-    public bool Backspace;
+    /// <summary>Backspace presses (and repeats while it is held).</summary>
+    public int Backspaces;
     public bool Enter;
 }
