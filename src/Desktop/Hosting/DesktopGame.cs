@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Controls;
 using QuarterTurn.Desktop.Launch;
@@ -119,10 +118,9 @@ public sealed class DesktopGame
         startup.Mark("sounds (waiting)", _clock);
 
         var input = new RaylibInput();
-        IInputSource source = bench ? new BenchSwipes() : input;
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
-        var world = new World(new Services(store, log, audio, source, http, platform));
+        var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
         CrossLeaderboard.Host = host;
         GameScenes.Register(world);
         if (_options.Level is { } level) LevelLaunch.Prepare(world, level);
@@ -130,12 +128,26 @@ public sealed class DesktopGame
         startup.Mark("scene", _clock);
 
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
+        var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
+        var saved = RunFrames(world, input, audio, renderer, meter, startup);
+        if (meter != null)
+            log.Write(meter.Report(_options.Level is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
+        return saved ? ExitOk : ExitFailed;
+    }
+
+    /// <summary>
+    /// The frame loop, until the window closes, the game quits or the tick limit is reached.
+    /// False when a screenshot was asked for and could not be saved.
+    /// </summary>
+    private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, SceneRenderer renderer, FrameBench? meter, StartupTimes startup)
+    {
         var pacer = new FramePacer();
         var limit = _options.TickLimit;
-        var meter = bench ? new FrameBench(limit!.Value) : null;
+        var platform = world.Platform;
         long ticks = 0;
         var last = _clock.Elapsed.TotalSeconds;
         var firstFrame = true;
+        var saved = true;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -145,7 +157,8 @@ public sealed class DesktopGame
 
             meter?.FrameStart();
             var now = _clock.Elapsed.TotalSeconds;
-            var due = bench ? 1 : pacer.Advance(now - last);
+            // The benchmark runs one tick per drawn frame, as fast as frames go.
+            var due = meter != null ? 1 : pacer.Advance(now - last);
             last = now;
             if (limit != null) due = (int)Math.Min(due, limit.Value - ticks);
             for (var i = 0; i < due && !platform.QuitRequested; i++)
@@ -158,9 +171,9 @@ public sealed class DesktopGame
 
             var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
             Raylib.BeginDrawing();
-            renderer.Draw(world, box, world.Time + (bench ? 0 : pacer.Pending));
+            renderer.Draw(world, box, world.Time + (meter != null ? 0 : pacer.Pending));
             meter?.DrawEnd();
-            if (finished && _options.ScreenshotPath != null) Screenshot(log, _options.ScreenshotPath);
+            if (finished && _options.ScreenshotPath != null) saved = Screenshot(world.Log, _options.ScreenshotPath);
             Raylib.EndDrawing();
             meter?.FrameEnd();
 
@@ -168,19 +181,29 @@ public sealed class DesktopGame
             {
                 firstFrame = false;
                 startup.Mark("first frame", _clock);
-                log.Write(startup.Describe());
+                world.Log.Write(startup.Describe());
             }
             if (finished) break;
         }
-
-        if (meter != null)
-            log.Write(meter.Report(_options.Level is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
-        return ExitOk;
+        return saved;
     }
 
-    private static void Screenshot(ILog log, string path)
+    private static bool Screenshot(ILog log, string path)
     {
-        if (GameWindow.SaveScreenshot(path)) log.Write("Screenshot saved to " + Path.GetFullPath(path));
-        else log.Write("The screenshot could not be written to " + Path.GetFullPath(path));
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (GameWindow.SaveScreenshot(full))
+            {
+                log.Write("Screenshot saved to " + full);
+                return true;
+            }
+            log.Write("The screenshot could not be written to " + full + ".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Write($"The screenshot could not be written to {path}: {e.Message}");
+        }
+        return false;
     }
 }

@@ -63,10 +63,9 @@ public static class GameWindow
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>Saves what has been drawn so far in this frame as a PNG; false when it could not be written.</summary>
-    public static bool SaveScreenshot(string path)
+    /// <summary>Saves what has been drawn so far in this frame as a PNG (its folder is made); false when it could not be written.</summary>
+    public static bool SaveScreenshot(string full)
     {
-        var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         Rlgl.DrawRenderBatchActive();
