@@ -51,11 +51,15 @@ public sealed class RaylibInput : IInputSource
                 case KeyboardKey.Backspace: e.Backspaces++; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: e.Enter = true; break;
                 case KeyboardKey.V when ctrl: Paste(Raylib.GetClipboardText_()); break;
+                case KeyboardKey.F11: e.FullScreen = true; break;
             }
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Type(c);
         Record(e);
     }
+
+    /// <summary>F11 was pressed in the last sampled frame: the window should switch full screen.</summary>
+    public bool FullScreenRequested => _last.FullScreen;
 
     /// <summary>Adds one frame's window events to what the next tick will see.</summary>
     public void Record(in WindowEvents e)

@@ -15,4 +15,6 @@ public struct WindowEvents
     /// <summary>Backspace presses (and repeats while it is held).</summary>
     public int Backspaces;
     public bool Enter;
+    /// <summary>F11: switch between the window and full screen (not game input).</summary>
+    public bool FullScreen;
 }

@@ -151,9 +151,13 @@ public sealed class DesktopGame
 
         while (!Raylib.WindowShouldClose())
         {
-            GameWindow.HandleFullScreenKey();
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Sample(box);
+            if (input.FullScreenRequested)
+            {
+                GameWindow.ToggleFullScreen();
+                box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
 
             meter?.FrameStart();
             var now = _clock.Elapsed.TotalSeconds;

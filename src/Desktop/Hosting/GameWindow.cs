@@ -57,11 +57,8 @@ public static class GameWindow
         return true;
     }
 
-    /// <summary>F11 switches between the window and borderless full screen.</summary>
-    public static void HandleFullScreenKey()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-    }
+    /// <summary>Switches between the window and borderless full screen (the F11 key).</summary>
+    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Saves what has been drawn so far in this frame as a PNG (its folder is made); false when it could not be written.</summary>
     public static bool SaveScreenshot(string full)
