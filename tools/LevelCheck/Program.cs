@@ -1,1 +1,229 @@
-Console.WriteLine("placeholder");
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using QuarterTurn.Game.Levels;
+using QuarterTurn.Tools.LevelCheck;
+
+// Proves every level winnable on the real game and checks its star thresholds.
+//
+//   dotnet run --project tools/LevelCheck                     all levels, 8 at a time
+//   dotnet run --project tools/LevelCheck -- --level 7        one level
+//   dotnet run --project tools/LevelCheck -- --level 7 --play "T1 L L"   draws the level after each action
+//   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions
+//
+// Class-wide instances make one process play one level at a time, so the levels run in child
+// processes of this same tool.
+
+const int DefaultMaxReplays = 6000;
+
+var options = Options.Parse(args);
+if (options.Error != null)
+{
+    Console.Error.WriteLine(options.Error);
+    Console.Error.WriteLine("usage: LevelCheck [--level N [--play \"L R T1\"]] [--json] [--jobs N] [--max-moves N] [--write-solutions]");
+    return 2;
+}
+
+if (options.Play != null)
+{
+    if (options.Level is not { } shown)
+    {
+        Console.Error.WriteLine("--play needs --level N");
+        return 2;
+    }
+    return Trace(shown, options.Play);
+}
+
+if (options.Level is { } single && options.Child)
+{
+    var report = RunOne(single, options.MaxMoves);
+    Console.WriteLine(JsonSerializer.Serialize(report));
+    return 0;
+}
+
+var levels = options.Level is { } one ? new[] { one } : Enumerable.Range(1, LevelRoots.Count).ToArray();
+var clock = Stopwatch.StartNew();
+var reports = await RunChildren(levels, options);
+clock.Stop();
+
+foreach (var r in reports)
+{
+    if (options.Json) Console.WriteLine(JsonSerializer.Serialize(r));
+    else Console.WriteLine(Describe(r));
+}
+var failed = reports.Count(r => !r.Passed);
+Console.WriteLine($"{reports.Count - failed} passed, {failed} failed ({clock.Elapsed.TotalSeconds:F1} s, {options.Jobs} at a time)");
+
+if (options.WriteSolutions)
+{
+    var path = Path.Combine(RepositoryRoot(), "content", "levels", SolutionFile.Name);
+    var solutions = File.Exists(path)
+        ? SolutionFile.Parse(path, File.ReadAllText(path)).ToDictionary(p => p.Key, p => (IReadOnlyList<LevelAction>)p.Value)
+        : new Dictionary<int, IReadOnlyList<LevelAction>>();
+    foreach (var r in reports.Where(r => r.Solvable))
+        solutions[r.Level] = LevelAction.ParseAll(r.Solution)!;
+    File.WriteAllText(path, SolutionFile.Format(solutions));
+    Console.WriteLine($"solutions written to {path}");
+}
+return failed == 0 ? 0 : 1;
+
+// Plays the given actions on one level and draws the level after each of them.
+static int Trace(int level, string actionsText)
+{
+    if (LevelAction.ParseAll(actionsText) is not { } actions)
+    {
+        Console.Error.WriteLine($"--play: \"{actionsText}\" is not a list of actions like \"L R T1\"");
+        return 2;
+    }
+    var file = LevelRoots.Load(level);
+    var run = new LevelRun(level);
+    run.Begin();
+    Console.WriteLine($"level {level:00} ({file.Script}) at the start:\n{run.Picture(file)}\n");
+    foreach (var action in actions)
+    {
+        var taken = run.Do(action);
+        var outcome = !taken ? " (did nothing)" : run.Won ? " WON" : run.Lost ? " LOST" : "";
+        Console.WriteLine($"after {action}{outcome}, {run.Script.Moves} moves:\n{run.Picture(file)}\n");
+        if (run.Won || run.Lost) break;
+    }
+    return run.Won ? 0 : 1;
+}
+
+static LevelReport RunOne(int level, int maxMoves)
+{
+    try
+    {
+        return new Search(level, maxMoves, DefaultMaxReplays).Run();
+    }
+    catch (LevelFormatException e)
+    {
+        return new LevelReport { Level = level, Error = e.Message };
+    }
+}
+
+static async Task<List<LevelReport>> RunChildren(int[] levels, Options options)
+{
+    var results = new LevelReport?[levels.Length];
+    var done = 0;
+    using var gate = new SemaphoreSlim(options.Jobs);
+    var tasks = levels.Select(async (level, i) =>
+    {
+        await gate.WaitAsync();
+        try
+        {
+            results[i] = await RunChild(level, options.MaxMoves);
+            var n = Interlocked.Increment(ref done);
+            Console.Error.WriteLine($"[{n,2}/{levels.Length}] {Describe(results[i]!)}");
+        }
+        finally
+        {
+            gate.Release();
+        }
+    });
+    await Task.WhenAll(tasks);
+    return results.Select(r => r!).ToList();
+}
+
+static async Task<LevelReport> RunChild(int level, int maxMoves)
+{
+    var (file, prefix) = SelfCommand();
+    var start = new ProcessStartInfo(file)
+    {
+        RedirectStandardOutput = true,
+        RedirectStandardError = true,
+        UseShellExecute = false,
+    };
+    foreach (var a in prefix) start.ArgumentList.Add(a);
+    foreach (var a in new[] { "--child", "--level", level.ToString(CultureInfo.InvariantCulture), "--max-moves", maxMoves.ToString(CultureInfo.InvariantCulture) })
+        start.ArgumentList.Add(a);
+    using var process = Process.Start(start)!;
+    var output = process.StandardOutput.ReadToEndAsync();
+    var errors = process.StandardError.ReadToEndAsync();
+    await process.WaitForExitAsync();
+    var line = (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
+    try
+    {
+        if (line != null && JsonSerializer.Deserialize<LevelReport>(line) is { } report) return report;
+    }
+    catch (JsonException)
+    {
+    }
+    var why = (await errors).Trim();
+    return new LevelReport { Level = level, Error = $"the check crashed (exit {process.ExitCode}): {FirstLines(why)}" };
+}
+
+static string FirstLines(string text) => string.Join(" | ", text.Split('\n').Take(3));
+
+// The command that starts this tool again: its own executable, or "dotnet" with its assembly.
+static (string File, string[] Prefix) SelfCommand()
+{
+    var host = Environment.ProcessPath!;
+    var assembly = typeof(Search).Assembly.Location;
+    return Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
+        ? (host, new[] { assembly })
+        : (host, Array.Empty<string>());
+}
+
+static string Describe(LevelReport r)
+{
+    var head = $"level {r.Level:00} {r.Script,-8}";
+    if (r.Error != null && !r.Solvable) return $"{head} FAILED: {r.Error}";
+    var fit = r.ThresholdsFit ? "fit" : "DO NOT FIT";
+    return $"{head} solvable, fewest {r.Fewest}, thresholds {r.move2}/{r.move3} {fit}, solution: {r.Solution} " +
+           $"({r.States} states, {r.Replays} replays, {r.Seconds:F1} s)";
+}
+
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "QuarterTurn.slnx"))) return dir.FullName;
+    return Directory.GetCurrentDirectory();
+}
+
+internal sealed class Options
+{
+    public int? Level { get; private set; }
+    public string? Play { get; private set; }
+    public bool Json { get; private set; }
+    public bool Child { get; private set; }
+    public bool WriteSolutions { get; private set; }
+    public int Jobs { get; private set; } = 8;
+    public int MaxMoves { get; private set; } = 12;
+    public string? Error { get; private set; }
+
+    public static Options Parse(string[] args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--json": o.Json = true; break;
+                case "--play":
+                    if (i + 1 < args.Length) o.Play = args[++i];
+                    else o.Error ??= "--play needs a list of actions like \"L R T1\"";
+                    break;
+                case "--child": o.Child = true; break;
+                case "--write-solutions": o.WriteSolutions = true; break;
+                case "--level": o.Level = o.Number(args, ref i, 1, LevelRoots.Count); break;
+                case "--jobs": o.Jobs = o.Number(args, ref i, 1, 64) ?? o.Jobs; break;
+                case "--max-moves": o.MaxMoves = o.Number(args, ref i, 1, 40) ?? o.MaxMoves; break;
+                default: o.Error ??= $"unknown option \"{args[i]}\""; break;
+            }
+        }
+        return o;
+    }
+
+    private int? Number(string[] args, ref int i, int min, int max)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+        {
+            Error ??= $"{name} needs a number from {min} to {max}";
+            i++;
+            return null;
+        }
+        i++;
+        return n;
+    }
+}

@@ -11,7 +11,7 @@ public static class LevelLayout
     public const float BombSize = 0.62f;
     public const float BarbSize = 0.62f;
     /// <summary>Side of a blast: it reaches the eight cells around the bomb and no further.</summary>
-    public const float BlastSize = 2.2f;
+    public const float BlastSize = 2f;
     /// <summary>A level must fit this circle about the origin to show whole at every angle.</summary>
     public const float MaxRadius = 5.6f;
 }

@@ -87,6 +87,8 @@ public abstract class LevelScript : Behaviour
     public int Moves => move;
     public bool Won => win;
     public bool Turning => left || right;
+    /// <summary>The frame runs past the gate: not paused, not won, not waiting.</summary>
+    public bool GateOpen => World.TimeScale != 0f && !win && !Waiting;
     public IReadOnlyList<Rigidbody2D> WatchedBodies => _watched;
     public IReadOnlyList<Rigidbody2D> PushedBodies => _pushed;
 

@@ -1,0 +1,287 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Levels;
+
+/// <summary>
+/// One level played headless in the real play scene: the level is chosen as the level select
+/// would, then actions are made between settled moments. The level checker searches with it and
+/// the tests replay its solutions, so both play exactly the same frames.
+/// </summary>
+public sealed class LevelRun
+{
+    /// <summary>Frames an action may take to settle (4 s) before the run goes on anyway.</summary>
+    public const int SettleCap = 240;
+    /// <summary>Frames in a row that everything must be at rest.</summary>
+    private const int RestFrames = 2;
+    /// <summary>Frames watched after a win for a late death.</summary>
+    public const int AfterWinFrames = 40;
+
+    private static readonly Vector3[] SwipeStarts =
+    {
+        new(0, -0.6f, 0), new(-1.2f, -0.6f, 0), new(1.2f, -0.6f, 0), new(0, -1.8f, 0), new(0, -3f, 0),
+    };
+    private const float SwipeLength = 1.5f;
+
+    /// <param name="level">The level number, 1 to 30.</param>
+    /// <param name="store">The saved store to play with; by default a fresh one in which the
+    /// tutorials have been seen and the rating prompt answered.</param>
+    /// <param name="layout">A level file played in place of the level's own (its number still
+    /// gives the thresholds, the label and the rating prompt).</param>
+    public LevelRun(int level, IStore? store = null, LevelFile? layout = null)
+    {
+        Level = level;
+        Host = new HeadlessHost(store ?? SeenEverything());
+        GameScenes.Register(Host.World);
+        var chooser = Host.World.Create("level select");
+        chooser.SetActive(false);
+        var select = chooser.AddComponent<levelController>();
+        select.levelplay = level;
+        levelController.instance = select;
+        GameControler.CurLevel = level;
+        Host.World.LoadSceneNow(GameScenes.Play);
+        if (layout != null) ReplaceRoot(level, layout);
+        Host.Run();
+        Controller = GameControler.instance!;
+        Root = Controller.lv[level - 1];
+        Script = Root.GetRequired<LevelScript>();
+    }
+
+    public int Level { get; }
+    public HeadlessHost Host { get; }
+    public GameControler Controller { get; }
+    public GameObject Root { get; }
+    public LevelScript Script { get; }
+    public World World => Host.World;
+
+    public bool Won => Script.Won;
+
+    /// <summary>A character has died (its collider fell through as a trigger) or the lose panel shows.</summary>
+    public bool Lost
+    {
+        get
+        {
+            if (Controller.panelEL!.ActiveSelf) return true;
+            foreach (var t in Subtree(Root.Transform))
+            {
+                var go = t.GameObject;
+                if (!go.ActiveInHierarchy) continue;
+                if (go.GetComponent<playerController>() == null && go.GetComponent<monterController>() == null) continue;
+                if (go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Runs until the level script reads input and everything rests.</summary>
+    public void Begin()
+    {
+        Host.RunUntil(() => Script.GateOpen, 600);
+        Settle();
+    }
+
+    /// <summary>
+    /// Makes the action and waits until the level settles. False when it did nothing a player
+    /// would count: a swipe the script did not take as a move, or a tap on a bomb that is gone
+    /// or already set off.
+    /// </summary>
+    public bool Do(LevelAction action)
+    {
+        if (action.IsMove)
+        {
+            var before = Script.Moves;
+            var start = SwipeStart();
+            var end = start + new Vector3(action.Kind == LevelActionKind.Left ? -SwipeLength : SwipeLength, 0, 0);
+            Host.PressAt(start);
+            Host.ReleaseAt(end);
+            Host.Run(2);
+            if (Script.Moves != before + 1) return false;
+        }
+        else
+        {
+            if (ReadyBomb(action.Bomb) is not { } bomb) return false;
+            var at = bomb.Transform.Position;
+            Host.PressAt(at);
+            Host.ReleaseAt(at);
+            Host.Run(2);
+        }
+        Settle();
+        return true;
+    }
+
+    /// <summary>Runs until everything rests (true) or <see cref="SettleCap"/> frames have passed;
+    /// stops at a death and watches a little longer after a win.</summary>
+    public bool Settle()
+    {
+        var rest = 0;
+        for (var i = 0; i < SettleCap; i++)
+        {
+            if (Lost) return false;
+            if (Won)
+            {
+                Host.Run(AfterWinFrames);
+                return true;
+            }
+            rest = AtRest() ? rest + 1 : 0;
+            if (rest >= RestFrames) return true;
+            Host.Run();
+        }
+        return false;
+    }
+
+    /// <summary>The bombs that a tap can set off now, by number.</summary>
+    public List<int> ReadyBombs()
+    {
+        var list = new List<int>();
+        for (var n = 1; Bomb(n) is { } bomb; n++)
+            if (IsReady(bomb)) list.Add(n);
+        return list;
+    }
+
+    /// <summary>
+    /// What the level looks like now, for telling equal states apart: the angle of the root and,
+    /// for every loose body, wood and spikes, whether it is shown, its tag, whether it has become a
+    /// trigger and where it is (to 0.05 units).
+    /// </summary>
+    public string StateKey()
+    {
+        var sb = new StringBuilder();
+        var angle = ((int)MathF.Round(Root.Transform.LocalRotation) % 360 + 360) % 360;
+        sb.Append(angle.ToString(CultureInfo.InvariantCulture));
+        foreach (var t in Subtree(Root.Transform))
+        {
+            var go = t.GameObject;
+            var loose = go.GetComponent<Rigidbody2D>() != null && go.Tag != Tags.Blast;
+            if (!loose && go.GetComponent<wood>() == null && go.Tag != Tags.Deadly) continue;
+            sb.Append('|').Append(go.Name).Append(':');
+            if (!go.ActiveInHierarchy)
+            {
+                sb.Append("hidden");
+                continue;
+            }
+            sb.Append(go.Tag);
+            var box = go.GetComponent<BoxCollider2D>();
+            if (box is { IsTrigger: true })
+            {
+                sb.Append(":trigger");
+                continue;
+            }
+            if (!loose) continue;
+            var p = t.Position;
+            sb.Append(':').Append(Round(p.X)).Append(',').Append(Round(p.Y));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Puts a root built from <paramref name="layout"/> in the level's place before the
+    /// play scene's first frame shows it.</summary>
+    private void ReplaceRoot(int level, LevelFile layout)
+    {
+        var gc = World.Objects.First(o => o.GetComponent<GameControler>() != null).GetRequired<GameControler>();
+        var own = gc.lv[level - 1];
+        var built = LevelBuilder.Build(World, own.Transform.Parent!, layout, ScenePanels(), own.Name + " (layout)");
+        gc.lv[level - 1] = built.Root;
+        gc.lvMove[level - 1] = new GameControler.levelMove { move2 = built.move2, move3 = built.move3 };
+    }
+
+    /// <summary>The play scene's tutorial panels, by the names the scene gives them.</summary>
+    private TutorialPanels ScenePanels() => new(
+        World.Find("lvMove")!, World.Find("lvEat")!, World.Find("lvDie")!, World.Find("lvBoom")!, World.Find("lvDie2")!);
+
+    private static int Round(float v) => (int)MathF.Round(v / 0.05f);
+
+    /// <summary>
+    /// The level as a map in its own grid, for people reading a trace: the file's static cells
+    /// (spikes and wood only while they stand) with every shown loose body drawn in the cell it
+    /// is in now, and the direction of gravity in the map.
+    /// </summary>
+    public string Picture(LevelFile file)
+    {
+        var rows = file.Rows.Select(r => r.Select(c => c is '#' or '=' ? c : '.').ToArray()).ToArray();
+        foreach (var t in Subtree(Root.Transform))
+        {
+            var go = t.GameObject;
+            if (!go.ActiveInHierarchy || go.Tag == Tags.Blast || t == Root.Transform) continue;
+            var symbol = go.GetComponent<wood>() != null ? 'w'
+                : go.Tag == Tags.Deadly && go.GetComponent<Rigidbody2D>() == null ? '^'
+                : go.GetComponent<monterController>() != null ? 'Z'
+                : go.GetComponent<playerController>() != null ? go.Name[^1]
+                : go.GetComponent<Rigidbody2D>() != null ? (go.Name.StartsWith("brick", StringComparison.Ordinal) ? 'b' : go.Name.StartsWith("bomb", StringComparison.Ordinal) ? 'o' : 'x')
+                : '\0';
+            if (symbol == '\0') continue;
+            if (go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) symbol = symbol == 'o' ? '*' : '+';
+            var local = Root.Transform.InverseTransformPoint(t.Position);
+            var box = go.GetComponent<BoxCollider2D>()!;
+            var half = box.Size / 2 / LevelLayout.Cell;
+            var cx = local.X / LevelLayout.Cell + (file.Width - 1) / 2f;
+            var cy = (file.Height - 1) / 2f - local.Y / LevelLayout.Cell;
+            for (var r = (int)MathF.Round(cy - half.Y + 0.5f); r <= (int)MathF.Round(cy + half.Y - 0.5f); r++)
+            for (var c = (int)MathF.Round(cx - half.X + 0.5f); c <= (int)MathF.Round(cx + half.X - 0.5f); c++)
+                if (r >= 0 && r < file.Height && c >= 0 && c < file.Width) rows[r][c] = symbol;
+        }
+        var angle = ((int)MathF.Round(Root.Transform.LocalRotation) % 360 + 360) % 360;
+        var down = angle switch { 0 => "down", 90 => "left", 180 => "up", _ => "right" };
+        return $"gravity points {down} in the map\n" + string.Join("\n", rows.Select(r => new string(r)));
+    }
+
+    private bool AtRest()
+    {
+        if (Script.Turning) return false;
+        foreach (var t in Subtree(Root.Transform))
+        {
+            var go = t.GameObject;
+            if (!go.ActiveInHierarchy) continue;
+            if (go.GetComponent<wood>() is { boooom: true }) return false;
+            if (go.GetComponent<Rigidbody2D>() is not { } body || go.Tag == Tags.Blast) continue;
+            if (go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) continue;
+            if (body.Velocity != Vector2.Zero) return false;
+        }
+        return World.FindGameObjectsWithTag(Tags.Blast).Count == 0;
+    }
+
+    private Vector3 SwipeStart()
+    {
+        foreach (var p in SwipeStarts)
+        {
+            if (World.UI.BlocksPointer(Host.ScreenOf(p))) continue;
+            var under = World.Physics.OverlapPoint(new Vector2(p.X, p.Y));
+            if (under == null || under.GameObject.Tag != Tags.Bomb) return p;
+        }
+        throw new InvalidOperationException($"level {Level}: no free place to start a swipe");
+    }
+
+    private GameObject? ReadyBomb(int n) => Bomb(n) is { } bomb && IsReady(bomb) ? bomb : null;
+
+    /// <summary>Bomb number <paramref name="n"/> of the level (the builder names them bomb1, bomb2 ...).</summary>
+    private GameObject? Bomb(int n)
+    {
+        var name = "bomb" + n.ToString(CultureInfo.InvariantCulture);
+        foreach (var t in Root.Transform.Children)
+            if (t.GameObject.Name == name) return t.GameObject;
+        return null;
+    }
+
+    private static bool IsReady(GameObject bomb) =>
+        bomb.ActiveInHierarchy && bomb.GetComponent<BoxCollider2D>() is { IsTrigger: false };
+
+    private static IEnumerable<Transform> Subtree(Transform t)
+    {
+        yield return t;
+        foreach (var child in t.Children)
+            foreach (var inner in Subtree(child))
+                yield return inner;
+    }
+
+    private static MemoryStore SeenEverything()
+    {
+        var store = new MemoryStore();
+        foreach (var key in new[] { SavedKeys.Tut1, SavedKeys.Tut2, SavedKeys.Tut3, SavedKeys.Tut4, SavedKeys.Rate })
+            store.SetInt(key, 1);
+        return store;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Play;
+
+namespace QuarterTurn.Game.Tests.Levels;
+
+/// <summary>A human touched by the zombie is replaced by a copy of the zombie, and the win is
+/// reported once with the average position of the win list.</summary>
+public class ConversionTests
+{
+    /// <summary>One clockwise turn slides the human into the wall and the zombie into the human.</summary>
+    private const string OneRow = """
+        script: Map
+        move2: 2
+        move3: 4
+        map:
+        ##########
+        #........#
+        #........#
+        #........#
+        #........#
+        #........#
+        #........#
+        #........#
+        #Z.....A.#
+        ##########
+        """;
+
+    [Fact]
+    public void The_replacement_zombie_stands_upright_where_the_human_was_under_lv_and_in_win_list_slot_1()
+    {
+        var run = LevelTestKit.Ready(OneRow);
+        var map = (Map)run.Script;
+        var human = map.player;
+        GameObject? replacement = null;
+        Vector3 humanAt = default, replacementAt = default;
+        float replacementAngle = float.NaN;
+        run.AddProbe(_ =>
+        {
+            if (replacement != null || !map.change) return;
+            replacement = map.player;
+            humanAt = human.Transform.Position;
+            replacementAt = replacement.Transform.Position;
+            replacementAngle = replacement.Transform.Rotation;
+        });
+
+        Assert.True(run.Do(LevelAction.Left));
+
+        Assert.NotNull(replacement);
+        Assert.NotSame(human, replacement);
+        Assert.False(human.ActiveSelf);
+        Assert.Equal(Tags.Zombie, human.Tag);
+        Assert.Equal(humanAt, replacementAt);
+        Assert.Equal(0, replacementAngle, 3);
+        Assert.Same(map.lv.Transform, replacement!.Transform.Parent);
+        Assert.Same(replacement, map.lv1[1]);
+        Assert.Same(map.zombie, map.lv1[0]);
+        Assert.NotNull(replacement.GetComponent<monterController>());
+        Assert.Equal(Tags.Zombie, replacement.Tag);
+    }
+
+    [Fact]
+    public void The_win_is_reported_once_with_the_average_position_of_the_counted_entries()
+    {
+        var run = LevelTestKit.Ready(OneRow);
+        var map = (Map)run.Script;
+        Vector3? average = null;
+        var effects = new Dictionary<int, Vector3>();
+        run.AddProbe(w =>
+        {
+            if (average == null && map.Won)
+                average = (map.lv1[0].Transform.Position + map.lv1[1].Transform.Position) / 2;
+            foreach (var o in w.Objects)
+                if (o.Name == "HitEffect" && o.ActiveSelf && !o.IsDestroyed) effects.TryAdd(o.Id, o.Transform.Position);
+        });
+
+        run.Do(LevelAction.Left);
+        run.Host.Run(60);
+
+        Assert.True(run.Won);
+        Assert.Equal(average!.Value, Assert.Single(effects).Value);
+        Assert.Equal(1, run.Store().GetInt(SavedKeys.LevelMoves(run.Level)));
+        Assert.True(run.Controller.panelEW!.ActiveSelf);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Play;
+
+namespace QuarterTurn.Game.Tests.Levels;
+
+/// <summary>Shared helpers of the level tests: the real level of each script, swipes at exact
+/// world points and a probe that looks at the frame right after the level scripts ran.</summary>
+internal static class LevelTestKit
+{
+    /// <summary>A level with the zombie and the human shut in pockets of their own: turns never
+    /// end it.</summary>
+    public const string Apart = """
+        script: Map
+        move2: 3
+        move3: 5
+        map:
+        ##########
+        #Z#......#
+        ###......#
+        #........#
+        #........#
+        #........#
+        #........#
+        #......###
+        #......#A#
+        ##########
+        """;
+
+    private static readonly Lazy<Dictionary<string, int>> FirstLevel = new(() =>
+    {
+        var map = new Dictionary<string, int>();
+        for (var n = 1; n <= LevelRoots.Count; n++) map.TryAdd(LevelRoots.Load(n).Script, n);
+        return map;
+    });
+
+    /// <summary>The first level that uses the script.</summary>
+    public static int LevelOf(string script) => FirstLevel.Value[script];
+
+    /// <summary>The first level of a script played in the real play scene, past its start and at rest.</summary>
+    public static LevelRun ReadyLevel(string script, IStore? store = null)
+    {
+        var run = new LevelRun(LevelOf(script), store);
+        run.Begin();
+        return run;
+    }
+
+    /// <summary>A level of the given file text played in place of the first level of its script.</summary>
+    public static LevelRun Ready(string layoutText, IStore? store = null)
+    {
+        var layout = LevelFileParser.Parse("fixture.txt", layoutText);
+        var run = new LevelRun(LevelOf(layout.Script), store, layout);
+        run.Begin();
+        return run;
+    }
+
+    /// <summary>A press and a release at two world points in two frames.</summary>
+    public static void Swipe(this LevelRun run, Vector3 from, Vector3 to)
+    {
+        run.Host.PressAt(from);
+        run.Host.ReleaseAt(to);
+        run.Host.Run(2);
+    }
+
+    public static IStore Store(this LevelRun run) => run.Host.Store;
+
+    public static GameObject Child(this LevelRun run, string name) =>
+        run.Root.Transform.Children.First(t => t.GameObject.Name == name).GameObject;
+
+    public static IEnumerable<GameObject> Replacements(this LevelRun run) =>
+        run.Script.lv.Transform.Children.Select(t => t.GameObject);
+
+    /// <summary>A store in which the tutorials have been seen and the rating prompt answered.</summary>
+    public static MemoryStore SeenStore()
+    {
+        var store = new MemoryStore();
+        foreach (var key in new[] { SavedKeys.Tut1, SavedKeys.Tut2, SavedKeys.Tut3, SavedKeys.Tut4, SavedKeys.Rate })
+            store.SetInt(key, 1);
+        return store;
+    }
+
+    /// <summary>Adds a probe whose update runs after every behaviour made before it (the level
+    /// scripts included) and before the frame's physics step.</summary>
+    public static Probe AddProbe(this LevelRun run, Action<World> look)
+    {
+        var probe = run.World.Create("probe").AddComponent<Probe>();
+        probe.Look = look;
+        return probe;
+    }
+}
+
+/// <summary>Calls <see cref="Look"/> in its update.</summary>
+internal sealed class Probe : Behaviour
+{
+    [NotCopied] public Action<World>? Look;
+
+    public override void Update() => Look?.Invoke(World);
+}

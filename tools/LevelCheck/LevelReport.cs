@@ -1,0 +1,20 @@
+namespace QuarterTurn.Tools.LevelCheck;
+
+/// <summary>What the checker found for one level.</summary>
+public sealed class LevelReport
+{
+    public int Level { get; set; }
+    public string Script { get; set; } = "";
+    public bool Solvable { get; set; }
+    public int Fewest { get; set; }
+    public string Solution { get; set; } = "";
+    public int move2 { get; set; }
+    public int move3 { get; set; }
+    public bool ThresholdsFit { get; set; }
+    public int States { get; set; }
+    public int Replays { get; set; }
+    public double Seconds { get; set; }
+    public string? Error { get; set; }
+
+    public bool Passed => Solvable && ThresholdsFit && Error == null;
+}
