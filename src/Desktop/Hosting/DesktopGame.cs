@@ -113,6 +113,7 @@ public sealed class DesktopGame
         using var fonts = Fonts.Load();
         startup.Mark("font", _clock);
         using var atlas = SpriteAtlas.Build(fonts);
+        GameWindow.SetIcon(atlas);
         startup.Mark("sprites", _clock);
         var audio = sounds.GetAwaiter().GetResult();
         startup.Mark("sounds (waiting)", _clock);

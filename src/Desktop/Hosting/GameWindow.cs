@@ -1,3 +1,4 @@
+using QuarterTurn.Desktop.Art;
 using Raylib_cs;
 
 namespace QuarterTurn.Desktop.Hosting;
@@ -55,6 +56,16 @@ public static class GameWindow
             Raylib.SetTargetFPS(hz is >= 30 and <= 480 ? hz : 60);
         }
         return true;
+    }
+
+    /// <summary>Gives the window the zombie's face as its icon.</summary>
+    public static void SetIcon(SpriteAtlas atlas)
+    {
+        if (!atlas.TryGet("zombie", out var zombie)) return;
+        var image = Raylib.LoadImageFromTexture(zombie.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Switches between the window and borderless full screen (the F11 key).</summary>
