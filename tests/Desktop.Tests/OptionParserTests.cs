@@ -29,15 +29,18 @@ public class OptionParserTests
     }
 
     [Theory]
-    [InlineData(new[] { "--scene", "level" }, "level")]
-    [InlineData(new[] { "--scene", "Main", "--level", "30" }, "Main")]
-    [InlineData(new[] { "--level", "1" }, "Main")]
-    [InlineData(new[] { "--bench-frames", "600", "--level", "12", "--screenshot", "x.png" }, "Main")]
-    public void TheSceneToOpenFollowsTheOptions(string[] args, string scene)
+    [InlineData(new[] { "--scene", "level" }, "level", null)]
+    [InlineData(new[] { "--scene", "menu" }, "menu", null)]
+    [InlineData(new[] { "--scene", "Main", "--level", "30" }, "Main", 30)]
+    [InlineData(new[] { "--scene", "Main" }, "Main", 1)]
+    [InlineData(new[] { "--level", "1" }, "Main", 1)]
+    [InlineData(new[] { "--bench-frames", "600", "--level", "12", "--screenshot", "x.png" }, "Main", 12)]
+    public void TheSceneAndLevelToOpenFollowTheOptions(string[] args, string scene, int? level)
     {
         var (o, error) = OptionParser.Parse(args);
         Assert.Null(error);
         Assert.Equal(scene, o!.StartScene);
+        Assert.Equal(level, o.PlayLevel);
     }
 
     [Theory]

@@ -124,7 +124,7 @@ public sealed class DesktopGame
         var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
         CrossLeaderboard.Host = host;
         GameScenes.Register(world);
-        if (_options.Level is { } level) LevelLaunch.Prepare(world, level);
+        if (_options.PlayLevel is { } level) LevelLaunch.Prepare(world, level);
         world.LoadSceneNow(_options.StartScene);
         startup.Mark("scene", _clock);
 
@@ -132,7 +132,7 @@ public sealed class DesktopGame
         var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
         var saved = RunFrames(world, input, audio, renderer, meter, startup);
         if (meter != null)
-            log.Write(meter.Report(_options.Level is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
+            log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
         return saved ? ExitOk : ExitFailed;
     }
 

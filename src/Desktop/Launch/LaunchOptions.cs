@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>The scene to open first.</summary>
     public string StartScene => Scene ?? (Level != null ? "Main" : "menu");
 
+    /// <summary>The level to prepare before the first scene: the one asked for, or level 1 when the play scene opens without one.</summary>
+    public int? PlayLevel => Level ?? (StartScene == "Main" ? FirstLevel : null);
+
     /// <summary>Ticks after which the game quits by itself, if any.</summary>
     public int? TickLimit => BenchFrames ?? Frames;
 }

@@ -17,7 +17,7 @@ public static class OptionParser
         "  --screenshot PATH             save the last frame as a PNG (with --frames or --bench-frames)\n" +
         "  --data-dir DIR                folder of the save file and game.log\n" +
         "  --level N                     open level N (1 to 30) as the level select would\n" +
-        "  --scene NAME                  open the scene menu, level or Main instead of the main menu\n" +
+        "  --scene NAME                  open the scene menu, level or Main (on level 1 unless --level says) instead of the main menu\n" +
         "  --leaderboard-host HOST[:PORT] leaderboard server (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
         "  --bench-frames N              run N ticks with one draw each as fast as possible and print the\n" +
         "                                median and 99th percentile of tick + draw\n" +
