@@ -95,11 +95,7 @@ public sealed class LevelRun
         if (action.IsMove)
         {
             var before = Script.Moves;
-            var start = SwipeStart();
-            var end = start + new Vector3(action.Kind == LevelActionKind.Left ? -SwipeLength : SwipeLength, 0, 0);
-            Host.PressAt(start);
-            Host.ReleaseAt(end);
-            Host.Run(2);
+            Swipe(action.Kind == LevelActionKind.Left);
             if (Script.Moves != before + 1) return false;
         }
         else
@@ -112,6 +108,18 @@ public sealed class LevelRun
         }
         Settle();
         return true;
+    }
+
+    /// <summary>
+    /// A swipe below the line, in two frames, from a point that is neither a bomb nor UI: to the
+    /// left for a clockwise turn (<c>_left</c>), to the right for a counter-clockwise one.
+    /// </summary>
+    public void Swipe(bool clockwise)
+    {
+        var start = SwipeStart();
+        Host.PressAt(start);
+        Host.ReleaseAt(start + new Vector3(clockwise ? -SwipeLength : SwipeLength, 0, 0));
+        Host.Run(2);
     }
 
     /// <summary>Runs until everything rests (true) or <see cref="SettleCap"/> frames have passed;
@@ -244,7 +252,8 @@ public sealed class LevelRun
         return World.FindGameObjectsWithTag(Tags.Blast).Count == 0;
     }
 
-    private Vector3 SwipeStart()
+    /// <summary>Where a swipe may start: a point below the line that is neither a bomb nor UI.</summary>
+    public Vector3 SwipeStart()
     {
         foreach (var p in SwipeStarts)
         {
