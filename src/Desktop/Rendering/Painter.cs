@@ -64,16 +64,22 @@ public sealed class Painter
     }
 
     /// <summary>
-    /// A nine-slice sprite stretched over <paramref name="size"/> pixels, its edges
+    /// A nine-slice sprite stretched over <paramref name="size"/> pixels (a sprite without
+    /// fixed edges is repeated instead, see <see cref="DrawTiled"/>), its edges
     /// <paramref name="texel"/> pixels per texture pixel along each axis (edges shrink
     /// together when the sprite is drawn smaller than its edges), turned about the centre.
     /// </summary>
     public void DrawSliced(string name, Vector2 center, Vector2 size, Vector2 texel, float rotation, RColor tint)
     {
         if (tint.A == 0) return;
-        if (!TryGet(name, out var sprite) || !sprite.IsNineSlice)
+        if (!TryGet(name, out var sprite))
         {
             Draw(name, center, size, rotation, tint);
+            return;
+        }
+        if (!sprite.IsNineSlice)
+        {
+            DrawTiled(name, center, size, rotation, tint);
             return;
         }
         size = Vector2.Abs(size);
@@ -109,6 +115,34 @@ public sealed class Painter
                 Raylib.DrawTexturePro(sprite.Texture, new Rectangle(sx, sy, sw, sh),
                     new Rectangle(center.X, center.Y, dw, dh), new Vector2(-dx, -dy), rotation, tint);
             }
+        }
+    }
+
+    /// <summary>
+    /// A sprite repeated along the longer side of <paramref name="size"/>, one copy per square
+    /// of the shorter side, the row turned about its centre: a run of spike or plank cells shows
+    /// one picture per cell rather than one stretched picture.
+    /// </summary>
+    public void DrawTiled(string name, Vector2 center, Vector2 size, float rotation, RColor tint)
+    {
+        if (tint.A == 0) return;
+        if (!TryGet(name, out var sprite))
+        {
+            Draw(name, center, size, rotation, tint);
+            return;
+        }
+        size = Vector2.Abs(size);
+        var along = size.X >= size.Y;
+        var side = MathF.Max(along ? size.Y : size.X, 1e-3f);
+        var count = (int)MathF.Max(1, MathF.Round((along ? size.X : size.Y) / side));
+        var tile = along ? new Vector2(size.X / count, size.Y) : new Vector2(size.X, size.Y / count);
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        // The row's direction on screen: x (or y) of the sprite, turned clockwise by the rotation.
+        var step = along ? new Vector2(cos, sin) * tile.X : new Vector2(-sin, cos) * tile.Y;
+        for (var i = 0; i < count; i++)
+        {
+            var c = center + step * (i - (count - 1) / 2f);
+            Raylib.DrawTexturePro(sprite.Texture, sprite.Source, new Rectangle(c.X, c.Y, tile.X, tile.Y), tile / 2, rotation, tint);
         }
     }
 
