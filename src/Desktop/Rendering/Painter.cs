@@ -131,18 +131,11 @@ public sealed class Painter
             Draw(name, center, size, rotation, tint);
             return;
         }
-        size = Vector2.Abs(size);
-        var along = size.X >= size.Y;
-        var side = MathF.Max(along ? size.Y : size.X, 1e-3f);
-        var count = (int)MathF.Max(1, MathF.Round((along ? size.X : size.Y) / side));
-        var tile = along ? new Vector2(size.X / count, size.Y) : new Vector2(size.X, size.Y / count);
-        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
-        // The row's direction on screen: x (or y) of the sprite, turned clockwise by the rotation.
-        var step = along ? new Vector2(cos, sin) * tile.X : new Vector2(-sin, cos) * tile.Y;
-        for (var i = 0; i < count; i++)
+        var row = TileRow.For(size, rotation);
+        for (var i = 0; i < row.Count; i++)
         {
-            var c = center + step * (i - (count - 1) / 2f);
-            Raylib.DrawTexturePro(sprite.Texture, sprite.Source, new Rectangle(c.X, c.Y, tile.X, tile.Y), tile / 2, rotation, tint);
+            var c = row.Center(center, i);
+            Raylib.DrawTexturePro(sprite.Texture, sprite.Source, new Rectangle(c.X, c.Y, row.Tile.X, row.Tile.Y), row.Tile / 2, rotation, tint);
         }
     }
 
