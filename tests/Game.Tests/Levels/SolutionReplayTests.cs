@@ -1,0 +1,56 @@
+using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Play;
+
+namespace QuarterTurn.Game.Tests.Levels;
+
+/// <summary>
+/// Every level's shortest solution, as the level checker found it (content/levels/solutions.txt),
+/// played through the real play scene with scripted presses and releases: it wins, shows the win
+/// panel with three stars, stores them and unlocks the next level.
+/// </summary>
+public class SolutionReplayTests
+{
+    private static readonly Lazy<Dictionary<int, List<LevelAction>>> Solutions = new(() =>
+    {
+        var path = Path.Combine(LevelRoots.Folder, SolutionFile.Name);
+        return SolutionFile.Parse(path, File.ReadAllText(path));
+    });
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_shortest_solution_wins_with_three_stars_and_unlocks_the_next_level(int level)
+    {
+        Assert.True(Solutions.Value.TryGetValue(level, out var actions), $"no solution for level {level}");
+        var file = LevelRoots.Load(level);
+        var moves = actions!.Count(a => a.IsMove);
+        Assert.True(moves >= 1 && moves < file.move2, $"{moves} moves do not earn three stars below {file.move2}");
+
+        var store = LevelTestKit.SeenStore();
+        var run = new LevelRun(level, store);
+        run.Begin();
+        foreach (var action in actions)
+        {
+            Assert.False(run.Won, $"won before {action}");
+            Assert.True(run.Do(action), $"{action} did nothing");
+            Assert.False(run.Lost, $"a character died after {action}");
+        }
+        Assert.True(run.Won);
+
+        var gc = run.Controller;
+        Assert.True(run.Host.RunUntil(() => gc.panelEW!.ActiveSelf, 120));
+        run.Host.Run(150);
+        Assert.False(gc.panelEL!.ActiveSelf);
+        Assert.True(gc.star1!.ActiveSelf && gc.star2!.ActiveSelf && gc.star3!.ActiveSelf);
+        Assert.Equal(moves.ToString(), gc.move!.text);
+        Assert.Equal(3, store.GetInt(SavedKeys.LevelStars(level)));
+        Assert.Equal(moves, store.GetInt(SavedKeys.LevelMoves(level)));
+        Assert.Equal(1, store.GetInt(SavedKeys.Level(level + 1)));
+    }
+}
