@@ -50,7 +50,7 @@ public static class TriggerAnimations
                 // A red blink, then a steady red glow, turning slowly as it falls away.
                 p.Flash = age < 0.4f ? (((int)(age * 12) & 1) == 0 ? 0.85f : 0.35f) : 0.55f;
                 p.FlashColor = Red;
-                p.Rotation = -150f * age;
+                p.Rotation = -100f * age;
                 break;
             case "booom":
                 p.Sprite = "bomb_lit";

@@ -104,7 +104,12 @@ public sealed class WorldRenderer
         if (animator != null)
         {
             var action = _animators.Current(animator, out var since);
-            if (action != null && TriggerAnimations.World(action, (float)(now - since), out var pose)) return pose;
+            if (action != null && TriggerAnimations.World(action, (float)(now - since), out var pose))
+            {
+                // The round human has a frightened face of its own for its fall.
+                if (action == "die" && sprite == "human1") pose.Sprite = "human_scared";
+                return pose;
+            }
         }
         switch (sprite)
         {
