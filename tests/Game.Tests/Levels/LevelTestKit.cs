@@ -35,6 +35,16 @@ internal static class LevelTestKit
         return map;
     });
 
+    private static readonly Lazy<Dictionary<int, List<LevelAction>>> Solutions = new(() =>
+    {
+        var path = Path.Combine(LevelRoots.Folder, SolutionFile.Name);
+        return SolutionFile.Parse(path, File.ReadAllText(path));
+    });
+
+    /// <summary>The level checker's shortest solution of a level (content/levels/solutions.txt).</summary>
+    public static List<LevelAction> Solution(int level) =>
+        Solutions.Value.TryGetValue(level, out var actions) ? actions : throw new InvalidOperationException($"no solution for level {level}");
+
     /// <summary>The first level that uses the script.</summary>
     public static int LevelOf(string script) => FirstLevel.Value[script];
 

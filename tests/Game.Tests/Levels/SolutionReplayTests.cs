@@ -10,12 +10,6 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// </summary>
 public class SolutionReplayTests
 {
-    private static readonly Lazy<Dictionary<int, List<LevelAction>>> Solutions = new(() =>
-    {
-        var path = Path.Combine(LevelRoots.Folder, SolutionFile.Name);
-        return SolutionFile.Parse(path, File.ReadAllText(path));
-    });
-
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
@@ -27,9 +21,9 @@ public class SolutionReplayTests
     [MemberData(nameof(Levels))]
     public void The_shortest_solution_wins_with_three_stars_and_unlocks_the_next_level(int level)
     {
-        Assert.True(Solutions.Value.TryGetValue(level, out var actions), $"no solution for level {level}");
+        var actions = LevelTestKit.Solution(level);
         var file = LevelRoots.Load(level);
-        var moves = actions!.Count(a => a.IsMove);
+        var moves = actions.Count(a => a.IsMove);
         Assert.True(moves >= 1 && moves < file.move2, $"{moves} moves do not earn three stars below {file.move2}");
 
         var store = LevelTestKit.SeenStore();
