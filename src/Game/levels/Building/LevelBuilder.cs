@@ -223,22 +223,14 @@ public static class LevelBuilder
         go.AddComponent<AudioSource>();
     }
 
+    /// <summary>The picture of one kind of block, in the same large rectangles as the colliders.</summary>
     private static void AddArt(World w, GameObject root, LevelFile file, Grid grid, char symbol, string sprite)
     {
-        for (var r = 0; r < file.Height; r++)
+        foreach (var rect in BlockMerger.Merge(Cells(file, c => c == symbol)))
         {
-            var row = file.Rows[r];
-            for (var c = 0; c < row.Length; c++)
-            {
-                if (row[c] != symbol) continue;
-                var end = c;
-                while (end + 1 < row.Length && row[end + 1] == symbol) end++;
-                var run = new CellRect(c, r, end, r);
-                var art = w.Create(sprite, root.Transform);
-                Place(art, grid, run);
-                Sprite(art, sprite, grid.SizeOf(run), BlockOrder, run.Columns > 1);
-                c = end;
-            }
+            var art = w.Create(sprite, root.Transform);
+            Place(art, grid, rect);
+            Sprite(art, sprite, grid.SizeOf(rect), BlockOrder, rect.Columns * rect.Rows > 1);
         }
     }
 
