@@ -1,4 +1,5 @@
 using System.Collections;
+using QuarterTurn.Game.Play;
 using QuarterTurn.Engine;
 
 namespace QuarterTurn.Game.Leaderboard;
@@ -23,7 +24,7 @@ public partial class CrossLeaderboard
     /// <summary>Sends the player's nick, total stars and best moves; fills both lists from the answer.</summary>
     private IEnumerator GetScores(Action OnCompleted)
     {
-        var body = FormEncoding.GetScoresBody(Store.GetString(LeaderboardKeys.Nick), GetTotalStarCount(), GetMoveData());
+        var body = FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), GetTotalStarCount(), GetMoveData());
         var request = World.Http.PostFormAsync(URL, body);
         yield return request;
 
@@ -51,7 +52,7 @@ public partial class CrossLeaderboard
     /// <summary>Asks the server to rename the saved nick to the one typed in the input.</summary>
     private IEnumerator UpdateNick(Action OnCompleted)
     {
-        var body = FormEncoding.UpdateNickBody(Store.GetString(LeaderboardKeys.Nick), NickInput.text);
+        var body = FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.text);
         var request = World.Http.PostFormAsync(URL, body);
         yield return request;
 
@@ -66,9 +67,9 @@ public partial class CrossLeaderboard
             Fail(answer.Text);
             yield break;
         }
-        Store.SetString(LeaderboardKeys.Nick, NickInput.text);
+        Store.SetString(SavedKeys.Nick, NickInput.text);
         Store.Save();
-        NickInput.text = Store.GetString(LeaderboardKeys.Nick);
+        NickInput.text = Store.GetString(SavedKeys.Nick);
         ShowLeaderboard(isTotalStarsLeaderboard, MoveLevel);
         OnCompleted();
     }
@@ -77,17 +78,17 @@ public partial class CrossLeaderboard
     private int GetTotalStarCount()
     {
         var total = 0;
-        for (var level = 1; level <= LeaderboardKeys.LevelCount; level++)
-            total += Store.GetInt(LeaderboardKeys.StarsPrefix + level);
+        for (var level = 1; level <= SavedKeys.LevelCount; level++)
+            total += Store.GetInt(SavedKeys.StarsPrefix + level);
         return total;
     }
 
     /// <summary>The best moves of the 30 levels in order, comma-separated, 0 for a level not won yet.</summary>
     private string GetMoveData()
     {
-        var values = new int[LeaderboardKeys.LevelCount];
-        for (var level = 1; level <= LeaderboardKeys.LevelCount; level++)
-            values[level - 1] = Store.GetInt(LeaderboardKeys.MovesPrefix + level);
+        var values = new int[SavedKeys.LevelCount];
+        for (var level = 1; level <= SavedKeys.LevelCount; level++)
+            values[level - 1] = Store.GetInt(SavedKeys.MovesPrefix + level);
         return MoveDataFormat.Join(values);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuarterTurn.Game.Play;
 using System.Numerics;
 using System.Text;
 using QuarterTurn.Engine;
@@ -96,7 +97,7 @@ public partial class CrossLeaderboard : Behaviour
         MoveLevel = moveLevel;
         EnsureNick();
         OnClickTab(TotalStarsLeaderboard);
-        NickInput.text = Store.GetString(LeaderboardKeys.Nick);
+        NickInput.text = Store.GetString(SavedKeys.Nick);
 
         if (InternetControll())
         {
@@ -147,7 +148,7 @@ public partial class CrossLeaderboard : Behaviour
         SetHolderHeight(TotalStarsTab_PrefabParent, rows);
         TotalStarsTab_ScrollRect.verticalNormalizedPosition = 1;
 
-        var nick = Store.GetString(LeaderboardKeys.Nick);
+        var nick = Store.GetString(SavedKeys.Nick);
         var own = Scores_TotalStars.FindIndex(r => r.nick == nick);
         if (own >= 0)
             Fill(TotalStar_MyRank, own + 1, Scores_TotalStars[own].nick, Scores_TotalStars[own].score);
@@ -240,7 +241,7 @@ public partial class CrossLeaderboard : Behaviour
         SetHolderHeight(MovesTab_PrefabParent, rows);
         MovesTab_ScrollRect.verticalNormalizedPosition = 1;
 
-        var nick = Store.GetString(LeaderboardKeys.Nick);
+        var nick = Store.GetString(SavedKeys.Nick);
         var own = ordered.FindIndex(r => r.nick == nick);
         if (own >= 0)
         {
@@ -266,9 +267,9 @@ public partial class CrossLeaderboard : Behaviour
     /// <summary>A saved nickname of fewer than two characters counts as none: a generated one is saved.</summary>
     private void EnsureNick()
     {
-        if (Store.GetString(LeaderboardKeys.Nick).Length >= 2)
+        if (Store.GetString(SavedKeys.Nick).Length >= 2)
             return;
-        Store.SetString(LeaderboardKeys.Nick, GetRandomName());
+        Store.SetString(SavedKeys.Nick, GetRandomName());
         Store.Save();
     }
 

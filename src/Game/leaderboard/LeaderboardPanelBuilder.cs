@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuarterTurn.Game.Play;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Scenes;
 
@@ -154,7 +155,7 @@ public static class LeaderboardPanelBuilder
         UiKit.Label(w, "label", item.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(300, ItemHeight), UiKit.Paper);
         item.SetActive(false);
 
-        for (var level = 1; level <= LeaderboardKeys.LevelCount; level++)
+        for (var level = 1; level <= SavedKeys.LevelCount; level++)
             list.ItemList.Add("Level " + level);
         list.SelectedItemText = selected.GameObject.Transform.GetChild(0).GameObject.GetRequired<Text>();
         list.ListPrefab = item;

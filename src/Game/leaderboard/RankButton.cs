@@ -32,5 +32,5 @@ public class RankButton : Behaviour
             leaderboard.ShowLeaderboard(false, GameControler.CurLevel - 1);
     }
 
-    private int CurrentLevelMoves() => Store.GetInt(LeaderboardKeys.MovesPrefix + GameControler.CurLevel);
+    private int CurrentLevelMoves() => Store.GetInt(SavedKeys.MovesPrefix + GameControler.CurLevel);
 }

@@ -1,4 +1,5 @@
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Menus;
@@ -20,11 +21,11 @@ public class button_ : Behaviour
         _audio = GameObject.GetComponent<AudioSource>();
         if (Input.BackHeld) AppExit.Quit(World);
 
-        var soundValue = Store.GetInt(MenuKeys.Sound);
+        var soundValue = Store.GetInt(SavedKeys.Sound);
         if (soundValue == 1) ShowOn(sound);
         else if (soundValue == 0) ShowOff(sound);
 
-        var musicValue = Store.GetInt(MenuKeys.Music);
+        var musicValue = Store.GetInt(SavedKeys.Music);
         if (musicValue == 1)
         {
             _audio?.Play();
@@ -36,7 +37,7 @@ public class button_ : Behaviour
             ShowOff(music);
         }
 
-        if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
         _FirstTime();
     }
 
@@ -47,15 +48,15 @@ public class button_ : Behaviour
     public void _sound()
     {
         ClickIfSoundOn();
-        var value = Store.GetInt(MenuKeys.Sound);
+        var value = Store.GetInt(SavedKeys.Sound);
         if (value == 1)
         {
-            Store.SetInt(MenuKeys.Sound, 0);
+            Store.SetInt(SavedKeys.Sound, 0);
             ShowOff(sound);
         }
         else if (value == 0)
         {
-            Store.SetInt(MenuKeys.Sound, 1);
+            Store.SetInt(SavedKeys.Sound, 1);
             ShowOn(sound);
         }
     }
@@ -63,17 +64,17 @@ public class button_ : Behaviour
     public void _music()
     {
         ClickIfSoundOn();
-        var value = Store.GetInt(MenuKeys.Music);
+        var value = Store.GetInt(SavedKeys.Music);
         if (value == 1)
         {
             _audio?.Stop();
-            Store.SetInt(MenuKeys.Music, 0);
+            Store.SetInt(SavedKeys.Music, 0);
             ShowOff(music);
         }
         else if (value == 0)
         {
             _audio?.Play();
-            Store.SetInt(MenuKeys.Music, 1);
+            Store.SetInt(SavedKeys.Music, 1);
             ShowOn(music);
         }
     }
@@ -92,20 +93,20 @@ public class button_ : Behaviour
 
     private void _FirstTime()
     {
-        if (Store.HasKey(MenuKeys.FirstTime)) return;
-        Store.SetInt(MenuKeys.Tut1, 0);
-        Store.SetInt(MenuKeys.Tut2, 0);
-        Store.SetInt(MenuKeys.Tut3, 0);
-        Store.SetInt(MenuKeys.Tut4, 0);
-        Store.SetInt(MenuKeys.Rate, 0);
-        Store.SetInt(MenuKeys.Sound, 1);
-        Store.SetInt(MenuKeys.Music, 1);
-        Store.SetInt(MenuKeys.FirstTime, 0);
+        if (Store.HasKey(SavedKeys.FirstTime)) return;
+        Store.SetInt(SavedKeys.Tut1, 0);
+        Store.SetInt(SavedKeys.Tut2, 0);
+        Store.SetInt(SavedKeys.Tut3, 0);
+        Store.SetInt(SavedKeys.Tut4, 0);
+        Store.SetInt(SavedKeys.Rate, 0);
+        Store.SetInt(SavedKeys.Sound, 1);
+        Store.SetInt(SavedKeys.Music, 1);
+        Store.SetInt(SavedKeys.FirstTime, 0);
     }
 
     private void ClickIfSoundOn()
     {
-        if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
     }
 
     private static void ShowOn(Button? target) => SetLook(target, 1f);

@@ -1,4 +1,5 @@
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Menus;
 
@@ -17,7 +18,7 @@ public class levelButton : Behaviour
     public override void Start()
     {
         var n = levelController.ParseLevel(levelText!.text);
-        switch (Store.GetInt(MenuKeys.StarsPrefix + n))
+        switch (Store.GetInt(SavedKeys.StarsPrefix + n))
         {
             case 3:
                 Show(YellowStar, YellowStar, YellowStar);

@@ -38,7 +38,7 @@ public class levelController : Behaviour
     public override void Start()
     {
         _audio = GameObject.GetComponent<AudioSource>();
-        if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
         World.TimeScale = 1;
         // A controller left by another world (an earlier run of the game) counts as gone too.
         if (instance == null || instance.IsDestroyed || instance.World != World) instance = this;
@@ -47,7 +47,7 @@ public class levelController : Behaviour
 
     public void FillList()
     {
-        Store.SetInt(MenuKeys.LevelPrefix + "1", 1);
+        Store.SetInt(SavedKeys.LevelPrefix + "1", 1);
         foreach (var record in lv)
         {
             var copy = World.Instantiate(Button!.GameObject, Button.Transform.Position);
@@ -57,7 +57,7 @@ public class levelController : Behaviour
             lb.levelText!.text = record.levelText;
 
             button.onClick.AddListener(() => loadLevel(ParseLevel(lb.levelText.text)));
-            if (Store.GetInt(MenuKeys.LevelPrefix + record.levelText) == 1)
+            if (Store.GetInt(SavedKeys.LevelPrefix + record.levelText) == 1)
             {
                 record.Unlocked = 1;
             }
@@ -80,20 +80,20 @@ public class levelController : Behaviour
         {
             var lb = go.GetComponent<levelButton>();
             if (lb?.levelText == null) continue;
-            Store.SetInt(MenuKeys.LevelPrefix + lb.levelText.text, lb.unlocked);
+            Store.SetInt(SavedKeys.LevelPrefix + lb.levelText.text, lb.unlocked);
         }
     }
 
     private void loadLevel(int index)
     {
         GameControler.CurLevel = index;
-        if (Store.GetInt(MenuKeys.LevelPrefix + index.ToString(CultureInfo.InvariantCulture)) == 1)
+        if (Store.GetInt(SavedKeys.LevelPrefix + index.ToString(CultureInfo.InvariantCulture)) == 1)
         {
             levelplay = index;
             World.LoadScene(GameScenes.Play);
             return;
         }
-        if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
         panelnoti?.SetActive(true);
     }
 
@@ -103,7 +103,7 @@ public class levelController : Behaviour
 
     public void _ok()
     {
-        if (Store.GetInt(MenuKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
         panelnoti?.SetActive(false);
     }
 

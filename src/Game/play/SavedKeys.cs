@@ -23,12 +23,22 @@ public static class SavedKeys
     /// <summary>The leaderboard nickname (a text).</summary>
     public const string Nick = "nick";
 
+    /// <summary>Levels are numbered 1 to this.</summary>
+    public const int LevelCount = 30;
+
+    /// <summary>Prefix of the unlock keys: "Level" + n is 1 when level n is unlocked.</summary>
+    public const string LevelPrefix = "Level";
+    /// <summary>Prefix of the stars keys: "levelS" + n holds the stars (0 to 3) of level n.</summary>
+    public const string StarsPrefix = "levelS";
+    /// <summary>Prefix of the best-moves keys: "levelMvs" + n; 0 = not won yet.</summary>
+    public const string MovesPrefix = "levelMvs";
+
     /// <summary>1 = level <paramref name="n"/> is unlocked.</summary>
-    public static string Level(int n) => "Level" + n;
+    public static string Level(int n) => LevelPrefix + n;
 
     /// <summary>Stars (0 to 3) earned on level <paramref name="n"/>.</summary>
-    public static string LevelStars(int n) => "levelS" + n;
+    public static string LevelStars(int n) => StarsPrefix + n;
 
     /// <summary>Fewest moves of a won game of level <paramref name="n"/>; 0 = none yet.</summary>
-    public static string LevelMoves(int n) => "levelMvs" + n;
+    public static string LevelMoves(int n) => MovesPrefix + n;
 }
