@@ -6,7 +6,7 @@ namespace QuarterTurn.Game.Levels;
 /// One human, two bombs that are only turned upright and two bricks that are pushed but not
 /// watched; waits while the rating prompt is shown.
 /// </summary>
-public class level11 : LevelScript
+public class level11 : RatePromptGatedScript
 {
     public GameObject player = null!;
     public GameObject bomb1 = null!;
@@ -19,7 +19,6 @@ public class level11 : LevelScript
     internal Rigidbody2D myBody3 = null!;
     public List<GameObject> lv11 = new();
     internal bool change;
-    internal int demT;
 
     public override FrameOrder Order => FrameOrder.CheckFirst;
     public override int WinCount => 2;
@@ -34,10 +33,6 @@ public class level11 : LevelScript
         Watch(myBody, myBody1);
         Push(myBody, myBody1, myBody2, myBody3);
     }
-
-    protected override void CountDelay() => Count(ref demT, !RatePromptShown);
-
-    protected override bool Waiting => RatePromptShown || demT != DelayFrames;
 
     protected override GameObject? Actor(int i) => i switch
     {

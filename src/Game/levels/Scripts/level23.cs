@@ -6,7 +6,7 @@ namespace QuarterTurn.Game.Levels;
 /// One human and two bombs that are pushed but not watched; converts without a flag, logs the
 /// count of each win check and waits while the rating prompt is shown.
 /// </summary>
-public class level23 : LevelScript
+public class level23 : RatePromptGatedScript
 {
     public GameObject player = null!;
     public GameObject bomb1 = null!;
@@ -16,7 +16,6 @@ public class level23 : LevelScript
     internal Rigidbody2D myBody2 = null!;
     internal Rigidbody2D myBody3 = null!;
     public List<GameObject> lv23 = new();
-    internal int demT;
 
     public override FrameOrder Order => FrameOrder.CheckFirst;
     public override int WinCount => 2;
@@ -32,10 +31,6 @@ public class level23 : LevelScript
         Watch(myBody, myBody1);
         Push(myBody, myBody1, myBody2, myBody3);
     }
-
-    protected override void CountDelay() => Count(ref demT, !RatePromptShown);
-
-    protected override bool Waiting => RatePromptShown || demT != DelayFrames;
 
     protected override GameObject? Actor(int i) => i switch
     {

@@ -6,7 +6,7 @@ namespace QuarterTurn.Game.Levels;
 /// One human, three bricks and a barb, all watched; logs the count of each win check and waits
 /// while the rating prompt is shown.
 /// </summary>
-public class level28 : LevelScript
+public class level28 : RatePromptGatedScript
 {
     public GameObject player = null!;
     public GameObject brick1 = null!;
@@ -21,7 +21,6 @@ public class level28 : LevelScript
     internal Rigidbody2D myBody5 = null!;
     public List<GameObject> lv28 = new();
     internal bool change;
-    internal int demT;
 
     public override FrameOrder Order => FrameOrder.CheckAfterSwipe;
     public override int WinCount => 2;
@@ -39,10 +38,6 @@ public class level28 : LevelScript
         Watch(myBody, myBody1, myBody2, myBody3, myBody4, myBody5);
         Push(myBody, myBody1, myBody2, myBody3, myBody4, myBody5);
     }
-
-    protected override void CountDelay() => Count(ref demT, !RatePromptShown);
-
-    protected override bool Waiting => RatePromptShown || demT != DelayFrames;
 
     protected override GameObject? Actor(int i) => i switch
     {

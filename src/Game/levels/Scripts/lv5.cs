@@ -3,7 +3,7 @@ using QuarterTurn.Engine;
 namespace QuarterTurn.Game.Levels;
 
 /// <summary>One human and one brick; waits while the rating prompt is shown.</summary>
-public class lv5 : LevelScript
+public class lv5 : RatePromptGatedScript
 {
     public GameObject player = null!;
     public GameObject brick = null!;
@@ -12,7 +12,6 @@ public class lv5 : LevelScript
     internal Rigidbody2D myBody2 = null!;
     public List<GameObject> level = new();
     internal bool change;
-    internal int demT;
 
     public override FrameOrder Order => FrameOrder.CheckAfterSwipe;
     public override int WinCount => 2;
@@ -26,10 +25,6 @@ public class lv5 : LevelScript
         Watch(myBody, myBody1, myBody2);
         Push(myBody, myBody1, myBody2);
     }
-
-    protected override void CountDelay() => Count(ref demT, !RatePromptShown);
-
-    protected override bool Waiting => RatePromptShown || demT != DelayFrames;
 
     protected override GameObject? Actor(int i) => i switch
     {
