@@ -43,6 +43,53 @@ public class CharacterTests
         Assert.Equal(Vector2.Zero, human.myBody!.Velocity);
     }
 
+    /// <summary>
+    /// A zombie that converts a human shows "eat" only while its own vertical velocity is exactly
+    /// 0 (sideways motion does not matter); "normal1" follows every conversion.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0.4f, 0f, true)]
+    [InlineData(0f, -0.5f, false)]
+    [InlineData(0f, 1e-6f, false)]
+    public void A_zombie_eats_visibly_only_when_it_converts_standing(float vx, float vy, bool eats)
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var w = play.World;
+        var zombie = Stage.Zombie(w, new Vector2(-2, 0));
+        var human = Stage.Human(w, new Vector2(2, 0));
+        play.Run();
+        zombie.myBody!.Velocity = new Vector2(vx, vy);
+
+        zombie.OnCollisionEnter2D(human.box!);
+
+        Assert.Equal(eats ? new[] { "eat", "normal1" } : new[] { "normal1" }, zombie.anim!.Triggers);
+        Assert.Equal(Tags.Zombie, human.GameObject.Tag);
+        Assert.False(human.GameObject.ActiveSelf);
+        Assert.True(zombie.isChange);
+        Assert.Equal(1, play.Host.Audio.Count("eat"));
+    }
+
+    /// <summary>The human's own handler of a zombie's touch stops it, read while it is still shown.</summary>
+    [Fact]
+    public void A_human_touched_by_a_zombie_stops_dead()
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var w = play.World;
+        var zombie = Stage.Zombie(w, new Vector2(-2, 0));
+        var human = Stage.Human(w, new Vector2(2, 0));
+        play.Run();
+        human.myBody!.Velocity = new Vector2(1.5f, -3f);
+
+        human.OnCollisionEnter2D(zombie.box!);
+
+        Assert.True(human.GameObject.ActiveInHierarchy);
+        Assert.Equal(Vector2.Zero, human.myBody.Velocity);
+        Assert.True(human.isChange);
+    }
+
     [Fact]
     public void A_flagged_human_keeps_calling_itself_a_zombie()
     {
@@ -115,6 +162,38 @@ public class CharacterTests
         Assert.Equal(!hidden, thing.ActiveSelf);
         play.Run(30);
         Assert.Equal(dies, play.Gc.panelEL!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// A dead character falling as a trigger dies again on every deadly object or blast it
+    /// overlaps: the hop is given again, a deadly object is hidden, and each death is reported.
+    /// </summary>
+    [Theory]
+    [InlineData(false, Tags.Deadly)]
+    [InlineData(false, Tags.Blast)]
+    [InlineData(true, Tags.Deadly)]
+    [InlineData(true, Tags.Blast)]
+    public void A_dead_character_dies_again_on_the_next_deadly_thing(bool isZombie, string secondTag)
+    {
+        var play = PlayScene.Start(2);
+        play.ClearStage();
+        var w = play.World;
+        var first = Stage.Block(w, "spikes", Tags.Deadly, new Vector2(3, -4), new Vector2(1, 1));
+        var second = Stage.Block(w, "second", secondTag, new Vector2(-3, -4), new Vector2(1, 1));
+        second.GetRequired<BoxCollider2D>().IsTrigger = true;
+        Behaviour character = isZombie ? Stage.Zombie(w, new Vector2(0, 2)) : Stage.Human(w, new Vector2(0, 2));
+        play.Run();
+        var body = character.GameObject.GetRequired<Rigidbody2D>();
+
+        character.OnTriggerEnter2D(first.GetRequired<BoxCollider2D>());
+        body.Velocity = new Vector2(0, -3);
+        character.OnTriggerEnter2D(second.GetRequired<BoxCollider2D>());
+
+        Assert.Equal(2, character.GameObject.GetRequired<Animator>().Triggers.Count(t => t == "die"));
+        Assert.Equal(new Vector2(0, 7), body.Velocity);
+        Assert.Equal(secondTag != Tags.Deadly, second.ActiveSelf);
+        play.Run(30);
+        Assert.Equal(2, play.Host.Audio.Count("lose"));
     }
 
     [Fact]

@@ -153,14 +153,15 @@ public class LeavingTests
     [InlineData(5, 6)]
     public void CheckAds_counts_up_and_falls_back_from_one_to_zero(int? before, int after)
     {
+        // The key is written out: players' save files hold the counter under exactly this name.
         var play = PlayScene.Start(Level, store =>
         {
-            if (before is { } b) store.SetInt(SavedKeys.TurnAds, b);
+            if (before is { } b) store.SetInt("TurnAds", b);
         });
 
         play.Gc.CheckAds();
 
-        Assert.Equal(after, play.Store.GetInt(SavedKeys.TurnAds));
+        Assert.Equal(after, play.Store.GetInt("TurnAds"));
     }
 
     [Fact]
