@@ -23,12 +23,13 @@ public abstract class Behaviour : Component
     public virtual void OnTriggerEnter2D(Collider2D other) { }
     public virtual void OnDestroy() { }
 
-    /// <summary>Calls the public or private parameterless operation <paramref name="methodName"/>
-    /// after <paramref name="delaySeconds"/> of engine time (runs while the time scale is 0).</summary>
-    public void Invoke(string methodName, float delaySeconds) =>
-        World.Deferred.Schedule(this, methodName, delaySeconds);
+    /// <summary>Runs <paramref name="call"/> after <paramref name="delaySeconds"/> of engine time
+    /// (it runs while the time scale is 0), unless this behaviour has been destroyed by then.</summary>
+    public void Invoke(Action call, float delaySeconds) => World.Deferred.Schedule(this, call, delaySeconds);
 
-    public bool IsInvoking(string methodName) => World.Deferred.IsPending(this, methodName);
+    /// <summary>A call of the same operation on the same object, asked for through
+    /// <see cref="Invoke"/>, has not run yet.</summary>
+    public bool IsInvoking(Action call) => World.Deferred.IsPending(this, call);
 
     public void CancelInvoke() => World.Deferred.Cancel(this);
 

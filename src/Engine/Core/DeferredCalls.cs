@@ -1,24 +1,21 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace QuarterTurn.Engine;
 
 /// <summary>
-/// Calls of a behaviour's operation by name after a delay in engine seconds. The engine
-/// clock advances 1/60 s per frame whatever the time scale, so these run while the game is
-/// paused and can be counted in frames.
+/// Calls a behaviour asked for after a delay in engine seconds. The engine clock advances
+/// 1/60 s per frame whatever the time scale, so these run while the game is paused and can be
+/// counted in frames. Calls that fall due in the same frame run in the order they were asked
+/// for; a call asked for while the due ones run waits for the next frame.
 /// </summary>
 public sealed class DeferredCalls
 {
     private struct Entry
     {
         public double Due;
-        public Behaviour Target;
-        public MethodInfo Method;
+        public Behaviour Owner;
+        public Action Call;
         public bool Done;
     }
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo> MethodCache = new();
     private readonly List<Entry> _entries = new();
     private readonly World _world;
 
@@ -34,26 +31,26 @@ public sealed class DeferredCalls
         }
     }
 
-    internal void Schedule(Behaviour target, string methodName, float delaySeconds)
-    {
-        var method = Resolve(target.GetType(), methodName);
-        _entries.Add(new Entry { Due = _world.Time + Math.Max(0, delaySeconds), Target = target, Method = method });
-    }
+    internal void Schedule(Behaviour owner, Action call, float delaySeconds) =>
+        _entries.Add(new Entry { Due = _world.Time + Math.Max(0, delaySeconds), Owner = owner, Call = call });
 
-    internal bool IsPending(Behaviour target, string methodName)
+    /// <summary>A call of <paramref name="owner"/> equal to <paramref name="call"/> (the same
+    /// operation on the same object) has not run yet.</summary>
+    internal bool IsPending(Behaviour owner, Action call)
     {
         foreach (var e in _entries)
-            if (!e.Done && e.Target == target && e.Method.Name == methodName) return true;
+            if (!e.Done && e.Owner == owner && e.Call.Equals(call)) return true;
         return false;
     }
 
-    internal void Cancel(Behaviour target)
+    internal void Cancel(Behaviour owner)
     {
         for (var i = 0; i < _entries.Count; i++)
-            if (_entries[i].Target == target) MarkDone(i);
+            if (_entries[i].Owner == owner) MarkDone(i);
     }
 
-    /// <summary>Runs the calls that are due, in the order they were scheduled.</summary>
+    /// <summary>Runs the calls that are due, in the order they were scheduled; a call whose
+    /// behaviour has been destroyed is dropped.</summary>
     internal void RunDue()
     {
         var count = _entries.Count;
@@ -63,20 +60,11 @@ public sealed class DeferredCalls
             var e = _entries[i];
             if (e.Done || e.Due > now) continue;
             MarkDone(i);
-            if (e.Target.IsDestroyed) continue;
-            try
-            {
-                e.Method.Invoke(e.Target, null);
-            }
-            catch (TargetInvocationException ex) when (ex.InnerException != null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
-            }
+            if (e.Owner.IsDestroyed) continue;
+            e.Call();
         }
         _entries.RemoveAll(static e => e.Done);
     }
-
-    internal void Clear() => _entries.Clear();
 
     private void MarkDone(int i)
     {
@@ -84,15 +72,4 @@ public sealed class DeferredCalls
         e.Done = true;
         _entries[i] = e;
     }
-
-    private static MethodInfo Resolve(Type type, string name) =>
-        MethodCache.GetOrAdd((type, name), static key =>
-        {
-            for (var t = key.Item1; t != null; t = t.BaseType)
-            {
-                var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (m != null) return m;
-            }
-            throw new MissingMethodException(key.Item1.Name, key.Item2);
-        });
 }

@@ -41,7 +41,7 @@ public class button_ : Behaviour
         _FirstTime();
     }
 
-    public void _start() => Invoke(nameof(_startI), 0.1f);
+    public void _start() => Invoke(_startI, 0.1f);
 
     public void _startI() => World.LoadScene(GameScenes.LevelSelect);
 

@@ -97,7 +97,7 @@ public class levelController : Behaviour
         panelnoti?.SetActive(true);
     }
 
-    public void _back() => Invoke(nameof(_backI), 0f);
+    public void _back() => Invoke(_backI, 0f);
 
     public void _backI() => World.LoadScene(GameScenes.Menu);
 

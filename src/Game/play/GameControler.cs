@@ -116,10 +116,10 @@ public class GameControler : Behaviour
         var m = Shown(move);
         if (best == 0 || m < best) Store.SetInt(key, m);
         Store.Save();
-        Invoke(nameof(_endGW), 0.5f);
+        Invoke(_endGW, 0.5f);
     }
 
-    public void _delayEL() => Invoke(nameof(_endGL), 0.5f);
+    public void _delayEL() => Invoke(_endGL, 0.5f);
 
     public void _endGW()
     {
@@ -133,9 +133,9 @@ public class GameControler : Behaviour
         var stars = m < t3 ? 3 : m < t2 ? 2 : 1;
         Sfx.Play(_audio, star);
         Store.SetInt(starsKey, stars);
-        Invoke(nameof(_star3), 1f);
-        if (stars >= 2) Invoke(nameof(_star1), 1.5f);
-        if (stars == 3) Invoke(nameof(_star2), 2f);
+        Invoke(_star3, 1f);
+        if (stars >= 2) Invoke(_star1, 1.5f);
+        if (stars == 3) Invoke(_star2, 2f);
         if (Store.GetInt(starsKey) < old) Store.SetInt(starsKey, old);
     }
 
@@ -168,7 +168,7 @@ public class GameControler : Behaviour
         CheckAds();
         Sfx.Play(_audio, click);
         anim?.SetTrigger("out");
-        Invoke(nameof(nextI), 1f);
+        Invoke(nextI, 1f);
     }
 
     public void nextI()
@@ -194,7 +194,7 @@ public class GameControler : Behaviour
             Log.Write("lose");
             anim1?.SetTrigger("out3");
         }
-        Invoke(nameof(replayI), 0.7f);
+        Invoke(replayI, 0.7f);
     }
 
     public void replayI() => World.LoadScene(GameScenes.Play);
@@ -204,7 +204,7 @@ public class GameControler : Behaviour
         if (Leaving) return;
         Sfx.Play(_audio, click);
         anim?.SetTrigger("out2");
-        Invoke(nameof(backWI), 1f);
+        Invoke(backWI, 1f);
     }
 
     public void backWI()
@@ -219,7 +219,7 @@ public class GameControler : Behaviour
         if (Leaving) return;
         Sfx.Play(_audio, click);
         anim1?.SetTrigger("out2");
-        Invoke(nameof(backLI), 1f);
+        Invoke(backLI, 1f);
     }
 
     public void backLI()
@@ -255,7 +255,7 @@ public class GameControler : Behaviour
     public void _continue()
     {
         Sfx.Play(_audio, click);
-        Invoke(nameof(_time), 0.001f);
+        Invoke(_time, 0.001f);
         panelP!.SetActive(false);
     }
 
@@ -296,7 +296,7 @@ public class GameControler : Behaviour
     /// during the closing animation would move on twice and unlock a level not yet won.
     /// </summary>
     private bool Leaving =>
-        IsInvoking(nameof(nextI)) || IsInvoking(nameof(replayI)) || IsInvoking(nameof(backWI)) || IsInvoking(nameof(backLI));
+        IsInvoking(nextI) || IsInvoking(replayI) || IsInvoking(backWI) || IsInvoking(backLI);
 
     private void ShowEffect(GameObject? template, Vector3 pos)
     {

@@ -11,18 +11,18 @@ public class FrameLoopTests
         var host = new HeadlessHost();
         var w = host.World;
         var log = new List<string>();
+        Journal jb = null!;
         w.Build(() =>
         {
             TestScene.Floor(w, y: -0.5f);
             var a = TestScene.Box(w, "a", new Vector3(0, 0.41f, 0));
             var ja = a.AddComponent<Journal>();
             ja.log = log; ja.label = "a";
-            var b = w.Create("b");
-            var jb = b.AddComponent<Journal>();
+            jb = w.Create("b").AddComponent<Journal>();
             jb.log = log; jb.label = "b";
         });
         Assert.Equal(new[] { "a.awake", "b.awake" }, log);
-        ((Journal)w.Find("b")!.Components[1]).Invoke("later", 0f);
+        jb.Invoke(jb.later, 0f);
         log.Clear();
 
         host.Run();
@@ -40,7 +40,7 @@ public class FrameLoopTests
         w.Build(() => { j = w.Create("j").AddComponent<Journal>(); j.log = log; j.label = "j"; });
         host.Run();
         w.TimeScale = 0;
-        j.Invoke(nameof(Journal.later), 0.5f);
+        j.Invoke(j.later, 0.5f);
 
         host.Run(29);
         Assert.DoesNotContain("j.later", log);
@@ -62,7 +62,7 @@ public class FrameLoopTests
         w.Build(() => { j = w.Create("j").AddComponent<Journal>(); j.log = log; j.label = "j"; });
         host.Run();
         var start = w.FrameCount;
-        j.Invoke(nameof(Journal.later), seconds);
+        j.Invoke(j.later, seconds);
         host.RunUntil(() => log.Contains("j.later"), 200);
         Assert.Equal(Math.Max(1, frames), w.FrameCount - start);
     }
@@ -80,14 +80,69 @@ public class FrameLoopTests
             b = w.Create("b").AddComponent<Journal>(); b.log = log; b.label = "b";
         });
         host.Run();
-        a.Invoke("later", 0.001f);
-        b.Invoke("later", 0.1f);
+        a.Invoke(a.later, 0.001f);
+        b.Invoke(b.later, 0.1f);
         w.Destroy(b.GameObject);
         Assert.DoesNotContain("a.later", log);
         host.Run();
         Assert.Contains("a.later", log);
         host.Run(10);
         Assert.DoesNotContain("b.later", log);
+    }
+
+    /// <summary>
+    /// Calls due in the same frame run in the order they were asked for, whatever their delays;
+    /// one asked for by a running call waits for the next frame even with no delay.
+    /// </summary>
+    [Fact]
+    public void Deferred_calls_due_together_run_in_the_order_they_were_asked_for()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var log = new List<string>();
+        Journal a = null!, b = null!;
+        w.Build(() =>
+        {
+            a = w.Create("a").AddComponent<Journal>(); a.log = log; a.label = "a";
+            b = w.Create("b").AddComponent<Journal>(); b.log = log; b.label = "b";
+        });
+        host.Run();
+        w.TimeScale = 0;
+        b.Invoke(b.later, 0.1f);
+        a.Invoke(() =>
+        {
+            log.Add("a.first");
+            a.Invoke(a.later, 0f);
+        }, 0.09f);
+        b.Invoke(() => log.Add("b.second"), 0.1f);
+        log.Clear();
+
+        host.Run(6);
+        Assert.Equal(new[] { "b.later", "a.first", "b.second" }, log.Where(l => !l.EndsWith(".update")));
+        host.Run();
+        Assert.Equal("a.later", log.Last(l => !l.EndsWith(".update")));
+    }
+
+    [Fact]
+    public void A_deferred_call_is_pending_until_it_has_run_and_only_for_its_own_operation_and_object()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        Journal a = null!, b = null!;
+        w.Build(() =>
+        {
+            a = w.Create("a").AddComponent<Journal>();
+            b = w.Create("b").AddComponent<Journal>();
+        });
+        host.Run();
+
+        a.Invoke(a.later, 0.5f);
+
+        Assert.True(a.IsInvoking(a.later));
+        Assert.False(a.IsInvoking(a.other));
+        Assert.False(b.IsInvoking(b.later));
+        host.Run(30);
+        Assert.False(a.IsInvoking(a.later));
     }
 
     [Fact]

@@ -37,4 +37,5 @@ internal sealed class Journal : Behaviour
     public override void OnTriggerEnter2D(Collider2D other) => log.Add(label + ".trigger:" + other.GameObject.Name);
     public override void OnDestroy() => log.Add(label + ".destroy");
     public void later() => log.Add(label + ".later");
+    public void other() => log.Add(label + ".other");
 }

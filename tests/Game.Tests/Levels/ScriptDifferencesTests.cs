@@ -63,7 +63,7 @@ public class ScriptDifferencesTests
         humans[0].Tag = Tags.Zombie;
         run.Host.Run();
         Assert.True(run.Won);
-        Assert.True(run.Controller.IsInvoking(nameof(GameControler._endGW)));
+        Assert.True(run.Controller.IsInvoking(run.Controller._endGW));
         var logged = run.Host.Log.Lines.Count;
         run.Host.Run(10);
         Assert.Equal(logged, run.Host.Log.Lines.Count);
