@@ -29,7 +29,6 @@ public sealed partial class World
     public World(Services services)
     {
         Services = services;
-        Current = this;
         Deferred = new DeferredCalls(this);
         Routines = new Routines(this);
         Physics = new Physics2D(this);
@@ -38,16 +37,15 @@ public sealed partial class World
         Camera = new Camera();
     }
 
-    /// <summary>The world whose frame runs now (the last one made or ticked), for class-wide
-    /// operations of the game that take no world.</summary>
-    public static World? Current { get; private set; }
-
     public Services Services { get; }
     public IStore Store => Services.Store;
     public ILog Log => Services.Log;
     public IAudioBackend Audio => Services.Audio;
     public IHttpClient Http => Services.Http;
     public IPlatform Platform => Services.Platform;
+
+    /// <summary>The game's own services: what outlives scene loads and what scenes reach each other by.</summary>
+    public WorldRegistry Registry { get; } = new();
 
     public DeferredCalls Deferred { get; }
     public Routines Routines { get; }
@@ -254,7 +252,6 @@ public sealed partial class World
     /// </summary>
     public void Tick()
     {
-        Current = this;
         FrameCount++;
 
         // 1. Input, then UI events.
@@ -335,6 +332,7 @@ public sealed partial class World
                 b.OnDestroy();
             }
             c.OnRemoved();
+            Registry.Forget(c);
         }
         go.IsDestroyed = true;
     }

@@ -9,13 +9,11 @@ namespace QuarterTurn.Game.Leaderboard;
 /// <summary>
 /// The leaderboard panel: two tabs (total stars, and best moves of one level chosen in a
 /// drop-down), at most 100 rows each plus the player's own rank, the nickname input, a loading
-/// indicator and the error dialog. One object lives across scene loads; a copy built by a later
-/// scene destroys itself. The requests to the leaderboard server are in CrossLeaderboard.Requests.cs.
+/// indicator and the error dialog. One object lives across scene loads, held by the world's
+/// registry; a copy built by a later scene destroys itself. The requests to the leaderboard server are in CrossLeaderboard.Requests.cs.
 /// </summary>
 public partial class CrossLeaderboard : Behaviour
 {
-    public static CrossLeaderboard? instance;
-
     /// <summary>The most rows a tab shows.</summary>
     public const int LeaderboardPlayerCount = 100;
 
@@ -66,13 +64,11 @@ public partial class CrossLeaderboard : Behaviour
 
     public override void Awake()
     {
-        // An instance left by another world (a finished run of the game) counts as gone.
-        if (instance == null || instance.IsDestroyed || instance.World != World)
+        if (World.Registry.Claim(this))
         {
-            instance = this;
             World.DontDestroyOnLoad(GameObject);
         }
-        else if (instance != this)
+        else
         {
             // Hidden at once so that the copy never shows for the frame it still exists.
             GameObject.SetActive(false);

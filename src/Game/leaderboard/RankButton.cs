@@ -24,13 +24,15 @@ public class RankButton : Behaviour
 
     public void OnClickButton()
     {
-        if (CrossLeaderboard.instance is not { } leaderboard)
+        if (World.Registry.Find<CrossLeaderboard>() is not { } leaderboard)
             return;
         if (TotalStarLeaderboard)
             leaderboard.ShowLeaderboard(true, 0);
         else if (CurrentLevelMoves() > 0)
-            leaderboard.ShowLeaderboard(false, GameControler.CurLevel - 1);
+            leaderboard.ShowLeaderboard(false, CurrentLevel - 1);
     }
 
-    private int CurrentLevelMoves() => Store.GetInt(SavedKeys.MovesPrefix + GameControler.CurLevel);
+    private int CurrentLevel => PlaySession.Of(World).Level;
+
+    private int CurrentLevelMoves() => Store.GetInt(SavedKeys.MovesPrefix + CurrentLevel);
 }

@@ -31,7 +31,7 @@ public class BackController : Behaviour
     public GameObject? lvThanks;
     public CrossLeaderboard? _leaderboard;
 
-    public override void Start() => _leaderboard = CrossLeaderboard.instance;
+    public override void Start() => _leaderboard = World.Registry.Find<CrossLeaderboard>();
 
     public override void Update()
     {

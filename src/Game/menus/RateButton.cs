@@ -7,11 +7,8 @@ public class RateButton : Behaviour
 {
     public const string StorePrefix = "market://details?id=";
 
-    public static void _open()
-    {
-        var platform = World.Current?.Platform;
-        platform?.OpenUrl(StorePrefix + platform.PackageIdentifier);
-    }
+    /// <summary>Opens the store page through the platform <paramref name="world"/> runs on.</summary>
+    public static void _open(World world) => world.Platform.OpenUrl(StorePrefix + world.Platform.PackageIdentifier);
 
-    public void OnClickBtn() => _open();
+    public void OnClickBtn() => _open(World);
 }

@@ -10,9 +10,8 @@ namespace QuarterTurn.Game.Menus;
 
 /// <summary>
 /// The level select: makes one button per level from <see cref="lv"/>, locks or unlocks each
-/// from the store, writes the unlocks back, and starts an unlocked level. <see cref="instance"/>
-/// and its <see cref="levelplay"/> stay usable after this screen has gone: the play scene reads
-/// and advances the level number through them.
+/// from the store, writes the unlocks back, and starts an unlocked level. The level chosen goes
+/// into the world's <see cref="PlaySession"/>, which the play scene reads after this screen has gone.
 /// </summary>
 public class levelController : Behaviour
 {
@@ -24,12 +23,9 @@ public class levelController : Behaviour
         public int Unlocked;
     }
 
-    public static levelController? instance;
-
     public List<level> lv = new();
     public Transform? pa;
     public Button? Button;
-    public int levelplay;
     public AudioSource? _audio;
     public AudioClip? click;
     public GameObject? panelnoti;
@@ -40,8 +36,6 @@ public class levelController : Behaviour
         _audio = GameObject.GetComponent<AudioSource>();
         if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
         World.TimeScale = 1;
-        // A controller left by another world (an earlier run of the game) counts as gone too.
-        if (instance == null || instance.IsDestroyed || instance.World != World) instance = this;
         FillList();
     }
 
@@ -86,10 +80,9 @@ public class levelController : Behaviour
 
     private void loadLevel(int index)
     {
-        GameControler.CurLevel = index;
+        PlaySession.Of(World).Choose(index);
         if (Store.GetInt(SavedKeys.LevelPrefix + index.ToString(CultureInfo.InvariantCulture)) == 1)
         {
-            levelplay = index;
             World.LoadScene(GameScenes.Play);
             return;
         }

@@ -7,7 +7,7 @@ namespace QuarterTurn.Game.Play;
 internal static class Death
 {
     /// <summary>Kills the character; a deadly object that caused it is hidden first.</summary>
-    public static void Kill(Animator? anim, BoxCollider2D? box, Rigidbody2D? body, GameObject? deadly)
+    public static void Kill(World world, Animator? anim, BoxCollider2D? box, Rigidbody2D? body, GameObject? deadly)
     {
         deadly?.SetActive(false);
         anim?.SetTrigger("die");
@@ -17,14 +17,14 @@ internal static class Death
             body.GravityScale = 0.5f;
             body.Velocity = new Vector2(0, 7);
         }
-        GameControler.instance?._delayEL();
+        world.Registry.Find<GameControler>()?._delayEL();
     }
 
     /// <summary>The trigger rule both characters share: a deadly object or a blast kills.</summary>
-    public static void OnTrigger(Collider2D other, Animator? anim, BoxCollider2D? box, Rigidbody2D? body)
+    public static void OnTrigger(World world, Collider2D other, Animator? anim, BoxCollider2D? box, Rigidbody2D? body)
     {
         var tag = other.GameObject.Tag;
-        if (tag == Tags.Deadly) Kill(anim, box, body, other.GameObject);
-        else if (tag == Tags.Blast) Kill(anim, box, body, null);
+        if (tag == Tags.Deadly) Kill(world, anim, box, body, other.GameObject);
+        else if (tag == Tags.Blast) Kill(world, anim, box, body, null);
     }
 }

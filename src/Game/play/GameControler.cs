@@ -7,9 +7,10 @@ using QuarterTurn.Game.Scenes;
 namespace QuarterTurn.Game.Play;
 
 /// <summary>
-/// The play scene's controller: shows the current level with its thresholds, counts the moves
-/// on the HUD and the progress bar, records wins and losses, and carries out the buttons of
-/// the win, lose, pause and rating panels.
+/// The play scene's controller: shows the level of the play session with its thresholds, counts
+/// the moves on the HUD and the progress bar, records wins and losses, and carries out the
+/// buttons of the win, lose, pause and rating panels. The level script and the characters reach
+/// it through the world's registry, where it is held while its scene lasts.
 /// </summary>
 public class GameControler : Behaviour
 {
@@ -30,7 +31,6 @@ public class GameControler : Behaviour
     public GameObject? panelEW;
     public GameObject? panelEL;
     public GameObject? panelP;
-    public static GameControler? instance;
     public Text? move;
     public Text? move2;
     public Text? move3;
@@ -55,14 +55,11 @@ public class GameControler : Behaviour
     public GameObject? panelThank;
     public GameObject? HitEffect;
     public GameObject? HitEffect2;
-    public static int CurLevel;
+
+    private PlaySession Session => PlaySession.Of(World);
 
     /// <summary>The level being played (1-based).</summary>
-    private static int Playing
-    {
-        get => levelController.instance!.levelplay;
-        set => levelController.instance!.levelplay = value;
-    }
+    private int Playing => Session.Level;
 
     public override void Start()
     {
@@ -73,9 +70,9 @@ public class GameControler : Behaviour
         Sfx.Play(_audio, click);
         x = 0;
         image!.Transform.LocalScale = new Vector3(0, 1, 1);
-        move!.text = "0";
+        _setMove(0);
         World.TimeScale = 1;
-        if (instance == null || instance.IsDestroyed || instance.World != World) instance = this;
+        World.Registry.Claim(this);
         lvT!.text = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
         var thresholds = lvMove[Playing - 1];
         _setMove23(thresholds.move2, thresholds.move3);
@@ -87,10 +84,15 @@ public class GameControler : Behaviour
 
     // ----- moves -----------------------------------------------------------------------------
 
-    public void _setMove(int mo) => move!.text = mo.ToString(CultureInfo.InvariantCulture);
+    public void _setMove(int mo)
+    {
+        Session.Moves = mo;
+        move!.text = mo.ToString(CultureInfo.InvariantCulture);
+    }
 
     public void _setMove23(int mo2, int mo3)
     {
+        Session.Thresholds = new StarThresholds(mo2, mo3);
         move2!.text = mo2.ToString(CultureInfo.InvariantCulture);
         move3!.text = mo3.ToString(CultureInfo.InvariantCulture);
     }
@@ -111,9 +113,9 @@ public class GameControler : Behaviour
     {
         ShowEffect(HitEffect, pos);
         ShowEffect(HitEffect2, pos);
-        var key = SavedKeys.LevelMoves(CurLevel);
+        var key = SavedKeys.LevelMoves(Playing);
         var best = Store.GetInt(key);
-        var m = Shown(move);
+        var m = Session.Moves;
         if (best == 0 || m < best) Store.SetInt(key, m);
         Store.Save();
         Invoke(_endGW, 0.5f);
@@ -127,10 +129,7 @@ public class GameControler : Behaviour
         var starsKey = SavedKeys.LevelStars(Playing);
         var old = Store.GetInt(starsKey);
         panelEW!.SetActive(true);
-        var m = Shown(move);
-        var t3 = Shown(move2);
-        var t2 = Shown(move3);
-        var stars = m < t3 ? 3 : m < t2 ? 2 : 1;
+        var stars = Stars.For(Session.Moves, Session.Thresholds);
         Sfx.Play(_audio, star);
         Store.SetInt(starsKey, stars);
         Invoke(_star3, 1f);
@@ -173,10 +172,8 @@ public class GameControler : Behaviour
 
     public void nextI()
     {
-        var next = Playing + 1;
-        CurLevel = next;
-        Playing = next;
-        Store.SetInt(SavedKeys.Level(next), 1);
+        Session.MoveOn();
+        Store.SetInt(SavedKeys.Level(Playing), 1);
         World.LoadScene(GameScenes.Play);
     }
 
@@ -270,7 +267,7 @@ public class GameControler : Behaviour
         Store.SetInt(SavedKeys.Rate, 1);
         panelRate!.SetActive(false);
         panelThank!.SetActive(true);
-        RateButton._open();
+        RateButton._open(World);
     }
 
     public void _later() => panelRate!.SetActive(false);
@@ -303,6 +300,4 @@ public class GameControler : Behaviour
         if (template == null) return;
         World.Instantiate(template, pos).SetActive(true);
     }
-
-    private static int Shown(Text? text) => int.Parse(text!.text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 }

@@ -8,12 +8,11 @@ namespace QuarterTurn.Game.Play;
 
 /// <summary>
 /// Sets off the bomb under a tap: any object tagged "bomb" found under the pointer explodes,
-/// leaving a short-lived blast where it was.
+/// leaving a short-lived blast where it was. The blast knows the bomb behaviour that set it
+/// off, and wood breaks only in such a blast.
 /// </summary>
 public class bomb : Behaviour
 {
-    /// <summary>The first bomb behaviour of the running level; wood asks it whether a bomb went off.</summary>
-    public static bomb? instance;
     /// <summary>This behaviour has set off a bomb.</summary>
     public bool isPut;
     /// <summary>The blast template (hidden; each explosion shows a copy).</summary>
@@ -24,11 +23,7 @@ public class bomb : Behaviour
     public AudioSource? _audio;
     public AudioClip? boooom;
 
-    public override void Start()
-    {
-        _audio = GameObject.GetComponent<AudioSource>();
-        if (instance == null || instance.IsDestroyed || instance.World != World) instance = this;
-    }
+    public override void Start() => _audio = GameObject.GetComponent<AudioSource>();
 
     public override void Update()
     {
@@ -42,7 +37,12 @@ public class bomb : Behaviour
         box = target.GetComponent<BoxCollider2D>();
         rigi = target.GetComponent<Rigidbody2D>();
         isPut = true;
-        if (boom != null) World.Instantiate(boom, target.Transform.Position).SetActive(true);
+        if (boom != null)
+        {
+            var blast = World.Instantiate(boom, target.Transform.Position);
+            if (blast.GetComponent<boom>() is { } life) life.SetOffBy = this;
+            blast.SetActive(true);
+        }
         anim?.SetTrigger("booom");
         if (box != null) box.IsTrigger = true;
         if (rigi != null) rigi.GravityScale = 0;

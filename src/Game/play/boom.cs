@@ -12,6 +12,8 @@ public class boom : Behaviour
 
     /// <summary>Frames lived.</summary>
     public int d;
+    /// <summary>The bomb behaviour whose tap made this blast; none for a blast made otherwise.</summary>
+    public bomb? SetOffBy;
 
     public override void Start() => d = 0;
 

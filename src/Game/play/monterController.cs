@@ -45,10 +45,10 @@ public class monterController : Behaviour
             }
             anim?.SetTrigger("normal");
         }
-        if (go.Tag == Tags.Deadly) Death.Kill(anim, box, myBody, go);
+        if (go.Tag == Tags.Deadly) Death.Kill(World, anim, box, myBody, go);
     }
 
-    public override void OnTriggerEnter2D(Collider2D other) => Death.OnTrigger(other, anim, box, myBody);
+    public override void OnTriggerEnter2D(Collider2D other) => Death.OnTrigger(World, other, anim, box, myBody);
 
     private bool Standing => myBody != null && myBody.Velocity.Y == 0;
 }

@@ -46,8 +46,8 @@ public class playerController : Behaviour
             }
             anim?.SetTrigger("normal");
         }
-        if (go.Tag == Tags.Deadly) Death.Kill(anim, box, myBody, go);
+        if (go.Tag == Tags.Deadly) Death.Kill(World, anim, box, myBody, go);
     }
 
-    public override void OnTriggerEnter2D(Collider2D other) => Death.OnTrigger(other, anim, box, myBody);
+    public override void OnTriggerEnter2D(Collider2D other) => Death.OnTrigger(World, other, anim, box, myBody);
 }

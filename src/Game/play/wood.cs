@@ -5,7 +5,7 @@ using QuarterTurn.Engine;
 
 namespace QuarterTurn.Game.Play;
 
-/// <summary>A wooden block that a blast breaks; it is gone 40 frames later.</summary>
+/// <summary>A wooden block that the blast of a bomb set off breaks; it is gone 40 frames later.</summary>
 public class wood : Behaviour
 {
     public const int BreakFrames = 40;
@@ -26,8 +26,7 @@ public class wood : Behaviour
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GameObject.Tag != Tags.Blast) return;
-        var setOff = bomb.instance;
-        if (setOff == null || setOff.IsDestroyed || !setOff.isPut) return;
+        if (other.GameObject.GetComponent<boom>()?.SetOffBy is not { isPut: true } setOff || setOff.IsDestroyed) return;
         boooom = true;
         amin?.SetTrigger("boom");
     }

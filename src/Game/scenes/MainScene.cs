@@ -37,7 +37,7 @@ public static class MainScene
         }
 
         PlayPanels.Pause(w, canvas, gc);
-        PlayPanels.Win(w, canvas, gc, IsLastLevel(gc.lv.Count));
+        PlayPanels.Win(w, canvas, gc, IsLastLevel(w, gc.lv.Count));
         PlayPanels.Lose(w, canvas, gc);
         PlayPanels.Rate(w, canvas, gc);
         PlayPanels.Thanks(w, canvas, gc);
@@ -64,6 +64,5 @@ public static class MainScene
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>
-    private static bool IsLastLevel(int levelCount) =>
-        levelController.instance is { } lc && lc.levelplay >= levelCount;
+    private static bool IsLastLevel(World w, int levelCount) => PlaySession.Of(w).Level >= levelCount;
 }

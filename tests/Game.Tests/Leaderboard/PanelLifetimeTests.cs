@@ -46,7 +46,7 @@ public sealed class PanelLifetimeTests
         rig.Host.World.LoadScene(next);
         rig.Host.Run(1);
 
-        Assert.Same(board, CrossLeaderboard.instance);
+        Assert.Same(board, rig.Host.World.Registry.Find<CrossLeaderboard>());
         var boards = Boards(rig);
         Assert.Equal(2, boards.Count);
         Assert.All(boards.Where(b => b != board), copy => Assert.False(copy.GameObject.ActiveSelf));

@@ -12,11 +12,7 @@ public sealed class RankButtonTests : IDisposable
 {
     private readonly StubServer _stub = new(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), (LeaderboardRig.OwnNick, 1))));
 
-    public void Dispose()
-    {
-        GameControler.CurLevel = 0;
-        _stub.Dispose();
-    }
+    public void Dispose() => _stub.Dispose();
 
     /// <summary>A scene button "rank" with a <see cref="RankButton"/> bound to its click.</summary>
     private static Action<World> WithButton(bool totalStars, bool interactable) => w =>
@@ -31,10 +27,9 @@ public sealed class RankButtonTests : IDisposable
 
     private LeaderboardRig Rig(string scene, int curLevel, int moves, bool totalStars = false, bool interactable = true)
     {
-        GameControler.CurLevel = curLevel;
         var store = new MemoryStore();
         store.SetInt("levelMvs" + curLevel, moves);
-        return new LeaderboardRig(_stub.Host, addToScenes: WithButton(totalStars, interactable), firstScene: scene, store: store);
+        return new LeaderboardRig(_stub.Host, addToScenes: WithButton(totalStars, interactable), firstScene: scene, store: store, level: curLevel);
     }
 
     private static Button Button(LeaderboardRig rig) => rig.Host.World.Find("rank")!.GetRequired<Button>();

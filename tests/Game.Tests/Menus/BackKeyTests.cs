@@ -112,7 +112,7 @@ public class BackKeyTests
     {
         var h = Screens.Host().Load(GameScenes.Menu);
         h.Run(1);
-        var board = CrossLeaderboard.instance!;
+        var board = h.World.Registry.Find<CrossLeaderboard>()!;
         board.ParentUI.SetActive(true);
 
         h.Input.Back();
@@ -127,7 +127,7 @@ public class BackKeyTests
     {
         var h = Screens.Host(platform: new TestPlatform { IsNetworkReachable = false }).Load(GameScenes.Menu);
         h.Run(1);
-        var board = CrossLeaderboard.instance!;
+        var board = h.World.Registry.Find<CrossLeaderboard>()!;
 
         h.Click(h.World.Find("rank")!);
         Assert.True(board.ParentUI.ActiveSelf);
@@ -159,7 +159,7 @@ public class BackKeyTests
     {
         var h = Screens.Host().Load(GameScenes.Menu);
         h.Run(1);
-        var board = CrossLeaderboard.instance!;
+        var board = h.World.Registry.Find<CrossLeaderboard>()!;
         h.Load(GameScenes.LevelSelect).Run(1);
         board.ParentUI.SetActive(true);
 

@@ -17,6 +17,8 @@ public class LevelSelectTests
         return (h, levels);
     }
 
+    private static int Chosen(HeadlessHost h) => PlaySession.Of(h.World).Level;
+
     private static List<GameObject> Buttons(HeadlessHost h) => h.World.FindGameObjectsWithTag("lvBT");
 
     private static GameObject ButtonOf(HeadlessHost h, int level) => Buttons(h)[level - 1];
@@ -56,7 +58,7 @@ public class LevelSelectTests
 
         h.Click(buttons[0]);
         Assert.Equal(GameScenes.Play, h.World.ActiveSceneName);
-        Assert.Equal(1, GameControler.CurLevel);
+        Assert.Equal(1, Chosen(h));
     }
 
     [Fact]
@@ -115,7 +117,7 @@ public class LevelSelectTests
     [InlineData(1, 1)]
     [InlineData(0, 0)]
     [InlineData(2, 0)]
-    public void A_locked_levels_press_sets_only_the_current_level_and_shows_the_notice_until_ok(int sound, int clicksPerPress)
+    public void A_locked_levels_press_chooses_it_without_opening_it_and_shows_the_notice_until_ok(int sound, int clicksPerPress)
     {
         var (h, levels) = Open(Saved(("sound", sound)));
         var fifth = ButtonOf(h, 5);
@@ -123,13 +125,12 @@ public class LevelSelectTests
         Assert.Equal(clicksPerPress, atStart);
 
         h.Click(fifth);
-        Assert.Equal(0, GameControler.CurLevel);
+        Assert.Equal(0, Chosen(h));
         Assert.False(levels.panelnoti!.ActiveSelf);
 
         fifth.GetRequired<Button>().onClick.Invoke();
         h.Run(1);
-        Assert.Equal(5, GameControler.CurLevel);
-        Assert.Equal(0, levels.levelplay);
+        Assert.Equal(5, Chosen(h));
         Assert.True(levels.panelnoti.ActiveSelf);
         Assert.Equal(atStart + clicksPerPress, h.Clicks());
         Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
@@ -140,49 +141,47 @@ public class LevelSelectTests
     }
 
     [Fact]
-    public void Choosing_an_unlocked_level_sets_both_level_numbers_and_opens_the_play_scene_without_a_click()
+    public void Choosing_an_unlocked_level_chooses_it_and_opens_the_play_scene_without_a_click()
     {
-        var (h, levels) = Open(Saved(("sound", 1), ("Level4", 1)));
+        var (h, _) = Open(Saved(("sound", 1), ("Level4", 1)));
         var clicks = h.Clicks();
 
         h.Click(ButtonOf(h, 4));
 
         Assert.Equal(GameScenes.Play, h.World.ActiveSceneName);
-        Assert.Equal(4, GameControler.CurLevel);
-        Assert.Equal(4, levels.levelplay);
+        Assert.Equal(4, Chosen(h));
         Assert.Equal(clicks, h.Clicks());
     }
 
     [Fact]
-    public void The_level_number_outlives_the_screen_and_the_next_visit_brings_a_new_controller()
+    public void The_chosen_level_outlives_the_screen_until_the_next_visit_chooses_another()
     {
-        var store = Saved(("Level4", 1));
-        var (h, levels) = Open(store);
+        var (h, levels) = Open(Saved(("Level4", 1)));
         h.Click(ButtonOf(h, 4));
+        Assert.True(levels.IsDestroyed);
+        Assert.Equal(4, Chosen(h));
 
-        Assert.Same(levels, levelController.instance);
-        Assert.True(levelController.instance!.IsDestroyed);
-        levelController.instance.levelplay = 5;
-        Assert.Equal(5, levelController.instance.levelplay);
+        h.Load(GameScenes.LevelSelect).Run(2);
+        Assert.NotSame(levels, h.The<levelController>());
+        Assert.Equal(4, Chosen(h));
 
-        h.Load(GameScenes.LevelSelect).Run(1);
-        var next = h.The<levelController>();
-        Assert.NotSame(levels, next);
-        Assert.Same(next, levelController.instance);
-        Assert.Equal(0, next.levelplay);
+        h.Click(ButtonOf(h, 1));
+        Assert.Equal(GameScenes.Play, h.World.ActiveSceneName);
+        Assert.Equal(1, Chosen(h));
     }
 
     [Fact]
-    public void A_controller_left_by_an_earlier_run_of_the_game_gives_way_to_the_new_screen()
+    public void Each_run_of_the_game_has_its_own_chosen_level()
     {
-        var (_, earlier) = Open(new RecordingStore());
-        var h = new HeadlessHost();
-        GameScenes.Register(h.World);
+        var (earlier, _) = Open(Saved(("Level4", 1)));
+        earlier.Click(ButtonOf(earlier, 4));
+        var (h, _) = Open(new RecordingStore());
 
-        h.Load(GameScenes.LevelSelect).Run(1);
+        Assert.Equal(0, Chosen(h));
+        h.Click(ButtonOf(h, 1));
 
-        Assert.False(earlier.IsDestroyed);
-        Assert.Same(h.The<levelController>(), levelController.instance);
+        Assert.Equal(1, Chosen(h));
+        Assert.Equal(4, Chosen(earlier));
     }
 
     [Theory]

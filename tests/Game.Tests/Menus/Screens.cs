@@ -1,20 +1,13 @@
 using QuarterTurn.Engine;
-using QuarterTurn.Game.Leaderboard;
-using QuarterTurn.Game.Menus;
-using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Tests.Menus;
 
-/// <summary>Opens the game's screens in a headless host, with the class-wide state of earlier tests cleared.</summary>
+/// <summary>Opens the game's screens in a headless host.</summary>
 internal static class Screens
 {
     public static HeadlessHost Host(IStore? store = null, TestPlatform? platform = null)
     {
-        levelController.instance = null;
-        GameControler.instance = null;
-        GameControler.CurLevel = 0;
-        CrossLeaderboard.instance = null;
         var h = new HeadlessHost(store ?? new RecordingStore(), platform: platform);
         GameScenes.Register(h.World);
         return h;

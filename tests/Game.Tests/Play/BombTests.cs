@@ -49,7 +49,7 @@ public class BombTests
         var blast = Assert.Single(stage.Blasts);
         Assert.Equal(stage.Bomb.Transform.Position, blast.Transform.Position);
         Assert.True(stage.Bomb.isPut);
-        Assert.Same(stage.Bomb, bomb.instance);
+        Assert.Same(stage.Bomb, blast.GetRequired<boom>().SetOffBy);
         var go = stage.Bomb.GameObject;
         Assert.True(go.GetRequired<Animator>().WasTriggered("booom"));
         Assert.True(go.GetRequired<BoxCollider2D>().IsTrigger);
@@ -100,7 +100,7 @@ public class BombTests
         Assert.True(stage.Wood.GameObject.IsDestroyed);
     }
 
-    /// <summary>Wood breaks only once a bomb behaviour of the level has set a bomb off.</summary>
+    /// <summary>Wood breaks only in the blast of a bomb set off by a tap, not in a blast made otherwise.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -110,14 +110,16 @@ public class BombTests
         play.ClearStage();
         var w = play.World;
         var template = Stage.BlastTemplate(w);
-        if (levelHasBomb) Stage.Bomb(w, new Vector2(4, 3), template);
+        var ready = levelHasBomb ? Stage.Bomb(w, new Vector2(4, 3), template) : null;
         var crate = Stage.Wood(w, new Vector2(0, 0));
         play.Run(2);
 
-        w.Instantiate(template, Vector3.Zero).SetActive(true);
+        var blast = w.Instantiate(template, Vector3.Zero);
+        blast.SetActive(true);
         play.Run(60);
 
-        Assert.Equal(levelHasBomb, bomb.instance != null);
+        Assert.Null(blast.GetRequired<boom>().SetOffBy);
+        Assert.False(ready is { isPut: true });
         Assert.False(crate.boooom);
         Assert.False(crate.GameObject.IsDestroyed);
     }
@@ -164,7 +166,7 @@ public class BombTests
     }
 
     [Fact]
-    public void Every_bomb_behaviour_answers_the_same_tap_and_the_first_is_the_instance()
+    public void Every_bomb_behaviour_answers_the_same_tap_and_each_blast_knows_its_bomb()
     {
         var stage = new BombStage();
         var second = Stage.Bomb(stage.Play.World, new Vector2(-4, 3), stage.Blast);
@@ -174,7 +176,8 @@ public class BombTests
 
         Assert.Equal(2, stage.Blasts.Count);
         Assert.All(stage.Blasts, b => Assert.Equal(stage.Bomb.Transform.Position, b.Transform.Position));
-        Assert.Same(stage.Bomb, bomb.instance);
+        Assert.Equal(new[] { stage.Bomb, second }, stage.Blasts.Select(b => b.GetRequired<boom>().SetOffBy));
         Assert.True(second.isPut);
+        Assert.True(stage.Wood.boooom);
     }
 }

@@ -19,7 +19,9 @@ public class HudTests
         Assert.Equal("0", gc.move!.text);
         Assert.Equal(gc.lvMove[level - 1].move2.ToString(), gc.move2!.text);
         Assert.Equal(gc.lvMove[level - 1].move3.ToString(), gc.move3!.text);
-        Assert.Same(gc, GameControler.instance);
+        Assert.Same(gc, play.World.Registry.Find<GameControler>());
+        Assert.Equal(0, play.Session.Moves);
+        Assert.Equal(new StarThresholds(gc.lvMove[level - 1].move2, gc.lvMove[level - 1].move3), play.Session.Thresholds);
         Assert.Equal(1f, play.World.TimeScale);
         Assert.Equal(new[] { level - 1 }, Enumerable.Range(0, gc.lv.Count).Where(i => gc.lv[i].ActiveSelf));
     }

@@ -36,12 +36,12 @@ public class LeavingTests
 
         Assert.True(gc.IsDestroyed);
         Assert.Equal(scene, play.World.ActiveSceneName);
-        Assert.Equal(levelAfter, GameControler.CurLevel);
+        Assert.Equal(levelAfter, play.Level);
         Assert.Equal(1f, play.World.TimeScale);
     }
 
     [Fact]
-    public void Next_moves_both_level_numbers_on_and_unlocks_the_next_level()
+    public void Next_moves_the_session_on_and_unlocks_the_next_level()
     {
         var play = PlayScene.Start(Level);
         play.Win(3);
@@ -51,7 +51,6 @@ public class LeavingTests
         play.Run(60);
         play.Run();
 
-        Assert.Equal(Level + 1, GameControler.CurLevel);
         Assert.Equal(Level + 1, play.Level);
         Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
         Assert.Equal("Level\n" + (Level + 1), play.Gc.lvT!.text);
@@ -79,6 +78,7 @@ public class LeavingTests
     public void Replay_logs_a_loss_only_from_the_lose_panel(string panel, bool logged)
     {
         var play = PlayScene.Start(Level);
+        var before = play.Gc;
         if (panel == "win") play.Win(3);
         if (panel == "lose")
         {
@@ -91,7 +91,10 @@ public class LeavingTests
 
         Assert.Equal(logged, play.Host.Log.Lines.Contains("lose"));
         Assert.Equal(GameScenes.Play, play.World.ActiveSceneName);
-        Assert.NotSame(GameControler.instance, null);
+        Assert.NotSame(before, play.Gc);
+        play.Run();
+        Assert.Same(play.Gc, play.World.Registry.Find<GameControler>());
+        Assert.Equal(Level, play.Level);
     }
 
     [Fact]
@@ -121,7 +124,6 @@ public class LeavingTests
 
         Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
         Assert.Equal(30, play.Level);
-        Assert.Equal(30, GameControler.CurLevel);
         Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(31)));
     }
 
@@ -140,7 +142,7 @@ public class LeavingTests
         play.Click(play.Gc.panelEW!, second);
         play.Run(70);
 
-        Assert.Equal(first == "next" ? Level + 1 : Level, GameControler.CurLevel);
+        Assert.Equal(first == "next" ? Level + 1 : Level, play.Level);
         Assert.Equal(0, play.Store.GetInt(SavedKeys.Level(Level + 2)));
         Assert.Equal(1, play.Store.GetInt(SavedKeys.TurnAds));
     }

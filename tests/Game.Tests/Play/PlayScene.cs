@@ -1,5 +1,4 @@
 using QuarterTurn.Engine;
-using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
@@ -22,14 +21,13 @@ internal sealed class PlayScene
     public MemoryStore Store { get; }
     public World World => Host.World;
     public GameControler Gc => World.Find("GameControler")!.GetRequired<GameControler>();
-    public int Level => levelController.instance!.levelplay;
+    public PlaySession Session => PlaySession.Of(World);
+    public int Level => Session.Level;
 
     /// <param name="store">A store to start from as it is, instead of the defaults above.</param>
     public static PlayScene Start(int level, Action<IStore>? setup = null, Action<GameControler>? beforeStart = null,
         TestPlatform? platform = null, MemoryStore? store = null)
     {
-        GameControler.instance = null;
-        bomb.instance = null;
         if (store == null)
         {
             store = new MemoryStore();
@@ -41,8 +39,7 @@ internal sealed class PlayScene
 
         var host = new HeadlessHost(store, platform: platform);
         GameScenes.Register(host.World);
-        levelController.instance = new levelController { levelplay = level };
-        GameControler.CurLevel = level;
+        PlaySession.Of(host.World).Choose(level);
         host.World.LoadSceneNow(GameScenes.Play);
         var scene = new PlayScene(host, store);
         beforeStart?.Invoke(scene.Gc);
@@ -52,11 +49,10 @@ internal sealed class PlayScene
 
     public void Run(int frames = 1) => Host.Run(frames);
 
-    /// <summary>Hides the level (and forgets its bombs) so that a test can build its own objects on an empty stage.</summary>
+    /// <summary>Hides the level so that a test can build its own objects on an empty stage.</summary>
     public void ClearStage()
     {
         foreach (var root in Gc.lv) root.SetActive(false);
-        bomb.instance = null;
     }
 
     /// <summary>Wins the level with <paramref name="moves"/> moves and shows the win panel.</summary>

@@ -82,17 +82,19 @@ public class WinTests
         Assert.False(play.Store.IsDirty);
     }
 
+    /// <summary>The best moves, the stars and the unlock of a win all name the level of the play session.</summary>
     [Fact]
-    public void The_best_moves_key_follows_CurLevel()
+    public void The_keys_of_a_win_name_the_level_being_played()
     {
-        var play = PlayScene.Start(Level);
-        GameControler.CurLevel = 9;
-        play.Gc._setMove(3);
+        var play = PlayScene.Start(9);
 
-        play.Gc._delayEW(Vector3.Zero);
+        play.Win(3);
 
         Assert.Equal(3, play.Store.GetInt(SavedKeys.LevelMoves(9)));
-        Assert.False(play.Store.HasKey(SavedKeys.LevelMoves(Level)));
+        Assert.True(play.Store.HasKey(SavedKeys.LevelStars(9)));
+        Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(10)));
+        var others = Enumerable.Range(1, 30).Where(n => n != 9);
+        Assert.DoesNotContain(others, n => play.Store.HasKey(SavedKeys.LevelMoves(n)) || play.Store.HasKey(SavedKeys.LevelStars(n)));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using QuarterTurn.Engine;
-using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
@@ -38,16 +37,11 @@ public sealed class LevelRun
         Level = level;
         Host = new HeadlessHost(store ?? SeenEverything());
         GameScenes.Register(Host.World);
-        var chooser = Host.World.Create("level select");
-        chooser.SetActive(false);
-        var select = chooser.AddComponent<levelController>();
-        select.levelplay = level;
-        levelController.instance = select;
-        GameControler.CurLevel = level;
+        PlaySession.Of(Host.World).Choose(level);
         Host.World.LoadSceneNow(GameScenes.Play);
         if (layout != null) ReplaceRoot(level, layout);
         Host.Run();
-        Controller = GameControler.instance!;
+        Controller = World.Registry.Find<GameControler>()!;
         Root = Controller.lv[level - 1];
         Script = Root.GetRequired<LevelScript>();
     }

@@ -135,7 +135,7 @@ public abstract class LevelScript : Behaviour
     private void CountMove()
     {
         move++;
-        var gc = GameControler.instance!;
+        var gc = World.Registry.Find<GameControler>()!;
         gc._setMove(move);
         gc._nextMove();
     }
@@ -228,7 +228,7 @@ public abstract class LevelScript : Behaviour
         if (LogsCount) Log.Write(CountText[dem]);
         if (dem == WinCount)
         {
-            GameControler.instance!._delayEW(sum / count);
+            World.Registry.Find<GameControler>()!._delayEW(sum / count);
             win = true;
         }
         else
@@ -265,7 +265,7 @@ public abstract class LevelScript : Behaviour
     protected static bool Shown(GameObject panel) => panel.ActiveSelf;
 
     /// <summary>The game controller's rating prompt is shown.</summary>
-    protected static bool RatePromptShown => GameControler.instance!.panelRate!.ActiveSelf;
+    protected bool RatePromptShown => World.Registry.Find<GameControler>()!.panelRate!.ActiveSelf;
 
     /// <summary>
     /// Conversion with a flag: once the human has been touched by a zombie, a replacement zombie

@@ -1,5 +1,6 @@
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Tests.Leaderboard.Support;
@@ -13,8 +14,9 @@ public sealed class LeaderboardRig
 {
     public const string OwnNick = "Player_1234567";
 
+    /// <param name="level">The level chosen in the play session before the first scene opens.</param>
     public LeaderboardRig(string serverHost, IHttpClient? client = null, Action<World>? addToScenes = null,
-        string firstScene = GameScenes.Menu, MemoryStore? store = null)
+        string firstScene = GameScenes.Menu, MemoryStore? store = null, int level = 0)
     {
         Store = store ?? new MemoryStore();
         CrossLeaderboard.Host = serverHost;
@@ -31,6 +33,7 @@ public sealed class LeaderboardRig
         }
         if (!Store.HasKey("nick"))
             Store.SetString("nick", OwnNick);
+        PlaySession.Of(Host.World).Choose(level);
         Host.World.LoadSceneNow(firstScene);
         Host.Run(1);
     }
@@ -41,7 +44,7 @@ public sealed class LeaderboardRig
 
     public HeadlessHost Host { get; }
 
-    public CrossLeaderboard Board => CrossLeaderboard.instance!;
+    public CrossLeaderboard Board => Host.World.Registry.Find<CrossLeaderboard>()!;
 
     /// <summary>Opens the panel and waits for the answer.</summary>
     public void Open(bool totalStars = true, int moveLevel = 0)
