@@ -122,7 +122,7 @@ public sealed class DesktopGame
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
         var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
-        CrossLeaderboard.Host = host;
+        world.Registry.Set(new LeaderboardEndpoint(host));
         GameScenes.Register(world);
         if (_options.PlayLevel is { } level) LevelLaunch.Prepare(world, level);
         world.LoadSceneNow(_options.StartScene);

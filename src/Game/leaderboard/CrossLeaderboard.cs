@@ -17,12 +17,8 @@ public partial class CrossLeaderboard : Behaviour
     /// <summary>The most rows a tab shows.</summary>
     public const int LeaderboardPlayerCount = 100;
 
-    /// <summary>The leaderboard server as HOST[:PORT]; the desktop sets it at start-up from
-    /// --leaderboard-host, otherwise it comes from the environment or the default.</summary>
-    public static string Host { get; set; } = DefaultHost();
-
-    /// <summary>The one endpoint both requests are posted to.</summary>
-    public static string URL => LeaderboardHost.EndpointUrl(Host);
+    /// <summary>The one address both requests are posted to.</summary>
+    public string URL => LeaderboardEndpoint.Of(World).Url;
 
     public List<TotalStars_DataClass> Scores_TotalStars = new();
     public List<Move_DataClass> Scores_Moves = new();
@@ -311,18 +307,5 @@ public partial class CrossLeaderboard : Behaviour
     {
         if (row != null && !row.IsDestroyed)
             World.Destroy(row);
-    }
-
-    private static string DefaultHost()
-    {
-        try
-        {
-            return LeaderboardHost.Resolve(null);
-        }
-        catch (ArgumentException)
-        {
-            // A malformed environment value: the desktop reports it; the game uses the default.
-            return LeaderboardHost.Default;
-        }
     }
 }

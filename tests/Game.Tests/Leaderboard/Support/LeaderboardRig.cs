@@ -19,9 +19,9 @@ public sealed class LeaderboardRig
         string firstScene = GameScenes.Menu, MemoryStore? store = null, int level = 0)
     {
         Store = store ?? new MemoryStore();
-        CrossLeaderboard.Host = serverHost;
         Http = new RecordingHttp(client ?? new FormHttpClient());
         Host = new HeadlessHost(Store, Http);
+        Host.World.Registry.Set(new LeaderboardEndpoint(serverHost));
         foreach (var scene in new[] { GameScenes.Menu, GameScenes.Play, "Menu" })
         {
             Host.World.RegisterScene(scene, w =>

@@ -22,7 +22,7 @@ public sealed class ReferenceServer : IAsyncDisposable
         Host = new Uri(app.Urls.Single()).Authority;
     }
 
-    /// <summary>HOST:PORT for <see cref="CrossLeaderboard.Host"/>.</summary>
+    /// <summary>HOST:PORT for <see cref="LeaderboardEndpoint.Host"/>.</summary>
     public string Host { get; }
 
     public static async Task<ReferenceServer> StartAsync()

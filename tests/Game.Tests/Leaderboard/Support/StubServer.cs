@@ -45,7 +45,7 @@ public sealed class StubServer : IDisposable
         _ = AcceptAsync();
     }
 
-    /// <summary>HOST:PORT for <see cref="Game.Leaderboard.CrossLeaderboard.Host"/>.</summary>
+    /// <summary>HOST:PORT for <see cref="Game.Leaderboard.LeaderboardEndpoint.Host"/>.</summary>
     public string Host { get; }
 
     public IReadOnlyList<StubRequest> Requests
