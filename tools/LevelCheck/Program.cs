@@ -11,8 +11,7 @@ using QuarterTurn.Tools.LevelCheck;
 //   dotnet run --project tools/LevelCheck -- --level 7 --play "T1 L L"   draws the level after each action
 //   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions
 //
-// Class-wide instances make one process play one level at a time, so the levels run in child
-// processes of this same tool.
+// Each level is searched in a child process of this same tool, several at a time (--jobs).
 
 const int DefaultMaxReplays = 6000;
 
