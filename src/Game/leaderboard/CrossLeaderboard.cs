@@ -10,7 +10,8 @@ namespace QuarterTurn.Game.Leaderboard;
 /// The leaderboard panel: two tabs (total stars, and best moves of one level chosen in a
 /// drop-down), at most 100 rows each plus the player's own rank, the nickname input, a loading
 /// indicator and the error dialog. One object lives across scene loads, held by the world's
-/// registry; a copy built by a later scene destroys itself. The requests to the leaderboard server are in CrossLeaderboard.Requests.cs.
+/// registry; a copy built by a later scene destroys itself. The requests to the leaderboard
+/// server are in CrossLeaderboard.Requests.cs.
 /// </summary>
 public partial class CrossLeaderboard : Behaviour
 {
