@@ -67,8 +67,8 @@ public class FrameLoopTests
         Assert.Equal(Math.Max(1, frames), w.FrameCount - start);
     }
 
-    [Fact]
-    public void A_tiny_delay_runs_in_the_next_frame_and_a_destroyed_target_is_skipped()
+    /// <summary>Two started journals "a" and "b" writing to one log.</summary>
+    private static (HeadlessHost Host, List<string> Log, Journal A, Journal B) TwoJournals()
     {
         var host = new HeadlessHost();
         var w = host.World;
@@ -80,6 +80,14 @@ public class FrameLoopTests
             b = w.Create("b").AddComponent<Journal>(); b.log = log; b.label = "b";
         });
         host.Run();
+        return (host, log, a, b);
+    }
+
+    [Fact]
+    public void A_tiny_delay_runs_in_the_next_frame_and_a_destroyed_target_is_skipped()
+    {
+        var (host, log, a, b) = TwoJournals();
+        var w = host.World;
         a.Invoke(a.later, 0.001f);
         b.Invoke(b.later, 0.1f);
         w.Destroy(b.GameObject);
@@ -97,16 +105,8 @@ public class FrameLoopTests
     [Fact]
     public void Deferred_calls_due_together_run_in_the_order_they_were_asked_for()
     {
-        var host = new HeadlessHost();
+        var (host, log, a, b) = TwoJournals();
         var w = host.World;
-        var log = new List<string>();
-        Journal a = null!, b = null!;
-        w.Build(() =>
-        {
-            a = w.Create("a").AddComponent<Journal>(); a.log = log; a.label = "a";
-            b = w.Create("b").AddComponent<Journal>(); b.log = log; b.label = "b";
-        });
-        host.Run();
         w.TimeScale = 0;
         b.Invoke(b.later, 0.1f);
         a.Invoke(() =>
