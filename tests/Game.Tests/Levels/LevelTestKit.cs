@@ -81,6 +81,19 @@ internal static class LevelTestKit
     public static IEnumerable<GameObject> Replacements(this LevelRun run) =>
         run.Script.lv.Transform.Children.Select(t => t.GameObject);
 
+    /// <summary>The level's humans as the map placed them, A first.</summary>
+    public static List<GameObject> Humans(LevelRun run) =>
+        run.Root.Transform.Children.Select(t => t.GameObject).Where(o => o.GetComponent<playerController>() != null).ToList();
+
+    /// <summary>What a zombie's touch does to a human: tagged a zombie, hidden, flagged for its
+    /// replacement.</summary>
+    public static void Touch(GameObject human)
+    {
+        human.Tag = Tags.Zombie;
+        human.SetActive(false);
+        human.GetRequired<playerController>().isChange = true;
+    }
+
     /// <summary>A store in which the tutorials have been seen and the rating prompt answered.</summary>
     public static MemoryStore SeenStore()
     {
