@@ -1,6 +1,4 @@
-using QuarterTurn.Engine;
 using QuarterTurn.Game.Levels;
-using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;
 
@@ -53,7 +51,7 @@ public class UprightTests
     {
         var run = new LevelRun(level);
         run.Begin();
-        var loose = Loose(run);
+        var loose = LevelTestKit.Loose(run);
         var angles = new Dictionary<string, float>();
         run.AddProbe(_ =>
         {
@@ -73,12 +71,6 @@ public class UprightTests
         foreach (var (name, angle) in angles)
             Assert.True(MathF.Abs(Normal(angle) - (kept.Contains(name) ? turned : 0f)) < 0.5f, $"{name} at {angle}");
     }
-
-    private static List<GameObject> Loose(LevelRun run) =>
-        run.Root.Transform.Children
-            .Select(t => t.GameObject)
-            .Where(o => o.ActiveSelf && o.Tag != Tags.Blast && o.GetComponent<Rigidbody2D>() != null)
-            .ToList();
 
     private static float Normal(float angle) => ((angle % 360f) + 540f) % 360f - 180f;
 }
