@@ -39,7 +39,7 @@ public class LevelFileTests
         // Left out: the defaults.
         Assert.Equal(["Z", "A"], rules.WinList);
         Assert.False(rules.LogsCount);
-        Assert.Equal(EndOfTurn.Watched, rules.For(file.Objects[1]));
+        Assert.Equal(EndOfTurn.Watched, rules.EndOfTurnOf(file.Objects[1]));
         Assert.Equal(ConversionKind.Flag, rules.Conversion);
         Assert.Null(rules.Tutorial);
         Assert.False(rules.SettleBeforePress);

@@ -107,7 +107,7 @@ public static class LevelBuilder
 
     /// <summary>The loose objects (no characters) whose end of a turn goes at least as far as <paramref name="least"/>.</summary>
     private static GameObject[] WithEndOfTurn(LevelFile file, Dictionary<MapObject, GameObject> built, EndOfTurn least) =>
-        file.Objects.Where(o => !o.IsCharacter && file.Rules.For(o) >= least).Select(o => built[o]).ToArray();
+        file.Objects.Where(o => !o.IsCharacter && file.Rules.EndOfTurnOf(o) >= least).Select(o => built[o]).ToArray();
 
     private static GameObject Loose(World w, GameObject root, Grid grid, MapObject o)
     {

@@ -43,15 +43,15 @@ public sealed record LevelRules
 
     /// <summary>What the end of a turn does to a loose object of the map (the characters are
     /// always watched).</summary>
-    public EndOfTurn For(MapObject o)
+    public EndOfTurn EndOfTurnOf(MapObject o)
     {
-        if (o.Kind is MapObjectKind.Zombie or MapObjectKind.Human) return EndOfTurn.Watched;
+        if (o.IsCharacter) return EndOfTurn.Watched;
         if (Objects.TryGetValue(o.Id, out var own)) return own;
-        return For(o.Kind);
+        return EndOfTurnOf(o.Kind);
     }
 
     /// <summary>What the end of a turn does to a kind of loose object, unless an object says otherwise.</summary>
-    public EndOfTurn For(MapObjectKind kind) => kind switch
+    public EndOfTurn EndOfTurnOf(MapObjectKind kind) => kind switch
     {
         MapObjectKind.Brick => Bricks,
         MapObjectKind.Bomb => Bombs,
