@@ -47,21 +47,11 @@ public static class LevelBuilder
         AddArt(w, root, file, grid, '=', "ground");
 
         foreach (var rect in BlockMerger.Merge(Cells(file, c => c == '^')))
-        {
-            var spikes = w.Create("spikes", root.Transform);
-            Place(spikes, grid, rect);
-            spikes.Tag = Tags.Deadly;
-            spikes.AddComponent<BoxCollider2D>().Size = grid.SizeOf(rect);
-            Sprite(spikes, "spikes", grid.SizeOf(rect), HazardOrder, rect.Columns * rect.Rows > 1);
-        }
+            Hazard(w, root, grid, rect, "spikes", Tags.Deadly);
 
         foreach (var rect in BlockMerger.Merge(Cells(file, c => c == 'w')))
         {
-            var plank = w.Create("wood", root.Transform);
-            Place(plank, grid, rect);
-            plank.Tag = Tags.Landing;
-            plank.AddComponent<BoxCollider2D>().Size = grid.SizeOf(rect);
-            Sprite(plank, "wood", grid.SizeOf(rect), HazardOrder, rect.Columns * rect.Rows > 1);
+            var plank = Hazard(w, root, grid, rect, "wood", Tags.Landing);
             plank.AddComponent<Animator>();
             plank.AddComponent<AudioSource>();
             plank.AddComponent<wood>();
@@ -103,6 +93,17 @@ public static class LevelBuilder
             BindOk(pages[i], () => script.CloseTutorialPage(page));
         }
         return new LevelRoot(root, file.ThreeStarsBelow, file.TwoStarsBelow);
+    }
+
+    /// <summary>A static rectangle of spikes or wood, named and drawn as its kind.</summary>
+    private static GameObject Hazard(World w, GameObject root, Grid grid, CellRect rect, string kind, string tag)
+    {
+        var go = w.Create(kind, root.Transform);
+        Place(go, grid, rect);
+        go.Tag = tag;
+        go.AddComponent<BoxCollider2D>().Size = grid.SizeOf(rect);
+        Sprite(go, kind, grid.SizeOf(rect), HazardOrder, rect.Columns * rect.Rows > 1);
+        return go;
     }
 
     /// <summary>The loose objects (no characters) whose end of a turn goes at least as far as <paramref name="least"/>.</summary>
