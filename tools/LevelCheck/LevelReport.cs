@@ -4,7 +4,6 @@ namespace QuarterTurn.Tools.LevelCheck;
 public sealed class LevelReport
 {
     public int Level { get; set; }
-    public string Script { get; set; } = "";
     public bool Solvable { get; set; }
     public int Fewest { get; set; }
     public string Solution { get; set; } = "";

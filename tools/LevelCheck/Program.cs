@@ -77,7 +77,7 @@ static int Trace(int level, string actionsText)
     var file = LevelRoots.Load(level);
     var run = new LevelRun(level);
     run.Begin();
-    Console.WriteLine($"level {level:00} ({file.Script}) at the start:\n{run.Picture(file)}\n");
+    Console.WriteLine($"level {level:00} \"{file.Title}\" at the start:\n{run.Picture(file)}\n");
     foreach (var action in actions)
     {
         var taken = run.Do(action);
@@ -165,7 +165,7 @@ static (string File, string[] Prefix) SelfCommand()
 
 static string Describe(LevelReport r)
 {
-    var head = $"level {r.Level:00} {r.Script,-8}";
+    var head = $"level {r.Level:00}";
     if (r.Error != null && !r.Solvable) return $"{head} FAILED: {r.Error}";
     var fit = r.ThresholdsFit ? "fit" : "DO NOT FIT";
     return $"{head} solvable, fewest {r.Fewest}, thresholds {r.move2}/{r.move3} {fit}, solution: {r.Solution} " +

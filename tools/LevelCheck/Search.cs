@@ -19,7 +19,7 @@ internal sealed class Search(int level, int maxMoves, int maxReplays)
     {
         var clock = Stopwatch.StartNew();
         var file = LevelRoots.Load(level);
-        var report = new LevelReport { Level = level, Script = file.Script, move2 = file.move2, move3 = file.move3 };
+        var report = new LevelReport { Level = level, move2 = file.ThreeStarsBelow, move3 = file.TwoStarsBelow };
 
         var start = Replay(new List<LevelAction>());
         if (start == null || start.Goal)

@@ -2,21 +2,14 @@ using QuarterTurn.Game.Levels;
 
 namespace QuarterTurn.Game.Tests.Levels;
 
-/// <summary>A level script's frame allocates nothing once the level runs.</summary>
+/// <summary>A level's frame allocates nothing once the level runs.</summary>
 public class AllocationTests
 {
-    public static TheoryData<string> Scripts()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in ScriptCatalog.Names) data.Add(name);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Scripts))]
-    public void The_frame_of_every_script_allocates_nothing(string script)
+    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
+    public void The_frame_of_every_level_allocates_nothing(int level)
     {
-        var run = LevelTestKit.ReadyLevel(script);
+        var run = LevelTestKit.ReadyLevel(level);
         run.Swipe(clockwise: true);
         run.Script.Update();
         run.Host.Log.Lines.Capacity = 1000;

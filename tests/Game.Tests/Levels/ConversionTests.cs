@@ -9,11 +9,12 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// reported once with the average position of the win list.</summary>
 public class ConversionTests
 {
-    /// <summary>One clockwise turn slides the human into the wall and the zombie into the human.</summary>
+    /// <summary>One clockwise turn slides the human into the wall and the zombie into the human;
+    /// the replacement takes the human's place in the win list.</summary>
     private const string OneRow = """
-        script: Map
         move2: 2
         move3: 4
+        replacement-in-win-list: yes
         map:
         ##########
         #........#
@@ -31,15 +32,15 @@ public class ConversionTests
     public void The_replacement_zombie_stands_upright_where_the_human_was_under_lv_and_in_win_list_slot_1()
     {
         var run = LevelTestKit.Ready(OneRow);
-        var map = (Map)run.Script;
-        var human = map.player;
+        var script = run.Script;
+        var human = script.Humans[0];
         GameObject? replacement = null;
         Vector3 humanAt = default, replacementAt = default;
         float replacementAngle = float.NaN;
         run.AddProbe(_ =>
         {
-            if (replacement != null || !map.change) return;
-            replacement = map.player;
+            if (replacement != null || script.Humans[0] == human) return;
+            replacement = script.Humans[0];
             humanAt = human.Transform.Position;
             replacementAt = replacement.Transform.Position;
             replacementAngle = replacement.Transform.Rotation;
@@ -53,9 +54,9 @@ public class ConversionTests
         Assert.Equal(Tags.Zombie, human.Tag);
         Assert.Equal(humanAt, replacementAt);
         Assert.Equal(0, replacementAngle, 3);
-        Assert.Same(map.lv.Transform, replacement!.Transform.Parent);
-        Assert.Same(replacement, map.lv1[1]);
-        Assert.Same(map.zombie, map.lv1[0]);
+        Assert.Same(script.ReplacementParent.Transform, replacement!.Transform.Parent);
+        Assert.Same(replacement, script.WinList[1]);
+        Assert.Same(script.Zombie, script.WinList[0]);
         Assert.NotNull(replacement.GetComponent<monterController>());
         Assert.Equal(Tags.Zombie, replacement.Tag);
     }
@@ -64,13 +65,13 @@ public class ConversionTests
     public void The_win_is_reported_once_with_the_average_position_of_the_counted_entries()
     {
         var run = LevelTestKit.Ready(OneRow);
-        var map = (Map)run.Script;
+        var script = run.Script;
         Vector3? average = null;
         var effects = new Dictionary<int, Vector3>();
         run.AddProbe(w =>
         {
-            if (average == null && map.Won)
-                average = (map.lv1[0].Transform.Position + map.lv1[1].Transform.Position) / 2;
+            if (average == null && script.Won)
+                average = (script.WinList[0].Transform.Position + script.WinList[1].Transform.Position) / 2;
             foreach (var o in w.Objects)
                 if (o.Name == "HitEffect" && o.ActiveSelf && !o.IsDestroyed) effects.TryAdd(o.Id, o.Transform.Position);
         });

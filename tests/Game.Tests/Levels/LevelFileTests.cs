@@ -1,15 +1,18 @@
+using System.Text.Json;
 using QuarterTurn.Game.Levels;
 
 namespace QuarterTurn.Game.Tests.Levels;
 
-/// <summary>Level files are edited by hand: every mistake is reported with the file and the line.</summary>
+/// <summary>Level files are edited by hand and pasted into the game: every mistake is reported
+/// with the source and the line, and a level written back reads back the same.</summary>
 public class LevelFileTests
 {
     private const string Good = """
-        script: lv5
+        title: a brick
         move2: 4
         move3: 6
-        title: a brick
+        win-check: after-swipe
+        rating-wait: yes
         map:
         ########
         #Z.....#
@@ -20,47 +23,92 @@ public class LevelFileTests
         """;
 
     [Fact]
-    public void A_good_file_is_read_with_its_header_and_map()
+    public void A_good_file_is_read_with_its_header_its_rules_and_its_map()
     {
         var file = LevelFileParser.Parse("05.txt", Good);
-        Assert.Equal("lv5", file.Script);
-        Assert.Equal(4, file.move2);
-        Assert.Equal(6, file.move3);
         Assert.Equal("a brick", file.Title);
+        Assert.Equal(4, file.ThreeStarsBelow);
+        Assert.Equal(6, file.TwoStarsBelow);
         Assert.Equal(6, file.Height);
         Assert.Equal(8, file.Width);
-        Assert.Equal(6, file.FirstRowLine);
-        LevelBuilder.Check(file);
+        Assert.Equal(["Z", "b1", "A"], file.Objects.Select(o => o.Id));
+
+        var rules = file.Rules;
+        Assert.Equal(WinCheckOrder.AfterSwipe, rules.WinCheck);
+        Assert.True(rules.RatingWait);
+        // Left out: the defaults.
+        Assert.Equal(["Z", "A"], rules.WinList);
+        Assert.False(rules.LogsCount);
+        Assert.Equal(EndOfTurn.Watched, rules.EndOfTurnOf(file.Objects[1]));
+        Assert.Equal(ConversionKind.Flag, rules.Conversion);
+        Assert.Null(rules.Tutorial);
+        Assert.False(rules.SettleBeforePress);
+        Assert.False(rules.ReplacementInWinList);
+        Assert.Equal(1f, rules.ReplacementScale);
     }
 
-    // a change of the good file ("END" appends), the line the message must name, a part of the message
+    // a change of the good file ("END" appends, "KEY" adds a header line before the map), the
+    // line the message must name, a part of the message
     [Theory]
-    [InlineData("#...b..#", "#...q..#", 9, "unknown character 'q' in column 5")]
-    [InlineData("#.A....#", "#.A.....#", 10, "map row is 9 characters wide, the first row is 8")]
-    [InlineData("script: lv5", "script: level99", 1, "unknown script \"level99\"")]
-    [InlineData("script: lv5", "scrip: lv5", 1, "unknown header key \"scrip\"")]
+    [InlineData("#...b..#", "#...q..#", 10, "unknown character 'q' in column 5")]
+    [InlineData("#.A....#", "#.A.....#", 11, "map row is 9 characters wide, the first row is 8")]
+    [InlineData("title: a brick", "scrip: lv5", 1, "unknown header key \"scrip\" (known: title, idea, move2")]
+    [InlineData("rating-wait: yes", "rating-wiat: yes", 5, "unknown header key \"rating-wiat\" (did you mean \"rating-wait\"?)")]
     [InlineData("move2: 4", "move2: four", 2, "move2 must be a whole number")]
     [InlineData("move3: 6", "move3: 3", 3, "move3 (3) must not be below move2 (4)")]
-    [InlineData("script: lv5\n", "", 4, "the header has no \"script:\" line")]
-    [InlineData("#...b..#", "#......#", 1, "lv5 needs brick, but the map has 0 bricks")]
-    [InlineData("#.A....#", "#......#", 1, "lv5 needs the human A, but the map has none")]
-    [InlineData("#Z.....#", "#......#", 1, "lv5 needs the zombie Z, but the map has none")]
-    [InlineData("#.A....#", "#.A..b.#", 10, "brick b2 (column 6) is not named by any field of lv5")]
-    [InlineData("#.A....#", "#.AB...#", 10, "the map's human B has no place")]
-    [InlineData("END", "\n\nnames:\nbrick = b3", 14, "\"b3\" does not exist: the map has 1 brick")]
-    [InlineData("END", "\n\nnames:\nlevel = A", 14, "the first 2 entries of the win list \"level\" must be the zombie and the humans")]
-    [InlineData("END", "\n\nnames:\nbrik = b1", 14, "lv5 has no field \"brik\"")]
-    [InlineData("END", "\n\nnames:\nbrick b1", 14, "expected \"field = object ...\"")]
-    [InlineData("END", "\n\nZ", 13, "only a \"names:\" section may follow the map")]
+    [InlineData("move2: 4\n", "", 5, "the header has no \"move2:\" line")]
+    [InlineData("map:", "mapp", 6, "expected a header line \"key: value\" or \"map:\", found \"mapp\"")]
+    [InlineData("#Z.....#", "#......#", 6, "the map has no zombie Z")]
+    [InlineData("#.A....#", "#.A..Z.#", 11, "the map has more than one zombie Z")]
+    [InlineData("#.A....#", "#......#", 6, "the map has no human A")]
+    [InlineData("#.A....#", "#.AA...#", 11, "the map has more than one human A")]
+    [InlineData("#.A....#", "#.AC...#", 11, "the map has the human C but no B")]
+    [InlineData("END", "\n\nnames:\nbrick = b1", 14, "only blank lines and comments may follow the map, found \"names:\"")]
+    [InlineData("KEY", "brick: pushed", 6, "unknown header key \"brick\" (did you mean \"bricks\"?)")]
+    [InlineData("KEY", "Title: two", 6, "unknown header key \"Title\" (did you mean \"title\"?)")]
+    [InlineData("KEY", "rating-wait: no", 6, "\"rating-wait\" is given twice (first on line 5)")]
+    [InlineData("KEY", "bricks: pushd", 6, "bricks is watched, pushed, upright or none, found \"pushd\" (did you mean \"pushed\"?)")]
+    [InlineData("KEY", "bombs:", 6, "bombs is watched, pushed, upright or none, found \"\"")]
+    [InlineData("win-check: after-swipe", "win-check: after", 4, "win-check is first, after-swipe or last, found \"after\"")]
+    [InlineData("KEY", "log-count: maybe", 6, "log-count is yes or no, found \"maybe\"")]
+    [InlineData("KEY", "conversion: flags", 6, "conversion is flag, flag-clear-zombie or once, found \"flags\" (did you mean \"flag\"?)")]
+    [InlineData("KEY", "b2: pushed", 6, "the map has no brick b2: it has 1 brick")]
+    [InlineData("KEY", "o1: none", 6, "the map has no bomb o1: it has 0 bombs")]
+    [InlineData("KEY", "A: pushed", 6, "\"A\" is a character, and the characters are always watched")]
+    [InlineData("KEY", "win: Z", 6, "the win list leaves out the human A")]
+    [InlineData("KEY", "win: Z A A", 6, "the win list names A twice")]
+    [InlineData("KEY", "win: Z A B", 6, "the win list names B, but the map has no B")]
+    [InlineData("KEY", "win: Z b1", 6, "the win list holds characters only (Z, A, B, C), found \"b1\"")]
+    [InlineData("KEY", "tutorial: tut9 swipe", 6, "unknown tutorial key \"tut9\" (known: tut1, tut2, tut3, tut4)")]
+    [InlineData("KEY", "tutorial: tut1", 6, "a tutorial is its saved key and its pages")]
+    [InlineData("KEY", "tutorial: tut1 swipe swipe", 6, "the tutorial shows the page \"swipe\" twice")]
+    [InlineData("KEY", "tutorial: tut1 swip", 6, "unknown tutorial page \"swip\" (pages: swipe, zombies, spikes, bombs or barbs) (did you mean \"swipe\"?)")]
+    [InlineData("KEY", "replacement-scale: 0", 6, "replacement-scale must be a number above 0, found \"0\"")]
+    [InlineData("KEY", "replacement-scale: big", 6, "replacement-scale must be a number above 0")]
     public void A_broken_file_names_the_file_and_the_line(string part, string replacement, int line, string problem)
     {
-        var text = part == "END" ? Good + replacement : Good.Replace(part, replacement);
+        var text = part switch
+        {
+            "END" => Good + replacement,
+            "KEY" => Good.Replace("map:", replacement + "\nmap:"),
+            _ => Good.Replace(part, replacement),
+        };
         Assert.NotEqual(Good, text);
-        var e = Assert.Throws<LevelFormatException>(() => LevelBuilder.Check(LevelFileParser.Parse("content/levels/05.txt", text)));
-        Assert.Equal("content/levels/05.txt", e.File);
+        var e = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse("content/levels/05.txt", text));
+        Assert.Equal("content/levels/05.txt", e.SourceName);
         Assert.Equal(line, e.Line);
         Assert.Contains(problem, e.Message);
         Assert.StartsWith($"content/levels/05.txt, line {line}: ", e.Message);
+    }
+
+    [Fact]
+    public void Pasted_text_is_read_like_a_file_and_its_errors_name_the_source_given()
+    {
+        var pasted = Good.Replace("\n", "\r\n");
+        Assert.Equal(8, LevelFileParser.Parse("pasted text", pasted).Width);
+
+        var e = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse("pasted text", pasted.Replace("#...b..#", "#...q..#")));
+        Assert.Equal("pasted text, line 10: unknown character 'q' in column 5 of the map (allowed: .#=^wZABCbox)", e.Message);
     }
 
     [Fact]
@@ -69,17 +117,69 @@ public class LevelFileTests
         var rows = new List<string> { new('#', 12) };
         for (var r = 0; r < 10; r++) rows.Add("#" + (r == 0 ? "Z.........A" : "..........").PadRight(10, '.')[..10] + "#");
         rows.Add(new string('#', 12));
-        var text = "script: Map\nmove2: 2\nmove3: 3\nmap:\n" + string.Join("\n", rows);
-        var e = Assert.Throws<LevelFormatException>(() => LevelBuilder.Check(LevelFileParser.Parse("big.txt", text)));
-        Assert.Equal(5, e.Line);
+        var text = "move2: 2\nmove3: 3\nmap:\n" + string.Join("\n", rows);
+        var e = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse("big.txt", text));
+        Assert.Equal(4, e.Line);
         Assert.Contains("corners must lie within 5.6 units", e.Message);
     }
 
+    /// <summary>Every key with a value other than its default, as the writer writes them.</summary>
+    private const string EveryKey = """
+        title: all of it
+        idea: every rule changed
+        move2: 5
+        move3: 8
+        win-check: last
+        win: A B
+        log-count: yes
+        bricks: pushed
+        bombs: none
+        barbs: upright
+        b2: watched
+        o1: pushed
+        conversion: once
+        replacement-in-win-list: yes
+        replacement-scale: 49
+        tutorial: tut3 bombs barbs
+        rating-wait: yes
+        settle-before-press: yes
+
+        map:
+        ##########
+        #Z.b.b...#
+        #..o.x...#
+        #A.....B.#
+        ##########
+
+        """;
+
     [Fact]
-    public void Every_level_file_of_the_game_builds()
+    public void Every_rule_is_written_back_as_it_was_read()
     {
-        for (var n = 1; n <= LevelRoots.Count; n++) LevelBuilder.Check(LevelRoots.Load(n));
+        var file = LevelFileParser.Parse("fixture", EveryKey);
+        Assert.Equal(EveryKey, LevelFileWriter.Write(file));
+        Assert.Equal(Json(file), Json(LevelFileParser.Parse("written", LevelFileWriter.Write(file))));
     }
+
+    [Fact]
+    public void A_level_with_no_rules_of_its_own_is_written_with_a_short_header()
+    {
+        var file = LevelFileParser.Parse("fixture", "move2: 2\nmove3: 3\nmap:\n#####\n#ZAB#\n#####\n");
+        Assert.Equal(ConversionKind.FlagClearZombie, file.Rules.Conversion);
+        Assert.Equal("move2: 2\nmove3: 3\n\nmap:\n#####\n#ZAB#\n#####\n", LevelFileWriter.Write(file));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
+    public void Every_level_of_the_game_reads_and_reads_back_the_same_once_written(int level)
+    {
+        var file = LevelRoots.Load(level);
+        Assert.Equal(Json(file), Json(LevelFileParser.Parse("written", LevelFileWriter.Write(file))));
+    }
+
+    /// <summary>All that a level is, without where its text came from.</summary>
+    private static string Json(LevelFile f) =>
+        JsonSerializer.Serialize(new { f.Title, f.Idea, f.ThreeStarsBelow, f.TwoStarsBelow, f.Rules, f.Rows });
 
     [Fact]
     public void A_missing_level_file_is_reported_by_name()

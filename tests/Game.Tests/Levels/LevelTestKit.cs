@@ -5,14 +5,14 @@ using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;
 
-/// <summary>Shared helpers of the level tests: the real level of each script, swipes at exact
-/// world points and a probe that looks at the frame right after the level scripts ran.</summary>
+/// <summary>Shared helpers of the level tests: real levels and fixtures played in the play scene,
+/// swipes at exact world points and a probe that looks at the frame right after the level
+/// scripts ran.</summary>
 internal static class LevelTestKit
 {
     /// <summary>A level with the zombie and the human shut in pockets of their own: turns never
     /// end it.</summary>
     public const string Apart = """
-        script: Map
         move2: 3
         move3: 5
         map:
@@ -28,13 +28,6 @@ internal static class LevelTestKit
         ##########
         """;
 
-    private static readonly Lazy<Dictionary<string, int>> FirstLevel = new(() =>
-    {
-        var map = new Dictionary<string, int>();
-        for (var n = 1; n <= LevelRoots.Count; n++) map.TryAdd(LevelRoots.Load(n).Script, n);
-        return map;
-    });
-
     private static readonly Lazy<Dictionary<int, List<LevelAction>>> Solutions = new(() =>
     {
         var path = Path.Combine(LevelRoots.Folder, SolutionFile.Name);
@@ -45,23 +38,24 @@ internal static class LevelTestKit
     public static List<LevelAction> Solution(int level) =>
         Solutions.Value.TryGetValue(level, out var actions) ? actions : throw new InvalidOperationException($"no solution for level {level}");
 
-    /// <summary>The first level that uses the script.</summary>
-    public static int LevelOf(string script) => FirstLevel.Value[script];
-
-    /// <summary>The first level of a script played in the real play scene, past its start and at rest.</summary>
-    public static LevelRun ReadyLevel(string script, IStore? store = null)
+    /// <summary>A level played in the real play scene, past its start and at rest.</summary>
+    public static LevelRun ReadyLevel(int level, IStore? store = null)
     {
-        var run = new LevelRun(LevelOf(script), store);
+        var run = new LevelRun(level, store);
         run.Begin();
         return run;
     }
 
-    /// <summary>A level of the given file text played in place of the first level of its script.</summary>
-    public static LevelRun Ready(string layoutText, IStore? store = null)
+    /// <summary>A level of the given text played in place of level <paramref name="level"/>, its
+    /// bodies landed and at rest (a fixture without a gate would otherwise be read before its
+    /// first fall of a few hundredths).</summary>
+    public static LevelRun Ready(string layoutText, IStore? store = null, int level = 1)
     {
-        var layout = LevelFileParser.Parse("fixture.txt", layoutText);
-        var run = new LevelRun(LevelOf(layout.Script), store, layout);
+        var layout = LevelFileParser.Parse("fixture", layoutText);
+        var run = new LevelRun(level, store, layout);
         run.Begin();
+        run.Host.Run(LevelScript.DelayFrames);
+        run.Settle();
         return run;
     }
 
@@ -79,7 +73,36 @@ internal static class LevelTestKit
         run.Root.Transform.Children.First(t => t.GameObject.Name == name).GameObject;
 
     public static IEnumerable<GameObject> Replacements(this LevelRun run) =>
-        run.Script.lv.Transform.Children.Select(t => t.GameObject);
+        run.Script.ReplacementParent.Transform.Children.Select(t => t.GameObject);
+
+    /// <summary>The thirty levels, for tables over all of them.</summary>
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n);
+        return data;
+    }
+
+    /// <summary>The level's shown loose objects (characters, bricks, bombs, barbs) in the order
+    /// the map has them.</summary>
+    public static List<GameObject> Loose(LevelRun run) =>
+        run.Root.Transform.Children
+            .Select(t => t.GameObject)
+            .Where(o => o.ActiveSelf && o.Tag != Tags.Blast && o.GetComponent<Rigidbody2D>() != null)
+            .ToList();
+
+    /// <summary>The level's humans as the map placed them, A first.</summary>
+    public static List<GameObject> Humans(LevelRun run) =>
+        run.Root.Transform.Children.Select(t => t.GameObject).Where(o => o.GetComponent<playerController>() != null).ToList();
+
+    /// <summary>What a zombie's touch does to a human: tagged a zombie, hidden, flagged for its
+    /// replacement.</summary>
+    public static void Touch(GameObject human)
+    {
+        human.Tag = Tags.Zombie;
+        human.SetActive(false);
+        human.GetRequired<playerController>().isChange = true;
+    }
 
     /// <summary>A store in which the tutorials have been seen and the rating prompt answered.</summary>
     public static MemoryStore SeenStore()

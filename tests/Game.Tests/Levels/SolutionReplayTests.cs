@@ -10,21 +10,14 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// </summary>
 public class SolutionReplayTests
 {
-    public static TheoryData<int> Levels()
-    {
-        var data = new TheoryData<int>();
-        for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
     public void The_shortest_solution_wins_with_three_stars_and_unlocks_the_next_level(int level)
     {
         var actions = LevelTestKit.Solution(level);
         var file = LevelRoots.Load(level);
         var moves = actions.Count(a => a.IsMove);
-        Assert.True(moves >= 1 && moves < file.move2, $"{moves} moves do not earn three stars below {file.move2}");
+        Assert.True(moves >= 1 && moves < file.ThreeStarsBelow, $"{moves} moves do not earn three stars below {file.ThreeStarsBelow}");
 
         var store = LevelTestKit.SeenStore();
         var run = new LevelRun(level, store);

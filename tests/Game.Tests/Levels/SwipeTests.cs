@@ -26,8 +26,8 @@ public class SwipeTests
         var run = ReadyMap();
         run.Swipe(new Vector3(x1, y, 0), new Vector3(x2, y + 0.5f, 0));
 
-        Assert.Equal(expected == "clockwise", run.Script.left);
-        Assert.Equal(expected == "counter", run.Script.right);
+        Assert.Equal(expected == "clockwise", run.Script.TurningClockwise);
+        Assert.Equal(expected == "counter", run.Script.TurningCounterClockwise);
         Assert.Equal(expected == "none" ? 0 : 1, run.Script.Moves);
         Assert.Equal(expected == "none" ? "0" : "1", run.Controller.move!.text);
     }
@@ -40,7 +40,7 @@ public class SwipeTests
         run.Host.Run();
 
         // From (0, 0, 0), on the line, a release 1 unit to the left turns counter-clockwise.
-        Assert.True(run.Script.right);
+        Assert.True(run.Script.TurningCounterClockwise);
     }
 
     [Fact]
@@ -57,8 +57,8 @@ public class SwipeTests
         run.Host.Run();
 
         // Measured from (0, -1): to the right below the line. From (3, -1) it would have gone left.
-        Assert.True(run.Script.right);
-        Assert.Equal(new Vector3(0, -1, 0), run.Script.mousePos1);
+        Assert.True(run.Script.TurningCounterClockwise);
+        Assert.Equal(new Vector3(0, -1, 0), run.Script.PressPoint);
     }
 
     [Fact]
@@ -78,14 +78,14 @@ public class SwipeTests
         run.Host.ReleaseAt(new Vector3(2, -1, 0));
         run.Host.Run();
         Assert.Equal(2, run.Script.Moves);
-        Assert.True(run.Script.right);
+        Assert.True(run.Script.TurningCounterClockwise);
     }
 
     [Fact]
     public void A_release_while_a_watched_body_moves_even_slightly_counts_no_move()
     {
         var run = ReadyMap();
-        var zombie = run.Script.zombie.GetComponent<QuarterTurn.Engine.Rigidbody2D>()!;
+        var zombie = run.Script.Zombie.GetComponent<QuarterTurn.Engine.Rigidbody2D>()!;
         run.Host.PressAt(new Vector3(0, -1, 0));
         run.Host.Run();
 

@@ -12,16 +12,16 @@ public class TurnTests
 
     private static List<Frame> RecordTurn(LevelRun run, Vector3 from, Vector3 to, int frames)
     {
-        var map = (Map)run.Script;
-        var zombie = map.zombie.GetComponent<Rigidbody2D>()!;
-        var human = map.player.GetComponent<Rigidbody2D>()!;
+        var script = run.Script;
+        var zombie = script.Zombie.GetComponent<Rigidbody2D>()!;
+        var human = script.Humans[0].GetComponent<Rigidbody2D>()!;
         var recorded = new List<Frame>();
         var recording = false;
         run.AddProbe(_ =>
         {
             if (recording)
-                recorded.Add(new Frame(run.Root.Transform.LocalRotation, map.d, map.Turning,
-                    map.zombie.Transform.Rotation, map.player.Transform.Rotation, zombie.Velocity, human.Velocity));
+                recorded.Add(new Frame(run.Root.Transform.LocalRotation, script.TurnFrame, script.Turning,
+                    script.Zombie.Transform.Rotation, script.Humans[0].Transform.Rotation, zombie.Velocity, human.Velocity));
         });
         run.Host.Run();
         run.Swipe(from, to);
@@ -33,7 +33,7 @@ public class TurnTests
     [Theory]
     [InlineData(-1.5f, -6f, 90f)]   // to the left below the line: clockwise
     [InlineData(1.5f, 6f, -90f)]    // to the right below the line: counter-clockwise
-    public void A_turn_takes_15_recordedand_ends_with_the_characters_upright_and_pushed_down(float dx, float step, float e)
+    public void A_turn_takes_15_frames_and_ends_with_the_characters_upright_and_pushed_down(float dx, float step, float e)
     {
         var run = LevelTestKit.Ready(LevelTestKit.Apart);
         var frames = RecordTurn(run, new Vector3(0, -1, 0), new Vector3(dx, -1, 0), LevelScript.TurnFrames);
@@ -67,7 +67,7 @@ public class TurnTests
         run.Controller._pause();
         run.Host.Run(60);
         Assert.Equal(-30f, run.Root.Transform.LocalRotation, 3);
-        Assert.Equal(5, run.Script.d);
+        Assert.Equal(5, run.Script.TurnFrame);
 
         run.Controller._continue();
         run.Host.Run(20);

@@ -8,8 +8,8 @@ namespace QuarterTurn.Game.Levels;
 /// <summary>
 /// Builds one hidden level root from a level file: the static blocks as merged rectangles (all
 /// of them landing surfaces), spikes and wood, the loose bodies in reading order, the parent of
-/// the replacement zombies, the blast template when there are bombs, and the script with its
-/// fields set and its tutorial buttons bound.
+/// the replacement zombies, the blast template when there are bombs, and the level script with
+/// its rules and objects, its tutorial pages' OK buttons bound to it.
 /// </summary>
 public static class LevelBuilder
 {
@@ -20,50 +20,14 @@ public static class LevelBuilder
     private const int CharacterOrder = 5;
     private const int BlastOrder = 8;
 
-    /// <summary>Checks the file against its script and its map without building anything.</summary>
-    public static void Check(LevelFile file) => Prepare(file);
-
-    public static LevelRoot Build(World w, Transform parent, LevelFile file, TutorialPanels? tutorials, string name)
+    public static LevelRoot Build(World w, Transform parent, LevelFile file, TutorialPanels tutorials, string name)
     {
-        var (objects, wiring) = Prepare(file);
         LevelRoot result = null!;
-        w.Build(() => result = Create(w, parent, file, objects, wiring, tutorials, name));
+        w.Build(() => result = Create(w, parent, file, tutorials, name));
         return result;
     }
 
-    private static (List<MapObject>, ScriptWiring) Prepare(LevelFile file)
-    {
-        CheckSize(file);
-        var objects = MapObjects(file);
-        return (objects, ScriptWiring.Plan(file, objects));
-    }
-
-    private static void CheckSize(LevelFile file)
-    {
-        var halfW = file.Width * LevelLayout.Cell / 2;
-        var halfH = file.Height * LevelLayout.Cell / 2;
-        if (MathF.Sqrt(halfW * halfW + halfH * halfH) > LevelLayout.MaxRadius)
-            throw file.Error(file.FirstRowLine,
-                $"the map is {file.Width} x {file.Height} cells; its corners must lie within {LevelLayout.MaxRadius} units of the centre (10 x 10 cells at most)");
-    }
-
-    private static List<MapObject> MapObjects(LevelFile file)
-    {
-        var counts = new Dictionary<char, int>();
-        var list = new List<MapObject>();
-        for (var r = 0; r < file.Height; r++)
-        for (var c = 0; c < file.Width; c++)
-        {
-            var symbol = file.Rows[r][c];
-            if (MapObject.KindOf(symbol) is not { } kind) continue;
-            counts[symbol] = counts.GetValueOrDefault(symbol) + 1;
-            list.Add(new MapObject(kind, symbol, c, r, counts[symbol]));
-        }
-        return list;
-    }
-
-    private static LevelRoot Create(World w, Transform parent, LevelFile file, List<MapObject> objects,
-        ScriptWiring wiring, TutorialPanels? tutorials, string name)
+    private static LevelRoot Create(World w, Transform parent, LevelFile file, TutorialPanels tutorials, string name)
     {
         var root = w.Create(name, parent);
         root.SetActive(false);
@@ -83,21 +47,11 @@ public static class LevelBuilder
         AddArt(w, root, file, grid, '=', "ground");
 
         foreach (var rect in BlockMerger.Merge(Cells(file, c => c == '^')))
-        {
-            var spikes = w.Create("spikes", root.Transform);
-            Place(spikes, grid, rect);
-            spikes.Tag = Tags.Deadly;
-            spikes.AddComponent<BoxCollider2D>().Size = grid.SizeOf(rect);
-            Sprite(spikes, "spikes", grid.SizeOf(rect), HazardOrder, rect.Columns * rect.Rows > 1);
-        }
+            Hazard(w, root, grid, rect, "spikes", Tags.Deadly);
 
         foreach (var rect in BlockMerger.Merge(Cells(file, c => c == 'w')))
         {
-            var plank = w.Create("wood", root.Transform);
-            Place(plank, grid, rect);
-            plank.Tag = Tags.Landing;
-            plank.AddComponent<BoxCollider2D>().Size = grid.SizeOf(rect);
-            Sprite(plank, "wood", grid.SizeOf(rect), HazardOrder, rect.Columns * rect.Rows > 1);
+            var plank = Hazard(w, root, grid, rect, "wood", Tags.Landing);
             plank.AddComponent<Animator>();
             plank.AddComponent<AudioSource>();
             plank.AddComponent<wood>();
@@ -105,7 +59,7 @@ public static class LevelBuilder
 
         var built = new Dictionary<MapObject, GameObject>();
         GameObject? blast = null;
-        foreach (var o in objects)
+        foreach (var o in file.Objects)
         {
             var go = Loose(w, root, grid, o);
             built[o] = go;
@@ -116,32 +70,45 @@ public static class LevelBuilder
             trigger.boooom = Assets.Clip("explosion");
         }
 
+        var rules = file.Rules;
         var lv = w.Create("lv", root.Transform);
-        if (wiring.ScriptType == typeof(level7)) lv.Transform.LocalScale = Vector3.One / level7.ReplacementScale.X;
+        if (rules.ReplacementScale != 1f) lv.Transform.LocalScale = Vector3.One / rules.ReplacementScale;
 
-        var script = ScriptCatalog.AddTo(root, file.Script);
-        foreach (var slot in wiring.Slots)
+        var script = root.AddComponent<LevelScript>();
+        var pages = rules.Tutorial?.Pages.Select(tutorials.Page).ToArray() ?? [];
+        script.Setup(rules, new LevelObjects
         {
-            switch (slot)
-            {
-                case ScriptWiring.ObjectSlot s:
-                    s.Field.SetValue(script, built[s.Object]);
-                    break;
-                case ScriptWiring.ListSlot s:
-                    s.Field.SetValue(script, s.Objects.Select(o => built[o]).ToList());
-                    break;
-                case ScriptWiring.ParentSlot s:
-                    s.Field.SetValue(script, lv);
-                    break;
-                case ScriptWiring.TutorialSlot s when tutorials != null:
-                    var panel = s.Panel(tutorials);
-                    s.Field.SetValue(script, panel);
-                    BindOk(panel, (Action)Delegate.CreateDelegate(typeof(Action), script, s.Button));
-                    break;
-            }
+            Zombie = built[file.Objects.First(o => o.Kind == MapObjectKind.Zombie)],
+            Humans = file.Objects.Where(o => o.Kind == MapObjectKind.Human).OrderBy(o => o.Symbol).Select(o => built[o]).ToArray(),
+            WinList = rules.WinList.Select(id => built[file.Objects.First(o => o.Id == id)]).ToArray(),
+            Upright = WithEndOfTurn(file, built, EndOfTurn.Upright),
+            Pushed = WithEndOfTurn(file, built, EndOfTurn.Pushed),
+            Watched = WithEndOfTurn(file, built, EndOfTurn.Watched),
+            ReplacementParent = lv,
+            TutorialPages = pages,
+        });
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var page = i;
+            BindOk(pages[i], () => script.CloseTutorialPage(page));
         }
-        return new LevelRoot(root, file.move2, file.move3, file.Script);
+        return new LevelRoot(root, file.ThreeStarsBelow, file.TwoStarsBelow);
     }
+
+    /// <summary>A static rectangle of spikes or wood, named and drawn as its kind.</summary>
+    private static GameObject Hazard(World w, GameObject root, Grid grid, CellRect rect, string kind, string tag)
+    {
+        var go = w.Create(kind, root.Transform);
+        Place(go, grid, rect);
+        go.Tag = tag;
+        go.AddComponent<BoxCollider2D>().Size = grid.SizeOf(rect);
+        Sprite(go, kind, grid.SizeOf(rect), HazardOrder, rect.Columns * rect.Rows > 1);
+        return go;
+    }
+
+    /// <summary>The loose objects (no characters) whose end of a turn goes at least as far as <paramref name="least"/>.</summary>
+    private static GameObject[] WithEndOfTurn(LevelFile file, Dictionary<MapObject, GameObject> built, EndOfTurn least) =>
+        file.Objects.Where(o => !o.IsCharacter && file.Rules.EndOfTurnOf(o) >= least).Select(o => built[o]).ToArray();
 
     private static GameObject Loose(World w, GameObject root, Grid grid, MapObject o)
     {

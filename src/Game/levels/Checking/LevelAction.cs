@@ -3,8 +3,8 @@ using System.Globalization;
 namespace QuarterTurn.Game.Levels;
 
 /// <summary>What a player does between two settled moments of a level: a swipe that turns the
-/// level clockwise ("L", the script's <c>_left</c>) or counter-clockwise ("R"), or a tap on a
-/// bomb ("T2" taps bomb2), which costs no move.</summary>
+/// level clockwise ("L") or counter-clockwise ("R"), or a tap on a bomb ("T2" taps bomb2), which
+/// costs no move.</summary>
 public readonly record struct LevelAction(LevelActionKind Kind, int Bomb = 0)
 {
     public static readonly LevelAction Left = new(LevelActionKind.Left);

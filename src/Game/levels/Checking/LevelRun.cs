@@ -106,7 +106,7 @@ public sealed class LevelRun
 
     /// <summary>
     /// A swipe below the line, in two frames, from a point that is neither a bomb nor UI: to the
-    /// left for a clockwise turn (<c>_left</c>), to the right for a counter-clockwise one.
+    /// left for a clockwise turn, to the right for a counter-clockwise one.
     /// </summary>
     public void Swipe(bool clockwise)
     {

@@ -1,31 +1,29 @@
 namespace QuarterTurn.Game.Levels;
 
 /// <summary>
-/// One level as its file describes it: the header, the map rows (top row first) and the names
-/// section. Line numbers are kept so that a problem found later can still name its line.
+/// One level as its text describes it: the header (title, idea, star thresholds and the rules
+/// of how it runs) and the map rows, top row first. A parsed level has passed every check.
 /// </summary>
 public sealed class LevelFile
 {
-    public required string FileName { get; init; }
-    public required string Script { get; init; }
-    public required int ScriptLine { get; init; }
-    public required int move2 { get; init; }
-    public required int move3 { get; init; }
+    private IReadOnlyList<MapObject>? _objects;
+
+    /// <summary>Where the text came from: a file name, or a name given to pasted text.</summary>
+    public required string Source { get; init; }
     public string Title { get; init; } = "";
+    /// <summary>What the puzzle is about, for the people who make levels.</summary>
     public string Idea { get; init; } = "";
+    /// <summary>Fewer moves than this earn three stars (the header's <c>move2</c>).</summary>
+    public required int ThreeStarsBelow { get; init; }
+    /// <summary>Fewer moves than this earn two stars; it also sets the progress bar (<c>move3</c>).</summary>
+    public required int TwoStarsBelow { get; init; }
+    public required LevelRules Rules { get; init; }
     /// <summary>The map rows, all of one width.</summary>
     public required IReadOnlyList<string> Rows { get; init; }
-    /// <summary>File line of the first map row.</summary>
-    public required int FirstRowLine { get; init; }
-    public required IReadOnlyList<NameLine> Names { get; init; }
 
     public int Width => Rows[0].Length;
     public int Height => Rows.Count;
 
-    public int LineOfRow(int row) => FirstRowLine + row;
-
-    public LevelFormatException Error(int line, string problem) => new(FileName, line, problem);
+    /// <summary>The map's loose objects in reading order.</summary>
+    public IReadOnlyList<MapObject> Objects => _objects ??= MapObject.ReadAll(Rows);
 }
-
-/// <summary>A line of the names section: a script field and the objects it names.</summary>
-public sealed record NameLine(string Field, IReadOnlyList<string> Objects, int Line);

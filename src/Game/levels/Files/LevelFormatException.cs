@@ -1,18 +1,19 @@
 namespace QuarterTurn.Game.Levels;
 
-/// <summary>A level file that cannot be built; the message names the file and the line (none
-/// when the file itself cannot be read).</summary>
+/// <summary>A level text that cannot be built; the message names its source (a file, or where
+/// pasted text came from) and the line (none when the source itself cannot be read).</summary>
 public sealed class LevelFormatException : Exception
 {
-    public LevelFormatException(string file, int line, string problem)
-        : base(line > 0 ? $"{file}, line {line}: {problem}" : $"{file}: {problem}")
+    public LevelFormatException(string source, int line, string problem)
+        : base(line > 0 ? $"{source}, line {line}: {problem}" : $"{source}: {problem}")
     {
-        File = file;
+        SourceName = source;
         Line = line;
         Problem = problem;
     }
 
-    public string File { get; }
+    /// <summary>The file name, or the name given to text that did not come from a file.</summary>
+    public string SourceName { get; }
     public int Line { get; }
     public string Problem { get; }
 }

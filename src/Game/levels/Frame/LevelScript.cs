@@ -5,202 +5,260 @@ using QuarterTurn.Game.Play;
 namespace QuarterTurn.Game.Levels;
 
 /// <summary>
-/// The frame every level script shares. Once per frame: the input delay counters, the gate,
-/// then the win check, the turn step, the swipe reading (only while no turn runs) and the
-/// conversions in the order the script names. A swipe turns the level root by 90 degrees in
-/// 15 frames; on the last frame the listed actors are turned back upright and the listed bodies
-/// are given a small downward push. A human flagged by a zombie's touch is replaced by a copy of
-/// the zombie. The win is reported once, when the first N entries of the win list are zombies.
-/// <para>
-/// A script states only what is its own: its objects, the bodies it takes and which of them it
-/// watches or pushes, its actors, its frame order, its gate and counters, its win list and count,
-/// and how it converts.
-/// </para>
+/// The script of every level root. Once per frame: the input delay counters, the gate, then the
+/// win check, the turn step, the swipe reading (only while no turn runs) and the conversions, in
+/// the order the level's rules give. A swipe turns the level root by 90 degrees in 15 frames; on
+/// the last frame the characters and the level's upright objects are turned back, and the
+/// characters and pushed objects get a small downward push. A human flagged by a zombie's touch
+/// is replaced by a copy of the zombie. The win is reported once, when every entry of the win
+/// list is a zombie. What differs between levels is data: <see cref="LevelRules"/>.
 /// </summary>
-public abstract class LevelScript : Behaviour
+public sealed class LevelScript : Behaviour
 {
     /// <summary>A turn is 90 degrees in this many frames.</summary>
     public const int TurnFrames = 15;
-    /// <summary>Frames the input delay counter waits after the panels are closed.</summary>
+    /// <summary>Frames an input delay counter waits after its panel is closed.</summary>
     public const int DelayFrames = 20;
     /// <summary>Sideways distance a swipe must exceed, in world units.</summary>
     public const float SwipeThreshold = 0.3f;
-    /// <summary>The push every listed body gets when a turn ends.</summary>
+    /// <summary>The push every pushed body gets when a turn ends.</summary>
     public static readonly Vector2 EndOfTurnVelocity = new(0, -2);
 
+    private const float QuarterTurn = 90f;
+    /// <summary>The win check's counts as the debug log shows them (a win list has at most four entries).</summary>
     private static readonly string[] CountText = { "0", "1", "2", "3", "4" };
 
-    /// <summary>Frame of the running turn: 0 when none runs, 1 to 14 while one runs.</summary>
-    internal int d;
-    /// <summary>A clockwise turn is running.</summary>
-    internal bool left;
-    /// <summary>A counter-clockwise turn is running.</summary>
-    internal bool right;
-    /// <summary>The press point of the current swipe (world).</summary>
-    internal Vector3 mousePos1;
-    /// <summary>The release point of the last release read (world).</summary>
-    internal Vector3 mousePos2;
-    /// <summary>Zombies counted by the running win check.</summary>
-    internal int dem;
-    /// <summary>Moves made in this level.</summary>
-    internal int move;
-    /// <summary>The win has been reported; the script does nothing from then on.</summary>
-    internal bool win;
+    private LevelRules _rules = null!;
+    private GameObject _zombie = null!;
+    private GameObject _replacementParent = null!;
+    private GameObject[] _humans = [];
+    private bool[] _replaced = [];
+    private int[] _winSlotOfHuman = [];
+    private GameObject[] _winList = [];
+    private GameObject[] _upright = [];
+    private GameObject[] _pushedObjects = [];
+    private GameObject[] _watchedObjects = [];
+    private GameObject[] _tutorialPages = [];
+    private Rigidbody2D[] _watched = [];
+    private Rigidbody2D[] _pushed = [];
 
-    /// <summary>The level's zombie, template of every replacement zombie.</summary>
-    public GameObject zombie = null!;
-    /// <summary>The object replacement zombies are placed under.</summary>
-    public GameObject lv = null!;
+    private int _turnFrame;
+    private bool _turningClockwise;
+    private bool _turningCounterClockwise;
+    private Vector3 _pressPoint;
+    private Vector3 _releasePoint;
+    private int _zombiesCounted;
+    private int _moves;
+    private bool _won;
+    private int _tutorialDelay;
+    private int _ratingDelay;
 
-    private Rigidbody2D[] _watched = Array.Empty<Rigidbody2D>();
-    private Rigidbody2D[] _pushed = Array.Empty<Rigidbody2D>();
-
-    /// <summary>The win list; entries 0 to <see cref="WinCount"/> - 1 are tested.</summary>
-    protected abstract List<GameObject> WinList { get; }
-
-    /// <summary>How many win-list entries must be zombies.</summary>
-    public abstract int WinCount { get; }
-
-    /// <summary>Where the win check stands in the frame.</summary>
-    public abstract FrameOrder Order { get; }
-
-    /// <summary>The win check writes its count to the debug log.</summary>
-    public virtual bool LogsCount => false;
-
-    /// <summary>The settle check comes before the pointer is read, press included.</summary>
-    public virtual bool SettleBeforePress => false;
-
-    /// <summary>Actor <paramref name="i"/> of the upright correction; null past the last one.</summary>
-    protected abstract GameObject? Actor(int i);
-
-    /// <summary>The conversion step: the script's humans tested in its order.</summary>
-    protected abstract void Conversions();
-
-    /// <summary>The input delay counters; they count in every frame, before the gate.</summary>
-    protected virtual void CountDelay() { }
-
-    /// <summary>The script's own reasons to close the gate (panels shown, counters not full).</summary>
-    protected virtual bool Waiting => false;
+    /// <summary>Gives the script its rules and objects; called by the builder before the level starts.</summary>
+    public void Setup(LevelRules rules, LevelObjects objects)
+    {
+        _rules = rules;
+        _zombie = objects.Zombie;
+        _replacementParent = objects.ReplacementParent;
+        _humans = (GameObject[])objects.Humans.Clone();
+        _replaced = new bool[_humans.Length];
+        _winList = (GameObject[])objects.WinList.Clone();
+        _winSlotOfHuman = new int[_humans.Length];
+        for (var i = 0; i < _humans.Length; i++) _winSlotOfHuman[i] = Array.IndexOf(_winList, _humans[i]);
+        _upright = objects.Upright;
+        _pushedObjects = objects.Pushed;
+        _watchedObjects = objects.Watched;
+        _tutorialPages = objects.TutorialPages;
+    }
 
     // ----- read-only views for tools and tests ------------------------------------------------
 
-    public int Moves => move;
-    public bool Won => win;
-    public bool Turning => left || right;
+    public LevelRules Rules => _rules;
+    public int Moves => _moves;
+    public bool Won => _won;
+    public bool Turning => _turningClockwise || _turningCounterClockwise;
+    public bool TurningClockwise => _turningClockwise;
+    public bool TurningCounterClockwise => _turningCounterClockwise;
+    /// <summary>Frame of the running turn: 0 when none runs, 1 to 14 while one runs.</summary>
+    public int TurnFrame => _turnFrame;
+    /// <summary>The press point of the current swipe (world); the origin until the first press.</summary>
+    public Vector3 PressPoint => _pressPoint;
     /// <summary>The frame runs past the gate: not paused, not won, not waiting.</summary>
-    public bool GateOpen => World.TimeScale != 0f && !win && !Waiting;
+    public bool GateOpen => World.TimeScale != 0f && !_won && !Waiting;
+    /// <summary>The input delay counter of the tutorial, 0 to <see cref="DelayFrames"/>.</summary>
+    public int TutorialDelay => _tutorialDelay;
+    /// <summary>The input delay counter of the rating prompt, 0 to <see cref="DelayFrames"/>.</summary>
+    public int RatingDelay => _ratingDelay;
+    public GameObject Zombie => _zombie;
+    /// <summary>The humans, or the replacement zombies that took their places.</summary>
+    public IReadOnlyList<GameObject> Humans => _humans;
+    public IReadOnlyList<GameObject> WinList => _winList;
+    public GameObject ReplacementParent => _replacementParent;
     public IReadOnlyList<Rigidbody2D> WatchedBodies => _watched;
     public IReadOnlyList<Rigidbody2D> PushedBodies => _pushed;
 
-    // ----- the frame --------------------------------------------------------------------------
+    // ----- start and frame --------------------------------------------------------------------
 
-    public sealed override void Update()
+    public override void Start()
     {
-        CountDelay();
-        if (World.TimeScale == 0f || win || Waiting) return;
-        switch (Order)
+        if (_rules.Tutorial is { } tutorial && Store.GetInt(tutorial.SavedKey) == 0)
         {
-            case FrameOrder.CheckFirst:
-                _check();
+            _tutorialPages[0].SetActive(true);
+            Store.SetInt(tutorial.SavedKey, 1);
+        }
+        _watched = Bodies(_watchedObjects);
+        _pushed = Bodies(_pushedObjects);
+    }
+
+    public override void Update()
+    {
+        CountDelays();
+        if (World.TimeScale == 0f || _won || Waiting) return;
+        switch (_rules.WinCheck)
+        {
+            case WinCheckOrder.First:
+                CheckForWin();
                 TurnAndSwipe();
-                Conversions();
+                ReplaceTouchedHumans();
                 break;
-            case FrameOrder.CheckAfterSwipe:
+            case WinCheckOrder.AfterSwipe:
                 TurnAndSwipe();
-                _check();
-                Conversions();
+                CheckForWin();
+                ReplaceTouchedHumans();
                 break;
-            case FrameOrder.CheckLast:
+            case WinCheckOrder.Last:
                 TurnAndSwipe();
-                Conversions();
-                _check();
+                ReplaceTouchedHumans();
+                CheckForWin();
                 break;
         }
     }
 
     /// <summary>One move: counted and shown, then the clockwise turn runs in the next frames.</summary>
-    public void _left()
+    public void TurnClockwise()
     {
         CountMove();
-        left = true;
+        _turningClockwise = true;
     }
 
     /// <summary>One move: counted and shown, then the counter-clockwise turn runs in the next frames.</summary>
-    public void _right()
+    public void TurnCounterClockwise()
     {
         CountMove();
-        right = true;
+        _turningCounterClockwise = true;
+    }
+
+    /// <summary>The OK button of tutorial page <paramref name="page"/>: closes it and opens the next one.</summary>
+    public void CloseTutorialPage(int page)
+    {
+        _tutorialPages[page].SetActive(false);
+        if (page + 1 < _tutorialPages.Length) _tutorialPages[page + 1].SetActive(true);
     }
 
     private void CountMove()
     {
-        move++;
+        _moves++;
         var gc = World.Registry.Find<GameControler>()!;
-        gc._setMove(move);
+        gc._setMove(_moves);
         gc._nextMove();
     }
+
+    // ----- gate -------------------------------------------------------------------------------
+
+    /// <summary>The input delay counters count in every frame, before the gate and whatever the
+    /// time scale, each while its panel is hidden.</summary>
+    private void CountDelays()
+    {
+        if (_tutorialPages.Length > 0) CountDelay(ref _tutorialDelay, !TutorialShown());
+        if (_rules.RatingWait) CountDelay(ref _ratingDelay, !RatingPromptShown);
+    }
+
+    private static void CountDelay(ref int counter, bool counting)
+    {
+        if (counting && counter < DelayFrames) counter++;
+    }
+
+    /// <summary>A panel the level waits on is shown, or its counter is not full yet.</summary>
+    private bool Waiting =>
+        (_tutorialPages.Length > 0 && (TutorialShown() || _tutorialDelay != DelayFrames))
+        || (_rules.RatingWait && (RatingPromptShown || _ratingDelay != DelayFrames));
+
+    private bool TutorialShown()
+    {
+        for (var i = 0; i < _tutorialPages.Length; i++)
+            if (_tutorialPages[i].ActiveSelf) return true;
+        return false;
+    }
+
+    private bool RatingPromptShown => World.Registry.Find<GameControler>()!.panelRate!.ActiveSelf;
+
+    // ----- turn -------------------------------------------------------------------------------
 
     private void TurnAndSwipe()
     {
         TurnStep();
-        if (d == 0) SwipeReading();
+        if (_turnFrame == 0) ReadSwipe();
     }
 
     private void TurnStep()
     {
         float e;
-        if (left) e = 90f;
-        else if (right) e = -90f;
+        if (_turningClockwise) e = QuarterTurn;
+        else if (_turningCounterClockwise) e = -QuarterTurn;
         else return;
 
         Transform.Rotate(-e / TurnFrames);
-        d++;
-        if (d != TurnFrames) return;
-        if (left) left = false;
-        else right = false;
-        d = 0;
-        Upright(e);
+        _turnFrame++;
+        if (_turnFrame != TurnFrames) return;
+        if (_turningClockwise) _turningClockwise = false;
+        else _turningCounterClockwise = false;
+        _turnFrame = 0;
+        EndTurn(e);
     }
 
-    /// <summary>The end of a turn: actors turned back by <paramref name="e"/>, bodies pushed down.</summary>
-    private void Upright(float e)
+    /// <summary>The end of a turn: the characters and upright objects turned back by
+    /// <paramref name="e"/>, the characters and pushed bodies pushed down.</summary>
+    private void EndTurn(float e)
     {
-        for (var i = 0; Actor(i) is { } actor; i++) actor.Transform.Rotate(e);
+        _zombie.Transform.Rotate(e);
+        for (var i = 0; i < _humans.Length; i++) _humans[i].Transform.Rotate(e);
+        for (var i = 0; i < _upright.Length; i++) _upright[i].Transform.Rotate(e);
         for (var i = 0; i < _pushed.Length; i++) _pushed[i].Velocity = EndOfTurnVelocity;
     }
 
-    private void SwipeReading()
+    // ----- swipe ------------------------------------------------------------------------------
+
+    private void ReadSwipe()
     {
-        if (SettleBeforePress && !Settled()) return;
+        if (_rules.SettleBeforePress && !Settled()) return;
         if (Input.PointerDown)
         {
-            mousePos1 = Input.PointerWorld;
+            _pressPoint = Input.PointerWorld;
             return;
         }
         if (!Input.PointerUp || !Settled()) return;
-        mousePos2 = Input.PointerWorld;
-        SwipeRule();
+        _releasePoint = Input.PointerWorld;
+        JudgeSwipe();
     }
 
     /// <summary>
     /// Below the line y = 0 a swipe to the left turns the level clockwise and one to the right
     /// counter-clockwise; above the line (or on it) the other way round.
     /// </summary>
-    private void SwipeRule()
+    private void JudgeSwipe()
     {
-        var p1 = mousePos1;
-        var p2 = mousePos2;
-        var towardsLeft = p2.X < p1.X - SwipeThreshold;
-        var towardsRight = p1.X < p2.X - SwipeThreshold;
-        if (p1.Y < 0)
+        var press = _pressPoint;
+        var release = _releasePoint;
+        var towardsLeft = release.X < press.X - SwipeThreshold;
+        var towardsRight = press.X < release.X - SwipeThreshold;
+        if (press.Y < 0)
         {
-            if (towardsLeft) _left();
-            else if (towardsRight) _right();
+            if (towardsLeft) TurnClockwise();
+            else if (towardsRight) TurnCounterClockwise();
         }
         else
         {
-            if (towardsLeft) _right();
-            else if (towardsRight) _left();
+            if (towardsLeft) TurnCounterClockwise();
+            else if (towardsRight) TurnClockwise();
         }
     }
 
@@ -212,101 +270,64 @@ public abstract class LevelScript : Behaviour
         return true;
     }
 
-    private void _check()
+    // ----- win --------------------------------------------------------------------------------
+
+    private void CheckForWin()
     {
         var sum = Vector3.Zero;
         var count = 0;
-        var list = WinList;
-        for (var i = 0; i < WinCount; i++)
+        for (var i = 0; i < _winList.Length; i++)
         {
-            var entry = list[i];
+            var entry = _winList[i];
             if (entry.Tag != Tags.Zombie) continue;
-            dem++;
+            _zombiesCounted++;
             sum += entry.Transform.Position;
             count++;
         }
-        if (LogsCount) Log.Write(CountText[dem]);
-        if (dem == WinCount)
+        if (_rules.LogsCount) Log.Write(CountText[_zombiesCounted]);
+        if (_zombiesCounted == _winList.Length)
         {
             World.Registry.Find<GameControler>()!._delayEW(sum / count);
-            win = true;
+            _won = true;
         }
         else
         {
-            dem = 0;
+            _zombiesCounted = 0;
         }
     }
 
-    // ----- helpers for the scripts ------------------------------------------------------------
+    // ----- conversion -------------------------------------------------------------------------
 
-    /// <summary>The body of a scene object, taken when the script starts.</summary>
-    protected static Rigidbody2D Body(GameObject go) => go.GetRequired<Rigidbody2D>();
-
-    /// <summary>The bodies of the settle check.</summary>
-    protected void Watch(params Rigidbody2D[] bodies) => _watched = bodies;
-
-    /// <summary>The bodies given <see cref="EndOfTurnVelocity"/> at the end of each turn.</summary>
-    protected void Push(params Rigidbody2D[] bodies) => _pushed = bodies;
-
-    /// <summary>Shows the tutorial panel the first time the level is played.</summary>
-    protected void ShowTutorial(string key, GameObject panel)
+    /// <summary>Each human touched by a zombie, in letter order, is replaced by a copy of the zombie.</summary>
+    private void ReplaceTouchedHumans()
     {
-        if (Store.GetInt(key) != 0) return;
-        panel.SetActive(true);
-        Store.SetInt(key, 1);
+        for (var i = 0; i < _humans.Length; i++)
+        {
+            if (_rules.Conversion != ConversionKind.Once && _replaced[i]) continue;
+            if (_humans[i].GetComponent<playerController>() is not { isChange: true }) continue;
+            var replacement = Replacement(_humans[i]);
+            _humans[i] = replacement;
+            if (_rules.Conversion == ConversionKind.FlagClearZombie) _zombie.GetRequired<monterController>().isChange = false;
+            _replaced[i] = true;
+            if (_rules.ReplacementInWinList && _winSlotOfHuman[i] >= 0) _winList[_winSlotOfHuman[i]] = replacement;
+        }
     }
-
-    /// <summary>Counts an input delay counter up to 20 while <paramref name="running"/>.</summary>
-    protected static void Count(ref int counter, bool running)
-    {
-        if (running && counter < DelayFrames) counter++;
-    }
-
-    protected static bool Shown(GameObject panel) => panel.ActiveSelf;
-
-    /// <summary>The game controller's rating prompt is shown.</summary>
-    protected bool RatePromptShown => World.Registry.Find<GameControler>()!.panelRate!.ActiveSelf;
-
-    /// <summary>
-    /// Conversion with a flag: once the human has been touched by a zombie, a replacement zombie
-    /// takes its place and its reference. True when it happened in this call.
-    /// </summary>
-    protected bool Convert(ref GameObject human, ref bool flag)
-    {
-        if (flag || !Touched(human)) return false;
-        human = Replacement(human);
-        flag = true;
-        return true;
-    }
-
-    /// <summary>Conversion of one of several humans: as <see cref="Convert"/>, and the zombie's
-    /// own conversion flag is cleared.</summary>
-    protected void ConvertAndClear(ref GameObject human, ref bool flag)
-    {
-        if (flag || !Touched(human)) return;
-        human = Replacement(human);
-        zombie.GetRequired<monterController>().isChange = false;
-        flag = true;
-    }
-
-    /// <summary>Conversion without a flag: tested only while the reference still names a human.</summary>
-    protected void ConvertOnce(ref GameObject human)
-    {
-        if (!Touched(human)) return;
-        human = Replacement(human);
-    }
-
-    /// <summary>A hook for a script that changes its replacement zombie once placed.</summary>
-    protected virtual void Placed(GameObject replacement) { }
-
-    private static bool Touched(GameObject human) => human.GetComponent<playerController>() is { isChange: true };
 
     /// <summary>A copy of the zombie where the human stands, upright, placed under the parent.</summary>
     private GameObject Replacement(GameObject human)
     {
-        var copy = World.Instantiate(zombie, human.Transform.Position, 0f);
-        copy.Transform.SetParent(lv.Transform, worldPositionStays: true);
-        Placed(copy);
+        var copy = World.Instantiate(_zombie, human.Transform.Position, 0f);
+        copy.Transform.SetParent(_replacementParent.Transform, worldPositionStays: true);
+        if (_rules.ReplacementScale != 1f) copy.Transform.LocalScale = new Vector3(_rules.ReplacementScale);
         return copy;
+    }
+
+    private Rigidbody2D[] Bodies(GameObject[] objects)
+    {
+        var bodies = new Rigidbody2D[1 + _humans.Length + objects.Length];
+        bodies[0] = _zombie.GetRequired<Rigidbody2D>();
+        for (var i = 0; i < _humans.Length; i++) bodies[1 + i] = _humans[i].GetRequired<Rigidbody2D>();
+        for (var i = 0; i < objects.Length; i++) bodies[1 + _humans.Length + i] = objects[i].GetRequired<Rigidbody2D>();
+        return bodies;
     }
 }

@@ -1,12 +1,12 @@
 namespace QuarterTurn.Game.Levels;
 
-/// <summary>Where a level script's win check stands among the steps of its frame.</summary>
-public enum FrameOrder
+/// <summary>Where the win check stands among the steps of a level's frame.</summary>
+public enum WinCheckOrder
 {
     /// <summary>Win check, turn step, swipe reading, conversions.</summary>
-    CheckFirst,
+    First,
     /// <summary>Turn step, swipe reading, win check, conversions.</summary>
-    CheckAfterSwipe,
+    AfterSwipe,
     /// <summary>Turn step, swipe reading, conversions, win check.</summary>
-    CheckLast,
+    Last,
 }

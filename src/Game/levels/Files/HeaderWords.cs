@@ -1,0 +1,21 @@
+namespace QuarterTurn.Game.Levels;
+
+/// <summary>The words a header value may be, each with what it means.</summary>
+public static class HeaderWords
+{
+    public static readonly Words<bool> YesNo = new(("yes", true), ("no", false));
+
+    public static readonly Words<WinCheckOrder> WinCheck = new(
+        ("first", WinCheckOrder.First), ("after-swipe", WinCheckOrder.AfterSwipe), ("last", WinCheckOrder.Last));
+
+    public static readonly Words<EndOfTurn> EndOfTurn = new(
+        ("watched", Levels.EndOfTurn.Watched), ("pushed", Levels.EndOfTurn.Pushed),
+        ("upright", Levels.EndOfTurn.Upright), ("none", Levels.EndOfTurn.None));
+
+    public static readonly Words<ConversionKind> Conversion = new(
+        ("flag", ConversionKind.Flag), ("flag-clear-zombie", ConversionKind.FlagClearZombie), ("once", ConversionKind.Once));
+
+    public static readonly Words<TutorialPage> Pages = new(
+        ("swipe", TutorialPage.Swipe), ("zombies", TutorialPage.Zombies), ("spikes", TutorialPage.Spikes),
+        ("bombs", TutorialPage.Bombs), ("barbs", TutorialPage.Barbs));
+}

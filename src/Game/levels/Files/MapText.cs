@@ -1,0 +1,42 @@
+namespace QuarterTurn.Game.Levels;
+
+/// <summary>The rows of a map as they stand in a level's text, with the lines they came from.</summary>
+internal sealed class MapText(string source, IReadOnlyList<string> rows, int firstRowLine, int mapLine)
+{
+    public IReadOnlyList<string> Rows => rows;
+    /// <summary>The line of "map:".</summary>
+    public int MapLine => mapLine;
+    public List<MapObject> Objects { get; } = MapObject.ReadAll(rows);
+
+    public int LineOf(MapObject o) => firstRowLine + o.Row;
+
+    public int HumanCount => Objects.Count(o => o.Kind == MapObjectKind.Human);
+
+    public int CountOf(MapObjectKind kind) => Objects.Count(o => o.Kind == kind);
+
+    public MapObject? Find(string id) => Objects.Find(o => o.Id == id);
+
+    /// <summary>A level shows whole at every angle, has one zombie and humans lettered from A.</summary>
+    public void Check()
+    {
+        var halfW = rows[0].Length * LevelLayout.Cell / 2;
+        var halfH = rows.Count * LevelLayout.Cell / 2;
+        if (MathF.Sqrt(halfW * halfW + halfH * halfH) > LevelLayout.MaxRadius)
+            throw new LevelFormatException(source, firstRowLine,
+                $"the map is {rows[0].Length} x {rows.Count} cells; its corners must lie within {LevelLayout.MaxRadius} units of the centre (10 x 10 cells at most)");
+
+        var zombies = Objects.Where(o => o.Kind == MapObjectKind.Zombie).ToList();
+        if (zombies.Count == 0) throw new LevelFormatException(source, mapLine, "the map has no zombie Z");
+        if (zombies.Count > 1) throw new LevelFormatException(source, LineOf(zombies[1]), "the map has more than one zombie Z");
+
+        foreach (var letter in "ABC")
+        {
+            var humans = Objects.Where(o => o.Symbol == letter).ToList();
+            if (humans.Count > 1)
+                throw new LevelFormatException(source, LineOf(humans[1]), $"the map has more than one human {letter}");
+        }
+        if (Find("A") == null) throw new LevelFormatException(source, mapLine, "the map has no human A");
+        if (Find("C") is { } c && Find("B") == null)
+            throw new LevelFormatException(source, LineOf(c), "the map has the human C but no B (humans are lettered from A)");
+    }
+}
