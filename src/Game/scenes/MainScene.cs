@@ -14,7 +14,12 @@ namespace QuarterTurn.Game.Scenes;
 /// </summary>
 public static class MainScene
 {
-    public static void Build(World w)
+    public static void Build(World w) => Build(w, (parent, tutorials) => LevelRoots.Build(w, parent, tutorials));
+
+    /// <summary>The play scene around the level roots that <paramref name="levels"/> builds under
+    /// the parent it is given, with the scene's tutorial pages: the campaign's thirty, or one
+    /// level played on its own.</summary>
+    public static void Build(World w, Func<Transform, TutorialPanels, IReadOnlyList<LevelRoot>> levels)
     {
         PlayWorld.Backdrop(w);
 
@@ -29,8 +34,8 @@ public static class MainScene
         var canvas = UiKit.Canvas(w, "canvas").Transform;
         PlayHud.Build(w, canvas, gc);
         var tutorials = TutorialPages.Build(w, canvas);
-        var levels = w.Create("levels");
-        foreach (var root in LevelRoots.Build(w, levels.Transform, tutorials))
+        var holder = w.Create("levels");
+        foreach (var root in levels(holder.Transform, tutorials))
         {
             gc.lv.Add(root.Root);
             gc.lvMove.Add(new GameControler.levelMove { move2 = root.move2, move3 = root.move3 });

@@ -9,8 +9,8 @@ namespace QuarterTurn.Game.Levels;
 
 /// <summary>
 /// One level played headless in the real play scene: the level is chosen as the level select
-/// would, then actions are made between settled moments. The level checker searches with it and
-/// the tests replay its solutions, so both play exactly the same frames.
+/// would, then actions are made between settled moments. The solver searches with it and the
+/// tests replay its solutions, so both play exactly the same frames.
 /// </summary>
 public sealed class LevelRun
 {
@@ -20,6 +20,11 @@ public sealed class LevelRun
     private const int RestFrames = 2;
     /// <summary>Frames watched after a win for a late death.</summary>
     public const int AfterWinFrames = 40;
+    /// <summary>Frames the level may take to open its gate at the start.</summary>
+    private const int GateCap = 600;
+    /// <summary>Swipes made for one move: a level judged at rest may still refuse a swipe when a
+    /// body wobbles by a few billionths just after it landed, and a player would simply swipe again.</summary>
+    private const int SwipeAttempts = 4;
 
     private static readonly Vector3[] SwipeStarts =
     {
@@ -27,24 +32,51 @@ public sealed class LevelRun
     };
     private const float SwipeLength = 1.5f;
 
+    private readonly CancellationToken _cancellation;
+    /// <summary>The last settling ended with everything at rest.</summary>
+    private bool _atRest;
+
     /// <param name="level">The level number, 1 to 30.</param>
     /// <param name="store">The saved store to play with; by default a fresh one in which the
     /// tutorials have been seen and the rating prompt answered.</param>
     /// <param name="layout">A level file played in place of the level's own (its number still
     /// gives the thresholds, the label and the rating prompt).</param>
     public LevelRun(int level, IStore? store = null, LevelFile? layout = null)
+        : this(level, store ?? SeenEverything(), GameScenes.Register, layout, screen: true, CancellationToken.None)
+    {
+    }
+
+    private LevelRun(int level, IStore store, Action<World> registerScenes, LevelFile? layout, bool screen,
+        CancellationToken cancellation)
     {
         Level = level;
-        Host = new HeadlessHost(store ?? SeenEverything());
-        GameScenes.Register(Host.World);
+        _cancellation = cancellation;
+        Host = new HeadlessHost(store);
+        registerScenes(Host.World);
         PlaySession.Of(Host.World).Choose(level);
         Host.World.LoadSceneNow(GameScenes.Play);
         if (layout != null) ReplaceRoot(level, layout);
+        if (!screen) HideScreen();
         Host.Run();
         Controller = World.Registry.Find<GameControler>()!;
         Root = Controller.lv[level - 1];
         Script = Root.GetRequired<LevelScript>();
     }
+
+    /// <summary>
+    /// The level of <paramref name="file"/> alone in the play scene, as the solver plays it: the
+    /// scene holds no other level, the level is played as level 1, and the scene's screen (HUD,
+    /// panels, leaderboard) is hidden. Its frames are the ones the level has in the full play
+    /// scene, without the screen's layout and hit tests. Once <paramref name="cancellation"/> is
+    /// cancelled, the next frame it would run throws an <see cref="OperationCanceledException"/>.
+    /// </summary>
+    public static LevelRun Alone(LevelFile file, CancellationToken cancellation = default) =>
+        new(1, SeenEverything(), w =>
+        {
+            GameScenes.Register(w);
+            w.RegisterScene(GameScenes.Play, scene => MainScene.Build(scene, (parent, tutorials) =>
+                [LevelBuilder.Build(scene, parent, file, tutorials, "Level 1")]));
+        }, layout: null, screen: false, cancellation);
 
     public int Level { get; }
     public HeadlessHost Host { get; }
@@ -56,26 +88,12 @@ public sealed class LevelRun
     public bool Won => Script.Won;
 
     /// <summary>A character has died (its collider fell through as a trigger) or the lose panel shows.</summary>
-    public bool Lost
-    {
-        get
-        {
-            if (Controller.panelEL!.ActiveSelf) return true;
-            foreach (var t in Subtree(Root.Transform))
-            {
-                var go = t.GameObject;
-                if (!go.ActiveInHierarchy) continue;
-                if (go.GetComponent<playerController>() == null && go.GetComponent<monterController>() == null) continue;
-                if (go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) return true;
-            }
-            return false;
-        }
-    }
+    public bool Lost => Controller.panelEL!.ActiveSelf || HasDeadCharacter(Root.Transform);
 
     /// <summary>Runs until the level script reads input and everything rests.</summary>
     public void Begin()
     {
-        Host.RunUntil(() => Script.GateOpen, 600);
+        for (var i = 0; i < GateCap && !Script.GateOpen; i++) Step(1);
         Settle();
     }
 
@@ -89,7 +107,13 @@ public sealed class LevelRun
         if (action.IsMove)
         {
             var before = Script.Moves;
-            Swipe(action.Kind == LevelActionKind.Left);
+            var clockwise = action.Kind == LevelActionKind.Left;
+            Swipe(clockwise);
+            for (var attempt = 1; Script.Moves == before && _atRest && attempt < SwipeAttempts; attempt++)
+            {
+                if (!Settle()) break;
+                Swipe(clockwise);
+            }
             if (Script.Moves != before + 1) return false;
         }
         else
@@ -98,7 +122,7 @@ public sealed class LevelRun
             var at = bomb.Transform.Position;
             Host.PressAt(at);
             Host.ReleaseAt(at);
-            Host.Run(2);
+            Step(2);
         }
         Settle();
         return true;
@@ -113,27 +137,42 @@ public sealed class LevelRun
         var start = SwipeStart();
         Host.PressAt(start);
         Host.ReleaseAt(start + new Vector3(clockwise ? -SwipeLength : SwipeLength, 0, 0));
-        Host.Run(2);
+        Step(2);
     }
 
     /// <summary>Runs until everything rests (true) or <see cref="SettleCap"/> frames have passed;
     /// stops at a death and watches a little longer after a win.</summary>
     public bool Settle()
     {
+        _atRest = false;
         var rest = 0;
         for (var i = 0; i < SettleCap; i++)
         {
             if (Lost) return false;
             if (Won)
             {
-                Host.Run(AfterWinFrames);
+                Step(AfterWinFrames);
                 return true;
             }
             rest = AtRest() ? rest + 1 : 0;
-            if (rest >= RestFrames) return true;
-            Host.Run();
+            if (rest >= RestFrames)
+            {
+                _atRest = true;
+                return true;
+            }
+            Step(1);
         }
         return false;
+    }
+
+    /// <summary>Runs frames, each only while the run is not cancelled.</summary>
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            _cancellation.ThrowIfCancellationRequested();
+            Host.Run();
+        }
     }
 
     /// <summary>The bombs that a tap can set off now, by number.</summary>
@@ -231,19 +270,48 @@ public sealed class LevelRun
         return $"gravity points {down} in the map\n" + string.Join("\n", rows.Select(r => new string(r)));
     }
 
-    private bool AtRest()
+    private bool AtRest() => !Script.Turning && Resting(Root.Transform) && !BlastShown();
+
+    /// <summary>No shown body under <paramref name="t"/> moves (triggers and blasts aside) and no wood breaks.</summary>
+    private static bool Resting(Transform t)
     {
-        if (Script.Turning) return false;
-        foreach (var t in Subtree(Root.Transform))
-        {
-            var go = t.GameObject;
-            if (!go.ActiveInHierarchy) continue;
-            if (go.GetComponent<wood>() is { boooom: true }) return false;
-            if (go.GetComponent<Rigidbody2D>() is not { } body || go.Tag == Tags.Blast) continue;
-            if (go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) continue;
-            if (body.Velocity != Vector2.Zero) return false;
-        }
-        return World.FindGameObjectsWithTag(Tags.Blast).Count == 0;
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return true;
+        if (go.GetComponent<wood>() is { boooom: true }) return false;
+        if (go.GetComponent<Rigidbody2D>() is { } body && go.Tag != Tags.Blast
+            && go.GetComponent<BoxCollider2D>() is not { IsTrigger: true } && body.Velocity != Vector2.Zero) return false;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (!Resting(t.GetChild(i))) return false;
+        return true;
+    }
+
+    /// <summary>A character under <paramref name="t"/> has died: its collider became a trigger.</summary>
+    private static bool HasDeadCharacter(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return false;
+        if ((go.GetComponent<playerController>() != null || go.GetComponent<monterController>() != null)
+            && go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) return true;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (HasDeadCharacter(t.GetChild(i))) return true;
+        return false;
+    }
+
+    /// <summary>A blast is shown somewhere in the world (blasts are made at the scene root).</summary>
+    private bool BlastShown()
+    {
+        var objects = World.Objects;
+        for (var i = 0; i < objects.Count; i++)
+            if (!objects[i].IsDestroyed && objects[i].Tag == Tags.Blast && objects[i].ActiveInHierarchy) return true;
+        return false;
+    }
+
+    /// <summary>Hides the play scene's screen (every canvas at the scene root): nothing of the
+    /// level reads it, and no panel of it shows during a solver's play.</summary>
+    private void HideScreen()
+    {
+        foreach (var go in World.Objects)
+            if (go.Transform.Parent == null && go.GetComponent<Canvas>() != null) go.SetActive(false);
     }
 
     /// <summary>Where a swipe may start: a point below the line that is neither a bomb nor UI.</summary>
