@@ -7,11 +7,13 @@ public sealed class LevelReport
     public bool Solvable { get; set; }
     public int Fewest { get; set; }
     public string Solution { get; set; } = "";
+    /// <summary>How many different shortest solutions there are, when they could be counted.</summary>
+    public long? Solutions { get; set; }
     public int move2 { get; set; }
     public int move3 { get; set; }
     public bool ThresholdsFit { get; set; }
     public int States { get; set; }
-    public int Replays { get; set; }
+    public int MovesSearched { get; set; }
     public double Seconds { get; set; }
     public string? Error { get; set; }
 

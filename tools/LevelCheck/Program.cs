@@ -11,9 +11,8 @@ using QuarterTurn.Tools.LevelCheck;
 //   dotnet run --project tools/LevelCheck -- --level 7 --play "T1 L L"   draws the level after each action
 //   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions
 //
-// Each level is searched in a child process of this same tool, several at a time (--jobs).
-
-const int DefaultMaxReplays = 6000;
+// Each level is searched in this process by the game's solver, one level after another, each
+// with --jobs worker threads.
 
 var options = Options.Parse(args);
 if (options.Error != null)
@@ -33,16 +32,14 @@ if (options.Play != null)
     return Trace(shown, options.Play);
 }
 
-if (options.Level is { } single && options.Child)
-{
-    var report = RunOne(single, options.MaxMoves);
-    Console.WriteLine(JsonSerializer.Serialize(report));
-    return 0;
-}
-
 var levels = options.Level is { } one ? new[] { one } : Enumerable.Range(1, LevelRoots.Count).ToArray();
 var clock = Stopwatch.StartNew();
-var reports = await RunChildren(levels, options);
+var reports = new List<LevelReport>();
+foreach (var level in levels)
+{
+    reports.Add(Check(level, options));
+    Console.Error.WriteLine($"[{reports.Count,2}/{levels.Length}] {Describe(reports[^1])}");
+}
 clock.Stop();
 
 foreach (var r in reports)
@@ -51,7 +48,7 @@ foreach (var r in reports)
     else Console.WriteLine(Describe(r));
 }
 var failed = reports.Count(r => !r.Passed);
-Console.WriteLine($"{reports.Count - failed} passed, {failed} failed ({clock.Elapsed.TotalSeconds:F1} s, {options.Jobs} at a time)");
+Console.WriteLine($"{reports.Count - failed} passed, {failed} failed ({clock.Elapsed.TotalSeconds:F1} s, {options.Jobs} threads)");
 
 if (options.WriteSolutions)
 {
@@ -88,79 +85,35 @@ static int Trace(int level, string actionsText)
     return run.Won ? 0 : 1;
 }
 
-static LevelReport RunOne(int level, int maxMoves)
+// Searches one level for its fewest moves and the different shortest solutions.
+static LevelReport Check(int level, Options options)
 {
+    LevelFile file;
     try
     {
-        return new Search(level, maxMoves, DefaultMaxReplays).Run();
+        file = LevelRoots.Load(level);
     }
     catch (LevelFormatException e)
     {
         return new LevelReport { Level = level, Error = e.Message };
     }
-}
-
-static async Task<List<LevelReport>> RunChildren(int[] levels, Options options)
-{
-    var results = new LevelReport?[levels.Length];
-    var done = 0;
-    using var gate = new SemaphoreSlim(options.Jobs);
-    var tasks = levels.Select(async (level, i) =>
+    var solverOptions = new SolverOptions { MaxMoves = options.MaxMoves, Workers = options.Jobs, CountSolutions = true };
+    var result = new LevelSolver(file, solverOptions).Solve();
+    return new LevelReport
     {
-        await gate.WaitAsync();
-        try
-        {
-            results[i] = await RunChild(level, options.MaxMoves);
-            var n = Interlocked.Increment(ref done);
-            Console.Error.WriteLine($"[{n,2}/{levels.Length}] {Describe(results[i]!)}");
-        }
-        finally
-        {
-            gate.Release();
-        }
-    });
-    await Task.WhenAll(tasks);
-    return results.Select(r => r!).ToList();
-}
-
-static async Task<LevelReport> RunChild(int level, int maxMoves)
-{
-    var (file, prefix) = SelfCommand();
-    var start = new ProcessStartInfo(file)
-    {
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        UseShellExecute = false,
+        Level = level,
+        move2 = file.ThreeStarsBelow,
+        move3 = file.TwoStarsBelow,
+        Solvable = result.Solvable,
+        Fewest = result.Fewest,
+        Solution = LevelAction.Format(result.Solution),
+        Solutions = result.SolutionCount,
+        ThresholdsFit = result.Solvable && result.Fewest < file.ThreeStarsBelow && file.ThreeStarsBelow <= file.TwoStarsBelow,
+        States = result.States,
+        MovesSearched = result.MovesSearched,
+        Seconds = result.Elapsed.TotalSeconds,
+        Error = result.Solvable ? null : result.Reason,
     };
-    foreach (var a in prefix) start.ArgumentList.Add(a);
-    foreach (var a in new[] { "--child", "--level", level.ToString(CultureInfo.InvariantCulture), "--max-moves", maxMoves.ToString(CultureInfo.InvariantCulture) })
-        start.ArgumentList.Add(a);
-    using var process = Process.Start(start)!;
-    var output = process.StandardOutput.ReadToEndAsync();
-    var errors = process.StandardError.ReadToEndAsync();
-    await process.WaitForExitAsync();
-    var line = (await output).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-    try
-    {
-        if (line != null && JsonSerializer.Deserialize<LevelReport>(line) is { } report) return report;
-    }
-    catch (JsonException)
-    {
-    }
-    var why = (await errors).Trim();
-    return new LevelReport { Level = level, Error = $"the check crashed (exit {process.ExitCode}): {FirstLines(why)}" };
-}
-
-static string FirstLines(string text) => string.Join(" | ", text.Split('\n').Take(3));
-
-// The command that starts this tool again: its own executable, or "dotnet" with its assembly.
-static (string File, string[] Prefix) SelfCommand()
-{
-    var host = Environment.ProcessPath!;
-    var assembly = typeof(Search).Assembly.Location;
-    return Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase)
-        ? (host, new[] { assembly })
-        : (host, Array.Empty<string>());
 }
 
 static string Describe(LevelReport r)
@@ -168,8 +121,9 @@ static string Describe(LevelReport r)
     var head = $"level {r.Level:00}";
     if (r.Error != null && !r.Solvable) return $"{head} FAILED: {r.Error}";
     var fit = r.ThresholdsFit ? "fit" : "DO NOT FIT";
+    var solutions = r.Solutions is { } n ? $"{n} shortest solution{(n == 1 ? "" : "s")}, " : "";
     return $"{head} solvable, fewest {r.Fewest}, thresholds {r.move2}/{r.move3} {fit}, solution: {r.Solution} " +
-           $"({r.States} states, {r.Replays} replays, {r.Seconds:F1} s)";
+           $"({solutions}{r.States} states, {r.MovesSearched} moves searched, {r.Seconds:F1} s)";
 }
 
 static string RepositoryRoot()
@@ -184,7 +138,6 @@ internal sealed class Options
     public int? Level { get; private set; }
     public string? Play { get; private set; }
     public bool Json { get; private set; }
-    public bool Child { get; private set; }
     public bool WriteSolutions { get; private set; }
     public int Jobs { get; private set; } = 8;
     public int MaxMoves { get; private set; } = 12;
@@ -202,7 +155,6 @@ internal sealed class Options
                     if (i + 1 < args.Length) o.Play = args[++i];
                     else o.Error ??= "--play needs a list of actions like \"L R T1\"";
                     break;
-                case "--child": o.Child = true; break;
                 case "--write-solutions": o.WriteSolutions = true; break;
                 case "--level": o.Level = o.Number(args, ref i, 1, LevelRoots.Count); break;
                 case "--jobs": o.Jobs = o.Number(args, ref i, 1, 64) ?? o.Jobs; break;

@@ -1,0 +1,20 @@
+namespace QuarterTurn.Game.Levels;
+
+/// <summary>How a search of a level ended.</summary>
+public enum SolverOutcome
+{
+    /// <summary>A win was found; the fewest moves and a shortest solution are known.</summary>
+    Solved,
+    /// <summary>Every position up to the most moves allowed was tried without a win.</summary>
+    NoWinWithinMaxMoves,
+    /// <summary>The search reached the most states allowed before it found a win.</summary>
+    GaveUp,
+    /// <summary>A character is dead before the first move (at the start, or after the position's actions).</summary>
+    DiesBeforeAnyMove,
+    /// <summary>The level is won before the first move.</summary>
+    WonWithoutMove,
+    /// <summary>An action of the position did nothing, or came after the level had ended.</summary>
+    PositionNotPlayable,
+    /// <summary>The search was cancelled before it ended.</summary>
+    Cancelled,
+}
