@@ -1,0 +1,60 @@
+using QuarterTurn.Game.Levels;
+
+namespace QuarterTurn.Game.Tests.Levels;
+
+/// <summary>The headless run the solver plays in: a level alone in the play scene plays the same
+/// frames as among the thirty, a swipe right after the landing is taken, and a cancelled run stops.</summary>
+public class LevelRunTests
+{
+    [Theory]
+    [InlineData(7)]   // a bomb
+    [InlineData(15)]  // the settle check before the press
+    [InlineData(20)]  // two bombs and wood
+    [InlineData(28)]  // a swipe refused after rest and made again
+    public void A_level_alone_plays_the_frames_it_plays_among_the_thirty(int level)
+    {
+        var full = LevelTestKit.ReadyLevel(level);
+        var alone = LevelRun.Alone(LevelRoots.Load(level));
+        alone.Begin();
+
+        Assert.Equal(full.StateKey(), alone.StateKey());
+        foreach (var action in LevelTestKit.Solution(level))
+        {
+            Assert.Equal(full.Do(action), alone.Do(action));
+            Assert.Equal(full.World.FrameCount, alone.World.FrameCount);
+            Assert.Equal(full.StateKey(), alone.StateKey());
+        }
+        Assert.True(alone.Won);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_map_whose_characters_land_at_once_takes_the_first_swipe(bool alone)
+    {
+        // Both characters land within four frames in pockets of their own; a body wobbles by a
+        // few billionths in the frame after two frames of rest, which refuses a swipe made then.
+        var map = LevelFileParser.Parse("fixture", LevelTestKit.Apart);
+        var run = alone ? LevelRun.Alone(map) : new LevelRun(1, layout: map);
+        run.Begin();
+
+        Assert.True(run.Do(LevelAction.Left));
+        Assert.Equal(1, run.Script.Moves);
+        Assert.True(run.Do(LevelAction.Right));
+        Assert.Equal(2, run.Script.Moves);
+    }
+
+    [Fact]
+    public void A_cancelled_run_stops_at_its_next_frame()
+    {
+        using var cancel = new CancellationTokenSource();
+        var run = LevelRun.Alone(LevelRoots.Load(1), cancel.Token);
+        run.Begin();
+        var frame = run.World.FrameCount;
+
+        cancel.Cancel();
+
+        Assert.Throws<OperationCanceledException>(() => run.Do(LevelAction.Left));
+        Assert.Equal(frame, run.World.FrameCount);
+    }
+}
