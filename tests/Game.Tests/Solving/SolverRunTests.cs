@@ -10,12 +10,12 @@ public class SolverRunTests
     [Theory]
     [InlineData(8)]   // taps in front of turns in the queue
     [InlineData(25)]  // a swipe refused after rest and made again
-    public void The_answer_is_the_same_for_any_number_of_threads(int level)
+    public void The_answer_is_the_same_for_any_number_of_threads_and_kept_worlds(int level)
     {
         var file = LevelRoots.Load(level);
 
-        var answers = new[] { 1, 3, 8, 8 }
-            .Select(workers => SolverKit.Solve(file, new SolverOptions { Workers = workers, CountSolutions = true }))
+        var answers = new[] { (1, 0), (3, 400), (8, 0), (8, 400), (8, 5) }
+            .Select(run => SolverKit.Solve(file, new SolverOptions { Workers = run.Item1, KeptWorlds = run.Item2, CountSolutions = true }))
             .Select(r => $"{r.Outcome} {r.Fewest} {LevelAction.Format(r.Solution)} {r.SolutionCount} {r.States}")
             .ToList();
 

@@ -50,7 +50,7 @@ public sealed class LevelSolver
         var clock = Stopwatch.StartNew();
         Volatile.Write(ref _progress, SolverProgress.None);
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
-        var player = new NodePlayer(Level, stop.Token);
+        var player = new NodePlayer(Level, Options.KeptWorlds, stop.Token);
         BreadthFirstSearch? search = null;
         PlayWorkers? workers = null;
         try

@@ -1,16 +1,13 @@
 namespace QuarterTurn.Game.Levels;
 
 /// <summary>
-/// Plays positions of one level into search nodes, each in a world of its own, and keeps a
-/// bounded number of those worlds resting in their positions. A child is played either from the
+/// Plays positions of one level into search nodes, each in a world of its own, and keeps up to
+/// <see cref="SolverOptions.KeptWorlds"/> of those worlds resting in their positions. A child is played either from the
 /// start (every action of its path) or on its parent's world (only its last action); both make
 /// the same calls in the same order on a world built the same way, so they end alike.
 /// </summary>
-internal sealed class NodePlayer(LevelFile level, CancellationToken cancellation)
+internal sealed class NodePlayer(LevelFile level, int keptWorlds, CancellationToken cancellation)
 {
-    /// <summary>Worlds kept for playing on; a search keeps about a layer of them.</summary>
-    public const int MaxHeldRuns = 400;
-
     private int _held;
 
     /// <summary>Plays the position (the actions already made) from the start of the level.</summary>
@@ -71,7 +68,7 @@ internal sealed class NodePlayer(LevelFile level, CancellationToken cancellation
 
     private void Hold(SearchNode node, LevelRun run)
     {
-        if (Interlocked.Increment(ref _held) > MaxHeldRuns)
+        if (Interlocked.Increment(ref _held) > keptWorlds)
         {
             Interlocked.Decrement(ref _held);
             return;

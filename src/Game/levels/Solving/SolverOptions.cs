@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace QuarterTurn.Game.Levels;
 
 /// <summary>What a search of a level may try, how far it goes and how many threads it uses.</summary>
@@ -25,6 +27,15 @@ public sealed record SolverOptions
 
     /// <summary>Worker threads, each playing in worlds of its own. The answer is the same for any number.</summary>
     public int Workers { get; init; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
+
+    /// <summary>
+    /// Worlds kept resting in their positions so that a child is played on from its parent
+    /// instead of from the start; the answer is the same either way. By default about a layer of
+    /// them under the server collector, where they save a fifth of a search's time, and none under
+    /// the workstation collector of the game, where a few hundred kept worlds lengthen each
+    /// collection's pause (up to 17 ms on level 11, a dropped frame) and save nothing.
+    /// </summary>
+    public int KeptWorlds { get; init; } = GCSettings.IsServerGC ? 400 : 0;
 
     /// <summary>The actions to try from a settled state whose ready bombs are <paramref name="bombs"/>,
     /// in the order the search tries them: clockwise, counter-clockwise, then the taps by bomb number.</summary>
