@@ -6,7 +6,7 @@ using QuarterTurn.Tools.LevelCheck;
 
 // Proves every level winnable on the real game and checks its star thresholds.
 //
-//   dotnet run --project tools/LevelCheck                     all levels, 8 at a time
+//   dotnet run --project tools/LevelCheck                     all levels
 //   dotnet run --project tools/LevelCheck -- --level 7        one level
 //   dotnet run --project tools/LevelCheck -- --level 7 --play "T1 L L"   draws the level after each action
 //   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions

@@ -109,7 +109,7 @@ public class SolverAnswerTests
         for (var turns = 0; turns < 1 << result.Fewest; turns++)
         {
             var sequence = Enumerable.Range(0, result.Fewest).Select(i => (turns >> i & 1) == 0 ? LevelAction.Left : LevelAction.Right);
-            if (WinsAlone(file, sequence)) wins++;
+            if (SolverKit.Wins(LevelRun.Alone(file), sequence)) wins++;
         }
         Assert.Equal(wins, result.SolutionCount);
     }
@@ -165,14 +165,5 @@ public class SolverAnswerTests
         Assert.Equal(SolverOutcome.Solved, result.Outcome);
         Assert.Equal(1, result.Fewest);
         Assert.True(SolverKit.WinsInPlayScene(1, result.Solution, SolverKit.Map(map)));
-    }
-
-    private static bool WinsAlone(LevelFile file, IEnumerable<LevelAction> actions)
-    {
-        var run = LevelRun.Alone(file);
-        run.Begin();
-        foreach (var action in actions)
-            if (run.Won || run.Lost || !run.Do(action)) return false;
-        return run.Won && !run.Lost;
     }
 }

@@ -48,9 +48,12 @@ internal static class SolverKit
 
     /// <summary>Plays the actions in the real play scene, with the level in its place among the
     /// thirty: true when the last one wins and nobody died.</summary>
-    public static bool WinsInPlayScene(int level, IEnumerable<LevelAction> actions, LevelFile? layout = null)
+    public static bool WinsInPlayScene(int level, IEnumerable<LevelAction> actions, LevelFile? layout = null) =>
+        Wins(new LevelRun(level, layout: layout), actions);
+
+    /// <summary>Plays the actions from the start of the run: true when the last one wins and nobody died.</summary>
+    public static bool Wins(LevelRun run, IEnumerable<LevelAction> actions)
     {
-        var run = new LevelRun(level, layout: layout);
         run.Begin();
         foreach (var action in actions)
             if (run.Won || run.Lost || !run.Do(action)) return false;
