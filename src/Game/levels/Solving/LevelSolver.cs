@@ -5,9 +5,10 @@ namespace QuarterTurn.Game.Levels;
 /// <summary>
 /// Finds the fewest moves of a level on the real game: a breadth-first search over the states
 /// the level settles in after each action (turns, and taps on bombs, which cost no move), each
-/// position played from the start of the level in a headless play scene of its own, on worker
-/// threads. The level checker, the editor's live answers and the hints use it; its answer for
-/// a level (fewest moves, the shortest solution it names, the states reached) is the same
+/// position played in a headless play scene of its own (<see cref="LevelRun.Alone"/>), from the
+/// start of the level or on from its parent's world (<see cref="SolverOptions.KeptWorlds"/>), on
+/// worker threads. The level checker, the editor's live answers and the hints use it; its answer
+/// for a level (fewest moves, the shortest solution it names, the states reached) is the same
 /// whatever the number of threads or their timing.
 /// </summary>
 /// <remarks>
