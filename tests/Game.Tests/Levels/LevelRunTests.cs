@@ -1,3 +1,5 @@
+using System.Text;
+using QuarterTurn.Engine;
 using QuarterTurn.Game.Levels;
 
 namespace QuarterTurn.Game.Tests.Levels;
@@ -16,15 +18,36 @@ public class LevelRunTests
         var full = LevelTestKit.ReadyLevel(level);
         var alone = LevelRun.Alone(LevelRoots.Load(level));
         alone.Begin();
-
-        Assert.Equal(full.StateKey(), alone.StateKey());
+        Assert.Equal(Exactly(full), Exactly(alone));
         foreach (var action in LevelTestKit.Solution(level))
         {
             Assert.Equal(full.Do(action), alone.Do(action));
             Assert.Equal(full.World.FrameCount, alone.World.FrameCount);
-            Assert.Equal(full.StateKey(), alone.StateKey());
+            Assert.Equal(Exactly(full), Exactly(alone));
         }
         Assert.True(alone.Won);
+    }
+
+    /// <summary>The exact bits of the level's angle, and every object in it with its tag, whether
+    /// it is shown, and the exact bits of each body's position, angle and velocity.</summary>
+    private static string Exactly(LevelRun run)
+    {
+        var text = new StringBuilder().Append(BitConverter.SingleToInt32Bits(run.Root.Transform.Rotation)).Append('\n');
+        foreach (var child in run.Root.Transform.Children) Describe(child, text);
+        return text.ToString();
+    }
+
+    private static void Describe(Transform t, StringBuilder text)
+    {
+        var go = t.GameObject;
+        text.Append(go.Name).Append(go.ActiveSelf ? " shown " : " hidden ").Append(go.Tag);
+        if (go.GetComponent<Rigidbody2D>() is { } body)
+        {
+            foreach (var value in new[] { t.Position.X, t.Position.Y, t.Rotation, body.Velocity.X, body.Velocity.Y })
+                text.Append(' ').Append(BitConverter.SingleToInt32Bits(value));
+        }
+        text.Append('\n');
+        foreach (var child in t.Children) Describe(child, text);
     }
 
     [Theory]
