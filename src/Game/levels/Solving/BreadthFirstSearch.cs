@@ -26,7 +26,7 @@ internal sealed class BreadthFirstSearch(SolverOptions options, NodePlayer playe
     /// <summary>Moves of the node searched last.</summary>
     public int Depth { get; private set; }
 
-    /// <summary>The nodes searched, in the order they were searched.</summary>
+    /// <summary>The nodes searched, in the order they were searched (kept when counting solutions).</summary>
     public IReadOnlyList<SearchNode> ExpandedNodes => _expandedNodes;
 
     /// <summary>The best moves each state was reached in.</summary>
@@ -97,7 +97,7 @@ internal sealed class BreadthFirstSearch(SolverOptions options, NodePlayer playe
     private void Expand(SearchNode node)
     {
         Depth = node.Moves;
-        _expandedNodes.Add(node);
+        if (options.CountSolutions) _expandedNodes.Add(node);
         Schedule(node);
         PostAhead();
         workers.WaitFor(node);

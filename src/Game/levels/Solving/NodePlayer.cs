@@ -2,9 +2,10 @@ namespace QuarterTurn.Game.Levels;
 
 /// <summary>
 /// Plays positions of one level into search nodes, each in a world of its own, and keeps up to
-/// <see cref="SolverOptions.KeptWorlds"/> of those worlds resting in their positions. A child is played either from the
-/// start (every action of its path) or on its parent's world (only its last action); both make
-/// the same calls in the same order on a world built the same way, so they end alike.
+/// <see cref="SolverOptions.KeptWorlds"/> of those worlds resting in their positions. A child is
+/// played either from the start (every action of its path) or on its parent's world (only its
+/// last action); both make the same calls in the same order on a world built the same way, so
+/// they end alike.
 /// </summary>
 internal sealed class NodePlayer(LevelFile level, int keptWorlds, CancellationToken cancellation)
 {
