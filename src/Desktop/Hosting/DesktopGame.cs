@@ -153,7 +153,7 @@ public sealed class DesktopGame
         var audio = sounds.GetAwaiter().GetResult();
         startup.Mark("sounds (waiting)", _clock);
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput(RawButtons.TryOpen());
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
         var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
