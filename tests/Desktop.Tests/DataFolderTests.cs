@@ -23,7 +23,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void A_second_copy_on_a_folder_in_use_touches_nothing_and_exits()
     {
-        using var running = DataFolderLock.TryTake(_folder, out _);
+        using var running = DataFolderLock.TryTake(_folder, out _, out _);
         Assert.NotNull(running);
         File.WriteAllText(In(JsonFileStore.FileName), "{\"version\": 1, \"ints\": {\"Level2\": \"1\"}");
         File.WriteAllText(In(JsonFileStore.FileName + ".q1w2e3r4.t5y.tmp"), "a save under way");

@@ -64,13 +64,20 @@ public sealed class DesktopGame
         }
 
         // Taken before anything in the folder is read or written, held until after the last save.
-        using var folder = DataFolderLock.TryTake(dataDir, out var lockProblem);
-        if (folder == null)
+        using var folder = DataFolderLock.TryTake(dataDir, out var busy, out var lockProblem);
+        if (busy)
         {
-            return RefuseFolder(dataDir, lockProblem);
+            Console.Error.WriteLine(AlreadyRunning.ConsoleLine(dataDir));
+            AlreadyRunning.Show(dataDir, _options.TickLimit, _options.ScreenshotPath);
+            return ExitAlreadyRunning;
         }
 
         using var log = new DebugLog(dataDir);
+        if (folder == null)
+        {
+            // A folder that takes no lock file takes no save either: the game runs and says so when it saves.
+            log.Write($"The data folder is not locked for this copy: {lockProblem}.");
+        }
         var store = new JsonFileStore(dataDir, log, SavedKeys.InRange);
         using var signals = new ExitSignals();
         try
@@ -91,18 +98,6 @@ public sealed class DesktopGame
             }
             signals.Finished();
         }
-    }
-
-    private int RefuseFolder(string dataDir, string problem)
-    {
-        if (!File.Exists(Path.Combine(dataDir, DataFolderLock.FileName)))
-        {
-            Console.Error.WriteLine($"Cannot use the data folder {dataDir}: {problem}.");
-            return ExitFailed;
-        }
-        Console.Error.WriteLine(AlreadyRunning.ConsoleLine(dataDir));
-        AlreadyRunning.Show(dataDir, _options.TickLimit, _options.ScreenshotPath);
-        return ExitAlreadyRunning;
     }
 
     private int RunWindow(DebugLog log, JsonFileStore store, string host, ExitSignals signals)

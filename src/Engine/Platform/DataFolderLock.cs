@@ -16,12 +16,14 @@ public sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream file) => _file = file;
 
     /// <summary>
-    /// Takes the folder for this process; null when another running copy has it (or the lock
-    /// file cannot be made), with the reason in <paramref name="problem"/>.
+    /// Takes the folder for this process. Null when it cannot: <paramref name="busy"/> is true
+    /// when another running copy has it, false when the lock file cannot be made at all (a
+    /// read-only folder), and <paramref name="problem"/> says which.
     /// </summary>
-    public static DataFolderLock? TryTake(string directory, out string problem)
+    public static DataFolderLock? TryTake(string directory, out bool busy, out string problem)
     {
         var path = Path.Combine(directory, FileName);
+        busy = false;
         try
         {
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -30,6 +32,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException) when (File.Exists(path))
         {
+            busy = true;
             problem = "another copy of the game is running with this data folder";
             return null;
         }

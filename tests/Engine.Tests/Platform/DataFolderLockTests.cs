@@ -11,14 +11,15 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void A_second_taker_is_refused_until_the_first_lets_go()
     {
-        var first = DataFolderLock.TryTake(_folder.Path, out _);
+        var first = DataFolderLock.TryTake(_folder.Path, out _, out _);
         Assert.NotNull(first);
 
-        Assert.Null(DataFolderLock.TryTake(_folder.Path, out var problem));
+        Assert.Null(DataFolderLock.TryTake(_folder.Path, out var busy, out var problem));
+        Assert.True(busy);
         Assert.Contains("another copy of the game is running", problem);
 
         first.Dispose();
-        using var again = DataFolderLock.TryTake(_folder.Path, out _);
+        using var again = DataFolderLock.TryTake(_folder.Path, out _, out _);
         Assert.NotNull(again);
     }
 
@@ -43,13 +44,14 @@ public sealed class DataFolderLockTests : IDisposable
         try
         {
             Assert.Equal("held", holder.StandardOutput.ReadLine());
-            Assert.Null(DataFolderLock.TryTake(_folder.Path, out _));
+            Assert.Null(DataFolderLock.TryTake(_folder.Path, out var busy, out _));
+            Assert.True(busy);
 
             holder.Kill();
             holder.WaitForExit();
 
             Assert.True(File.Exists(lockFile));
-            using var taken = DataFolderLock.TryTake(_folder.Path, out _);
+            using var taken = DataFolderLock.TryTake(_folder.Path, out _, out _);
             Assert.NotNull(taken);
         }
         finally
@@ -65,7 +67,8 @@ public sealed class DataFolderLockTests : IDisposable
     {
         var missing = _folder.File("missing");
 
-        Assert.Null(DataFolderLock.TryTake(missing, out var problem));
+        Assert.Null(DataFolderLock.TryTake(missing, out var busy, out var problem));
+        Assert.False(busy);
         Assert.Contains("cannot be made", problem);
     }
 }
