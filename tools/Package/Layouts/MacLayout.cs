@@ -30,7 +30,10 @@ public static class MacLayout
         return entries;
     }
 
-    /// <summary>The newest of the oldest macOS versions that the program and its libraries were built for.</summary>
+    /// <summary>
+    /// The newest of the oldest macOS versions that the program and its libraries were built
+    /// for, and never below macOS 11, the first to run on Apple silicon.
+    /// </summary>
     public static Version MinimumMacOS(string publish)
     {
         var newest = new Version(11, 0);
