@@ -7,7 +7,8 @@ namespace QuarterTurn.Tools.Package;
 /// <summary>What every package says about the release: the game's version and the date of its changelog entry.</summary>
 public sealed partial record ReleaseInfo(string Version, DateOnly Date)
 {
-    public const string Name = "Quarter Turn";
+    /// <summary>The game's name, which is also its window's title (the desktop entry matches the window by it).</summary>
+    public const string Name = QuarterTurn.Desktop.Hosting.GameWindow.Title;
 
     /// <summary>The reverse-domain name of the game for desktop files, AppStream and the macOS bundle.</summary>
     public const string AppId = "org.quarterturn.QuarterTurn";
