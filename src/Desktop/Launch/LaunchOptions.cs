@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the game's version and quit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>The scene to open first.</summary>
     public string StartScene => Scene ?? (Level != null ? "Main" : "menu");
 
