@@ -105,6 +105,27 @@ public sealed class HostileInputTests
     }
 
     [Theory]
+    [InlineData("multipart/form-data; boundary=zzz")]
+    [InlineData("multipart/form-data")]
+    [InlineData("multipart/form-data; boundary=")]
+    [InlineData("multipart/mixed; boundary=action")]
+    public async Task A_body_that_is_not_the_multipart_form_its_type_claims_is_a_bad_request(string contentType)
+    {
+        await using var server = await RunningServer.StartAsync();
+        await server.GetScoresAsync("owner", 10);
+        var before = server.Dump();
+        var content = new StringContent(GetScores(), Encoding.UTF8);
+        content.Headers.Remove("Content-Type");
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+
+        var reply = await server.PostAsync(content);
+
+        reply.AssertMessage(HttpStatusCode.OK, "Bad request");
+        Assert.Equal(before, server.Dump());
+        Assert.DoesNotContain("Exception", server.Log.Text);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task A_huge_body_is_refused_as_too_large(bool chunked)

@@ -139,6 +139,18 @@ public sealed class RankingTests
     }
 
     [Fact]
+    public async Task A_nick_sent_composed_and_decomposed_is_one_player_stored_composed()
+    {
+        await using var server = await RunningServer.StartAsync();
+        await server.GetScoresAsync("Am\u00e9lie", 10);
+
+        var ranking = (await server.GetScoresAsync("Ame\u0301lie", 20)).Ranking();
+
+        Assert.Equal(new StarsRecord(1, "Am\u00e9lie", 20), Assert.Single(ranking.Stars));
+        Assert.Contains("players: 1 Am\u00e9lie 20 ", server.Dump());
+    }
+
+    [Fact]
     public async Task Every_one_of_many_concurrent_senders_finds_itself_in_its_answer()
     {
         await using var server = await RunningServer.StartAsync("--rate-limit", "10000");

@@ -83,4 +83,17 @@ public sealed class RenameTests
 
         Assert.Equal(["zed", "Zed"], (await server.GetScoresAsync("zed", 10)).Ranking().StarsNicks);
     }
+
+    [Fact]
+    public async Task Renames_compare_nicks_composed_whichever_way_they_are_sent()
+    {
+        await using var server = await RunningServer.StartAsync();
+        await server.GetScoresAsync("Ame\u0301lie", 10);
+        await server.GetScoresAsync("Zoe\u0308", 5);
+
+        (await server.UpdateNickAsync("Zo\u00eb", "Am\u00e9lie")).AssertMessage(HttpStatusCode.OK, "Nick already taken");
+        (await server.UpdateNickAsync("Zo\u00eb", "Chloe\u0301")).AssertMessage(HttpStatusCode.OK, "ok");
+
+        Assert.Equal(["Am\u00e9lie", "Chlo\u00e9"], (await server.GetScoresAsync("Am\u00e9lie", 10)).Ranking().StarsNicks);
+    }
 }

@@ -12,8 +12,12 @@ public static class LeaderboardApp
     /// throws <see cref="UsageException"/> for wrong options.</summary>
     public static WebApplication Build(string[] args) => Build(ServerOptions.Parse(args));
 
-    public static WebApplication Build(ServerOptions options)
+    /// <param name="logging">Extra logging set-up, such as a provider that keeps the lines.</param>
+    public static WebApplication Build(ServerOptions options, Action<ILoggingBuilder>? logging = null)
     {
+        if (!PlayerRules.CanCompose)
+            throw new InvalidOperationException(
+                "Unicode normalisation is not available (the process runs without ICU), so nicks cannot be compared");
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = [],
@@ -26,6 +30,7 @@ public static class LeaderboardApp
             kestrel.Limits.MaxRequestBodySize = SystemEndpoint.MaxBodyBytes;
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        logging?.Invoke(builder.Logging);
         builder.Services.AddSingleton<IPlayerStore>(_ => new SqlitePlayerStore(options.DatabasePath));
         builder.Services.AddSingleton(services =>
             new Leaderboard(services.GetRequiredService<IPlayerStore>(), options.MaxPlayers));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
@@ -15,6 +16,27 @@ public static class PlayerRules
     /// <summary>The characters the game refuses in a nick, and those that would break the answer
     /// ("%" between the rankings, "&amp;" after each record, "|" between fields, "," between values).</summary>
     public const string ForbiddenNickCharacters = "'+%&|<>/()=,.?";
+
+    /// <summary>False in a process without ICU, where normalising text silently does nothing.</summary>
+    public static bool CanCompose => "e\u0301".Normalize(NormalizationForm.FormC) == "\u00e9";
+
+    /// <summary>The nick as the server compares and stores it: composed (Unicode NFC), so that
+    /// "Amélie" typed either way is one player. False when the nick breaks the rules.</summary>
+    public static bool TryReadNick(string? sent, [NotNullWhen(true)] out string? nick)
+    {
+        nick = null;
+        if (sent is null)
+            return false;
+        try
+        {
+            nick = sent.Normalize(NormalizationForm.FormC);
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        return IsValidNick(nick);
+    }
 
     /// <summary>3 to 24 UTF-16 units, none of <see cref="ForbiddenNickCharacters"/>, no control,
     /// format or separator characters, no broken text, no space at either end.</summary>

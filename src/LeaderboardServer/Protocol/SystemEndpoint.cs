@@ -37,8 +37,9 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status400BadRequest, Replies.BadRequest);
             return;
         }
-        catch (InvalidDataException)
+        catch (Exception error) when (error is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
         {
+            // A body that is not the form its type claims, such as a multipart type over a plain form.
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.BadRequest);
             return;
         }
@@ -59,8 +60,7 @@ public static class SystemEndpoint
 
     private static async Task GetScoresAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
     {
-        var nick = Single(form, "nick");
-        if (!PlayerRules.IsValidNick(nick))
+        if (!PlayerRules.TryReadNick(Single(form, "nick"), out var nick))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidNick);
             return;
@@ -75,19 +75,24 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidMoveData);
             return;
         }
-        var answer = await leaderboard.RecordAsync(new PlayerScores(nick!, stars, moves));
+        var answer = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves));
+        if (answer is null)
+        {
+            context.RequestServices.GetRequiredService<ILogger<Leaderboard>>()
+                .LogWarning("A newcomer was refused: no 32-bit player id is left");
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.LeaderboardFull);
+            return;
+        }
         await ReplyAsync(context, StatusCodes.Status200OK, answer);
     }
 
     private static async Task<string> UpdateNickAsync(IFormCollection form, Leaderboard leaderboard)
     {
-        var oldNick = Single(form, "old_nick");
-        if (!PlayerRules.IsValidNick(oldNick))
+        if (!PlayerRules.TryReadNick(Single(form, "old_nick"), out var oldNick))
             return Replies.UnknownPlayer;
-        var newNick = Single(form, "new_nick");
-        if (!PlayerRules.IsValidNick(newNick))
+        if (!PlayerRules.TryReadNick(Single(form, "new_nick"), out var newNick))
             return Replies.InvalidNick;
-        return await leaderboard.RenameAsync(oldNick!, newNick!) switch
+        return await leaderboard.RenameAsync(oldNick, newNick) switch
         {
             RenameOutcome.Renamed => Replies.Ok,
             RenameOutcome.NickTaken => Replies.NickTaken,

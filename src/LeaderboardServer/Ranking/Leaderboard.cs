@@ -15,15 +15,18 @@ public sealed class Leaderboard(IPlayerStore store, int maxPlayers)
     private long _version;
     private RankingSnapshot? _answer;
 
-    /// <summary>Records the sender, then answers both rankings as they stand with it recorded.</summary>
-    public async Task<byte[]> RecordAsync(PlayerScores scores)
+    /// <summary>Records the sender, then answers both rankings as they stand with it recorded;
+    /// null when the sender is a newcomer for whom no id is left.</summary>
+    public async Task<byte[]?> RecordAsync(PlayerScores scores)
     {
         long needed;
         await _writeGate.WaitAsync();
         try
         {
-            var stored = store.Upsert(scores);
-            if (stored is not null)
+            var upserted = store.Upsert(scores);
+            if (upserted.Refused)
+                return null;
+            if (upserted.Player is { } stored)
                 Advance((answer, version) => answer.After(stored, version));
             needed = _version;
         }

@@ -6,9 +6,9 @@ namespace QuarterTurn.LeaderboardServer.Storage;
 public interface IPlayerStore : IDisposable
 {
     /// <summary>Creates the player on first sight (its id giving its arrival order) or
-    /// replaces its totals. Returns the player as now stored when anything changed, null when
-    /// it was stored so already.</summary>
-    RankedPlayer? Upsert(PlayerScores scores);
+    /// replaces its totals. Only a newcomer takes an id, and a newcomer whose id would not fit
+    /// in 32 bits is refused with nothing written.</summary>
+    Upserted Upsert(PlayerScores scores);
 
     /// <summary>The best <paramref name="count"/> players by total stars, highest first,
     /// ties by earliest arrival.</summary>

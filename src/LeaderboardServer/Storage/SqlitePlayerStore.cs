@@ -23,7 +23,9 @@ public sealed class SqlitePlayerStore : IPlayerStore
     private readonly SqliteConnection _checkpointer;
     private readonly Lock _checkpointLock = new();
     private readonly Timer _checkpoints;
-    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _update;
+    private readonly SqliteCommand _insert;
+    private readonly SqliteCommand _nextId;
     private readonly SqliteCommand _rename;
     private readonly SqliteCommand _exists;
     private readonly SqliteCommand _top;
@@ -55,14 +57,23 @@ public sealed class SqlitePlayerStore : IPlayerStore
             Execute(_reader, "PRAGMA query_only = ON;");
             _checkpointer.Open();
 
-            _upsert = Prepare(_writer,
+            // A returning player is updated in place: an insert that ends in an update would
+            // still use up an id of the sequence.
+            _update = Prepare(_writer,
                 """
-                INSERT INTO players (nick, total_stars, moves) VALUES ($nick, $stars, $moves)
-                ON CONFLICT (nick) DO UPDATE SET total_stars = excluded.total_stars, moves = excluded.moves
-                WHERE total_stars <> excluded.total_stars OR moves <> excluded.moves
+                UPDATE players SET total_stars = $stars, moves = $moves
+                WHERE nick = $nick AND (total_stars <> $stars OR moves <> $moves)
                 RETURNING id
                 """,
                 "$nick", "$stars", "$moves");
+            _insert = Prepare(_writer,
+                "INSERT INTO players (nick, total_stars, moves) VALUES ($nick, $stars, $moves) RETURNING id",
+                "$nick", "$stars", "$moves");
+            _nextId = Prepare(_writer,
+                """
+                SELECT max(coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'players'), 0),
+                           coalesce((SELECT max(id) FROM players), 0)) + 1
+                """);
             _rename = Prepare(_writer,
                 """
                 UPDATE players SET nick = $new
@@ -84,16 +95,20 @@ public sealed class SqlitePlayerStore : IPlayerStore
         _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
     }
 
-    public RankedPlayer? Upsert(PlayerScores scores)
+    public Upserted Upsert(PlayerScores scores)
     {
         lock (_writeLock)
         {
-            _upsert.Parameters[0].Value = scores.Nick;
-            _upsert.Parameters[1].Value = scores.TotalStars;
-            _upsert.Parameters[2].Value = string.Join(',', scores.Moves);
-            return _upsert.ExecuteScalar() is long id
-                ? new RankedPlayer(checked((int)id), scores.Nick, scores.TotalStars, scores.Moves)
-                : null;
+            var moves = string.Join(',', scores.Moves);
+            if (Run(_update, scores.Nick, scores.TotalStars, moves) is long changed)
+                return Upserted.Changed(new RankedPlayer(checked((int)changed), scores.Nick, scores.TotalStars, scores.Moves));
+            if (Exists(scores.Nick))
+                return Upserted.Unchanged;
+            // Ids are read by the game as 32-bit numbers: refuse the newcomer before one could leave that range.
+            if (Convert.ToInt64(_nextId.ExecuteScalar(), CultureInfo.InvariantCulture) > int.MaxValue)
+                return Upserted.Full;
+            var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves)!;
+            return Upserted.Changed(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves));
         }
     }
 
@@ -137,7 +152,9 @@ public sealed class SqlitePlayerStore : IPlayerStore
         lock (_readLock)
         {
             _checkpointer.Dispose();
-            _upsert.Dispose();
+            _update.Dispose();
+            _insert.Dispose();
+            _nextId.Dispose();
             _rename.Dispose();
             _exists.Dispose();
             _top.Dispose();
@@ -163,6 +180,14 @@ public sealed class SqlitePlayerStore : IPlayerStore
         {
             _checkpointLock.Exit();
         }
+    }
+
+    private static object? Run(SqliteCommand command, string nick, int stars, string moves)
+    {
+        command.Parameters[0].Value = nick;
+        command.Parameters[1].Value = stars;
+        command.Parameters[2].Value = moves;
+        return command.ExecuteScalar();
     }
 
     private bool Exists(string nick)

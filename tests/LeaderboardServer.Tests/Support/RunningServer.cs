@@ -1,6 +1,7 @@
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 using QuarterTurn.LeaderboardServer.Hosting;
 
 namespace QuarterTurn.LeaderboardServer.Tests.Support;
@@ -8,29 +9,66 @@ namespace QuarterTurn.LeaderboardServer.Tests.Support;
 /// <summary>The real server on a free loopback port with a fresh database in a temporary folder.</summary>
 public sealed class RunningServer : IAsyncDisposable
 {
-    private readonly WebApplication _app;
     private readonly string _folder;
+    private readonly string[] _options;
+    private WebApplication _app;
 
-    private RunningServer(WebApplication app, string folder, string databasePath)
+    private RunningServer(WebApplication app, string folder, string databasePath, string[] options, CapturedLog log)
     {
         _app = app;
         _folder = folder;
+        _options = options;
         DatabasePath = databasePath;
-        Client = new HttpClient { BaseAddress = new Uri(app.Urls.Single()) };
+        Log = log;
+        Client = NewClient(app);
     }
 
-    public HttpClient Client { get; }
+    public HttpClient Client { get; private set; }
 
     public string DatabasePath { get; }
+
+    /// <summary>What the server logged, across restarts.</summary>
+    public CapturedLog Log { get; }
 
     public static async Task<RunningServer> StartAsync(params string[] options)
     {
         var folder = Directory.CreateTempSubdirectory("leaderboard-tests-").FullName;
         var databasePath = Path.Combine(folder, "leaderboard.db");
-        var app = LeaderboardApp.Build(["--urls", "http://127.0.0.1:0", "--db", databasePath, .. options]);
-        await app.StartAsync();
-        return new RunningServer(app, folder, databasePath);
+        var log = new CapturedLog();
+        var app = await StartAppAsync(databasePath, options, log);
+        return new RunningServer(app, folder, databasePath, options, log);
     }
+
+    /// <summary>Stops the server and starts it again on the same database.</summary>
+    public async Task RestartAsync()
+    {
+        Client.Dispose();
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        _app = await StartAppAsync(DatabasePath, _options, Log);
+        Client = NewClient(_app);
+    }
+
+    /// <summary>Runs SQL straight on the database file, as an operator would.</summary>
+    public void Execute(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static async Task<WebApplication> StartAppAsync(string databasePath, string[] options, CapturedLog log)
+    {
+        var app = LeaderboardApp.Build(
+            ServerOptions.Parse(["--urls", "http://127.0.0.1:0", "--db", databasePath, .. options]),
+            logging => logging.AddProvider(log));
+        await app.StartAsync();
+        return app;
+    }
+
+    private static HttpClient NewClient(WebApplication app) => new() { BaseAddress = new Uri(app.Urls.Single()) };
 
     public Task<Reply> GetScoresAsync(string nick, int stars, params int[] firstLevels) =>
         PostAsync(("action", "GetScores"), ("nick", nick), ("total_stars_count", stars.ToString()),
