@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Engine;
 
@@ -21,7 +22,7 @@ public static class LeaderboardHost
     public static string Resolve(string? commandLineValue) =>
         Resolve(commandLineValue, Environment.GetEnvironmentVariable(EnvironmentVariable));
 
-    public static string EndpointUrl(string host) => $"http://{host}/Brimlock/system.php";
+    public static string EndpointUrl(string host) => $"http://{host}{ServerEndpoint.Path}";
 
     internal static string Resolve(string? commandLineValue, string? environmentValue)
     {

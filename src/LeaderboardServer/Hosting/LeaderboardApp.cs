@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Protocol;
 using QuarterTurn.LeaderboardServer.Ranking;
 using QuarterTurn.LeaderboardServer.Storage;
@@ -15,7 +16,7 @@ public static class LeaderboardApp
     /// <param name="logging">Extra logging set-up, such as a provider that keeps the lines.</param>
     public static WebApplication Build(ServerOptions options, Action<ILoggingBuilder>? logging = null)
     {
-        if (!PlayerRules.CanCompose)
+        if (!NickRules.CanCompose)
             throw new InvalidOperationException(
                 "Unicode normalisation is not available (the process runs without ICU), so nicks cannot be compared");
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions

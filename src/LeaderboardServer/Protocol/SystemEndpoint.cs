@@ -1,17 +1,19 @@
 using System.Text;
 using Microsoft.Extensions.Primitives;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Ranking;
 using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.LeaderboardServer.Protocol;
 
 /// <summary>
-/// POST /Brimlock/system.php: the form posts of the game, "GetScores" and "UpdateNick".
+/// POST /Brimlock/system.php: the form posts of the game, "GetScores" and "UpdateNick"
+/// (names in <see cref="FormFields"/> and <see cref="Actions"/>).
 /// A request that is refused changes nothing and gets one of the short <see cref="Replies"/>.
 /// </summary>
 public static class SystemEndpoint
 {
-    public const string Path = "/Brimlock/system.php";
+    public const string Path = ServerEndpoint.Path;
     public const int MaxBodyBytes = 4096;
 
     public static async Task HandleAsync(HttpContext context, Leaderboard leaderboard)
@@ -44,12 +46,12 @@ public static class SystemEndpoint
             return;
         }
 
-        switch (Single(form, "action"))
+        switch (Single(form, FormFields.Action))
         {
-            case "GetScores":
+            case Actions.GetScores:
                 await GetScoresAsync(context, form, leaderboard);
                 break;
-            case "UpdateNick":
+            case Actions.UpdateNick:
                 await ReplyAsync(context, StatusCodes.Status200OK, await UpdateNickAsync(form, leaderboard));
                 break;
             default:
@@ -60,17 +62,17 @@ public static class SystemEndpoint
 
     private static async Task GetScoresAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
     {
-        if (!PlayerRules.TryReadNick(Single(form, "nick"), out var nick))
+        if (!NickRules.TryRead(Single(form, FormFields.Nick), out var nick))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidNick);
             return;
         }
-        if (!PlayerRules.TryParseTotalStars(Single(form, "total_stars_count"), out var stars))
+        if (!PlayerRules.TryParseTotalStars(Single(form, FormFields.TotalStarsCount), out var stars))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidTotalStars);
             return;
         }
-        if (!PlayerRules.TryParseMoves(Single(form, "move_data"), out var moves))
+        if (!PlayerRules.TryParseMoves(Single(form, FormFields.MoveData), out var moves))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidMoveData);
             return;
@@ -88,9 +90,9 @@ public static class SystemEndpoint
 
     private static async Task<string> UpdateNickAsync(IFormCollection form, Leaderboard leaderboard)
     {
-        if (!PlayerRules.TryReadNick(Single(form, "old_nick"), out var oldNick))
+        if (!NickRules.TryRead(Single(form, FormFields.OldNick), out var oldNick))
             return Replies.UnknownPlayer;
-        if (!PlayerRules.TryReadNick(Single(form, "new_nick"), out var newNick))
+        if (!NickRules.TryRead(Single(form, FormFields.NewNick), out var newNick))
             return Replies.InvalidNick;
         return await leaderboard.RenameAsync(oldNick, newNick) switch
         {

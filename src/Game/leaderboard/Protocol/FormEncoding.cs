@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Game.Leaderboard;
 
@@ -42,15 +43,15 @@ public static class FormEncoding
     /// <summary>The body of the "GetScores" request; <paramref name="moveData"/> is the comma-separated best moves.</summary>
     public static string GetScoresBody(string nick, int totalStars, string moveData) =>
         Build(
-            ("action", "GetScores"),
-            ("nick", nick),
-            ("total_stars_count", totalStars.ToString(CultureInfo.InvariantCulture)),
-            ("move_data", moveData));
+            (FormFields.Action, Actions.GetScores),
+            (FormFields.Nick, nick),
+            (FormFields.TotalStarsCount, totalStars.ToString(CultureInfo.InvariantCulture)),
+            (FormFields.MoveData, moveData));
 
     /// <summary>The body of the "UpdateNick" request.</summary>
     public static string UpdateNickBody(string oldNick, string newNick) =>
         Build(
-            ("action", "UpdateNick"),
-            ("old_nick", oldNick),
-            ("new_nick", newNick));
+            (FormFields.Action, Actions.UpdateNick),
+            (FormFields.OldNick, oldNick),
+            (FormFields.NewNick, newNick));
 }
