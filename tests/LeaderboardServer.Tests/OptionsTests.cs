@@ -89,4 +89,23 @@ public sealed class OptionsTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_database_that_cannot_be_reached_stops_the_start_with_a_message_that_keeps_the_password_out()
+    {
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(1, LeaderboardApp.Run(["--urls", "http://127.0.0.1:0", "--postgres",
+                "Host=127.0.0.1;Port=1;Database=nowhere;Username=someone;Password=hunter2-secret;Timeout=2"]));
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains("cannot open the database PostgreSQL 127.0.0.1:1/nowhere", error.ToString());
+        Assert.DoesNotContain("hunter2-secret", error.ToString());
+    }
 }

@@ -4,12 +4,12 @@ using QuarterTurn.LeaderboardServer.Tests.Support;
 namespace QuarterTurn.LeaderboardServer.Tests;
 
 /// <summary>Ids are the players' arrival order, and the game reads them as 32-bit numbers.</summary>
-public sealed class PlayerIdTests
+public abstract class PlayerIdTests(DatabaseKind storage)
 {
-    [Fact]
+    [SkippableFact]
     public async Task Requests_of_a_known_player_take_no_id_so_the_next_newcomer_gets_the_next_number()
     {
-        await using var server = await RunningServer.StartAsync();
+        await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
         for (var i = 0; i < 5; i++)
             await server.GetScoresAsync("owner", 10 + i % 2);
@@ -21,12 +21,12 @@ public sealed class PlayerIdTests
         Assert.Equal([1, 2], ranking.Stars.Select(record => record.Id));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_newcomer_whose_id_would_pass_32_bits_is_refused_with_nothing_written()
     {
-        await using var server = await RunningServer.StartAsync();
+        await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
-        server.Execute($"UPDATE sqlite_sequence SET seq = {int.MaxValue - 1} WHERE name = 'players'");
+        server.Database.SetNextPlayerId(int.MaxValue);
 
         var last = (await server.GetScoresAsync("last one", 5)).Ranking();
         Assert.Equal(new StarsRecord(int.MaxValue, "last one", 5), last.Stars[1]);
@@ -41,3 +41,7 @@ public sealed class PlayerIdTests
         Assert.DoesNotContain("Exception", server.Log.Text);
     }
 }
+
+public sealed class PlayerIdOnSqliteTests() : PlayerIdTests(DatabaseKind.Sqlite);
+
+public sealed class PlayerIdOnPostgresTests() : PlayerIdTests(DatabaseKind.Postgres);

@@ -32,7 +32,9 @@ public static class LeaderboardApp
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         logging?.Invoke(builder.Logging);
-        builder.Services.AddSingleton<IPlayerStore>(_ => new SqlitePlayerStore(options.DatabasePath));
+        builder.Services.AddSingleton<IPlayerStore>(services => options.PostgresConnection is { } connection
+            ? new PostgresPlayerStore(connection, services.GetRequiredService<ILogger<PostgresPlayerStore>>())
+            : new SqlitePlayerStore(options.DatabasePath));
         builder.Services.AddSingleton(services =>
             new Leaderboard(services.GetRequiredService<IPlayerStore>(), options.MaxPlayers));
         builder.Services.AddRateLimiter(limiter => AddressRateLimit.Configure(limiter, options.RateLimit));
@@ -52,7 +54,7 @@ public static class LeaderboardApp
         app.Use(ShieldAsync);
         app.UseRateLimiter();
         app.MapPost(SystemEndpoint.Path, context => SystemEndpoint.HandleAsync(context, leaderboard));
-        app.Logger.LogInformation("Leaderboard database: {Path}", Path.GetFullPath(options.DatabasePath));
+        app.Logger.LogInformation("Leaderboard database: {Database}", DescribeDatabase(options));
         return app;
     }
 
@@ -84,7 +86,7 @@ public static class LeaderboardApp
         }
         catch (Exception error)
         {
-            Console.Error.WriteLine($"error: cannot open the database {options.DatabasePath}: {Innermost(error).Message}");
+            Console.Error.WriteLine($"error: cannot open the database {DescribeDatabase(options)}: {Innermost(error).Message}");
             return 1;
         }
         try
@@ -116,6 +118,21 @@ public static class LeaderboardApp
                 .LogError(error, "Request failed");
             context.Response.Clear();
             await SystemEndpoint.ReplyAsync(context, StatusCodes.Status500InternalServerError, Replies.ServerError);
+        }
+    }
+
+    /// <summary>The database as messages show it; a connection string's password stays out.</summary>
+    private static string DescribeDatabase(ServerOptions options)
+    {
+        if (options.PostgresConnection is null)
+            return Path.GetFullPath(options.DatabasePath);
+        try
+        {
+            return PostgresPlayerStore.Describe(options.PostgresConnection);
+        }
+        catch (ArgumentException)
+        {
+            return "PostgreSQL (the connection string cannot be read)";
         }
     }
 

@@ -6,13 +6,17 @@ namespace QuarterTurn.LeaderboardServer.Hosting;
 public sealed record ServerOptions
 {
     public const string Usage =
-        "usage: LeaderboardServer [--urls URLS] [--db PATH] [--max-players N] [--rate-limit N]";
+        "usage: LeaderboardServer [--urls URLS] [--db PATH | --postgres CONNECTION] [--max-players N] [--rate-limit N]";
 
     public const string Help =
         """
           --urls URLS        addresses to listen on, ";" between them (default http://127.0.0.1:5080)
           --db PATH          SQLite database file (default: quarterturn-server/leaderboard.db in the
                              user's data folder, ~/.local/share on Linux)
+          --postgres CONNECTION
+                             keep the players in PostgreSQL instead, for example
+                             "Host=db.example;Database=quarterturn;Username=quarterturn";
+                             any number of servers may share one database
           --max-players N    most players sent in each ranking, 1 to 100000 (default 1000)
           --rate-limit N     requests per minute from one address, 1 to 10000000 (default 120)
           --help             this text
@@ -27,8 +31,11 @@ public sealed record ServerOptions
     /// <summary>Addresses Kestrel listens on, separated by ";".</summary>
     public string Urls { get; init; } = DefaultUrls;
 
-    /// <summary>The SQLite database file.</summary>
+    /// <summary>The SQLite database file, used when <see cref="PostgresConnection"/> is not set.</summary>
     public string DatabasePath { get; init; } = DefaultDatabasePath();
+
+    /// <summary>The PostgreSQL connection string; it may hold a password, so it is never logged.</summary>
+    public string? PostgresConnection { get; init; }
 
     /// <summary>Most players sent in each ranking.</summary>
     public int MaxPlayers { get; init; } = DefaultMaxPlayers;
@@ -54,6 +61,7 @@ public sealed record ServerOptions
             {
                 "--urls" => options with { Urls = NonEmpty(name, Value()) },
                 "--db" => options with { DatabasePath = NonEmpty(name, Value()) },
+                "--postgres" => options with { PostgresConnection = NonEmpty(name, Value()) },
                 "--max-players" => options with { MaxPlayers = Number(name, Value(), 1, MaxMaxPlayers) },
                 "--rate-limit" => options with { RateLimit = Number(name, Value(), 1, MaxRateLimit) },
                 _ => throw new UsageException($"unknown option {name}"),
@@ -61,8 +69,15 @@ public sealed record ServerOptions
 
             string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"missing value for {name}");
         }
+        if (options.PostgresConnection is not null && args.Contains("--db"))
+            throw new UsageException("--db and --postgres exclude each other");
         return options;
     }
+
+    /// <summary>The options as a log may show them: the connection string stays out.</summary>
+    public override string ToString() =>
+        $"urls {Urls}, {(PostgresConnection is null ? "SQLite " + DatabasePath : "PostgreSQL")}, "
+        + $"max players {MaxPlayers}, rate limit {RateLimit}";
 
     /// <summary>leaderboard.db in quarterturn-server under the user's data folder
     /// (XDG_DATA_HOME or ~/.local/share on Linux).</summary>

@@ -8,13 +8,17 @@ public interface IPlayerStore : IDisposable
     /// <summary>Creates the player on first sight (its id giving its arrival order) or
     /// replaces its totals. Only a newcomer takes an id, and a newcomer whose id would not fit
     /// in 32 bits is refused with nothing written.</summary>
-    Upserted Upsert(PlayerScores scores);
-
-    /// <summary>The best <paramref name="count"/> players by total stars, highest first,
-    /// ties by earliest arrival.</summary>
-    IReadOnlyList<RankedPlayer> GetTop(int count);
+    Task<Recorded> RecordAsync(PlayerScores scores);
 
     /// <summary>Gives the player <paramref name="oldNick"/> the nick <paramref name="newNick"/>
     /// when it is free; the player keeps its id and scores.</summary>
-    RenameOutcome Rename(string oldNick, string newNick);
+    Task<Renamed> RenameAsync(string oldNick, string newNick);
+
+    /// <summary>The best <paramref name="count"/> players by total stars, highest first,
+    /// ties by earliest arrival.</summary>
+    Task<StoredRanking> ReadBestAsync(int count);
+
+    /// <summary>From now on, tells <paramref name="observer"/> of every change stored, by this
+    /// server or, where the database is shared, by any other.</summary>
+    void Follow(IChangeObserver observer);
 }

@@ -4,7 +4,8 @@ using Microsoft.Data.Sqlite;
 namespace QuarterTurn.LeaderboardServer.Storage;
 
 /// <summary>
-/// Players in one SQLite file (WAL mode). One connection writes and one reads, each behind
+/// Players in one SQLite file (WAL mode), for one server process: the versions of the changes
+/// are counted in memory from its start. One connection writes and one reads, each behind
 /// its own lock, with its statements prepared once; readers never wait for the writer.
 /// A third connection copies the log back into the database file every second, so that a
 /// write rarely has to wait for that copy and its flush to disk; the writer does it itself
@@ -29,6 +30,8 @@ public sealed class SqlitePlayerStore : IPlayerStore
     private readonly SqliteCommand _rename;
     private readonly SqliteCommand _exists;
     private readonly SqliteCommand _top;
+    private long _version;
+    private IChangeObserver? _observer;
 
     /// <summary>Opens (and on first start creates) the database file.</summary>
     public SqlitePlayerStore(string path)
@@ -78,6 +81,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
                 """
                 UPDATE players SET nick = $new
                 WHERE nick = $old AND NOT EXISTS (SELECT 1 FROM players WHERE nick = $new)
+                RETURNING id, total_stars, moves
                 """,
                 "$old", "$new");
             _exists = Prepare(_writer, "SELECT EXISTS (SELECT 1 FROM players WHERE nick = $nick)", "$nick");
@@ -95,50 +99,61 @@ public sealed class SqlitePlayerStore : IPlayerStore
         _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
     }
 
-    public Upserted Upsert(PlayerScores scores)
+    public Task<Recorded> RecordAsync(PlayerScores scores)
     {
         lock (_writeLock)
         {
             var moves = string.Join(',', scores.Moves);
             if (Run(_update, scores.Nick, scores.TotalStars, moves) is long changed)
-                return Upserted.Changed(new RankedPlayer(checked((int)changed), scores.Nick, scores.TotalStars, scores.Moves));
+                return Task.FromResult(Stored(new RankedPlayer(checked((int)changed), scores.Nick, scores.TotalStars, scores.Moves)));
             if (Exists(scores.Nick))
-                return Upserted.Unchanged;
+                return Task.FromResult(new Recorded(RecordOutcome.Unchanged, _version));
             // Ids are read by the game as 32-bit numbers: refuse the newcomer before one could leave that range.
             if (Convert.ToInt64(_nextId.ExecuteScalar(), CultureInfo.InvariantCulture) > int.MaxValue)
-                return Upserted.Full;
+                return Task.FromResult(new Recorded(RecordOutcome.Full, _version));
             var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves)!;
-            return Upserted.Changed(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves));
+            return Task.FromResult(Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves)));
         }
     }
 
-    public IReadOnlyList<RankedPlayer> GetTop(int count)
+    public Task<StoredRanking> ReadBestAsync(int count)
     {
         lock (_readLock)
         {
+            // Every change up to this version is stored before the version moves on, so the query
+            // sees at least all of them; a later change it sees as well applies again to the same result.
+            var version = Interlocked.Read(ref _version);
             _top.Parameters[0].Value = count;
             var players = new List<RankedPlayer>(Math.Min(count, 1024));
             using var reader = _top.ExecuteReader();
             while (reader.Read())
                 players.Add(new RankedPlayer(
                     reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), ParseMoves(reader.GetString(3))));
-            return players;
+            return Task.FromResult(new StoredRanking(version, players));
         }
     }
 
-    public RenameOutcome Rename(string oldNick, string newNick)
+    public Task<Renamed> RenameAsync(string oldNick, string newNick)
     {
         lock (_writeLock)
         {
             if (oldNick == newNick)
-                return Exists(oldNick) ? RenameOutcome.Renamed : RenameOutcome.UnknownPlayer;
+                return Task.FromResult(new Renamed(Exists(oldNick) ? RenameOutcome.Renamed : RenameOutcome.UnknownPlayer));
             _rename.Parameters[0].Value = oldNick;
             _rename.Parameters[1].Value = newNick;
-            if (_rename.ExecuteNonQuery() > 0)
-                return RenameOutcome.Renamed;
-            return Exists(oldNick) ? RenameOutcome.NickTaken : RenameOutcome.UnknownPlayer;
+            RankedPlayer? renamed = null;
+            using (var reader = _rename.ExecuteReader())
+            {
+                if (reader.Read())
+                    renamed = new RankedPlayer(reader.GetInt32(0), newNick, reader.GetInt32(1), ParseMoves(reader.GetString(2)));
+            }
+            if (renamed is not null)
+                return Task.FromResult(new Renamed(RenameOutcome.Renamed, Advance(renamed)));
+            return Task.FromResult(new Renamed(Exists(oldNick) ? RenameOutcome.NickTaken : RenameOutcome.UnknownPlayer));
         }
     }
+
+    public void Follow(IChangeObserver observer) => _observer = observer;
 
     public void Dispose()
     {
@@ -180,6 +195,21 @@ public sealed class SqlitePlayerStore : IPlayerStore
         {
             _checkpointLock.Exit();
         }
+    }
+
+    private Recorded Stored(RankedPlayer player)
+    {
+        var change = Advance(player);
+        return new Recorded(RecordOutcome.Stored, change.Version, change);
+    }
+
+    /// <summary>Called inside the write lock once a change is stored: it takes the next version
+    /// and goes to the observer, so that the observer sees the changes in order.</summary>
+    private PlayerChange Advance(RankedPlayer player)
+    {
+        var change = new PlayerChange(Interlocked.Increment(ref _version), player);
+        _observer?.Changed(change);
+        return change;
     }
 
     private static object? Run(SqliteCommand command, string nick, int stars, string moves)

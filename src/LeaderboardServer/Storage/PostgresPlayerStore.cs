@@ -1,0 +1,232 @@
+using System.Data;
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Npgsql;
+
+namespace QuarterTurn.LeaderboardServer.Storage;
+
+/// <summary>
+/// Players in PostgreSQL, shared by any number of server processes. Each change takes the next
+/// number of one row, <c>ranking_version</c>, in the same statement that makes it, so the numbers
+/// follow the order in which the changes commit; the statement then announces the change with
+/// NOTIFY, carrying the player as stored, and every server LISTENs and applies the changes in
+/// number order. Each request reads the current number along with its own row, so its answer
+/// holds everything committed before it, wherever it was written.
+/// </summary>
+public sealed class PostgresPlayerStore : IPlayerStore
+{
+    /// <summary>SQLSTATE of a sequence that reached its maximum.</summary>
+    private const string SequenceLimitReached = "2200H";
+
+    private static readonly TimeSpan ReconnectPause = TimeSpan.FromSeconds(1);
+
+    private readonly NpgsqlDataSource _dataSource;
+    private readonly ILogger _log;
+    private readonly string _channel;
+    private readonly CancellationTokenSource _stopping = new();
+    private Task? _listening;
+
+    /// <summary>Connects, and creates or updates the schema.</summary>
+    public PostgresPlayerStore(string connectionString, ILogger log)
+    {
+        _log = log;
+        var builder = new NpgsqlDataSourceBuilder(connectionString);
+        _dataSource = builder.Build();
+        try
+        {
+            using var connection = _dataSource.OpenConnection();
+            PostgresSchema.CreateOrMigrate(connection);
+            _channel = PostgresSchema.ChannelName(connection);
+        }
+        catch
+        {
+            _dataSource.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The database as the log may show it: host, port and database, never the password.</summary>
+    public static string Describe(string connectionString)
+    {
+        var parts = new NpgsqlConnectionStringBuilder(connectionString);
+        return $"PostgreSQL {parts.Host}:{parts.Port}/{parts.Database}";
+    }
+
+    public async Task<Recorded> RecordAsync(PlayerScores scores)
+    {
+        var moves = string.Join(',', scores.Moves);
+        while (true)
+        {
+            await using var connection = await _dataSource.OpenConnectionAsync();
+            var found = await LookUpAsync(connection, scores.Nick);
+            if (found.Id is { } id)
+            {
+                if (found.TotalStars == scores.TotalStars && found.Moves == moves)
+                    return new Recorded(RecordOutcome.Unchanged, found.Version);
+                var change = await ChangeAsync(connection, PostgresStatements.Update, scores.Nick, scores.TotalStars, moves);
+                if (change is not null)
+                    return new Recorded(RecordOutcome.Stored, change.Version, change);
+                // Another server changed the player in between: look again.
+                continue;
+            }
+            try
+            {
+                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores.Nick, scores.TotalStars, moves);
+                if (added is not null)
+                    return new Recorded(RecordOutcome.Stored, added.Version, added);
+                // Another server added the same newcomer in between: it is a known player now.
+            }
+            catch (PostgresException error) when (error.SqlState == SequenceLimitReached)
+            {
+                // The id column is a 32-bit integer: its numbers are used up, and nothing was written.
+                return new Recorded(RecordOutcome.Full, found.Version);
+            }
+        }
+    }
+
+    public async Task<Renamed> RenameAsync(string oldNick, string newNick)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        if (oldNick == newNick)
+            return new Renamed((await LookUpAsync(connection, oldNick)).Id is null ? RenameOutcome.UnknownPlayer : RenameOutcome.Renamed);
+        try
+        {
+            await using var command = new NpgsqlCommand(PostgresStatements.Rename, connection);
+            command.Parameters.Add(new NpgsqlParameter<string>("old", oldNick));
+            command.Parameters.Add(new NpgsqlParameter<string>("new", newNick));
+            command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
+            var change = await ReadChangeAsync(command);
+            return change is null ? new Renamed(RenameOutcome.UnknownPlayer) : new Renamed(RenameOutcome.Renamed, change);
+        }
+        catch (PostgresException error) when (error.SqlState == PostgresErrorCodes.UniqueViolation)
+        {
+            return new Renamed(RenameOutcome.NickTaken);
+        }
+    }
+
+    public async Task<StoredRanking> ReadBestAsync(int count)
+    {
+        await using var connection = await _dataSource.OpenConnectionAsync();
+        // One snapshot of the database for both, so the number tells exactly which changes the list holds.
+        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.RepeatableRead);
+        await using var batch = new NpgsqlBatch(connection, transaction)
+        {
+            BatchCommands =
+            {
+                new NpgsqlBatchCommand(PostgresStatements.Version),
+                new NpgsqlBatchCommand(PostgresStatements.Best) { Parameters = { new NpgsqlParameter<int> { TypedValue = count } } },
+            },
+        };
+        var players = new List<RankedPlayer>(Math.Min(count, 1024));
+        long version;
+        await using (var reader = await batch.ExecuteReaderAsync())
+        {
+            await reader.ReadAsync();
+            version = reader.GetInt64(0);
+            await reader.NextResultAsync();
+            while (await reader.ReadAsync())
+                players.Add(new RankedPlayer(
+                    reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), PostgresStatements.ParseMoves(reader.GetString(3))));
+        }
+        await transaction.CommitAsync();
+        return new StoredRanking(version, players);
+    }
+
+    public void Follow(IChangeObserver observer)
+    {
+        if (_listening is not null)
+            throw new InvalidOperationException("the store already has an observer");
+        _listening = Task.Run(() => ListenAsync(observer, _stopping.Token));
+    }
+
+    public void Dispose()
+    {
+        _stopping.Cancel();
+        try
+        {
+            _listening?.Wait();
+        }
+        catch (AggregateException error) when (error.InnerExceptions.All(inner => inner is OperationCanceledException))
+        {
+        }
+        _stopping.Dispose();
+        _dataSource.Dispose();
+    }
+
+    /// <summary>Passes on every change announced on the channel. When the link breaks it says so,
+    /// and again once it listens anew, since changes made in between were not heard.</summary>
+    private async Task ListenAsync(IChangeObserver observer, CancellationToken stopping)
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            try
+            {
+                await using var connection = await _dataSource.OpenConnectionAsync(stopping);
+                connection.Notification += (_, notification) =>
+                {
+                    if (PostgresStatements.TryParseChange(notification.Payload, out var change))
+                        observer.Changed(change);
+                    else
+                        observer.Lost();
+                };
+                await using (var listen = new NpgsqlCommand($"LISTEN {_channel}", connection))
+                    await listen.ExecuteNonQueryAsync(stopping);
+                observer.Lost();
+                while (true)
+                    await connection.WaitAsync(stopping);
+            }
+            catch (OperationCanceledException) when (stopping.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (Exception error) when (error is NpgsqlException or IOException or TimeoutException)
+            {
+                observer.Lost();
+                _log.LogWarning("Lost the link that hears other servers' changes ({Reason}); trying again", error.Message);
+                try
+                {
+                    await Task.Delay(ReconnectPause, stopping);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    private static async Task<(int? Id, int TotalStars, string Moves, long Version)> LookUpAsync(
+        NpgsqlConnection connection, string nick)
+    {
+        await using var command = new NpgsqlCommand(PostgresStatements.LookUp, connection);
+        command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
+        await using var reader = await command.ExecuteReaderAsync();
+        await reader.ReadAsync();
+        var version = reader.GetInt64(3);
+        return reader.IsDBNull(0)
+            ? (null, 0, "", version)
+            : (reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2), version);
+    }
+
+    private async Task<PlayerChange?> ChangeAsync(NpgsqlConnection connection, string sql, string nick, int stars, string moves)
+    {
+        await using var command = new NpgsqlCommand(sql, connection);
+        command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
+        command.Parameters.Add(new NpgsqlParameter<int>("stars", stars));
+        command.Parameters.Add(new NpgsqlParameter<string>("moves", moves));
+        command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
+        return await ReadChangeAsync(command);
+    }
+
+    /// <summary>The change a statement of <see cref="PostgresStatements"/> made, or null when it changed nothing.</summary>
+    private static async Task<PlayerChange?> ReadChangeAsync(NpgsqlCommand command)
+    {
+        await using var reader = await command.ExecuteReaderAsync();
+        if (!await reader.ReadAsync())
+            return null;
+        return new PlayerChange(
+            reader.GetInt64(0),
+            new RankedPlayer(reader.GetInt32(1), reader.GetString(2), reader.GetInt32(3),
+                PostgresStatements.ParseMoves(reader.GetString(4))));
+    }
+}

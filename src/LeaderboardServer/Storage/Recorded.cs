@@ -1,0 +1,17 @@
+namespace QuarterTurn.LeaderboardServer.Storage;
+
+public enum RecordOutcome
+{
+    /// <summary>Created, or its scores replaced.</summary>
+    Stored,
+
+    /// <summary>Stored so already: nothing written.</summary>
+    Unchanged,
+
+    /// <summary>A newcomer refused because no 32-bit id is left for it: nothing written.</summary>
+    Full,
+}
+
+/// <summary>What recording a player's scores did. <paramref name="Version"/> is the version the
+/// answer must have reached: every change stored before, and this one.</summary>
+public sealed record Recorded(RecordOutcome Outcome, long Version, PlayerChange? Change = null);
