@@ -19,4 +19,8 @@ public static class FormFields
 
     /// <summary>UpdateNick: the nick the player wants.</summary>
     public const string NewNick = "new_nick";
+
+    /// <summary>Both actions, last: the installation's <see cref="PlayerSecret"/>. Optional, so
+    /// that games from before it still play; a nick it owns answers only to it.</summary>
+    public const string Secret = "secret";
 }

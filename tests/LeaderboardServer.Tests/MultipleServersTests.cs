@@ -90,20 +90,19 @@ public sealed class MultipleServersTests
             Assert.DoesNotContain(connection.Password, server.Log.Text);
     }
 
+    /// <summary>The best players as the database holds them, read straight from it.</summary>
     private static string StoredRanking(TestDatabase database, int maxPlayers)
     {
+        using var connection = new NpgsqlConnection(((PostgresTestDatabase)database).ConnectionString);
+        connection.Open();
+        using var command = new NpgsqlCommand(
+            "SELECT id, nick, total_stars, moves FROM players ORDER BY total_stars DESC, id LIMIT $1", connection);
+        command.Parameters.Add(new NpgsqlParameter<int> { TypedValue = maxPlayers });
+        using var reader = command.ExecuteReader();
         var ranking = new List<string>();
-        foreach (var line in database.Dump().Split('\n').Where(line => line.StartsWith("players: ")))
-        {
-            var fields = line.TrimEnd('\r')["players: ".Length..].Split(' ');
-            // id, nick (may hold spaces), total stars, moves
-            ranking.Add($"{fields[0]}|{string.Join(' ', fields[1..^2])}|{fields[^2]}|{fields[^1]}");
-        }
-        return string.Join('\n', ranking
-            .Select(record => record.Split('|'))
-            .OrderByDescending(fields => int.Parse(fields[2])).ThenBy(fields => int.Parse(fields[0]))
-            .Take(maxPlayers)
-            .Select(fields => string.Join('|', fields)));
+        while (reader.Read())
+            ranking.Add($"{reader.GetInt32(0)}|{reader.GetString(1)}|{reader.GetInt32(2)}|{reader.GetString(3)}");
+        return string.Join('\n', ranking);
     }
 
     private static string RankingOf(Reply reply)

@@ -77,7 +77,12 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidMoveData);
             return;
         }
-        var answer = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves));
+        if (!TryReadSecret(form, out var secretHash))
+        {
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidSecret);
+            return;
+        }
+        var answer = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves), secretHash);
         if (answer is null)
         {
             context.RequestServices.GetRequiredService<ILogger<Leaderboard>>()
@@ -94,12 +99,29 @@ public static class SystemEndpoint
             return Replies.UnknownPlayer;
         if (!NickRules.TryRead(Single(form, FormFields.NewNick), out var newNick))
             return Replies.InvalidNick;
-        return await leaderboard.RenameAsync(oldNick, newNick) switch
+        if (!TryReadSecret(form, out var secretHash))
+            return Replies.InvalidSecret;
+        return await leaderboard.RenameAsync(oldNick, newNick, secretHash) switch
         {
             RenameOutcome.Renamed => Replies.Ok,
             RenameOutcome.NickTaken => Replies.NickTaken,
+            RenameOutcome.NotOwner => Replies.NotOwner,
             _ => Replies.UnknownPlayer,
         };
+    }
+
+    /// <summary>The hash of the sent secret, null when the form has none (a game from before
+    /// secrets); false when the field is there but not one secret.</summary>
+    private static bool TryReadSecret(IFormCollection form, out SecretHash? secretHash)
+    {
+        secretHash = null;
+        if (!form.ContainsKey(FormFields.Secret))
+            return true;
+        var secret = Single(form, FormFields.Secret);
+        if (!PlayerSecret.IsValid(secret))
+            return false;
+        secretHash = SecretHash.Of(secret);
+        return true;
     }
 
     /// <summary>The field's value when the form holds it exactly once.</summary>

@@ -35,11 +35,12 @@ public sealed class Leaderboard : IChangeObserver
         store.Follow(this);
     }
 
-    /// <summary>Records the sender, then answers both rankings as they stand with it recorded;
-    /// null when the sender is a newcomer for whom no id is left.</summary>
-    public async Task<byte[]?> RecordAsync(PlayerScores scores)
+    /// <summary>Records the sender, then answers both rankings as they stand with it recorded
+    /// (or as they stand, for a nick that another secret owns); null when the sender is a
+    /// newcomer for whom no id is left.</summary>
+    public async Task<byte[]?> RecordAsync(PlayerScores scores, SecretHash? secretHash = null)
     {
-        var recorded = await _store.RecordAsync(scores);
+        var recorded = await _store.RecordAsync(scores, secretHash);
         if (recorded.Outcome == RecordOutcome.Full)
             return null;
         if (recorded.Change is { } change)
@@ -47,9 +48,9 @@ public sealed class Leaderboard : IChangeObserver
         return await AnswerAtLeastAsync(recorded.Version);
     }
 
-    public async Task<RenameOutcome> RenameAsync(string oldNick, string newNick)
+    public async Task<RenameOutcome> RenameAsync(string oldNick, string newNick, SecretHash? secretHash = null)
     {
-        var renamed = await _store.RenameAsync(oldNick, newNick);
+        var renamed = await _store.RenameAsync(oldNick, newNick, secretHash);
         if (renamed.Change is { } change)
             Changed(change);
         return renamed.Outcome;

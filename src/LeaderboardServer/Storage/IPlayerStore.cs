@@ -7,12 +7,14 @@ public interface IPlayerStore : IDisposable
 {
     /// <summary>Creates the player on first sight (its id giving its arrival order) or
     /// replaces its totals. Only a newcomer takes an id, and a newcomer whose id would not fit
-    /// in 32 bits is refused with nothing written.</summary>
-    Task<Recorded> RecordAsync(PlayerScores scores);
+    /// in 32 bits is refused with nothing written. A player bound to a secret changes only for
+    /// <paramref name="secretHash"/> equal to it; a player bound to none is bound to the one sent.</summary>
+    Task<Recorded> RecordAsync(PlayerScores scores, SecretHash? secretHash);
 
     /// <summary>Gives the player <paramref name="oldNick"/> the nick <paramref name="newNick"/>
-    /// when it is free; the player keeps its id and scores.</summary>
-    Task<Renamed> RenameAsync(string oldNick, string newNick);
+    /// when it is free; the player keeps its id, scores and secret. A player bound to a secret
+    /// is renamed only for <paramref name="secretHash"/> equal to it.</summary>
+    Task<Renamed> RenameAsync(string oldNick, string newNick, SecretHash? secretHash);
 
     /// <summary>The best <paramref name="count"/> players by total stars, highest first,
     /// ties by earliest arrival.</summary>

@@ -2,6 +2,7 @@ using System.Data;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Npgsql;
+using NpgsqlTypes;
 
 namespace QuarterTurn.LeaderboardServer.Storage;
 
@@ -52,18 +53,24 @@ public sealed class PostgresPlayerStore : IPlayerStore
         return $"PostgreSQL {parts.Host}:{parts.Port}/{parts.Database}";
     }
 
-    public async Task<Recorded> RecordAsync(PlayerScores scores)
+    public async Task<Recorded> RecordAsync(PlayerScores scores, SecretHash? secretHash)
     {
         var moves = string.Join(',', scores.Moves);
         while (true)
         {
             await using var connection = await _dataSource.OpenConnectionAsync();
             var found = await LookUpAsync(connection, scores.Nick);
-            if (found.Id is { } id)
+            if (found.Player is { } player)
             {
-                if (found.TotalStars == scores.TotalStars && found.Moves == moves)
+                if (!SecretHash.Opens(player.Secret, secretHash))
+                    return new Recorded(RecordOutcome.NotOwner, found.Version);
+                if (player.TotalStars == scores.TotalStars && player.Moves == moves)
+                {
+                    if (player.Secret is null && secretHash is not null)
+                        await BindAsync(connection, scores.Nick, secretHash);
                     return new Recorded(RecordOutcome.Unchanged, found.Version);
-                var change = await ChangeAsync(connection, PostgresStatements.Update, scores.Nick, scores.TotalStars, moves);
+                }
+                var change = await ChangeAsync(connection, PostgresStatements.Update, scores, moves, secretHash);
                 if (change is not null)
                     return new Recorded(RecordOutcome.Stored, change.Version, change);
                 // Another server changed the player in between: look again.
@@ -71,7 +78,7 @@ public sealed class PostgresPlayerStore : IPlayerStore
             }
             try
             {
-                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores.Nick, scores.TotalStars, moves);
+                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores, moves, secretHash);
                 if (added is not null)
                     return new Recorded(RecordOutcome.Stored, added.Version, added);
                 // Another server added the same newcomer in between: it is a known player now.
@@ -84,24 +91,37 @@ public sealed class PostgresPlayerStore : IPlayerStore
         }
     }
 
-    public async Task<Renamed> RenameAsync(string oldNick, string newNick)
+    public async Task<Renamed> RenameAsync(string oldNick, string newNick, SecretHash? secretHash)
     {
         await using var connection = await _dataSource.OpenConnectionAsync();
-        if (oldNick == newNick)
-            return new Renamed((await LookUpAsync(connection, oldNick)).Id is null ? RenameOutcome.UnknownPlayer : RenameOutcome.Renamed);
-        try
+        if (oldNick != newNick)
         {
-            await using var command = new NpgsqlCommand(PostgresStatements.Rename, connection);
-            command.Parameters.Add(new NpgsqlParameter<string>("old", oldNick));
-            command.Parameters.Add(new NpgsqlParameter<string>("new", newNick));
-            command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
-            var change = await ReadChangeAsync(command);
-            return change is null ? new Renamed(RenameOutcome.UnknownPlayer) : new Renamed(RenameOutcome.Renamed, change);
+            try
+            {
+                await using var command = new NpgsqlCommand(PostgresStatements.Rename, connection);
+                command.Parameters.Add(new NpgsqlParameter<string>("old", oldNick));
+                command.Parameters.Add(new NpgsqlParameter<string>("new", newNick));
+                command.Parameters.Add(Secret(secretHash));
+                command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
+                if (await ReadChangeAsync(command) is { } change)
+                    return new Renamed(RenameOutcome.Renamed, change);
+            }
+            catch (PostgresException error) when (error.SqlState == PostgresErrorCodes.UniqueViolation)
+            {
+                return new Renamed(RenameOutcome.NickTaken);
+            }
         }
-        catch (PostgresException error) when (error.SqlState == PostgresErrorCodes.UniqueViolation)
-        {
+        // Nothing renamed: tell why.
+        var player = (await LookUpAsync(connection, oldNick)).Player;
+        if (player is null)
+            return new Renamed(RenameOutcome.UnknownPlayer);
+        if (!SecretHash.Opens(player.Secret, secretHash))
+            return new Renamed(RenameOutcome.NotOwner);
+        if (oldNick != newNick)
             return new Renamed(RenameOutcome.NickTaken);
-        }
+        if (player.Secret is null && secretHash is not null)
+            await BindAsync(connection, oldNick, secretHash);
+        return new Renamed(RenameOutcome.Renamed);
     }
 
     public async Task<StoredRanking> ReadBestAsync(int count)
@@ -195,28 +215,41 @@ public sealed class PostgresPlayerStore : IPlayerStore
         }
     }
 
-    private static async Task<(int? Id, int TotalStars, string Moves, long Version)> LookUpAsync(
-        NpgsqlConnection connection, string nick)
+    private static async Task<(StoredPlayer? Player, long Version)> LookUpAsync(NpgsqlConnection connection, string nick)
     {
         await using var command = new NpgsqlCommand(PostgresStatements.LookUp, connection);
         command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
         await using var reader = await command.ExecuteReaderAsync();
         await reader.ReadAsync();
-        var version = reader.GetInt64(3);
-        return reader.IsDBNull(0)
-            ? (null, 0, "", version)
-            : (reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2), version);
+        var version = reader.GetInt64(4);
+        if (reader.IsDBNull(0))
+            return (null, version);
+        return (new StoredPlayer(reader.GetInt32(1), reader.GetString(2), reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3)),
+            version);
     }
 
-    private async Task<PlayerChange?> ChangeAsync(NpgsqlConnection connection, string sql, string nick, int stars, string moves)
+    private static async Task BindAsync(NpgsqlConnection connection, string nick, SecretHash secretHash)
+    {
+        await using var command = new NpgsqlCommand(PostgresStatements.Bind, connection);
+        command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
+        command.Parameters.Add(Secret(secretHash));
+        await command.ExecuteNonQueryAsync();
+    }
+
+    private async Task<PlayerChange?> ChangeAsync(
+        NpgsqlConnection connection, string sql, PlayerScores scores, string moves, SecretHash? secretHash)
     {
         await using var command = new NpgsqlCommand(sql, connection);
-        command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
-        command.Parameters.Add(new NpgsqlParameter<int>("stars", stars));
+        command.Parameters.Add(new NpgsqlParameter<string>("nick", scores.Nick));
+        command.Parameters.Add(new NpgsqlParameter<int>("stars", scores.TotalStars));
         command.Parameters.Add(new NpgsqlParameter<string>("moves", moves));
+        command.Parameters.Add(Secret(secretHash));
         command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
         return await ReadChangeAsync(command);
     }
+
+    private static NpgsqlParameter Secret(SecretHash? secretHash) =>
+        new("secret", NpgsqlDbType.Bytea) { Value = (object?)secretHash?.Bytes ?? DBNull.Value };
 
     /// <summary>The change a statement of <see cref="PostgresStatements"/> made, or null when it changed nothing.</summary>
     private static async Task<PlayerChange?> ReadChangeAsync(NpgsqlCommand command)
@@ -229,4 +262,6 @@ public sealed class PostgresPlayerStore : IPlayerStore
             new RankedPlayer(reader.GetInt32(1), reader.GetString(2), reader.GetInt32(3),
                 PostgresStatements.ParseMoves(reader.GetString(4))));
     }
+
+    private sealed record StoredPlayer(int TotalStars, string Moves, byte[]? Secret);
 }

@@ -14,15 +14,16 @@ internal static class PostgresStatements
     /// <summary>The player (null columns for a newcomer) and the version, read together.</summary>
     public const string LookUp =
         """
-        SELECT p.id, p.total_stars, p.moves, v.version
+        SELECT p.id, p.total_stars, p.moves, p.secret_hash, v.version
         FROM ranking_version v LEFT JOIN players p ON p.nick = @nick
         """;
 
     public const string Update =
         """
         WITH changed AS (
-            UPDATE players SET total_stars = @stars, moves = @moves
-            WHERE nick = @nick AND (total_stars <> @stars OR moves <> @moves)
+            UPDATE players SET total_stars = @stars, moves = @moves, secret_hash = coalesce(secret_hash, @secret)
+            WHERE nick = @nick AND (secret_hash IS NULL OR secret_hash = @secret)
+                AND (total_stars <> @stars OR moves <> @moves)
             RETURNING id, nick, total_stars, moves
         )
         """ + Announce;
@@ -31,7 +32,7 @@ internal static class PostgresStatements
     public const string Insert =
         """
         WITH changed AS (
-            INSERT INTO players (nick, total_stars, moves) VALUES (@nick, @stars, @moves)
+            INSERT INTO players (nick, total_stars, moves, secret_hash) VALUES (@nick, @stars, @moves, @secret)
             ON CONFLICT (nick) DO NOTHING
             RETURNING id, nick, total_stars, moves
         )
@@ -40,10 +41,14 @@ internal static class PostgresStatements
     public const string Rename =
         """
         WITH changed AS (
-            UPDATE players SET nick = @new WHERE nick = @old
+            UPDATE players SET nick = @new, secret_hash = coalesce(secret_hash, @secret)
+            WHERE nick = @old AND (secret_hash IS NULL OR secret_hash = @secret)
             RETURNING id, nick, total_stars, moves
         )
         """ + Announce;
+
+    /// <summary>Binds a player to a secret when it has none; not a change of the ranking.</summary>
+    public const string Bind = "UPDATE players SET secret_hash = @secret WHERE nick = @nick AND secret_hash IS NULL";
 
     public const string Version = "SELECT version FROM ranking_version";
 

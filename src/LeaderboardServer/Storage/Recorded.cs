@@ -8,6 +8,9 @@ public enum RecordOutcome
     /// <summary>Stored so already: nothing written.</summary>
     Unchanged,
 
+    /// <summary>The nick is bound to another secret: nothing written.</summary>
+    NotOwner,
+
     /// <summary>A newcomer refused because no 32-bit id is left for it: nothing written.</summary>
     Full,
 }

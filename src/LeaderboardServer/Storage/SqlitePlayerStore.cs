@@ -13,7 +13,21 @@ namespace QuarterTurn.LeaderboardServer.Storage;
 /// </summary>
 public sealed class SqlitePlayerStore : IPlayerStore
 {
-    private const int SchemaVersion = 1;
+    /// <summary>The steps from each schema version to the next; the file's version is their count.</summary>
+    private static readonly string[] SchemaSteps =
+    [
+        """
+        CREATE TABLE players (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            nick TEXT NOT NULL UNIQUE,
+            total_stars INTEGER NOT NULL,
+            moves TEXT NOT NULL
+        );
+        CREATE INDEX players_by_rank ON players (total_stars DESC, id);
+        """,
+        "ALTER TABLE players ADD COLUMN secret_hash BLOB;",
+    ];
+
     private const int WriterCheckpointPages = 10_000;
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
@@ -24,7 +38,9 @@ public sealed class SqlitePlayerStore : IPlayerStore
     private readonly SqliteConnection _checkpointer;
     private readonly Lock _checkpointLock = new();
     private readonly Timer _checkpoints;
+    private readonly SqliteCommand _lookUp;
     private readonly SqliteCommand _update;
+    private readonly SqliteCommand _bind;
     private readonly SqliteCommand _insert;
     private readonly SqliteCommand _nextId;
     private readonly SqliteCommand _rename;
@@ -60,30 +76,31 @@ public sealed class SqlitePlayerStore : IPlayerStore
             Execute(_reader, "PRAGMA query_only = ON;");
             _checkpointer.Open();
 
+            _lookUp = Prepare(_writer,
+                "SELECT id, total_stars, moves, secret_hash FROM players WHERE nick = $nick", "$nick");
             // A returning player is updated in place: an insert that ends in an update would
             // still use up an id of the sequence.
             _update = Prepare(_writer,
                 """
-                UPDATE players SET total_stars = $stars, moves = $moves
-                WHERE nick = $nick AND (total_stars <> $stars OR moves <> $moves)
+                UPDATE players SET total_stars = $stars, moves = $moves, secret_hash = coalesce(secret_hash, $secret)
+                WHERE id = $id
+                """,
+                "$id", "$stars", "$moves", "$secret");
+            _bind = Prepare(_writer, "UPDATE players SET secret_hash = $secret WHERE id = $id", "$id", "$secret");
+            _insert = Prepare(_writer,
+                """
+                INSERT INTO players (nick, total_stars, moves, secret_hash) VALUES ($nick, $stars, $moves, $secret)
                 RETURNING id
                 """,
-                "$nick", "$stars", "$moves");
-            _insert = Prepare(_writer,
-                "INSERT INTO players (nick, total_stars, moves) VALUES ($nick, $stars, $moves) RETURNING id",
-                "$nick", "$stars", "$moves");
+                "$nick", "$stars", "$moves", "$secret");
             _nextId = Prepare(_writer,
                 """
                 SELECT max(coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'players'), 0),
                            coalesce((SELECT max(id) FROM players), 0)) + 1
                 """);
             _rename = Prepare(_writer,
-                """
-                UPDATE players SET nick = $new
-                WHERE nick = $old AND NOT EXISTS (SELECT 1 FROM players WHERE nick = $new)
-                RETURNING id, total_stars, moves
-                """,
-                "$old", "$new");
+                "UPDATE players SET nick = $new, secret_hash = coalesce(secret_hash, $secret) WHERE id = $id",
+                "$id", "$new", "$secret");
             _exists = Prepare(_writer, "SELECT EXISTS (SELECT 1 FROM players WHERE nick = $nick)", "$nick");
             _top = Prepare(_reader,
                 "SELECT id, nick, total_stars, moves FROM players ORDER BY total_stars DESC, id LIMIT $count",
@@ -99,21 +116,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
         _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
     }
 
-    public Task<Recorded> RecordAsync(PlayerScores scores)
+    public Task<Recorded> RecordAsync(PlayerScores scores, SecretHash? secretHash)
     {
         lock (_writeLock)
-        {
-            var moves = string.Join(',', scores.Moves);
-            if (Run(_update, scores.Nick, scores.TotalStars, moves) is long changed)
-                return Task.FromResult(Stored(new RankedPlayer(checked((int)changed), scores.Nick, scores.TotalStars, scores.Moves)));
-            if (Exists(scores.Nick))
-                return Task.FromResult(new Recorded(RecordOutcome.Unchanged, _version));
-            // Ids are read by the game as 32-bit numbers: refuse the newcomer before one could leave that range.
-            if (Convert.ToInt64(_nextId.ExecuteScalar(), CultureInfo.InvariantCulture) > int.MaxValue)
-                return Task.FromResult(new Recorded(RecordOutcome.Full, _version));
-            var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves)!;
-            return Task.FromResult(Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves)));
-        }
+            return Task.FromResult(Record(scores, secretHash));
     }
 
     public Task<StoredRanking> ReadBestAsync(int count)
@@ -133,24 +139,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
         }
     }
 
-    public Task<Renamed> RenameAsync(string oldNick, string newNick)
+    public Task<Renamed> RenameAsync(string oldNick, string newNick, SecretHash? secretHash)
     {
         lock (_writeLock)
-        {
-            if (oldNick == newNick)
-                return Task.FromResult(new Renamed(Exists(oldNick) ? RenameOutcome.Renamed : RenameOutcome.UnknownPlayer));
-            _rename.Parameters[0].Value = oldNick;
-            _rename.Parameters[1].Value = newNick;
-            RankedPlayer? renamed = null;
-            using (var reader = _rename.ExecuteReader())
-            {
-                if (reader.Read())
-                    renamed = new RankedPlayer(reader.GetInt32(0), newNick, reader.GetInt32(1), ParseMoves(reader.GetString(2)));
-            }
-            if (renamed is not null)
-                return Task.FromResult(new Renamed(RenameOutcome.Renamed, Advance(renamed)));
-            return Task.FromResult(new Renamed(Exists(oldNick) ? RenameOutcome.NickTaken : RenameOutcome.UnknownPlayer));
-        }
+            return Task.FromResult(Rename(oldNick, newNick, secretHash));
     }
 
     public void Follow(IChangeObserver observer) => _observer = observer;
@@ -167,7 +159,9 @@ public sealed class SqlitePlayerStore : IPlayerStore
         lock (_readLock)
         {
             _checkpointer.Dispose();
+            _lookUp.Dispose();
             _update.Dispose();
+            _bind.Dispose();
             _insert.Dispose();
             _nextId.Dispose();
             _rename.Dispose();
@@ -197,6 +191,54 @@ public sealed class SqlitePlayerStore : IPlayerStore
         }
     }
 
+    private Recorded Record(PlayerScores scores, SecretHash? secretHash)
+    {
+        var moves = string.Join(',', scores.Moves);
+        if (LookUp(scores.Nick) is not { } found)
+        {
+            // Ids are read by the game as 32-bit numbers: refuse the newcomer before one could leave that range.
+            if (Convert.ToInt64(_nextId.ExecuteScalar(), CultureInfo.InvariantCulture) > int.MaxValue)
+                return new Recorded(RecordOutcome.Full, _version);
+            var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves, secretHash?.Bytes)!;
+            return Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves));
+        }
+        if (!SecretHash.Opens(found.Secret, secretHash))
+            return new Recorded(RecordOutcome.NotOwner, _version);
+        if (found.TotalStars == scores.TotalStars && found.Moves == moves)
+        {
+            if (found.Secret is null && secretHash is not null)
+                Run(_bind, found.Id, secretHash.Bytes);
+            return new Recorded(RecordOutcome.Unchanged, _version);
+        }
+        Run(_update, found.Id, scores.TotalStars, moves, secretHash?.Bytes);
+        return Stored(new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves));
+    }
+
+    private Renamed Rename(string oldNick, string newNick, SecretHash? secretHash)
+    {
+        if (LookUp(oldNick) is not { } found)
+            return new Renamed(RenameOutcome.UnknownPlayer);
+        if (!SecretHash.Opens(found.Secret, secretHash))
+            return new Renamed(RenameOutcome.NotOwner);
+        if (oldNick != newNick && Exists(newNick))
+            return new Renamed(RenameOutcome.NickTaken);
+        Run(_rename, found.Id, newNick, secretHash?.Bytes);
+        if (oldNick == newNick)
+            return new Renamed(RenameOutcome.Renamed);
+        return new Renamed(RenameOutcome.Renamed,
+            Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, ParseMoves(found.Moves))));
+    }
+
+    private StoredPlayer? LookUp(string nick)
+    {
+        _lookUp.Parameters[0].Value = nick;
+        using var reader = _lookUp.ExecuteReader();
+        if (!reader.Read())
+            return null;
+        return new StoredPlayer(reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2),
+            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3));
+    }
+
     private Recorded Stored(RankedPlayer player)
     {
         var change = Advance(player);
@@ -212,11 +254,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return change;
     }
 
-    private static object? Run(SqliteCommand command, string nick, int stars, string moves)
+    private static object? Run(SqliteCommand command, params object?[] values)
     {
-        command.Parameters[0].Value = nick;
-        command.Parameters[1].Value = stars;
-        command.Parameters[2].Value = moves;
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters[i].Value = values[i] ?? DBNull.Value;
         return command.ExecuteScalar();
     }
 
@@ -226,28 +267,16 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return Convert.ToInt64(_exists.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
     }
 
+    /// <summary>Creates the schema in a new file, or brings an older one up to date, one step at a time.</summary>
     private static void CreateSchema(SqliteConnection connection)
     {
         using var version = connection.CreateCommand();
         version.CommandText = "PRAGMA user_version";
         var found = Convert.ToInt32(version.ExecuteScalar(), CultureInfo.InvariantCulture);
-        if (found == SchemaVersion)
-            return;
-        if (found != 0)
+        if (found > SchemaSteps.Length || found < 0)
             throw new InvalidDataException($"unknown leaderboard database version {found}");
-        Execute(connection,
-            $"""
-            BEGIN;
-            CREATE TABLE IF NOT EXISTS players (
-                id INTEGER PRIMARY KEY AUTOINCREMENT,
-                nick TEXT NOT NULL UNIQUE,
-                total_stars INTEGER NOT NULL,
-                moves TEXT NOT NULL
-            );
-            CREATE INDEX IF NOT EXISTS players_by_rank ON players (total_stars DESC, id);
-            PRAGMA user_version = {SchemaVersion};
-            COMMIT;
-            """);
+        for (var step = found; step < SchemaSteps.Length; step++)
+            Execute(connection, $"BEGIN; {SchemaSteps[step]} PRAGMA user_version = {step + 1}; COMMIT;");
     }
 
     private static int[] ParseMoves(string text)
@@ -275,4 +304,6 @@ public sealed class SqlitePlayerStore : IPlayerStore
         command.Prepare();
         return command;
     }
+
+    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret);
 }

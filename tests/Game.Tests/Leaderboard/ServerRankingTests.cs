@@ -128,7 +128,8 @@ public sealed class ServerRankingTests : IAsyncLifetime
         Assert.False(rig.Store.IsDirty);
         Assert.Equal("New Name", board.NickInput.text);
         Assert.Equal(3, rig.Requests);
-        Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=New%20Name", rig.Http.Bodies[1]);
+        Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=New%20Name&secret=" + rig.Store.GetString("leaderboardSecret"),
+            rig.Http.Bodies[1]);
         Assert.StartsWith("action=GetScores&nick=New%20Name&", rig.Http.Bodies[2]);
         Assert.True(board.MovesTab.ActiveSelf);
         Assert.Equal("Level 3", board.LevelList.SelectedItemText.text);

@@ -46,6 +46,10 @@ public sealed class RunningServer : IAsyncDisposable
         }
     }
 
+    /// <summary>A server on a database the test prepared and removes itself.</summary>
+    public static Task<RunningServer> StartOnAsync(TestDatabase database, params string[] options) =>
+        StartOnAsync(database, ownsDatabase: false, options);
+
     /// <summary>Another server on a database that a first one already uses; the first one removes it.</summary>
     public static Task<RunningServer> StartBesideAsync(RunningServer first, params string[] options) =>
         StartOnAsync(first.Database, ownsDatabase: false, options);

@@ -40,18 +40,21 @@ public static class FormEncoding
         return result.ToString();
     }
 
-    /// <summary>The body of the "GetScores" request; <paramref name="moveData"/> is the comma-separated best moves.</summary>
-    public static string GetScoresBody(string nick, int totalStars, string moveData) =>
+    /// <summary>The body of the "GetScores" request; <paramref name="moveData"/> is the comma-separated
+    /// best moves, <paramref name="secret"/> the installation's secret.</summary>
+    public static string GetScoresBody(string nick, int totalStars, string moveData, string secret) =>
         Build(
             (FormFields.Action, Actions.GetScores),
             (FormFields.Nick, nick),
             (FormFields.TotalStarsCount, totalStars.ToString(CultureInfo.InvariantCulture)),
-            (FormFields.MoveData, moveData));
+            (FormFields.MoveData, moveData),
+            (FormFields.Secret, secret));
 
     /// <summary>The body of the "UpdateNick" request.</summary>
-    public static string UpdateNickBody(string oldNick, string newNick) =>
+    public static string UpdateNickBody(string oldNick, string newNick, string secret) =>
         Build(
             (FormFields.Action, Actions.UpdateNick),
             (FormFields.OldNick, oldNick),
-            (FormFields.NewNick, newNick));
+            (FormFields.NewNick, newNick),
+            (FormFields.Secret, secret));
 }

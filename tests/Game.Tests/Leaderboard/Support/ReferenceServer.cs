@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Hosting;
 
 namespace QuarterTurn.Game.Tests.Leaderboard.Support;
@@ -37,13 +38,13 @@ public sealed class ReferenceServer : IAsyncDisposable
         return new ReferenceServer(app, folder);
     }
 
-    /// <summary>Records a player as the game would; <paramref name="firstLevels"/> are the best
-    /// moves of levels 1, 2, ... (the rest 0).</summary>
+    /// <summary>Records a player as the game of another installation would; <paramref name="firstLevels"/>
+    /// are the best moves of levels 1, 2, ... (the rest 0).</summary>
     public async Task SeedAsync(string nick, int stars, params int[] firstLevels)
     {
         var moves = firstLevels.Concat(Enumerable.Repeat(0, 30 - firstLevels.Length)).ToArray();
-        var answer = await _client.PostFormAsync(
-            LeaderboardHost.EndpointUrl(Host), FormEncoding.GetScoresBody(nick, stars, MoveDataFormat.Join(moves)));
+        var answer = await _client.PostFormAsync(LeaderboardHost.EndpointUrl(Host),
+            FormEncoding.GetScoresBody(nick, stars, MoveDataFormat.Join(moves), PlayerSecret.Create()));
         Assert.False(answer.IsError, answer.Error);
         Assert.True(answer.Text.Length > 30, $"the server refused {nick}: {answer.Text}");
     }
