@@ -108,4 +108,21 @@ public sealed class OptionsTests
         Assert.Contains("cannot open the database PostgreSQL 127.0.0.1:1/nowhere", error.ToString());
         Assert.DoesNotContain("hunter2-secret", error.ToString());
     }
+
+    [Fact]
+    public void A_solutions_file_that_cannot_be_read_stops_the_start_with_a_message()
+    {
+        var error = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, LeaderboardApp.Run(["--urls", "http://127.0.0.1:0", "--solutions", "/nowhere/solutions.txt"]));
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains("cannot read the levels' solutions /nowhere/solutions.txt", error.ToString());
+    }
 }

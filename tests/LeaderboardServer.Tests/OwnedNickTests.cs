@@ -15,7 +15,7 @@ public abstract class OwnedNickTests(DatabaseKind storage)
     private static Task<Reply> GetScores(RunningServer server, string nick, int stars, string? secret, int level1 = 0) =>
         server.PostAsync(
             [("action", "GetScores"), ("nick", nick), ("total_stars_count", stars.ToString()),
-             ("move_data", GameForm.MoveData(level1)), .. Secret(secret)]);
+             ("move_data", GameForm.BelievableMoveData(stars, level1)), .. Secret(secret)]);
 
     private static Task<Reply> UpdateNick(RunningServer server, string oldNick, string newNick, string? secret) =>
         server.PostAsync([("action", "UpdateNick"), ("old_nick", oldNick), ("new_nick", newNick), .. Secret(secret)]);

@@ -10,10 +10,10 @@ public abstract class RankingTests(DatabaseKind storage)
     {
         await using var server = await RunningServer.StartAsync(storage);
 
-        var reply = await server.GetScoresAsync("Player_0000000", 4, 5);
+        var reply = await server.GetScoresAsync("Player_0000000", 3, 5);
 
         Assert.Equal(HttpStatusCode.OK, reply.Status);
-        Assert.Equal("1|Player_0000000|4&%1|Player_0000000|5" + string.Concat(Enumerable.Repeat(",0", 29)) + "&",
+        Assert.Equal("1|Player_0000000|3&%1|Player_0000000|5" + string.Concat(Enumerable.Repeat(",0", 29)) + "&",
             reply.Text);
     }
 
@@ -34,7 +34,7 @@ public abstract class RankingTests(DatabaseKind storage)
         Assert.Equal([90, 45, 10, 10, 0], ranking.Stars.Select(record => record.Score));
         Assert.Equal([4, 2, 1, 3, 5], ranking.Stars.Select(record => record.Id));
         Assert.Equal(ranking.Stars.Select(record => record.Id), ranking.Moves.Select(record => record.Id));
-        Assert.Equal(GameForm.MoveData(3, 4), string.Join(',', ranking.Moves[2].Scores));
+        Assert.Equal(GameForm.BelievableMoveData(10, 3, 4), string.Join(',', ranking.Moves[2].Scores));
     }
 
     [SkippableFact]
@@ -48,7 +48,7 @@ public abstract class RankingTests(DatabaseKind storage)
 
         Assert.Equal(["early", "later"], ranking.StarsNicks);
         Assert.Equal(new StarsRecord(1, "early", 30), ranking.Stars[0]);
-        Assert.Equal(GameForm.MoveData(6, 7), string.Join(',', ranking.Moves[0].Scores));
+        Assert.Equal(GameForm.BelievableMoveData(30, 6, 7), string.Join(',', ranking.Moves[0].Scores));
     }
 
     [SkippableFact]
@@ -120,12 +120,12 @@ public abstract class RankingTests(DatabaseKind storage)
             ["action"] = "GetScores",
             ["nick"] = "Zed the Brave",
             ["total_stars_count"] = "12",
-            ["move_data"] = GameForm.MoveData(4, 5),
+            ["move_data"] = GameForm.BelievableMoveData(12, 4, 5),
         }));
 
         var ranking = reply.Ranking();
         Assert.Equal(new StarsRecord(1, "Zed the Brave", 12), Assert.Single(ranking.Stars));
-        Assert.Equal(GameForm.MoveData(4, 5), string.Join(',', ranking.Moves[0].Scores));
+        Assert.Equal(GameForm.BelievableMoveData(12, 4, 5), string.Join(',', ranking.Moves[0].Scores));
     }
 
     [SkippableFact]

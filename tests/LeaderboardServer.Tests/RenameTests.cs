@@ -16,7 +16,7 @@ public abstract class RenameTests(DatabaseKind storage)
 
         var ranking = (await server.GetScoresAsync("other", 20)).Ranking();
         Assert.Equal(new StarsRecord(1, "Zed the Brave", 40), ranking.Stars[0]);
-        Assert.Equal(GameForm.MoveData(6, 9), string.Join(',', ranking.Moves[0].Scores));
+        Assert.Equal(GameForm.BelievableMoveData(40, 6, 9), string.Join(',', ranking.Moves[0].Scores));
         Assert.DoesNotContain("Player_1111111", ranking.StarsNicks);
         Assert.Equal(2, ranking.Stars.Count);
     }

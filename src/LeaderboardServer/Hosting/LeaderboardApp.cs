@@ -35,8 +35,10 @@ public static class LeaderboardApp
         builder.Services.AddSingleton<IPlayerStore>(services => options.PostgresConnection is { } connection
             ? new PostgresPlayerStore(connection, services.GetRequiredService<ILogger<PostgresPlayerStore>>())
             : new SqlitePlayerStore(options.DatabasePath));
+        var fewest = ReadFewestMoves(options.SolutionsPath);
         builder.Services.AddSingleton(services =>
-            new Leaderboard(services.GetRequiredService<IPlayerStore>(), options.MaxPlayers));
+            new Leaderboard(services.GetRequiredService<IPlayerStore>(), options.MaxPlayers, new ScoreCheck(fewest),
+                services.GetRequiredService<ILogger<Leaderboard>>()));
         builder.Services.AddRateLimiter(limiter => AddressRateLimit.Configure(limiter, options.RateLimit));
 
         var app = builder.Build();
@@ -84,6 +86,11 @@ public static class LeaderboardApp
         {
             app = Build(options);
         }
+        catch (UsageException error)
+        {
+            Console.Error.WriteLine($"error: {error.Message}");
+            return 2;
+        }
         catch (Exception error)
         {
             Console.Error.WriteLine($"error: cannot open the database {DescribeDatabase(options)}: {Innermost(error).Message}");
@@ -118,6 +125,18 @@ public static class LeaderboardApp
                 .LogError(error, "Request failed");
             context.Response.Clear();
             await SystemEndpoint.ReplyAsync(context, StatusCodes.Status500InternalServerError, Replies.ServerError);
+        }
+    }
+
+    private static FewestMoves ReadFewestMoves(string path)
+    {
+        try
+        {
+            return FewestMoves.Load(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new UsageException($"cannot read the levels' solutions {Path.GetFullPath(path)}: {error.Message} (--solutions PATH)");
         }
     }
 

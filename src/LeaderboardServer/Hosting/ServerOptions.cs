@@ -6,7 +6,7 @@ namespace QuarterTurn.LeaderboardServer.Hosting;
 public sealed record ServerOptions
 {
     public const string Usage =
-        "usage: LeaderboardServer [--urls URLS] [--db PATH | --postgres CONNECTION] [--max-players N] [--rate-limit N]";
+        "usage: LeaderboardServer [--urls URLS] [--db PATH | --postgres CONNECTION] [--solutions PATH] [--max-players N] [--rate-limit N]";
 
     public const string Help =
         """
@@ -17,6 +17,8 @@ public sealed record ServerOptions
                              keep the players in PostgreSQL instead, for example
                              "Host=db.example;Database=quarterturn;Username=quarterturn";
                              any number of servers may share one database
+          --solutions PATH   the levels' shortest solutions, whose moves are the fewest a level can
+                             be won in (default: content/levels/solutions.txt beside the server)
           --max-players N    most players sent in each ranking, 1 to 100000 (default 1000)
           --rate-limit N     requests per minute from one address, 1 to 10000000 (default 120)
           --help             this text
@@ -36,6 +38,9 @@ public sealed record ServerOptions
 
     /// <summary>The PostgreSQL connection string; it may hold a password, so it is never logged.</summary>
     public string? PostgresConnection { get; init; }
+
+    /// <summary>The level checker's solutions file, which gives each level's fewest moves.</summary>
+    public string SolutionsPath { get; init; } = DefaultSolutionsPath();
 
     /// <summary>Most players sent in each ranking.</summary>
     public int MaxPlayers { get; init; } = DefaultMaxPlayers;
@@ -62,6 +67,7 @@ public sealed record ServerOptions
                 "--urls" => options with { Urls = NonEmpty(name, Value()) },
                 "--db" => options with { DatabasePath = NonEmpty(name, Value()) },
                 "--postgres" => options with { PostgresConnection = NonEmpty(name, Value()) },
+                "--solutions" => options with { SolutionsPath = NonEmpty(name, Value()) },
                 "--max-players" => options with { MaxPlayers = Number(name, Value(), 1, MaxMaxPlayers) },
                 "--rate-limit" => options with { RateLimit = Number(name, Value(), 1, MaxRateLimit) },
                 _ => throw new UsageException($"unknown option {name}"),
@@ -77,7 +83,11 @@ public sealed record ServerOptions
     /// <summary>The options as a log may show them: the connection string stays out.</summary>
     public override string ToString() =>
         $"urls {Urls}, {(PostgresConnection is null ? "SQLite " + DatabasePath : "PostgreSQL")}, "
-        + $"max players {MaxPlayers}, rate limit {RateLimit}";
+        + $"solutions {SolutionsPath}, max players {MaxPlayers}, rate limit {RateLimit}";
+
+    /// <summary>content/levels/solutions.txt beside the server, where the build puts a copy of the game's.</summary>
+    public static string DefaultSolutionsPath() =>
+        Path.Combine(AppContext.BaseDirectory, "content", "levels", "solutions.txt");
 
     /// <summary>leaderboard.db in quarterturn-server under the user's data folder
     /// (XDG_DATA_HOME or ~/.local/share on Linux).</summary>

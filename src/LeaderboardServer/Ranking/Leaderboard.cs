@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using QuarterTurn.LeaderboardServer.Protocol;
 using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.LeaderboardServer.Ranking;
@@ -21,6 +24,8 @@ public sealed class Leaderboard : IChangeObserver
 
     private readonly IPlayerStore _store;
     private readonly int _maxPlayers;
+    private readonly ScoreCheck _check;
+    private readonly ILogger _log;
     private readonly Lock _lock = new();
     private readonly SemaphoreSlim _rebuildGate = new(1, 1);
     private readonly SortedDictionary<long, PlayerChange> _pending = [];
@@ -28,24 +33,38 @@ public sealed class Leaderboard : IChangeObserver
     private bool _stale = true;
     private TaskCompletionSource _published = NewSignal();
 
-    public Leaderboard(IPlayerStore store, int maxPlayers)
+    public Leaderboard(IPlayerStore store, int maxPlayers, ScoreCheck? check = null, ILogger? log = null)
     {
         _store = store;
         _maxPlayers = maxPlayers;
+        _check = check ?? ScoreCheck.None;
+        _log = log ?? NullLogger.Instance;
         store.Follow(this);
     }
 
     /// <summary>Records the sender, then answers both rankings as they stand with it recorded
     /// (or as they stand, for a nick that another secret owns); null when the sender is a
-    /// newcomer for whom no id is left.</summary>
+    /// newcomer for whom no id is left. Scores that cannot be true are kept but not ranked,
+    /// and the request is answered all the same.</summary>
     public async Task<byte[]?> RecordAsync(PlayerScores scores, SecretHash? secretHash = null)
     {
-        var recorded = await _store.RecordAsync(scores, secretHash);
+        var whyNot = _check.WhyNotBelievable(scores);
+        var recorded = await _store.RecordAsync(scores, counted: whyNot is null, secretHash);
         if (recorded.Outcome == RecordOutcome.Full)
             return null;
         if (recorded.Change is { } change)
+        {
+            if (whyNot is not null)
+                _log.LogWarning("Scores of player {Id} ({Nick}) stored but not counted: {Reason}",
+                    change.Player.Id, change.Player.Nick, whyNot);
             Changed(change);
-        return await AnswerAtLeastAsync(recorded.Version);
+        }
+        var answer = await AnswerAtLeastAsync(recorded.Version);
+        // The game cannot read a ranking without players: while nobody is ranked, a sender whose
+        // scores are not counted is answered with itself.
+        return answer.IsEmpty && recorded.Player is { } sender
+            ? RankingAnswer.Join([RankingAnswer.Records.Of(sender)])
+            : answer.Bytes;
     }
 
     public async Task<RenameOutcome> RenameAsync(string oldNick, string newNick, SecretHash? secretHash = null)
@@ -78,7 +97,7 @@ public sealed class Leaderboard : IChangeObserver
             MarkStale();
     }
 
-    private async ValueTask<byte[]> AnswerAtLeastAsync(long version)
+    private async ValueTask<RankingSnapshot> AnswerAtLeastAsync(long version)
     {
         while (true)
         {
@@ -87,7 +106,7 @@ public sealed class Leaderboard : IChangeObserver
             lock (_lock)
             {
                 if (_answer is not null && _answer.Version >= version)
-                    return _answer.Bytes;
+                    return _answer;
                 stale = _stale;
                 published = _published.Task;
             }

@@ -26,6 +26,8 @@ internal sealed class RankingSnapshot
 
     public byte[] Bytes { get; }
 
+    public bool IsEmpty => _entries.Length == 0;
+
     private bool Full => _entries.Length >= _maxPlayers;
 
     public static RankingSnapshot FromStore(StoredRanking stored, int maxPlayers) =>
@@ -40,7 +42,7 @@ internal sealed class RankingSnapshot
         var changed = change.Player;
         var entries = _entries.ToList();
         var index = entries.FindIndex(entry => entry.Player.Id == changed.Id);
-        if (!change.Ranked)
+        if (!change.Counted)
         {
             if (index < 0)
                 return Unchanged(change.Version);

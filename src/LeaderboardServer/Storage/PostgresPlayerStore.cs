@@ -53,7 +53,7 @@ public sealed class PostgresPlayerStore : IPlayerStore
         return $"PostgreSQL {parts.Host}:{parts.Port}/{parts.Database}";
     }
 
-    public async Task<Recorded> RecordAsync(PlayerScores scores, SecretHash? secretHash)
+    public async Task<Recorded> RecordAsync(PlayerScores scores, bool counted, SecretHash? secretHash)
     {
         var moves = string.Join(',', scores.Moves);
         while (true)
@@ -63,30 +63,32 @@ public sealed class PostgresPlayerStore : IPlayerStore
             if (found.Player is { } player)
             {
                 if (!SecretHash.Opens(player.Secret, secretHash))
-                    return new Recorded(RecordOutcome.NotOwner, found.Version);
-                if (player.TotalStars == scores.TotalStars && player.Moves == moves)
+                    return new Recorded(RecordOutcome.NotOwner, found.Version,
+                        new RankedPlayer(player.Id, scores.Nick, player.TotalStars, PostgresStatements.ParseMoves(player.Moves)));
+                if (player.TotalStars == scores.TotalStars && player.Moves == moves && player.Counted == counted)
                 {
                     if (player.Secret is null && secretHash is not null)
                         await BindAsync(connection, scores.Nick, secretHash);
-                    return new Recorded(RecordOutcome.Unchanged, found.Version);
+                    return new Recorded(RecordOutcome.Unchanged, found.Version,
+                        new RankedPlayer(player.Id, scores.Nick, scores.TotalStars, scores.Moves));
                 }
-                var change = await ChangeAsync(connection, PostgresStatements.Update, scores, moves, secretHash);
+                var change = await ChangeAsync(connection, PostgresStatements.Update, scores, moves, counted, secretHash);
                 if (change is not null)
-                    return new Recorded(RecordOutcome.Stored, change.Version, change);
+                    return new Recorded(RecordOutcome.Stored, change.Version, change.Player, change);
                 // Another server changed the player in between: look again.
                 continue;
             }
             try
             {
-                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores, moves, secretHash);
+                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores, moves, counted, secretHash);
                 if (added is not null)
-                    return new Recorded(RecordOutcome.Stored, added.Version, added);
+                    return new Recorded(RecordOutcome.Stored, added.Version, added.Player, added);
                 // Another server added the same newcomer in between: it is a known player now.
             }
             catch (PostgresException error) when (error.SqlState == SequenceLimitReached)
             {
                 // The id column is a 32-bit integer: its numbers are used up, and nothing was written.
-                return new Recorded(RecordOutcome.Full, found.Version);
+                return new Recorded(RecordOutcome.Full, found.Version, null);
             }
         }
     }
@@ -221,11 +223,11 @@ public sealed class PostgresPlayerStore : IPlayerStore
         command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
         await using var reader = await command.ExecuteReaderAsync();
         await reader.ReadAsync();
-        var version = reader.GetInt64(4);
+        var version = reader.GetInt64(5);
         if (reader.IsDBNull(0))
             return (null, version);
-        return (new StoredPlayer(reader.GetInt32(1), reader.GetString(2), reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3)),
-            version);
+        return (new StoredPlayer(reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2),
+            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4)), version);
     }
 
     private static async Task BindAsync(NpgsqlConnection connection, string nick, SecretHash secretHash)
@@ -237,12 +239,13 @@ public sealed class PostgresPlayerStore : IPlayerStore
     }
 
     private async Task<PlayerChange?> ChangeAsync(
-        NpgsqlConnection connection, string sql, PlayerScores scores, string moves, SecretHash? secretHash)
+        NpgsqlConnection connection, string sql, PlayerScores scores, string moves, bool counted, SecretHash? secretHash)
     {
         await using var command = new NpgsqlCommand(sql, connection);
         command.Parameters.Add(new NpgsqlParameter<string>("nick", scores.Nick));
         command.Parameters.Add(new NpgsqlParameter<int>("stars", scores.TotalStars));
         command.Parameters.Add(new NpgsqlParameter<string>("moves", moves));
+        command.Parameters.Add(new NpgsqlParameter<bool>("counted", counted));
         command.Parameters.Add(Secret(secretHash));
         command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
         return await ReadChangeAsync(command);
@@ -260,8 +263,9 @@ public sealed class PostgresPlayerStore : IPlayerStore
         return new PlayerChange(
             reader.GetInt64(0),
             new RankedPlayer(reader.GetInt32(1), reader.GetString(2), reader.GetInt32(3),
-                PostgresStatements.ParseMoves(reader.GetString(4))));
+                PostgresStatements.ParseMoves(reader.GetString(4))),
+            reader.GetBoolean(5));
     }
 
-    private sealed record StoredPlayer(int TotalStars, string Moves, byte[]? Secret);
+    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret, bool Counted);
 }

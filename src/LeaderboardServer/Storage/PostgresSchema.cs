@@ -32,6 +32,11 @@ internal static class PostgresSchema
         INSERT INTO ranking_version (version) VALUES (0);
         """,
         "ALTER TABLE players ADD COLUMN secret_hash bytea;",
+        """
+        ALTER TABLE players ADD COLUMN counted boolean NOT NULL DEFAULT true;
+        DROP INDEX players_by_rank;
+        CREATE INDEX players_by_rank ON players (total_stars DESC, id) WHERE counted;
+        """,
     ];
 
     public static void CreateOrMigrate(NpgsqlConnection connection)

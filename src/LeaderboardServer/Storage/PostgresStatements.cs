@@ -14,17 +14,18 @@ internal static class PostgresStatements
     /// <summary>The player (null columns for a newcomer) and the version, read together.</summary>
     public const string LookUp =
         """
-        SELECT p.id, p.total_stars, p.moves, p.secret_hash, v.version
+        SELECT p.id, p.total_stars, p.moves, p.secret_hash, p.counted, v.version
         FROM ranking_version v LEFT JOIN players p ON p.nick = @nick
         """;
 
     public const string Update =
         """
         WITH changed AS (
-            UPDATE players SET total_stars = @stars, moves = @moves, secret_hash = coalesce(secret_hash, @secret)
+            UPDATE players SET total_stars = @stars, moves = @moves, counted = @counted,
+                secret_hash = coalesce(secret_hash, @secret)
             WHERE nick = @nick AND (secret_hash IS NULL OR secret_hash = @secret)
-                AND (total_stars <> @stars OR moves <> @moves)
-            RETURNING id, nick, total_stars, moves
+                AND (total_stars <> @stars OR moves <> @moves OR counted <> @counted)
+            RETURNING id, nick, total_stars, moves, counted
         )
         """ + Announce;
 
@@ -32,9 +33,10 @@ internal static class PostgresStatements
     public const string Insert =
         """
         WITH changed AS (
-            INSERT INTO players (nick, total_stars, moves, secret_hash) VALUES (@nick, @stars, @moves, @secret)
+            INSERT INTO players (nick, total_stars, moves, counted, secret_hash)
+            VALUES (@nick, @stars, @moves, @counted, @secret)
             ON CONFLICT (nick) DO NOTHING
-            RETURNING id, nick, total_stars, moves
+            RETURNING id, nick, total_stars, moves, counted
         )
         """ + Announce;
 
@@ -43,7 +45,7 @@ internal static class PostgresStatements
         WITH changed AS (
             UPDATE players SET nick = @new, secret_hash = coalesce(secret_hash, @secret)
             WHERE nick = @old AND (secret_hash IS NULL OR secret_hash = @secret)
-            RETURNING id, nick, total_stars, moves
+            RETURNING id, nick, total_stars, moves, counted
         )
         """ + Announce;
 
@@ -53,32 +55,34 @@ internal static class PostgresStatements
     public const string Version = "SELECT version FROM ranking_version";
 
     public const string Best =
-        "SELECT id, nick, total_stars, moves FROM players ORDER BY total_stars DESC, id LIMIT $1";
+        "SELECT id, nick, total_stars, moves FROM players WHERE counted ORDER BY total_stars DESC, id LIMIT $1";
 
     /// <summary>Follows a CTE "changed" of at most one row.</summary>
     private const string Announce =
         """
-        , counted AS (
+        , numbered AS (
             UPDATE ranking_version SET version = version + 1
             WHERE EXISTS (SELECT FROM changed)
             RETURNING version
         )
-        SELECT counted.version, changed.id, changed.nick, changed.total_stars, changed.moves,
-               pg_notify(@channel, concat_ws('|', counted.version, changed.id, changed.total_stars, changed.moves, changed.nick))::text
-        FROM changed, counted
+        SELECT numbered.version, changed.id, changed.nick, changed.total_stars, changed.moves, changed.counted,
+               pg_notify(@channel, concat_ws('|', numbered.version, changed.id, changed.counted::integer,
+                   changed.total_stars, changed.moves, changed.nick))::text
+        FROM changed, numbered
         """;
 
-    /// <summary>Reads an announcement: "version|id|total stars|moves|nick" (a nick holds no "|").</summary>
+    /// <summary>Reads an announcement: "version|id|counted (1 or 0)|total stars|moves|nick" (a nick holds no "|").</summary>
     public static bool TryParseChange(string payload, [NotNullWhen(true)] out PlayerChange? change)
     {
         change = null;
-        var fields = payload.Split('|', 5);
-        if (fields.Length != 5
+        var fields = payload.Split('|', 6);
+        if (fields.Length != 6
             || !long.TryParse(fields[0], NumberStyles.None, CultureInfo.InvariantCulture, out var version)
             || !int.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-            || !int.TryParse(fields[2], NumberStyles.None, CultureInfo.InvariantCulture, out var stars))
+            || fields[2] is not ("0" or "1")
+            || !int.TryParse(fields[3], NumberStyles.None, CultureInfo.InvariantCulture, out var stars))
             return false;
-        change = new PlayerChange(version, new RankedPlayer(id, fields[4], stars, ParseMoves(fields[3])));
+        change = new PlayerChange(version, new RankedPlayer(id, fields[5], stars, ParseMoves(fields[4])), fields[2] == "1");
         return true;
     }
 

@@ -16,5 +16,6 @@ public enum RecordOutcome
 }
 
 /// <summary>What recording a player's scores did. <paramref name="Version"/> is the version the
-/// answer must have reached: every change stored before, and this one.</summary>
-public sealed record Recorded(RecordOutcome Outcome, long Version, PlayerChange? Change = null);
+/// answer must have reached: every change stored before, and this one. <paramref name="Player"/>
+/// is the sender as now stored (none for a refused newcomer).</summary>
+public sealed record Recorded(RecordOutcome Outcome, long Version, RankedPlayer? Player, PlayerChange? Change = null);

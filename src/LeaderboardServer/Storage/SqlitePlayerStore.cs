@@ -26,6 +26,11 @@ public sealed class SqlitePlayerStore : IPlayerStore
         CREATE INDEX players_by_rank ON players (total_stars DESC, id);
         """,
         "ALTER TABLE players ADD COLUMN secret_hash BLOB;",
+        """
+        ALTER TABLE players ADD COLUMN counted INTEGER NOT NULL DEFAULT 1;
+        DROP INDEX players_by_rank;
+        CREATE INDEX players_by_rank ON players (total_stars DESC, id) WHERE counted = 1;
+        """,
     ];
 
     private const int WriterCheckpointPages = 10_000;
@@ -77,22 +82,24 @@ public sealed class SqlitePlayerStore : IPlayerStore
             _checkpointer.Open();
 
             _lookUp = Prepare(_writer,
-                "SELECT id, total_stars, moves, secret_hash FROM players WHERE nick = $nick", "$nick");
+                "SELECT id, total_stars, moves, secret_hash, counted FROM players WHERE nick = $nick", "$nick");
             // A returning player is updated in place: an insert that ends in an update would
             // still use up an id of the sequence.
             _update = Prepare(_writer,
                 """
-                UPDATE players SET total_stars = $stars, moves = $moves, secret_hash = coalesce(secret_hash, $secret)
+                UPDATE players SET total_stars = $stars, moves = $moves, counted = $counted,
+                    secret_hash = coalesce(secret_hash, $secret)
                 WHERE id = $id
                 """,
-                "$id", "$stars", "$moves", "$secret");
+                "$id", "$stars", "$moves", "$counted", "$secret");
             _bind = Prepare(_writer, "UPDATE players SET secret_hash = $secret WHERE id = $id", "$id", "$secret");
             _insert = Prepare(_writer,
                 """
-                INSERT INTO players (nick, total_stars, moves, secret_hash) VALUES ($nick, $stars, $moves, $secret)
+                INSERT INTO players (nick, total_stars, moves, counted, secret_hash)
+                VALUES ($nick, $stars, $moves, $counted, $secret)
                 RETURNING id
                 """,
-                "$nick", "$stars", "$moves", "$secret");
+                "$nick", "$stars", "$moves", "$counted", "$secret");
             _nextId = Prepare(_writer,
                 """
                 SELECT max(coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'players'), 0),
@@ -103,7 +110,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
                 "$id", "$new", "$secret");
             _exists = Prepare(_writer, "SELECT EXISTS (SELECT 1 FROM players WHERE nick = $nick)", "$nick");
             _top = Prepare(_reader,
-                "SELECT id, nick, total_stars, moves FROM players ORDER BY total_stars DESC, id LIMIT $count",
+                "SELECT id, nick, total_stars, moves FROM players WHERE counted = 1 ORDER BY total_stars DESC, id LIMIT $count",
                 "$count");
         }
         catch
@@ -116,10 +123,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
         _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
     }
 
-    public Task<Recorded> RecordAsync(PlayerScores scores, SecretHash? secretHash)
+    public Task<Recorded> RecordAsync(PlayerScores scores, bool counted, SecretHash? secretHash)
     {
         lock (_writeLock)
-            return Task.FromResult(Record(scores, secretHash));
+            return Task.FromResult(Record(scores, counted, secretHash));
     }
 
     public Task<StoredRanking> ReadBestAsync(int count)
@@ -191,27 +198,28 @@ public sealed class SqlitePlayerStore : IPlayerStore
         }
     }
 
-    private Recorded Record(PlayerScores scores, SecretHash? secretHash)
+    private Recorded Record(PlayerScores scores, bool counted, SecretHash? secretHash)
     {
         var moves = string.Join(',', scores.Moves);
         if (LookUp(scores.Nick) is not { } found)
         {
             // Ids are read by the game as 32-bit numbers: refuse the newcomer before one could leave that range.
             if (Convert.ToInt64(_nextId.ExecuteScalar(), CultureInfo.InvariantCulture) > int.MaxValue)
-                return new Recorded(RecordOutcome.Full, _version);
-            var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves, secretHash?.Bytes)!;
-            return Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves));
+                return new Recorded(RecordOutcome.Full, _version, null);
+            var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves, counted, secretHash?.Bytes)!;
+            return Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves), counted);
         }
         if (!SecretHash.Opens(found.Secret, secretHash))
-            return new Recorded(RecordOutcome.NotOwner, _version);
-        if (found.TotalStars == scores.TotalStars && found.Moves == moves)
+            return new Recorded(RecordOutcome.NotOwner, _version,
+                new RankedPlayer(found.Id, scores.Nick, found.TotalStars, ParseMoves(found.Moves)));
+        if (found.TotalStars == scores.TotalStars && found.Moves == moves && found.Counted == counted)
         {
             if (found.Secret is null && secretHash is not null)
                 Run(_bind, found.Id, secretHash.Bytes);
-            return new Recorded(RecordOutcome.Unchanged, _version);
+            return new Recorded(RecordOutcome.Unchanged, _version, new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves));
         }
-        Run(_update, found.Id, scores.TotalStars, moves, secretHash?.Bytes);
-        return Stored(new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves));
+        Run(_update, found.Id, scores.TotalStars, moves, counted, secretHash?.Bytes);
+        return Stored(new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves), counted);
     }
 
     private Renamed Rename(string oldNick, string newNick, SecretHash? secretHash)
@@ -226,7 +234,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
         if (oldNick == newNick)
             return new Renamed(RenameOutcome.Renamed);
         return new Renamed(RenameOutcome.Renamed,
-            Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, ParseMoves(found.Moves))));
+            Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, ParseMoves(found.Moves)), found.Counted));
     }
 
     private StoredPlayer? LookUp(string nick)
@@ -236,20 +244,20 @@ public sealed class SqlitePlayerStore : IPlayerStore
         if (!reader.Read())
             return null;
         return new StoredPlayer(reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2),
-            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3));
+            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4));
     }
 
-    private Recorded Stored(RankedPlayer player)
+    private Recorded Stored(RankedPlayer player, bool counted)
     {
-        var change = Advance(player);
-        return new Recorded(RecordOutcome.Stored, change.Version, change);
+        var change = Advance(player, counted);
+        return new Recorded(RecordOutcome.Stored, change.Version, player, change);
     }
 
     /// <summary>Called inside the write lock once a change is stored: it takes the next version
     /// and goes to the observer, so that the observer sees the changes in order.</summary>
-    private PlayerChange Advance(RankedPlayer player)
+    private PlayerChange Advance(RankedPlayer player, bool counted)
     {
-        var change = new PlayerChange(Interlocked.Increment(ref _version), player);
+        var change = new PlayerChange(Interlocked.Increment(ref _version), player, counted);
         _observer?.Changed(change);
         return change;
     }
@@ -305,5 +313,5 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return command;
     }
 
-    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret);
+    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret, bool Counted);
 }

@@ -21,7 +21,10 @@ public sealed class ServerRankingTests : IAsyncLifetime
         await _server.SeedAsync("dan", 10);
         var rig = new LeaderboardRig(_server.Host);
         for (var level = 1; level <= 4; level++)
+        {
             rig.Store.SetInt("levelS" + level, 3);
+            rig.Store.SetInt("levelMvs" + level, 20);
+        }
 
         rig.Open();
 

@@ -64,9 +64,10 @@ public sealed class RunningServer : IAsyncDisposable
         Client = NewClient(_app);
     }
 
+    /// <summary>GetScores with scores that can be true: see <see cref="GameForm.BelievableMoveData"/>.</summary>
     public Task<Reply> GetScoresAsync(string nick, int stars, params int[] firstLevels) =>
         PostAsync(("action", "GetScores"), ("nick", nick), ("total_stars_count", stars.ToString()),
-            ("move_data", GameForm.MoveData(firstLevels)));
+            ("move_data", GameForm.BelievableMoveData(stars, firstLevels)));
 
     public Task<Reply> UpdateNickAsync(string oldNick, string newNick) =>
         PostAsync(("action", "UpdateNick"), ("old_nick", oldNick), ("new_nick", newNick));
@@ -108,7 +109,8 @@ public sealed class RunningServer : IAsyncDisposable
     private static async Task<WebApplication> StartAppAsync(TestDatabase database, string[] options, CapturedLog log)
     {
         var app = LeaderboardApp.Build(
-            ServerOptions.Parse(["--urls", "http://127.0.0.1:0", .. database.ServerOptions, .. options]),
+            ServerOptions.Parse(["--urls", "http://127.0.0.1:0", .. database.ServerOptions,
+                "--solutions", TestSolutions.EveryLevelInOneMove, .. options]),
             logging => logging.AddProvider(log));
         await app.StartAsync();
         return app;
