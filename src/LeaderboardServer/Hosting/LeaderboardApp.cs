@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Protocol;
@@ -25,10 +27,15 @@ public static class LeaderboardApp
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseUrls(options.Urls);
+        var certificate = ReadCertificate(options);
+        if (certificate is not null)
+            builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = SystemEndpoint.MaxBodyBytes;
+            if (certificate is not null)
+                kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         logging?.Invoke(builder.Logging);
@@ -125,6 +132,21 @@ public static class LeaderboardApp
                 .LogError(error, "Request failed");
             context.Response.Clear();
             await SystemEndpoint.ReplyAsync(context, StatusCodes.Status500InternalServerError, Replies.ServerError);
+        }
+    }
+
+    private static X509Certificate2? ReadCertificate(ServerOptions options)
+    {
+        if (options.CertificatePath is null || options.CertificateKeyPath is null)
+            return null;
+        try
+        {
+            return X509Certificate2.CreateFromPemFile(options.CertificatePath, options.CertificateKeyPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or CryptographicException or ArgumentException)
+        {
+            throw new UsageException(
+                $"cannot read the certificate {options.CertificatePath} with its key {options.CertificateKeyPath}: {error.Message}");
         }
     }
 

@@ -6,7 +6,8 @@ namespace QuarterTurn.LeaderboardServer.Hosting;
 public sealed record ServerOptions
 {
     public const string Usage =
-        "usage: LeaderboardServer [--urls URLS] [--db PATH | --postgres CONNECTION] [--solutions PATH] [--max-players N] [--rate-limit N]";
+        "usage: LeaderboardServer [--urls URLS] [--db PATH | --postgres CONNECTION] [--certificate PATH --certificate-key PATH]\n"
+        + "                         [--solutions PATH] [--max-players N] [--rate-limit N]";
 
     public const string Help =
         """
@@ -17,6 +18,9 @@ public sealed record ServerOptions
                              keep the players in PostgreSQL instead, for example
                              "Host=db.example;Database=quarterturn;Username=quarterturn";
                              any number of servers may share one database
+          --certificate PATH the TLS certificate (PEM, with its chain) for https:// addresses in --urls
+          --certificate-key PATH
+                             the certificate's private key (PEM)
           --solutions PATH   the levels' shortest solutions, whose moves are the fewest a level can
                              be won in (default: content/levels/solutions.txt beside the server)
           --max-players N    most players sent in each ranking, 1 to 100000 (default 1000)
@@ -38,6 +42,12 @@ public sealed record ServerOptions
 
     /// <summary>The PostgreSQL connection string; it may hold a password, so it is never logged.</summary>
     public string? PostgresConnection { get; init; }
+
+    /// <summary>The TLS certificate (PEM) served on https:// addresses.</summary>
+    public string? CertificatePath { get; init; }
+
+    /// <summary>The private key (PEM) of <see cref="CertificatePath"/>.</summary>
+    public string? CertificateKeyPath { get; init; }
 
     /// <summary>The level checker's solutions file, which gives each level's fewest moves.</summary>
     public string SolutionsPath { get; init; } = DefaultSolutionsPath();
@@ -67,6 +77,8 @@ public sealed record ServerOptions
                 "--urls" => options with { Urls = NonEmpty(name, Value()) },
                 "--db" => options with { DatabasePath = NonEmpty(name, Value()) },
                 "--postgres" => options with { PostgresConnection = NonEmpty(name, Value()) },
+                "--certificate" => options with { CertificatePath = NonEmpty(name, Value()) },
+                "--certificate-key" => options with { CertificateKeyPath = NonEmpty(name, Value()) },
                 "--solutions" => options with { SolutionsPath = NonEmpty(name, Value()) },
                 "--max-players" => options with { MaxPlayers = Number(name, Value(), 1, MaxMaxPlayers) },
                 "--rate-limit" => options with { RateLimit = Number(name, Value(), 1, MaxRateLimit) },
@@ -77,6 +89,10 @@ public sealed record ServerOptions
         }
         if (options.PostgresConnection is not null && args.Contains("--db"))
             throw new UsageException("--db and --postgres exclude each other");
+        if (options.CertificatePath is null != options.CertificateKeyPath is null)
+            throw new UsageException("--certificate and --certificate-key go together");
+        if (options.CertificatePath is null && options.Urls.Contains("https://", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException("an https:// address in --urls needs --certificate and --certificate-key");
         return options;
     }
 
