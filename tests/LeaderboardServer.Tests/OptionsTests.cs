@@ -32,8 +32,92 @@ public sealed class OptionsTests
         }, options);
     }
 
+    [Fact]
+    public void Every_option_can_come_from_the_environment_named_after_it()
+    {
+        var environment = new Dictionary<string, string>
+        {
+            ["QUARTERTURN_SERVER_URLS"] = "http://127.0.0.1:6000",
+            ["QUARTERTURN_SERVER_POSTGRES"] = "Host=db;Database=qt",
+            ["QUARTERTURN_SERVER_CERTIFICATE"] = "/etc/qt/cert.pem",
+            ["QUARTERTURN_SERVER_CERTIFICATE_KEY"] = "/etc/qt/key.pem",
+            ["QUARTERTURN_SERVER_SOLUTIONS"] = "/srv/qt/solutions.txt",
+            ["QUARTERTURN_SERVER_MAX_PLAYERS"] = "5",
+            ["QUARTERTURN_SERVER_RATE_LIMIT"] = "100000",
+            ["QUARTERTURN_SERVER_DB"] = "",
+        };
+
+        var options = ServerOptions.Parse([], name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(new ServerOptions
+        {
+            Urls = "http://127.0.0.1:6000",
+            PostgresConnection = "Host=db;Database=qt",
+            CertificatePath = "/etc/qt/cert.pem",
+            CertificateKeyPath = "/etc/qt/key.pem",
+            SolutionsPath = "/srv/qt/solutions.txt",
+            MaxPlayers = 5,
+            RateLimit = 100000,
+        }, options);
+        Assert.Equal(ServerOptions.Variables.Order(), environment.Keys.Order());
+    }
+
+    [Theory]
+    [InlineData("QUARTERTURN_SERVER_MAX_PLAYERS", "7", new[] { "--max-players", "9" }, "max players 9")]
+    [InlineData("QUARTERTURN_SERVER_URLS", "http://127.0.0.1:1", new[] { "--urls", "http://127.0.0.1:2" }, "urls http://127.0.0.1:2")]
+    [InlineData("QUARTERTURN_SERVER_POSTGRES", "Host=db", new[] { "--db", "/tmp/x.db" }, "SQLite /tmp/x.db")]
+    [InlineData("QUARTERTURN_SERVER_DB", "/tmp/x.db", new[] { "--postgres", "Host=db" }, "PostgreSQL")]
+    [InlineData("QUARTERTURN_SERVER_RATE_LIMIT", "5", new string[0], "rate limit 5")]
+    public void The_command_line_wins_over_the_environment(string variable, string value, string[] args, string shown)
+    {
+        var options = ServerOptions.Parse(args, name => name == variable ? value : null);
+
+        Assert.Contains(shown, options.ToString());
+    }
+
+    [Theory]
+    [InlineData("QUARTERTURN_SERVER_MAX_PLAYERS", "ten")]
+    [InlineData("QUARTERTURN_SERVER_RATE_LIMIT", "0")]
+    [InlineData("QUARTERTURN_SERVER_URLS", " ")]
+    public void A_wrong_value_in_the_environment_names_the_variable(string variable, string value)
+    {
+        var error = Assert.Throws<UsageException>(() => ServerOptions.Parse([], name => name == variable ? value : null));
+
+        Assert.Contains(variable, error.Message);
+    }
+
+    [Fact]
+    public void The_environment_cannot_choose_both_databases()
+    {
+        var error = Assert.Throws<UsageException>(() => ServerOptions.Parse([],
+            name => name is "QUARTERTURN_SERVER_DB" or "QUARTERTURN_SERVER_POSTGRES" ? "x" : null));
+
+        Assert.Contains("exclude each other", error.Message);
+    }
+
+    [Fact]
+    public void The_help_names_every_option_and_its_variable()
+    {
+        foreach (var variable in ServerOptions.Variables)
+        {
+            Assert.Contains(variable, ServerOptions.Help);
+            var option = "--" + variable["QUARTERTURN_SERVER_".Length..].ToLowerInvariant().Replace('_', '-');
+            Assert.Contains(option, ServerOptions.Usage);
+            Assert.Contains(option + " ", ServerOptions.Help);
+        }
+    }
+
+    [Fact]
+    public void The_options_as_logged_leave_the_connection_string_out()
+    {
+        var options = ServerOptions.Parse(["--postgres", "Host=db;Password=hunter2-secret"]);
+
+        Assert.DoesNotContain("hunter2-secret", options.ToString());
+    }
+
     [Theory]
     [InlineData("--bogus", "1")]
+    [InlineData("--db", "a.db", "--postgres", "Host=db")]
     [InlineData("--max-players")]
     [InlineData("--max-players", "0")]
     [InlineData("--max-players", "100001")]

@@ -2,14 +2,14 @@ using System.Globalization;
 
 namespace QuarterTurn.LeaderboardServer.Hosting;
 
-/// <summary>The server's command-line options.</summary>
+/// <summary>The server's options, from the command line or the environment.</summary>
 public sealed record ServerOptions
 {
     public const string Usage =
         "usage: LeaderboardServer [--urls URLS] [--db PATH | --postgres CONNECTION] [--certificate PATH --certificate-key PATH]\n"
         + "                         [--solutions PATH] [--max-players N] [--rate-limit N]";
 
-    public const string Help =
+    public static string Help =>
         """
           --urls URLS        addresses to listen on, ";" between them (default http://127.0.0.1:5080)
           --db PATH          SQLite database file (default: quarterturn-server/leaderboard.db in the
@@ -26,7 +26,11 @@ public sealed record ServerOptions
           --max-players N    most players sent in each ranking, 1 to 100000 (default 1000)
           --rate-limit N     requests per minute from one address, 1 to 10000000 (default 120)
           --help             this text
-        """;
+
+        Every option can also come from the environment, for a service: the variable is the option's
+        name in capitals after QUARTERTURN_SERVER_, "-" written "_" (--max-players 500 is
+        QUARTERTURN_SERVER_MAX_PLAYERS=500). The command line wins. The variables:
+        """ + "\n  " + string.Join("\n  ", Variables);
 
     public const string DefaultUrls = "http://127.0.0.1:5080";
     public const int DefaultMaxPlayers = 1000;
@@ -60,10 +64,44 @@ public sealed record ServerOptions
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>Parses the arguments; throws <see cref="UsageException"/> on anything wrong.</summary>
-    public static ServerOptions Parse(IReadOnlyList<string> args)
+    /// <summary>Every option that takes a value, by its name without the dashes, and how it is taken.</summary>
+    private static readonly (string Name, Func<ServerOptions, string, string, ServerOptions> Take)[] Settings =
+    [
+        ("urls", (options, source, value) => options with { Urls = NonEmpty(source, value) }),
+        ("db", (options, source, value) => options with { DatabasePath = NonEmpty(source, value), PostgresConnection = null }),
+        ("postgres", (options, source, value) => options with { PostgresConnection = NonEmpty(source, value) }),
+        ("certificate", (options, source, value) => options with { CertificatePath = NonEmpty(source, value) }),
+        ("certificate-key", (options, source, value) => options with { CertificateKeyPath = NonEmpty(source, value) }),
+        ("solutions", (options, source, value) => options with { SolutionsPath = NonEmpty(source, value) }),
+        ("max-players", (options, source, value) => options with { MaxPlayers = Number(source, value, 1, MaxMaxPlayers) }),
+        ("rate-limit", (options, source, value) => options with { RateLimit = Number(source, value, 1, MaxRateLimit) }),
+    ];
+
+    /// <summary>The environment variable of an option: <c>--max-players</c> is QUARTERTURN_SERVER_MAX_PLAYERS.</summary>
+    public static string VariableOf(string option) =>
+        "QUARTERTURN_SERVER_" + option.TrimStart('-').Replace('-', '_').ToUpperInvariant();
+
+    /// <summary>Every option's environment variable, for the help text and the service files.</summary>
+    public static IEnumerable<string> Variables => Settings.Select(setting => VariableOf(setting.Name));
+
+    /// <summary>Parses the arguments over the process's environment; throws <see cref="UsageException"/> on anything wrong.</summary>
+    public static ServerOptions Parse(IReadOnlyList<string> args) => Parse(args, Environment.GetEnvironmentVariable);
+
+    /// <summary>Takes each option from <paramref name="environment"/> (a variable that is set and not
+    /// empty), then from the command line, which wins. The database is one choice: <c>--db</c> or
+    /// <c>--postgres</c> on the command line replaces whichever the environment chose.</summary>
+    public static ServerOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         var options = new ServerOptions();
+        foreach (var (name, take) in Settings)
+        {
+            var variable = VariableOf(name);
+            if (environment(variable) is { Length: > 0 } value)
+                options = take(options, variable, value);
+        }
+        if (environment(VariableOf("db")) is { Length: > 0 } && environment(VariableOf("postgres")) is { Length: > 0 })
+            throw new UsageException($"{VariableOf("db")} and {VariableOf("postgres")} exclude each other");
+
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -72,22 +110,14 @@ public sealed record ServerOptions
                 options = options with { ShowHelp = true };
                 continue;
             }
-            options = name switch
-            {
-                "--urls" => options with { Urls = NonEmpty(name, Value()) },
-                "--db" => options with { DatabasePath = NonEmpty(name, Value()) },
-                "--postgres" => options with { PostgresConnection = NonEmpty(name, Value()) },
-                "--certificate" => options with { CertificatePath = NonEmpty(name, Value()) },
-                "--certificate-key" => options with { CertificateKeyPath = NonEmpty(name, Value()) },
-                "--solutions" => options with { SolutionsPath = NonEmpty(name, Value()) },
-                "--max-players" => options with { MaxPlayers = Number(name, Value(), 1, MaxMaxPlayers) },
-                "--rate-limit" => options with { RateLimit = Number(name, Value(), 1, MaxRateLimit) },
-                _ => throw new UsageException($"unknown option {name}"),
-            };
-
-            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"missing value for {name}");
+            var setting = Array.Find(Settings, setting => "--" + setting.Name == name);
+            if (setting.Take is null)
+                throw new UsageException($"unknown option {name}");
+            if (i + 1 >= args.Count)
+                throw new UsageException($"missing value for {name}");
+            options = setting.Take(options, name, args[++i]);
         }
-        if (options.PostgresConnection is not null && args.Contains("--db"))
+        if (args.Contains("--db") && args.Contains("--postgres"))
             throw new UsageException("--db and --postgres exclude each other");
         if (options.CertificatePath is null != options.CertificateKeyPath is null)
             throw new UsageException("--certificate and --certificate-key go together");
@@ -114,8 +144,8 @@ public sealed record ServerOptions
             "quarterturn-server",
             "leaderboard.db");
 
-    private static string NonEmpty(string name, string value) =>
-        string.IsNullOrWhiteSpace(value) ? throw new UsageException($"empty value for {name}") : value;
+    private static string NonEmpty(string source, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new UsageException($"empty value for {source}") : value;
 
     private static int Number(string name, string value, int min, int max)
     {
