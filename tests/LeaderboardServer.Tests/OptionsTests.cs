@@ -132,18 +132,10 @@ public sealed class OptionsTests
     {
         Assert.Throws<UsageException>(() => ServerOptions.Parse(args));
 
-        var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(2, LeaderboardApp.Run(args));
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
-        Assert.Contains(ServerOptions.Usage, error.ToString());
+        var (exit, errors) = RunServer(args);
+
+        Assert.Equal(2, exit);
+        Assert.Contains(ServerOptions.Usage, errors);
     }
 
     [Fact]
@@ -154,18 +146,10 @@ public sealed class OptionsTests
         {
             var path = Path.Combine(folder, "leaderboard.db");
             File.WriteAllText(path, "these are not the players you are looking for");
-            var error = new StringWriter();
-            var saved = Console.Error;
-            Console.SetError(error);
-            try
-            {
-                Assert.Equal(1, LeaderboardApp.Run(["--urls", "http://127.0.0.1:0", "--db", path]));
-            }
-            finally
-            {
-                Console.SetError(saved);
-            }
-            Assert.Contains("cannot open the database", error.ToString());
+            var (exit, errors) = RunServer("--urls", "http://127.0.0.1:0", "--db", path);
+
+            Assert.Equal(1, exit);
+            Assert.Contains("cannot open the database", errors);
             Assert.Equal("these are not the players you are looking for", File.ReadAllText(path));
         }
         finally
@@ -177,36 +161,36 @@ public sealed class OptionsTests
     [Fact]
     public void A_database_that_cannot_be_reached_stops_the_start_with_a_message_that_keeps_the_password_out()
     {
-        var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(1, LeaderboardApp.Run(["--urls", "http://127.0.0.1:0", "--postgres",
-                "Host=127.0.0.1;Port=1;Database=nowhere;Username=someone;Password=hunter2-secret;Timeout=2"]));
-        }
-        finally
-        {
-            Console.SetError(saved);
-        }
-        Assert.Contains("cannot open the database PostgreSQL 127.0.0.1:1/nowhere", error.ToString());
-        Assert.DoesNotContain("hunter2-secret", error.ToString());
+        var (exit, errors) = RunServer("--urls", "http://127.0.0.1:0", "--postgres",
+            "Host=127.0.0.1;Port=1;Database=nowhere;Username=someone;Password=hunter2-secret;Timeout=2");
+
+        Assert.Equal(1, exit);
+        Assert.Contains("cannot open the database PostgreSQL 127.0.0.1:1/nowhere", errors);
+        Assert.DoesNotContain("hunter2-secret", errors);
     }
 
     [Fact]
     public void A_solutions_file_that_cannot_be_read_stops_the_start_with_a_message()
+    {
+        var (exit, errors) = RunServer("--urls", "http://127.0.0.1:0", "--solutions", "/nowhere/solutions.txt");
+
+        Assert.Equal(2, exit);
+        Assert.Contains("cannot read the levels' solutions /nowhere/solutions.txt", errors);
+    }
+
+    /// <summary>Runs the server as its Main does; its exit code and what it wrote to the error stream.</summary>
+    private static (int Exit, string Errors) RunServer(params string[] args)
     {
         var error = new StringWriter();
         var saved = Console.Error;
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, LeaderboardApp.Run(["--urls", "http://127.0.0.1:0", "--solutions", "/nowhere/solutions.txt"]));
+            return (LeaderboardApp.Run(args), error.ToString());
         }
         finally
         {
             Console.SetError(saved);
         }
-        Assert.Contains("cannot read the levels' solutions /nowhere/solutions.txt", error.ToString());
     }
 }

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.Tools.LeaderboardBench;
@@ -19,4 +20,13 @@ public abstract class BenchDatabase : IDisposable
     public abstract IReadOnlyList<RankedPlayer> ReadBest(int count);
 
     public abstract void Dispose();
+
+    /// <summary>The rows of (id, nick, total stars, moves) as players.</summary>
+    protected static List<RankedPlayer> ReadPlayers(DbDataReader reader)
+    {
+        var players = new List<RankedPlayer>();
+        while (reader.Read())
+            players.Add(new RankedPlayer(reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), MovesText.Parse(reader.GetString(3))));
+        return players;
+    }
 }

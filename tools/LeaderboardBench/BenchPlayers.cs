@@ -1,5 +1,6 @@
 using System.Text;
 using QuarterTurn.LeaderboardServer.Ranking;
+using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.Tools.LeaderboardBench;
 
@@ -36,7 +37,7 @@ public sealed class BenchPlayers
     public (int Stars, string Moves) Scores(int player)
     {
         lock (_moves[player])
-            return (_stars[player], string.Join(',', _moves[player]));
+            return (_stars[player], MovesText.Join(_moves[player]));
     }
 
     /// <summary>The player's body as it stands, or after a small change of its scores.</summary>

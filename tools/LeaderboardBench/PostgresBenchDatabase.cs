@@ -68,7 +68,7 @@ public sealed class PostgresBenchDatabase : BenchDatabase
         {
             while (reader.Read())
                 players.Add((new RankedPlayer(reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2),
-                    reader.GetString(3).Split(',').Select(int.Parse).ToArray()), reader.GetBoolean(4)));
+                    MovesText.Parse(reader.GetString(3))), reader.GetBoolean(4)));
         }
         transaction.Commit();
         return (version, players);
@@ -90,11 +90,7 @@ public sealed class PostgresBenchDatabase : BenchDatabase
             "SELECT id, nick, total_stars, moves FROM players WHERE counted ORDER BY total_stars DESC, id LIMIT $1", connection);
         command.Parameters.Add(new NpgsqlParameter<int> { TypedValue = count });
         using var reader = command.ExecuteReader();
-        var best = new List<RankedPlayer>();
-        while (reader.Read())
-            best.Add(new RankedPlayer(reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2),
-                reader.GetString(3).Split(',').Select(int.Parse).ToArray()));
-        return best;
+        return ReadPlayers(reader);
     }
 
     public override void Dispose()

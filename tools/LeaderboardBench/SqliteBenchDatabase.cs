@@ -44,11 +44,7 @@ public sealed class SqliteBenchDatabase : BenchDatabase
             "SELECT id, nick, total_stars, moves FROM players WHERE counted = 1 ORDER BY total_stars DESC, id LIMIT $count";
         command.Parameters.AddWithValue("$count", count);
         using var reader = command.ExecuteReader();
-        var best = new List<RankedPlayer>();
-        while (reader.Read())
-            best.Add(new RankedPlayer(reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2),
-                reader.GetString(3).Split(',').Select(int.Parse).ToArray()));
-        return best;
+        return ReadPlayers(reader);
     }
 
     public override void Dispose() => Directory.Delete(_folder, recursive: true);

@@ -116,7 +116,11 @@ public sealed class Leaderboard : IChangeObserver
                 continue;
             }
             // The change is stored but on its way to this server: wait for it, not for long.
-            if (await Task.WhenAny(published, Task.Delay(MissingChangeWait)) != published)
+            try
+            {
+                await published.WaitAsync(MissingChangeWait);
+            }
+            catch (TimeoutException)
             {
                 lock (_lock)
                 {

@@ -55,7 +55,7 @@ public sealed class PostgresPlayerStore : IPlayerStore
 
     public async Task<Recorded> RecordAsync(PlayerScores scores, bool counted, SecretHash? secretHash)
     {
-        var moves = string.Join(',', scores.Moves);
+        var moves = MovesText.Join(scores.Moves);
         while (true)
         {
             await using var connection = await _dataSource.OpenConnectionAsync();
@@ -64,7 +64,7 @@ public sealed class PostgresPlayerStore : IPlayerStore
             {
                 if (!SecretHash.Opens(player.Secret, secretHash))
                     return new Recorded(RecordOutcome.NotOwner, found.Version,
-                        new RankedPlayer(player.Id, scores.Nick, player.TotalStars, PostgresStatements.ParseMoves(player.Moves)));
+                        new RankedPlayer(player.Id, scores.Nick, player.TotalStars, MovesText.Parse(player.Moves)));
                 if (player.TotalStars == scores.TotalStars && player.Moves == moves && player.Counted == counted)
                 {
                     if (player.Secret is null && secretHash is not null)
@@ -148,7 +148,7 @@ public sealed class PostgresPlayerStore : IPlayerStore
             await reader.NextResultAsync();
             while (await reader.ReadAsync())
                 players.Add(new RankedPlayer(
-                    reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), PostgresStatements.ParseMoves(reader.GetString(3))));
+                    reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), MovesText.Parse(reader.GetString(3))));
         }
         await transaction.CommitAsync();
         return new StoredRanking(version, players);
@@ -263,7 +263,7 @@ public sealed class PostgresPlayerStore : IPlayerStore
         return new PlayerChange(
             reader.GetInt64(0),
             new RankedPlayer(reader.GetInt32(1), reader.GetString(2), reader.GetInt32(3),
-                PostgresStatements.ParseMoves(reader.GetString(4))),
+                MovesText.Parse(reader.GetString(4))),
             reader.GetBoolean(5));
     }
 

@@ -82,16 +82,7 @@ internal static class PostgresStatements
             || fields[2] is not ("0" or "1")
             || !int.TryParse(fields[3], NumberStyles.None, CultureInfo.InvariantCulture, out var stars))
             return false;
-        change = new PlayerChange(version, new RankedPlayer(id, fields[5], stars, ParseMoves(fields[4])), fields[2] == "1");
+        change = new PlayerChange(version, new RankedPlayer(id, fields[5], stars, MovesText.Parse(fields[4])), fields[2] == "1");
         return true;
-    }
-
-    public static int[] ParseMoves(string text)
-    {
-        var moves = new int[text.AsSpan().Count(',') + 1];
-        var index = 0;
-        foreach (var range in text.AsSpan().Split(','))
-            moves[index++] = int.Parse(text.AsSpan(range), NumberStyles.None, CultureInfo.InvariantCulture);
-        return moves;
     }
 }

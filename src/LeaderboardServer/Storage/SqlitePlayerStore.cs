@@ -141,7 +141,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
             using var reader = _top.ExecuteReader();
             while (reader.Read())
                 players.Add(new RankedPlayer(
-                    reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), ParseMoves(reader.GetString(3))));
+                    reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), MovesText.Parse(reader.GetString(3))));
             return Task.FromResult(new StoredRanking(version, players));
         }
     }
@@ -200,7 +200,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
 
     private Recorded Record(PlayerScores scores, bool counted, SecretHash? secretHash)
     {
-        var moves = string.Join(',', scores.Moves);
+        var moves = MovesText.Join(scores.Moves);
         if (LookUp(scores.Nick) is not { } found)
         {
             // Ids are read by the game as 32-bit numbers: refuse the newcomer before one could leave that range.
@@ -211,7 +211,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
         }
         if (!SecretHash.Opens(found.Secret, secretHash))
             return new Recorded(RecordOutcome.NotOwner, _version,
-                new RankedPlayer(found.Id, scores.Nick, found.TotalStars, ParseMoves(found.Moves)));
+                new RankedPlayer(found.Id, scores.Nick, found.TotalStars, MovesText.Parse(found.Moves)));
         if (found.TotalStars == scores.TotalStars && found.Moves == moves && found.Counted == counted)
         {
             if (found.Secret is null && secretHash is not null)
@@ -234,7 +234,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
         if (oldNick == newNick)
             return new Renamed(RenameOutcome.Renamed);
         return new Renamed(RenameOutcome.Renamed,
-            Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, ParseMoves(found.Moves)), found.Counted));
+            Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, MovesText.Parse(found.Moves)), found.Counted));
     }
 
     private StoredPlayer? LookUp(string nick)
@@ -285,15 +285,6 @@ public sealed class SqlitePlayerStore : IPlayerStore
             throw new InvalidDataException($"unknown leaderboard database version {found}");
         for (var step = found; step < SchemaSteps.Length; step++)
             Execute(connection, $"BEGIN; {SchemaSteps[step]} PRAGMA user_version = {step + 1}; COMMIT;");
-    }
-
-    private static int[] ParseMoves(string text)
-    {
-        var moves = new int[text.AsSpan().Count(',') + 1];
-        var index = 0;
-        foreach (var range in text.AsSpan().Split(','))
-            moves[index++] = int.Parse(text.AsSpan(range), NumberStyles.None, CultureInfo.InvariantCulture);
-        return moves;
     }
 
     private static void Execute(SqliteConnection connection, string sql)

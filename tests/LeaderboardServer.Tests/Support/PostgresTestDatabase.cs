@@ -62,13 +62,7 @@ public sealed class PostgresTestDatabase : TestDatabase
         {
             using var rows = new NpgsqlCommand($"SELECT * FROM \"{table}\" ORDER BY 1", connection);
             using var reader = rows.ExecuteReader();
-            while (reader.Read())
-            {
-                dump.Append(table).Append(':');
-                for (var column = 0; column < reader.FieldCount; column++)
-                    dump.Append(' ').Append(reader.GetValue(column) is byte[] bytes ? Convert.ToHexString(bytes) : reader.GetValue(column));
-                dump.AppendLine();
-            }
+            AppendRows(dump, table, reader);
         }
         return dump.ToString();
     }

@@ -42,13 +42,7 @@ public sealed class SqliteTestDatabase : TestDatabase
             using var rows = connection.CreateCommand();
             rows.CommandText = $"SELECT * FROM \"{table}\" ORDER BY rowid";
             using var reader = rows.ExecuteReader();
-            while (reader.Read())
-            {
-                dump.Append(table).Append(':');
-                for (var column = 0; column < reader.FieldCount; column++)
-                    dump.Append(' ').Append(reader.GetValue(column) is byte[] bytes ? Convert.ToHexString(bytes) : reader.GetValue(column));
-                dump.AppendLine();
-            }
+            AppendRows(dump, table, reader);
         }
         return dump.ToString();
     }

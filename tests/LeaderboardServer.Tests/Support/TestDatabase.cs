@@ -1,3 +1,5 @@
+using System.Data.Common;
+using System.Text;
 using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.LeaderboardServer.Tests.Support;
@@ -28,4 +30,16 @@ public abstract class TestDatabase : IDisposable
     public abstract void SetNextPlayerId(long id);
 
     public abstract void Dispose();
+
+    /// <summary>Each row as "table: value value …", blobs in hexadecimal.</summary>
+    protected static void AppendRows(StringBuilder dump, string table, DbDataReader reader)
+    {
+        while (reader.Read())
+        {
+            dump.Append(table).Append(':');
+            for (var column = 0; column < reader.FieldCount; column++)
+                dump.Append(' ').Append(reader.GetValue(column) is byte[] bytes ? Convert.ToHexString(bytes) : reader.GetValue(column));
+            dump.AppendLine();
+        }
+    }
 }
