@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Npgsql;
+using QuarterTurn.LeaderboardServer.Storage;
 using QuarterTurn.LeaderboardServer.Tests.Support;
 
 namespace QuarterTurn.LeaderboardServer.Tests;
@@ -79,6 +80,26 @@ public sealed class MultipleServersTests
     }
 
     [SkippableFact]
+    public async Task A_server_whose_listening_connection_was_ended_listens_again_and_closes_promptly()
+    {
+        var first = await RunningServer.StartAsync(DatabaseKind.Postgres);
+        await using var second = await RunningServer.StartBesideAsync(first);
+        var database = (PostgresTestDatabase)first.Database;
+        EndListeningConnections(database);
+
+        var clock = Stopwatch.StartNew();
+        while (ListeningConnections(database) < 2 && clock.Elapsed < TimeSpan.FromSeconds(5))
+            await Task.Delay(50);
+
+        Assert.Equal(2, ListeningConnections(database));
+        await first.GetScoresAsync("riser", 60);
+        Assert.Equal(["riser"], (await second.GetScoresAsync("riser", 60)).Ranking().StarsNicks);
+        clock.Restart();
+        await first.DisposeAsync();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"closed after {clock.Elapsed}");
+    }
+
+    [SkippableFact]
     public async Task The_log_names_the_database_but_never_the_password()
     {
         await using var server = await RunningServer.StartAsync(DatabaseKind.Postgres);
@@ -112,14 +133,21 @@ public sealed class MultipleServersTests
             (stars, moves) => $"{stars.Id}|{stars.Nick}|{stars.Score}|{string.Join(',', moves.Scores)}"));
     }
 
-    /// <summary>Ends, from the database's side, the connections that wait for announcements.</summary>
-    private static void EndListeningConnections(PostgresTestDatabase database)
+    /// <summary>The connections of this test's servers that wait for announcements.</summary>
+    private static long ListeningConnections(PostgresTestDatabase database) =>
+        OnListeners(database, "count(*)");
+
+    /// <summary>Ends, from the database's side, the connections of this test's servers that wait for announcements.</summary>
+    private static void EndListeningConnections(PostgresTestDatabase database) =>
+        Assert.True(OnListeners(database, "count(pg_terminate_backend(pid))") > 0);
+
+    private static long OnListeners(PostgresTestDatabase database, string aggregate)
     {
         using var connection = new NpgsqlConnection(database.ConnectionString);
         connection.Open();
         using var command = new NpgsqlCommand(
-            "SELECT count(pg_terminate_backend(pid)) FROM pg_stat_activity WHERE query LIKE 'LISTEN %' AND pid <> pg_backend_pid()",
-            connection);
-        Assert.True(Convert.ToInt64(command.ExecuteScalar()) > 0);
+            $"SELECT {aggregate} FROM pg_stat_activity WHERE query = 'LISTEN ' || $1 AND pid <> pg_backend_pid()", connection);
+        command.Parameters.Add(new NpgsqlParameter<string> { TypedValue = PostgresSchema.ChannelName(connection) });
+        return Convert.ToInt64(command.ExecuteScalar());
     }
 }

@@ -14,12 +14,19 @@ namespace QuarterTurn.LeaderboardServer.Storage;
 /// number order. Each request reads the current number along with its own row, so its answer
 /// holds everything committed before it, wherever it was written.
 /// </summary>
-public sealed class PostgresPlayerStore : IPlayerStore
+public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
 {
     /// <summary>SQLSTATE of a sequence that reached its maximum.</summary>
     private const string SequenceLimitReached = "2200H";
 
     private static readonly TimeSpan ReconnectPause = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long the listener waits for an announcement before it looks whether the store
+    /// is closing: a wait that ends by itself never needs to be cancelled on the wire.</summary>
+    private static readonly TimeSpan ListenSlice = TimeSpan.FromMilliseconds(100);
+
+    /// <summary>The longest a closing store waits for its listener.</summary>
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(5);
 
     private readonly NpgsqlDataSource _dataSource;
     private readonly ILogger _log;
@@ -164,19 +171,23 @@ public sealed class PostgresPlayerStore : IPlayerStore
     public void Dispose()
     {
         _stopping.Cancel();
-        try
-        {
-            _listening?.Wait();
-        }
-        catch (AggregateException error) when (error.InnerExceptions.All(inner => inner is OperationCanceledException))
-        {
-        }
+        _listening?.Wait(StopWait);
         _stopping.Dispose();
         _dataSource.Dispose();
     }
 
-    /// <summary>Passes on every change announced on the channel. When the link breaks it says so,
-    /// and again once it listens anew, since changes made in between were not heard.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        _stopping.Cancel();
+        if (_listening is not null)
+            await Task.WhenAny(_listening, Task.Delay(StopWait));
+        _stopping.Dispose();
+        await _dataSource.DisposeAsync();
+    }
+
+    /// <summary>Passes on every change announced on the channel. When the link breaks (or anything
+    /// else goes wrong here) it says so, and again once it listens anew, since changes made in
+    /// between were not heard. Never throws: it ends when the store closes.</summary>
     private async Task ListenAsync(IChangeObserver observer, CancellationToken stopping)
     {
         while (!stopping.IsCancellationRequested)
@@ -194,14 +205,20 @@ public sealed class PostgresPlayerStore : IPlayerStore
                 await using (var listen = new NpgsqlCommand($"LISTEN {_channel}", connection))
                     await listen.ExecuteNonQueryAsync(stopping);
                 observer.Lost();
-                while (true)
-                    await connection.WaitAsync(stopping);
+                while (!stopping.IsCancellationRequested)
+                {
+                    // A connection ended from the database's side may stop waiting at once, every time.
+                    if (connection.FullState != ConnectionState.Open)
+                        throw new IOException($"the listening connection is {connection.FullState}");
+                    await connection.WaitAsync(ListenSlice);
+                }
+                return;
             }
             catch (OperationCanceledException) when (stopping.IsCancellationRequested)
             {
                 return;
             }
-            catch (Exception error) when (error is NpgsqlException or IOException or TimeoutException)
+            catch (Exception error)
             {
                 observer.Lost();
                 _log.LogWarning("Lost the link that hears other servers' changes ({Reason}); trying again", error.Message);

@@ -17,6 +17,10 @@ public sealed class PostgresTestDatabase : TestDatabase
     private readonly string _admin;
     private readonly string _schema = "test_" + Guid.NewGuid().ToString("N");
 
+    /// <summary>The schema's connection string without pooling, for the test's own reads and writes:
+    /// a test that has ended leaves no idle connection behind.</summary>
+    private readonly string _direct;
+
     public PostgresTestDatabase()
     {
         _admin = Environment.GetEnvironmentVariable(Variable) ?? "";
@@ -26,12 +30,15 @@ public sealed class PostgresTestDatabase : TestDatabase
                 throw new InvalidOperationException($"CI runs the PostgreSQL tests: set {Variable} to the test database's connection string");
             Skip.If(true, $"PostgreSQL tests need {Variable}, a connection string of a database to test in (.ci/run sets it up)");
         }
+        _admin = new NpgsqlConnectionStringBuilder(_admin) { Pooling = false }.ToString();
         Run(_admin, $"CREATE SCHEMA {_schema}");
-        ConnectionString = new NpgsqlConnectionStringBuilder(_admin) { SearchPath = _schema }.ToString();
+        ConnectionString = new NpgsqlConnectionStringBuilder(_admin) { SearchPath = _schema, Pooling = true }.ToString();
+        _direct = new NpgsqlConnectionStringBuilder(ConnectionString) { Pooling = false }.ToString();
     }
 
-    /// <summary>The test database with this schema first on the search path.</summary>
+    /// <summary>The test database with this schema first on the search path, as the server gets it.</summary>
     public string ConnectionString { get; }
+
 
     public override string[] ServerOptions => ["--postgres", ConnectionString];
 
@@ -39,7 +46,7 @@ public sealed class PostgresTestDatabase : TestDatabase
 
     public override string Dump()
     {
-        using var connection = new NpgsqlConnection(ConnectionString);
+        using var connection = new NpgsqlConnection(_direct);
         connection.Open();
         var dump = new StringBuilder();
         var tables = new List<string>();
@@ -67,11 +74,11 @@ public sealed class PostgresTestDatabase : TestDatabase
         return dump.ToString();
     }
 
-    public override void Execute(string sql) => Run(ConnectionString, sql);
+    public override void Execute(string sql) => Run(_direct, sql);
 
     public override void SetNextPlayerId(long id)
     {
-        using var connection = new NpgsqlConnection(ConnectionString);
+        using var connection = new NpgsqlConnection(_direct);
         connection.Open();
         using var command = new NpgsqlCommand("SELECT setval(pg_get_serial_sequence('players', 'id'), $1)", connection);
         command.Parameters.Add(new NpgsqlParameter<long> { TypedValue = id - 1 });

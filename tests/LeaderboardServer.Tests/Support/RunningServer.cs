@@ -116,5 +116,8 @@ public sealed class RunningServer : IAsyncDisposable
         return app;
     }
 
-    private static HttpClient NewClient(WebApplication app) => new() { BaseAddress = new Uri(app.Urls.Single()) };
+    /// <summary>A request never takes this long unless the server is stuck: the test then fails
+    /// with a time-out rather than waiting the default 100 s per request.</summary>
+    private static HttpClient NewClient(WebApplication app) =>
+        new() { BaseAddress = new Uri(app.Urls.Single()), Timeout = TimeSpan.FromSeconds(20) };
 }
