@@ -21,7 +21,7 @@ public sealed record LaunchOptions
     /// <summary>The scene to open instead of the main menu.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>HOST[:PORT] of the leaderboard server, as typed.</summary>
+    /// <summary>[https://]HOST[:PORT] of the leaderboard server, as typed.</summary>
     public string? LeaderboardHost { get; init; }
 
     /// <summary>Run this many ticks, each followed by one draw, as fast as possible, and print the frame times.</summary>

@@ -10,7 +10,7 @@ public static class OptionParser
 
     public const string Usage =
         "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
-        "                   [--leaderboard-host HOST[:PORT]] [--bench-frames N] [--version] [--help]";
+        "                   [--leaderboard-host [https://]HOST[:PORT]] [--bench-frames N] [--version] [--help]";
 
     public const string Help =
         Usage + "\n\n" +
@@ -19,7 +19,9 @@ public static class OptionParser
         "  --data-dir DIR                folder of the save file and game.log\n" +
         "  --level N                     open level N (1 to 30) as the level select would\n" +
         "  --scene NAME                  open the scene menu, level or Main (on level 1 unless --level says) instead of the main menu\n" +
-        "  --leaderboard-host HOST[:PORT] leaderboard server (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
+        "  --leaderboard-host [https://]HOST[:PORT]\n" +
+        "                                leaderboard server, over HTTPS when written with https://\n" +
+        "                                (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
         "  --bench-frames N              run N ticks with one draw each as fast as possible and print the\n" +
         "                                median and 99th percentile of tick + draw\n" +
         "  --version                     print the game's version\n" +
