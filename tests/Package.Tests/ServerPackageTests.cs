@@ -10,11 +10,7 @@ public class ServerPackageTests
     private const string Top = "QuarterTurn-Server-1.2.3-linux-x64/";
 
     /// <summary>The environment variables the server reads, one for each of its options.</summary>
-    private static readonly string[] Variables =
-    [
-        "QUARTERTURN_SERVER_URLS", "QUARTERTURN_SERVER_DB", "QUARTERTURN_SERVER_POSTGRES",
-        "QUARTERTURN_SERVER_MAX_PLAYERS", "QUARTERTURN_SERVER_RATE_LIMIT",
-    ];
+    private static readonly string[] Variables = ServerOptions.Variables.ToArray();
 
     private static Packed PackServer()
     {
