@@ -10,9 +10,11 @@ namespace QuarterTurn.Desktop.Controls;
 /// displayed frame (<see cref="Sample"/>) and what happened is held until the next engine
 /// tick takes it (<see cref="Poll"/>), so no press is lost or doubled whether the display
 /// runs faster or slower than the ticks. A press and a release seen before one tick reach
-/// the game in two ticks, in that order; so do several backspaces.
+/// the game in two ticks, in that order; so do several backspaces. A click too quick for
+/// the window to see (down and up between two frames) is found from the X server's raw button
+/// events where there are any (<see cref="RawButtons"/>, <see cref="QuickClicks"/>).
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private readonly StringBuilder _typed = new();
     private const int MaxEdges = 8;
@@ -26,6 +28,12 @@ public sealed class RaylibInput : IInputSource
     private float _wheel;
     private int _backspaces;
     private bool _enter;
+    private readonly RawButtons? _raw;
+    private readonly QuickClicks _quick = new();
+
+    public RaylibInput(RawButtons? raw = null) => _raw = raw;
+
+    public void Dispose() => _raw?.Dispose();
 
     /// <summary>Reads this frame's window events, mapping the mouse through the letterbox.</summary>
     public void Sample(in Letterbox letterbox)
@@ -40,6 +48,12 @@ public sealed class RaylibInput : IInputSource
             EscapeHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
             Backspaces = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0,
         };
+        if (_raw != null)
+        {
+            var (presses, releases) = _raw.Drain();
+            e.QuickClicks = _quick.Count(presses, releases, e.Pressed, e.Released, e.Held,
+                Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
+        }
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         // The queue of key presses keeps presses that were released within the same frame.
@@ -69,6 +83,11 @@ public sealed class RaylibInput : IInputSource
         if (e.Released && !e.Pressed) Edge(false);
         if (e.Pressed) Edge(true);
         if (e.Released && e.Pressed) Edge(false);
+        for (var i = 0; i < e.QuickClicks; i++)
+        {
+            Edge(true);
+            Edge(false);
+        }
         _wheel += e.Wheel;
         _backDown |= e.EscapePressed;
         _backspaces += e.Backspaces;

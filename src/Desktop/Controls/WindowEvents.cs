@@ -9,6 +9,8 @@ public struct WindowEvents
     public bool Pressed;
     public bool Released;
     public bool Held;
+    /// <summary>Clicks that went down and up within this frame, after what <see cref="Pressed"/> and <see cref="Released"/> say.</summary>
+    public int QuickClicks;
     public float Wheel;
     public bool EscapePressed;
     public bool EscapeHeld;

@@ -6,22 +6,25 @@ using QuarterTurn.Desktop.Rendering;
 using QuarterTurn.Desktop.Playback;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 using Raylib_cs;
 
 namespace QuarterTurn.Desktop.Hosting;
 
 /// <summary>
-/// The desktop game: the saved store and log in the data folder, the window, the painted
-/// sprites, the font and the sounds, then the frame loop — engine ticks at 60 per second of
-/// real time, one draw per displayed frame — until the game or the window closes, when the
-/// store is saved.
+/// The desktop game: the data folder taken for this copy alone, the saved store and log in it,
+/// the window, the painted sprites, the font and the sounds, then the frame loop — engine ticks
+/// at 60 per second of real time, one draw per displayed frame — until the game or the window
+/// closes or a termination signal comes, when the store is saved. A lost display saves too.
 /// </summary>
 public sealed class DesktopGame
 {
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    /// <summary>Another copy of the game is running with the same data folder.</summary>
+    public const int ExitAlreadyRunning = 3;
 
     private readonly LaunchOptions _options;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -60,11 +63,26 @@ public sealed class DesktopGame
             return ExitFailed;
         }
 
+        // Taken before anything in the folder is read or written, held until after the last save.
+        using var folder = DataFolderLock.TryTake(dataDir, out var busy, out var lockProblem);
+        if (busy)
+        {
+            Console.Error.WriteLine(AlreadyRunning.ConsoleLine(dataDir));
+            AlreadyRunning.Show(dataDir, _options.TickLimit, _options.ScreenshotPath);
+            return ExitAlreadyRunning;
+        }
+
         using var log = new DebugLog(dataDir);
-        var store = new JsonFileStore(dataDir, log);
+        if (folder == null)
+        {
+            // A folder that takes no lock file takes no save either: the game runs and says so when it saves.
+            log.Write($"The data folder is not locked for this copy: {lockProblem}.");
+        }
+        var store = new JsonFileStore(dataDir, log, SavedKeys.InRange);
+        using var signals = new ExitSignals();
         try
         {
-            return RunWindow(log, store, host);
+            return RunWindow(log, store, host, signals);
         }
         catch (Exception e)
         {
@@ -74,10 +92,15 @@ public sealed class DesktopGame
         finally
         {
             store.Save();
+            if (signals.Received is { } signal)
+            {
+                log.Write(store.SaveFailed ? $"Closed by {signal}; the save file could not be written." : $"Closed by {signal}; progress saved.");
+            }
+            signals.Finished();
         }
     }
 
-    private int RunWindow(DebugLog log, JsonFileStore store, string host)
+    private int RunWindow(DebugLog log, JsonFileStore store, string host, ExitSignals signals)
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
@@ -99,7 +122,14 @@ public sealed class DesktopGame
             }
             startup.Mark("window", _clock);
             log.Write(GameWindow.Describe());
-            return Play(log, store, host, bench, startup, sounds);
+            DisplayLoss.Watch(() =>
+            {
+                store.Save();
+                log.Write(store.SaveFailed
+                    ? "The display went away; the save file could not be written."
+                    : "The display went away; progress saved before closing.");
+            });
+            return Play(log, store, host, bench, startup, sounds, signals);
         }
         finally
         {
@@ -108,7 +138,7 @@ public sealed class DesktopGame
         }
     }
 
-    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup, Task<RaylibAudio> sounds)
+    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup, Task<RaylibAudio> sounds, ExitSignals signals)
     {
         using var fonts = Fonts.Load();
         startup.Mark("font", _clock);
@@ -118,7 +148,7 @@ public sealed class DesktopGame
         var audio = sounds.GetAwaiter().GetResult();
         startup.Mark("sounds (waiting)", _clock);
 
-        var input = new RaylibInput();
+        using var input = new RaylibInput(RawButtons.TryOpen());
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
         var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
@@ -129,18 +159,20 @@ public sealed class DesktopGame
         startup.Mark("scene", _clock);
 
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
+        var notice = new SaveNotice(fonts);
         var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
-        var saved = RunFrames(world, input, audio, renderer, meter, startup);
+        var saved = RunFrames(world, input, audio, renderer, notice, signals, meter, startup);
         if (meter != null)
             log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
         return saved ? ExitOk : ExitFailed;
     }
 
     /// <summary>
-    /// The frame loop, until the window closes, the game quits or the tick limit is reached.
-    /// False when a screenshot was asked for and could not be saved.
+    /// The frame loop, until the window closes, the game quits, a termination signal comes or
+    /// the tick limit is reached. False when a screenshot was asked for and could not be saved.
     /// </summary>
-    private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, SceneRenderer renderer, FrameBench? meter, StartupTimes startup)
+    private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, SceneRenderer renderer, SaveNotice notice,
+        ExitSignals signals, FrameBench? meter, StartupTimes startup)
     {
         var pacer = new FramePacer();
         var limit = _options.TickLimit;
@@ -150,7 +182,7 @@ public sealed class DesktopGame
         var firstFrame = true;
         var saved = true;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && signals.Received == null)
         {
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Sample(box);
@@ -177,6 +209,7 @@ public sealed class DesktopGame
             var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
             Raylib.BeginDrawing();
             renderer.Draw(world, box, world.Time + (meter != null ? 0 : pacer.Pending));
+            if (world.Store.SaveFailed) notice.Draw(box);
             meter?.DrawEnd();
             if (finished && _options.ScreenshotPath != null) saved = Screenshot(world.Log, _options.ScreenshotPath);
             Raylib.EndDrawing();

@@ -274,8 +274,12 @@ public sealed partial class World
         Deferred.RunDue();
         Routines.RunDue();
 
-        // 5. Physics.
-        if (TimeScale > 0f) Physics.Step(FrameSeconds * TimeScale);
+        // 5. Physics, without the bodies of objects destroyed earlier in this frame.
+        if (TimeScale > 0f)
+        {
+            WithdrawDestroyedBodies();
+            Physics.Step(FrameSeconds * TimeScale);
+        }
 
         // 6. Removals and scene load.
         RemoveDestroyed();
@@ -302,6 +306,22 @@ public sealed partial class World
         }
         current.Clear();
         _pendingStartNext = current;
+    }
+
+    /// <summary>
+    /// Takes the bodies of objects destroyed so far in this frame out of the simulation, so an
+    /// object destroyed in its update of frame N is in N - 1 steps, not N. They are removed for
+    /// good at the end of the frame.
+    /// </summary>
+    private void WithdrawDestroyedBodies()
+    {
+        for (var i = 0; i < _destroyQueue.Count; i++) WithdrawBodies(_destroyQueue[i].Transform);
+    }
+
+    private void WithdrawBodies(Transform t)
+    {
+        Physics.Find(t.GameObject)?.Withdraw();
+        foreach (var child in t.Children) WithdrawBodies(child);
     }
 
     private void RemoveDestroyed()

@@ -27,6 +27,9 @@ internal sealed class PhysicsBody
     /// <summary>Gravity applied by hand for scales other than 0 and 1.</summary>
     public bool NeedsGravityForce { get; private set; }
 
+    /// <summary>The object is destroyed: its body stays out of the simulation until it is removed.</summary>
+    public bool Withdrawn { get; private set; }
+
     public void Refresh()
     {
         Rigidbody = Owner.GetComponent<Rigidbody2D>();
@@ -59,7 +62,7 @@ internal sealed class PhysicsBody
         }
         BuildFixtures();
         ApplyGravityMode();
-        Body.Enabled = Owner.ActiveInHierarchy;
+        Body.Enabled = Owner.ActiveInHierarchy && !Withdrawn;
         _syncedStamp = t.EffectiveStamp;
     }
 
@@ -73,7 +76,14 @@ internal sealed class PhysicsBody
 
     public void SetEnabled(bool enabled)
     {
+        enabled &= !Withdrawn;
         if (Body != null && Body.Enabled != enabled) Body.Enabled = enabled;
+    }
+
+    public void Withdraw()
+    {
+        Withdrawn = true;
+        SetEnabled(false);
     }
 
     public void ApplyGravityMode()

@@ -5,19 +5,23 @@ namespace QuarterTurn.Engine;
 
 /// <summary>
 /// Writes each line to standard output and appends it, with a UTC time stamp, to
-/// <c>game.log</c> in the data folder, flushed line by line. A log file that has grown past
+/// <c>game.log</c> in the data folder, written through at once (nothing is held in a buffer,
+/// so nothing is left to flush when the log closes). A log file that has grown past
 /// <see cref="MaxFileBytes"/> is renamed to <c>game.log.1</c> (replacing the older one) when
-/// the log is opened. If the file cannot be opened or written the lines still reach the
-/// console; logging never throws.
+/// the log is opened. If the file cannot be opened or a write fails (a full disk, a removed
+/// drive) the log closes the file and goes on on the console alone; logging never throws,
+/// and neither does closing the log.
 /// </summary>
 public sealed class DebugLog : ILog, IDisposable
 {
     public const string FileName = "game.log";
     public const long MaxFileBytes = 1024 * 1024;
 
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object _gate = new();
     private readonly TextWriter _console;
-    private StreamWriter? _file;
+    private FileStream? _file;
 
     public DebugLog(string directory)
         : this(directory, Console.Out)
@@ -44,16 +48,14 @@ public sealed class DebugLog : ILog, IDisposable
             {
                 return;
             }
+            var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture);
             try
             {
-                _file.Write(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
-                _file.WriteLine(line);
-                _file.Flush();
+                _file.Write(Utf8.GetBytes(stamp + line + "\n"));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
             {
-                _file.Dispose();
-                _file = null;
+                CloseFile();
                 WriteConsole($"The log file {FilePath} cannot be written ({e.Message}); logging to the console only.");
             }
         }
@@ -63,12 +65,25 @@ public sealed class DebugLog : ILog, IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
         }
     }
 
-    private StreamWriter? OpenFile(string path)
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The handle is released all the same; what the file holds was written line by line.
+        }
+    }
+
+    private FileStream? OpenFile(string path)
     {
         try
         {
@@ -77,10 +92,9 @@ public sealed class DebugLog : ILog, IDisposable
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             WriteConsole($"The log file {path} cannot be opened ({e.Message}); logging to the console only.");
             return null;
@@ -93,7 +107,7 @@ public sealed class DebugLog : ILog, IDisposable
         {
             _console.WriteLine(line);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
             // A closed console must not stop the game; the file still gets the line.
         }

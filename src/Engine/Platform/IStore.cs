@@ -33,6 +33,11 @@ public interface IStore
     /// <summary>True when a value changed since the last successful save.</summary>
     bool IsDirty { get; }
 
+    /// <summary>True from a save that failed (a full disk, a folder that cannot be written)
+    /// until a save succeeds; the values are kept in memory meanwhile and the store keeps
+    /// trying. The front-end tells the player while this holds.</summary>
+    bool SaveFailed { get; }
+
     /// <summary>Called once per frame with the engine clock, so that changes get written out
     /// a short while after they were made even without an explicit save.</summary>
     void Tick(double now);

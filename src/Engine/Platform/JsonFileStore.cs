@@ -6,37 +6,48 @@ namespace QuarterTurn.Engine;
 /// The saved store kept in one JSON file, <c>save.json</c>, in the game's data folder.
 /// </summary>
 /// <remarks>
-/// The file is read once, when the store is made. A file that cannot be read or is not a
-/// complete save (empty, truncated, not JSON, wrong shape) is renamed to
+/// The file is read once, when the store is made. A file that cannot be read as a whole
+/// (empty, truncated, not JSON, not this format) is renamed to
 /// <c>save.json.corrupt-&lt;UTC time&gt;</c>, kept for the player, and the store starts from the
-/// defaults with one log line. Saving writes <c>save.json.tmp</c>, flushes it to disk and
-/// renames it over <c>save.json</c>, so the file on disk is always either the previous save or
-/// the new one. A save that fails is logged and the values stay in memory, still dirty.
-/// Nothing here throws because of the file.
+/// defaults with one log line. A file that reads but holds some bad values (a text where an
+/// integer belongs, a number too big, a value the game's <see cref="SavedIntRule"/> puts out of
+/// range) keeps every good value: the bad ones are dropped or brought into range, the log names
+/// them, the original is copied to <c>save.json.corrupt-&lt;UTC time&gt;</c> and the mended
+/// values are written back on the next save.
+/// Saving writes a temporary file with a name of its own (<c>save.json.&lt;random&gt;.tmp</c>,
+/// made new, so nothing left in the folder can stand in its way), flushes it to disk and renames
+/// it over <c>save.json</c>, so the file on disk is always either the previous save or the new
+/// one. A save that fails is logged once, the values stay in memory, <see cref="SaveFailed"/>
+/// turns on and the save is tried again every <see cref="AutoSaveDelay"/> seconds until one
+/// succeeds. Nothing here throws because of the file.
 /// </remarks>
 public sealed class JsonFileStore : IStore
 {
     public const string FileName = "save.json";
 
-    /// <summary>Engine-clock seconds between the first unsaved change and its write-out.</summary>
+    /// <summary>Engine-clock seconds between the first unsaved change and its write-out, and
+    /// between tries of a save that failed.</summary>
     public const double AutoSaveDelay = 2.0;
+
+    private const string TempSuffix = ".tmp";
 
     private readonly StoreValues _values;
     private readonly ILog _log;
+    private readonly SavedIntRule? _rule;
+    private readonly string _directory;
     private readonly string _path;
-    private readonly string _tempPath;
     private bool _dirty;
     private double _dirtySince = double.NaN;
-    private bool _lastSaveFailed;
 
-    public JsonFileStore(string directory, ILog log)
+    public JsonFileStore(string directory, ILog log, SavedIntRule? rule = null)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
+        _rule = rule;
+        _directory = directory;
         _path = Path.Combine(directory, FileName);
-        _tempPath = _path + ".tmp";
-        RemoveLeftoverTemp();
+        RemoveLeftoverTemps();
         _values = Load();
     }
 
@@ -44,6 +55,8 @@ public sealed class JsonFileStore : IStore
     public string FilePath => _path;
 
     public bool IsDirty => _dirty;
+
+    public bool SaveFailed { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
@@ -93,33 +106,72 @@ public sealed class JsonFileStore : IStore
 
     public void Save()
     {
+        string? temp = null;
         try
         {
             var bytes = StoreFile.Write(_values);
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            temp = CreateTemp(out var stream);
+            using (stream)
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(_tempPath, _path, overwrite: true);
+            File.Move(temp, _path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            TryDelete(_tempPath);
-            if (!_lastSaveFailed)
+            if (temp != null)
             {
-                _log.Write($"Cannot write the save file {_path}: {e.Message} Progress is kept in memory and saved again later.");
+                TryDelete(temp);
             }
-            _lastSaveFailed = true;
+            if (!SaveFailed)
+            {
+                _log.Write($"Cannot write the save file {_path}: {Describe(e)} Progress is kept in memory and saved again later.");
+            }
+            SaveFailed = true;
+            // Whatever the save was for is still to be written: keep trying.
+            _dirty = true;
             return;
         }
-        if (_lastSaveFailed)
+        if (SaveFailed)
         {
             _log.Write($"The save file {_path} is written again.");
-            _lastSaveFailed = false;
+            SaveFailed = false;
         }
         _dirty = false;
         _dirtySince = double.NaN;
+    }
+
+    /// <summary>A new temporary file beside the save file, under a name no other file has.</summary>
+    private string CreateTemp(out FileStream stream)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var temp = _path + "." + Path.GetRandomFileName() + TempSuffix;
+            try
+            {
+                stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                return temp;
+            }
+            catch (IOException) when (attempt < 3 && Path.Exists(temp))
+            {
+                // Taken by chance: draw another name.
+            }
+        }
+    }
+
+    /// <summary>What went wrong, in words that point at the cause.</summary>
+    private string Describe(Exception e)
+    {
+        if (Directory.Exists(_path))
+        {
+            return $"{FileName} is a folder, not a file; move it away so the game can save.";
+        }
+        if (!Directory.Exists(_directory))
+        {
+            return $"the data folder {_directory} is gone.";
+        }
+        return e.Message.EndsWith('.') ? e.Message : e.Message + ".";
     }
 
     private StoreValues Load()
@@ -138,17 +190,23 @@ public sealed class JsonFileStore : IStore
             return SetAside(e.Message);
         }
         var values = new StoreValues();
-        return StoreFile.TryRead(bytes, values, out var problem) ? values : SetAside(problem);
+        var dropped = new List<string>();
+        var changed = new List<string>();
+        if (!StoreFile.TryRead(bytes, values, _rule, dropped, changed, out var problem))
+        {
+            return SetAside(problem);
+        }
+        if (dropped.Count > 0 || changed.Count > 0)
+        {
+            KeepOriginal(dropped, changed);
+            _dirty = true;
+        }
+        return values;
     }
 
     private StoreValues SetAside(string problem)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = _path + ".corrupt-" + stamp;
-        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = _path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
+        var aside = AsideName();
         try
         {
             File.Move(_path, aside, overwrite: false);
@@ -161,11 +219,60 @@ public sealed class JsonFileStore : IStore
         return new StoreValues();
     }
 
-    private void RemoveLeftoverTemp()
+    private void KeepOriginal(List<string> dropped, List<string> changed)
     {
-        if (File.Exists(_tempPath))
+        var what = new List<string>(2);
+        if (dropped.Count > 0)
         {
-            TryDelete(_tempPath);
+            what.Add("left out " + string.Join(", ", dropped));
+        }
+        if (changed.Count > 0)
+        {
+            what.Add("brought into range " + string.Join(", ", changed));
+        }
+        var aside = AsideName();
+        string kept;
+        try
+        {
+            File.Copy(_path, aside, overwrite: false);
+            kept = $"the original is kept as {aside}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            kept = $"the original could not be copied aside ({e.Message})";
+        }
+        _log.Write($"The save file {_path} has bad values: {string.Join("; ", what)}. Every other value is kept; {kept}.");
+    }
+
+    private string AsideName()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = _path + ".corrupt-" + stamp;
+        for (var n = 1; Path.Exists(aside); n++)
+        {
+            aside = _path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        return aside;
+    }
+
+    /// <summary>Temporary files of saves that were cut short (the game was killed mid-save).</summary>
+    private void RemoveLeftoverTemps()
+    {
+        // Earlier versions of the game wrote every save through one fixed name.
+        if (File.Exists(_path + TempSuffix))
+        {
+            TryDelete(_path + TempSuffix);
+        }
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(_directory, FileName + ".*" + TempSuffix))
+            {
+                TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed will show its trouble on the first save.
         }
     }
 
@@ -177,7 +284,7 @@ public sealed class JsonFileStore : IStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A temporary file that cannot be removed is harmless: the next save overwrites it.
+            // A temporary file that cannot be removed is harmless: no save uses its name again.
         }
     }
 }

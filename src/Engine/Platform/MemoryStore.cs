@@ -10,6 +10,9 @@ public sealed class MemoryStore : IStore
 
     public bool IsDirty { get; private set; }
 
+    /// <summary>Saves in memory never fail.</summary>
+    public bool SaveFailed => false;
+
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
     public void SetInt(string key, int value) => IsDirty |= _values.SetInt(key, value);

@@ -45,11 +45,15 @@ internal static class StoreFile
     }
 
     /// <summary>
-    /// Reads a whole save file into <paramref name="values"/> (which must be empty). On failure
-    /// returns false with a short description of what is wrong; <paramref name="values"/> may
-    /// then hold part of the file and must be thrown away.
+    /// Reads a save file into <paramref name="values"/> (which must be empty), keeping every
+    /// value that is valid. Returns false, with a short description in <paramref name="problem"/>,
+    /// when the file as a whole cannot be read (empty, not JSON, not this game's format or
+    /// version); <paramref name="values"/> is then to be thrown away. Otherwise each value that
+    /// was left out is named in <paramref name="dropped"/> with the reason, and each integer
+    /// that <paramref name="rule"/> changed is named in <paramref name="changed"/>.
     /// </summary>
-    public static bool TryRead(ReadOnlyMemory<byte> bytes, StoreValues values, out string problem)
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, StoreValues values, SavedIntRule? rule,
+        List<string> dropped, List<string> changed, out string problem)
     {
         if (bytes.Span.StartsWith("\uFEFF"u8))
         {
@@ -63,7 +67,7 @@ internal static class StoreFile
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            return TryReadRoot(document.RootElement, values, out problem);
+            return TryReadRoot(document.RootElement, values, rule, dropped, changed, out problem);
         }
         catch (JsonException e)
         {
@@ -72,7 +76,8 @@ internal static class StoreFile
         }
     }
 
-    private static bool TryReadRoot(JsonElement root, StoreValues values, out string problem)
+    private static bool TryReadRoot(JsonElement root, StoreValues values, SavedIntRule? rule,
+        List<string> dropped, List<string> changed, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -85,41 +90,72 @@ internal static class StoreFile
             problem = "it has no \"version\": " + Version;
             return false;
         }
+        problem = "";
         if (!root.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object)
         {
-            problem = "it has no \"ints\" object";
-            return false;
+            dropped.Add("the \"ints\" object (missing or not an object)");
+        }
+        else
+        {
+            ReadInts(ints, values, rule, dropped, changed);
         }
         if (!root.TryGetProperty("texts", out var texts) || texts.ValueKind != JsonValueKind.Object)
         {
-            problem = "it has no \"texts\" object";
-            return false;
+            dropped.Add("the \"texts\" object (missing or not an object)");
         }
+        else
+        {
+            ReadTexts(texts, values, dropped);
+        }
+        return true;
+    }
+
+    private static void ReadInts(JsonElement ints, StoreValues values, SavedIntRule? rule, List<string> dropped, List<string> changed)
+    {
         foreach (var entry in ints.EnumerateObject())
         {
             if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
             {
-                problem = "the integer \"" + entry.Name + "\" is not a 32-bit integer";
-                return false;
+                dropped.Add("\"" + entry.Name + "\" (" + Shown(entry.Value) + " is not a 32-bit integer)");
+                continue;
             }
-            values.SetInt(entry.Name, value);
+            var kept = rule == null ? value : rule(entry.Name, value);
+            if (kept == null)
+            {
+                dropped.Add("\"" + entry.Name + "\" (" + value + " is out of range)");
+                continue;
+            }
+            if (kept.Value != value)
+            {
+                changed.Add("\"" + entry.Name + "\" " + value + " read as " + kept.Value);
+            }
+            values.SetInt(entry.Name, kept.Value);
         }
+    }
+
+    private static void ReadTexts(JsonElement texts, StoreValues values, List<string> dropped)
+    {
         foreach (var entry in texts.EnumerateObject())
         {
             if (entry.Value.ValueKind != JsonValueKind.String)
             {
-                problem = "the text \"" + entry.Name + "\" is not a string";
-                return false;
+                dropped.Add("\"" + entry.Name + "\" (" + Shown(entry.Value) + " is not a text)");
+                continue;
             }
             if (values.Ints.ContainsKey(entry.Name))
             {
-                problem = "the key \"" + entry.Name + "\" is both an integer and a text";
-                return false;
+                dropped.Add("the text \"" + entry.Name + "\" (the key is also an integer, which is kept)");
+                continue;
             }
             values.SetString(entry.Name, entry.Value.GetString()!);
         }
-        problem = "";
-        return true;
+    }
+
+    /// <summary>A value as the file has it, cut short for a log line.</summary>
+    private static string Shown(JsonElement value)
+    {
+        var raw = value.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "...";
     }
 
     private static string[] SortedKeys(IEnumerable<string> keys)

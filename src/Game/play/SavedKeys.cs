@@ -22,6 +22,9 @@ public static class SavedKeys
     public const string TurnAds = "TurnAds";
     /// <summary>The leaderboard nickname (a text).</summary>
     public const string Nick = "nick";
+    /// <summary>The installation's secret that owns its nick on the leaderboard server (a text,
+    /// made once; never shown nor logged).</summary>
+    public const string LeaderboardSecret = "leaderboardSecret";
 
     /// <summary>Levels are numbered 1 to this.</summary>
     public const int LevelCount = 30;
@@ -41,4 +44,24 @@ public static class SavedKeys
 
     /// <summary>Fewest moves of a won game of level <paramref name="n"/>; 0 = none yet.</summary>
     public static string LevelMoves(int n) => MovesPrefix + n;
+
+    /// <summary>
+    /// The range of a saved integer, applied as the save file is read: stars 0 to 3, unlock
+    /// keys 0 or 1, best moves 0 (none yet) or more with a negative value left out as absent;
+    /// every other key as it is. So the stars of 30 levels add up to at most 90.
+    /// </summary>
+    public static int? InRange(string key, int value)
+    {
+        if (IsLevelKey(key, LevelPrefix)) return Math.Clamp(value, 0, 1);
+        if (IsLevelKey(key, StarsPrefix)) return Math.Clamp(value, 0, 3);
+        if (IsLevelKey(key, MovesPrefix)) return value < 0 ? null : value;
+        return value;
+    }
+
+    /// <summary>The prefix followed by a level number in decimal without leading zeros.</summary>
+    private static bool IsLevelKey(string key, string prefix) =>
+        key.Length > prefix.Length
+        && key.StartsWith(prefix, StringComparison.Ordinal)
+        && key[prefix.Length] is >= '1' and <= '9'
+        && !key.AsSpan(prefix.Length).ContainsAnyExceptInRange('0', '9');
 }

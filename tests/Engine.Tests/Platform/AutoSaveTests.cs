@@ -69,6 +69,25 @@ public sealed class AutoSaveTests : IDisposable
         Assert.True(File.Exists(SavePath));
     }
 
+    /// <summary>An explicit save that fails (the win's) leaves the store dirty, so the automatic save takes it up.</summary>
+    [Fact]
+    public void A_failed_explicit_save_of_unchanged_values_is_retried_too()
+    {
+        var store = new JsonFileStore(_folder.Path, _log);
+        store.SetInt("Level2", 1);
+        store.Save();
+        Directory.Move(_folder.Path, _folder.Path + "-away");
+
+        store.Save();
+        Assert.True(store.IsDirty);
+        store.Tick(10.0);
+        Directory.Move(_folder.Path + "-away", _folder.Path);
+        store.Tick(12.0);
+
+        Assert.False(store.IsDirty);
+        Assert.False(store.SaveFailed);
+    }
+
     [Fact]
     public void Ticking_a_clean_store_allocates_nothing_and_writes_nothing()
     {
@@ -90,20 +109,21 @@ public sealed class AutoSaveTests : IDisposable
     public void A_failing_automatic_save_is_retried_after_the_same_wait()
     {
         var store = new JsonFileStore(_folder.Path, _log);
-        var blocker = SavePath + ".tmp";
-        Directory.CreateDirectory(blocker);
+        Directory.CreateDirectory(SavePath);
         store.SetInt("Level2", 1);
 
         store.Tick(0);
         store.Tick(2.0);
         Assert.True(store.IsDirty);
+        Assert.True(store.SaveFailed);
         Assert.Single(_log.Lines);
 
-        Directory.Delete(blocker);
+        Directory.Delete(SavePath);
         store.Tick(3.9);
         Assert.True(store.IsDirty);
         store.Tick(4.0);
         Assert.False(store.IsDirty);
+        Assert.False(store.SaveFailed);
         Assert.Equal(1, new JsonFileStore(_folder.Path, _log).GetInt("Level2"));
     }
 }

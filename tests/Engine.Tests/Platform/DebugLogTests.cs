@@ -57,6 +57,34 @@ public sealed class DebugLogTests : IDisposable
         Assert.Contains("cannot be opened", console.ToString());
     }
 
+    /// <summary>
+    /// The log file on a full disk (Linux's /dev/full answers every write with "no space left"):
+    /// writes, the close and the writes after it never throw, and the lines keep reaching the
+    /// console.
+    /// </summary>
+    [Fact]
+    public void A_log_on_a_full_disk_never_throws_and_keeps_the_console()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+        var console = new StringWriter();
+        var log = new DebugLog(_folder.Path, console);
+
+        log.Write("first");
+        log.Write("second");
+        log.Dispose();
+        log.Write("after closing");
+        log.Dispose();
+
+        var lines = console.ToString().ReplaceLineEndings("\n").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("first", lines[0]);
+        Assert.Contains("cannot be written", lines[1]);
+        Assert.Equal(["second", "after closing"], lines[2..]);
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

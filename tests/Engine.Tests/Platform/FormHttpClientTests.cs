@@ -44,6 +44,64 @@ public sealed class FormHttpClientTests
         Assert.Equal(isError, result.Error.Length > 0);
     }
 
+    private const string Nick = "Çıkıldı Zoë 😀";
+
+    /// <summary>Content-Type, the answer's bytes, the text the game gets.</summary>
+    public static TheoryData<string?, byte[], string> Encodings()
+    {
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        return new()
+        {
+            { null, Encoding.UTF8.GetBytes(Nick), Nick },
+            { "text/plain", Encoding.UTF8.GetBytes(Nick), Nick },
+            { "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(Nick), Nick },
+            { "text/plain; charset=UTF-8", [.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(Nick)], Nick },
+            { "text/plain; charset=iso-8859-1", Encoding.Latin1.GetBytes("Zoë ñ"), "Zoë ñ" },
+            { "text/plain; charset=windows-1254", Encoding.GetEncoding(1254).GetBytes("Çıkıldı"), "Çıkıldı" },
+            { "text/plain; charset=\"utf-16\"", Encoding.Unicode.GetBytes(Nick), Nick },
+            { "text/plain; charset=iso-8859-1", [.. Encoding.BigEndianUnicode.Preamble, .. Encoding.BigEndianUnicode.GetBytes(Nick)], Nick },
+            { "text/plain", [.. Encoding.Unicode.Preamble, .. Encoding.Unicode.GetBytes(Nick)], Nick },
+            { "text/plain; charset=no-such-thing", Encoding.UTF8.GetBytes(Nick), Nick },
+            { "text/plain; charset=utf-8", [0x6F, 0xFF, 0x6B], "o\uFFFDk" },
+        };
+    }
+
+    /// <summary>A byte-order mark wins over the charset, the charset over the UTF-8 default.</summary>
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public async Task The_answer_is_read_in_its_own_encoding(string? contentType, byte[] answer, string text)
+    {
+        using var server = new StubHttpServer(200, answer, contentType);
+        using var client = new FormHttpClient();
+
+        var result = await client.PostFormAsync(server.Url, Body);
+
+        Assert.False(result.IsError, result.Error);
+        Assert.Equal(text, result.Text);
+    }
+
+    [Theory]
+    [InlineData(FormHttpClient.MaxAnswerBytes, false)]
+    [InlineData(FormHttpClient.MaxAnswerBytes + 1, true)]
+    public async Task An_answer_over_4_MiB_is_a_connection_error(int length, bool isError)
+    {
+        var answer = new byte[length];
+        answer.AsSpan().Fill((byte)'a');
+        using var server = new StubHttpServer(200, answer, "text/plain");
+        using var client = new FormHttpClient();
+
+        var result = await client.PostFormAsync(server.Url, Body);
+
+        Assert.Equal(4 * 1024 * 1024, FormHttpClient.MaxAnswerBytes);
+        Assert.Equal(isError, result.IsError);
+        Assert.Equal(isError ? 0 : length, result.Text.Length);
+        if (isError)
+        {
+            Assert.Equal(0, result.Status);
+            Assert.Contains("longer than 4 MiB", result.Error);
+        }
+    }
+
     [Fact]
     public async Task A_refused_connection_is_an_error_result()
     {

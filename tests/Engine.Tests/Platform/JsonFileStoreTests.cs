@@ -90,13 +90,6 @@ public sealed class JsonFileStoreTests : IDisposable
         { "array", "[1, 2]" },
         { "no version", """{"ints":{},"texts":{}}""" },
         { "newer version", """{"version":2,"ints":{},"texts":{}}""" },
-        { "no texts", """{"version":1,"ints":{"Level1":1}}""" },
-        { "text in ints", """{"version":1,"ints":{"Level1":"1"},"texts":{}}""" },
-        { "fraction in ints", """{"version":1,"ints":{"Level1":1.5},"texts":{}}""" },
-        { "too big for 32 bits", """{"version":1,"ints":{"Level1":2147483648},"texts":{}}""" },
-        { "number in texts", """{"version":1,"ints":{},"texts":{"nick":5}}""" },
-        { "null in texts", """{"version":1,"ints":{},"texts":{"nick":null}}""" },
-        { "key of both kinds", """{"version":1,"ints":{"k":1},"texts":{"k":"a"}}""" },
         { "trailing garbage", """{"version":1,"ints":{},"texts":{}} x""" },
     };
 
@@ -121,6 +114,104 @@ public sealed class JsonFileStoreTests : IDisposable
         store.Save();
         Assert.Equal(1, Open().GetInt("Level1"));
         Assert.Single(_log.Lines);
+    }
+
+    /// <summary>
+    /// Files that read as a whole but hold bad values; the good values beside them are
+    /// "Level1": 1, "levelS1": 3 and the nick "Zed". The third column names the keys left out.
+    /// </summary>
+    public static TheoryData<string, string, string[]> FilesWithBadValues => new()
+    {
+        { "text in ints", "\"Level2\": \"1\"", ["Level2"] },
+        { "fraction in ints", "\"Level2\": 1.5", ["Level2"] },
+        { "too big for 32 bits", "\"Level2\": 2147483648", ["Level2"] },
+        { "null in ints", "\"Level2\": null", ["Level2"] },
+        { "object in ints", "\"Level2\": {\"a\": 1}", ["Level2"] },
+        { "several at once", "\"Level2\": \"1\", \"levelS2\": true, \"levelMvs2\": -1e3", ["Level2", "levelS2", "levelMvs2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithBadValues))]
+    public void A_bad_value_is_left_out_and_every_good_value_is_kept(string name, string badInts, string[] leftOut)
+    {
+        var content = "{\"version\": 1, \"ints\": {\"Level1\": 1, " + badInts + ", \"levelS1\": 3}, \"texts\": {\"nick\": \"Zed\"}}";
+        File.WriteAllText(SavePath, content);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("Level1"));
+        Assert.Equal(3, store.GetInt("levelS1"));
+        Assert.Equal("Zed", store.GetString("nick"));
+        Assert.All(leftOut, key => Assert.False(store.HasKey(key), name + ": " + key));
+        var line = Assert.Single(_log.Lines);
+        Assert.All(leftOut, key => Assert.Contains("\"" + key + "\"", line));
+        Assert.DoesNotContain("\"Level1\"", line);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, JsonFileStore.FileName + ".corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(Path.GetFileName(aside), line);
+
+        // The mended values go back to disk with the next save, automatic or explicit.
+        Assert.True(store.IsDirty);
+        store.Save();
+        var again = Open();
+        Assert.Equal(3, again.GetInt("levelS1"));
+        Assert.Equal("Zed", again.GetString("nick"));
+        Assert.Single(_log.Lines);
+    }
+
+    public static TheoryData<string, string, string> BadTexts => new()
+    {
+        { "number in texts", """{"version":1,"ints":{"Level1":1},"texts":{"nick":5,"other":"a"}}""", "nick" },
+        { "null in texts", """{"version":1,"ints":{"Level1":1},"texts":{"nick":null,"other":"a"}}""", "nick" },
+        { "key of both kinds", """{"version":1,"ints":{"Level1":1,"nick":2},"texts":{"nick":"a","other":"a"}}""", "nick" },
+        { "no texts", """{"version":1,"ints":{"Level1":1}}""", "texts" },
+        { "texts not an object", """{"version":1,"ints":{"Level1":1},"texts":[]}""", "texts" },
+        { "no ints", """{"version":1,"texts":{"other":"a"}}""", "ints" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public void A_bad_text_or_a_missing_part_loses_only_that_part(string name, string content, string named)
+    {
+        File.WriteAllText(SavePath, content);
+
+        var store = Open();
+
+        Assert.True(store.HasKey("Level1") || named == "ints", name);
+        Assert.True(store.GetString("other") == "a" || named == "texts", name);
+        Assert.Equal(name == "key of both kinds" ? 2 : 0, store.GetInt("nick"));
+        Assert.Equal("", store.GetString("nick"));
+        Assert.Contains("\"" + named + "\"", Assert.Single(_log.Lines));
+        Assert.Single(Directory.GetFiles(_folder.Path, JsonFileStore.FileName + ".corrupt-*"));
+    }
+
+    /// <summary>The game's ranges apply as the file is read; values already in range are not reported.</summary>
+    [Fact]
+    public void The_games_rule_brings_values_into_range_or_leaves_them_out()
+    {
+        File.WriteAllText(SavePath, """{"version":1,"ints":{"stars":7,"moves":-4,"fine":2,"other":-9},"texts":{}}""");
+        int? Rule(string key, int value) => key switch
+        {
+            "stars" or "fine" => Math.Clamp(value, 0, 3),
+            "moves" => value < 0 ? null : value,
+            _ => value,
+        };
+
+        var store = new JsonFileStore(_folder.Path, _log, Rule);
+
+        Assert.Equal(3, store.GetInt("stars"));
+        Assert.False(store.HasKey("moves"));
+        Assert.Equal(2, store.GetInt("fine"));
+        Assert.Equal(-9, store.GetInt("other"));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("\"stars\" 7 read as 3", line);
+        Assert.Contains("\"moves\" (-4 is out of range)", line);
+        Assert.DoesNotContain("fine", line);
+
+        store.Save();
+        _log.Lines.Clear();
+        Assert.Equal(3, new JsonFileStore(_folder.Path, _log, Rule).GetInt("stars"));
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]
@@ -161,19 +252,21 @@ public sealed class JsonFileStoreTests : IDisposable
         var store = Open();
         store.SetInt("Level5", 1);
         store.Save();
-        var tempPath = SavePath + ".tmp";
-        File.WriteAllText(tempPath, "{\"version\":1,\"ints\":{\"Level5\":0,\"Lev");
+        // One left by this version of the game, one by an earlier one that used a fixed name.
+        string[] temps = [SavePath + ".x1y2z3ab.c4d.tmp", SavePath + ".tmp"];
+        foreach (var temp in temps) File.WriteAllText(temp, "{\"version\":1,\"ints\":{\"Level5\":0,\"Lev");
 
         var again = Open();
 
         Assert.Equal(1, again.GetInt("Level5"));
-        Assert.False(File.Exists(tempPath));
+        Assert.All(temps, temp => Assert.False(File.Exists(temp)));
         again.SetInt("Level6", 1);
         again.Save();
         Assert.Equal([JsonFileStore.FileName], _folder.Names());
         Assert.Equal(1, Open().GetInt("Level6"));
     }
 
+    /// <summary>The data folder goes away under the game (a drive pulled out) and comes back.</summary>
     [Fact]
     public void A_failed_save_keeps_the_old_file_and_the_values_and_logs_once()
     {
@@ -181,25 +274,52 @@ public sealed class JsonFileStoreTests : IDisposable
         store.SetInt("Level1", 1);
         store.Save();
         var before = File.ReadAllBytes(SavePath);
-        var blocker = SavePath + ".tmp";
-        Directory.CreateDirectory(blocker);
+        var away = _folder.Path + "-away";
+        Directory.Move(_folder.Path, away);
 
         store.SetInt("Level2", 1);
         store.Save();
         store.Save();
 
-        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(away, JsonFileStore.FileName)));
         Assert.True(store.IsDirty);
+        Assert.True(store.SaveFailed);
         Assert.Equal(1, store.GetInt("Level2"));
         var failure = Assert.Single(_log.Lines);
         Assert.Contains("Cannot write", failure);
+        Assert.Contains("is gone", failure);
 
-        Directory.Delete(blocker);
+        Directory.Move(away, _folder.Path);
         store.Save();
 
         Assert.False(store.IsDirty);
+        Assert.False(store.SaveFailed);
         Assert.Equal(2, _log.Lines.Count);
         Assert.Equal(1, Open().GetInt("Level2"));
+        Assert.Equal([JsonFileStore.FileName], _folder.Names());
+    }
+
+    /// <summary>
+    /// Nothing left in the folder blocks a save: not a folder or a file with the name of an
+    /// earlier version's temporary file, nor with the names this version draws.
+    /// </summary>
+    [Fact]
+    public void Leftovers_named_like_temporary_files_never_block_a_save()
+    {
+        Directory.CreateDirectory(SavePath + ".tmp");
+        Directory.CreateDirectory(SavePath + ".a.tmp");
+        var store = Open();
+
+        for (var round = 1; round <= 20; round++)
+        {
+            store.SetInt("round", round);
+            store.Save();
+            Assert.False(store.SaveFailed);
+        }
+
+        Assert.Empty(_log.Lines);
+        Assert.Equal(20, Open().GetInt("round"));
+        Assert.Equal([JsonFileStore.FileName, JsonFileStore.FileName + ".a.tmp", JsonFileStore.FileName + ".tmp"], _folder.Names());
     }
 
     [Fact]
@@ -261,7 +381,8 @@ public sealed class JsonFileStoreTests : IDisposable
         store.Save();
 
         Assert.True(store.IsDirty);
-        Assert.Single(_log.Lines);
+        Assert.True(store.SaveFailed);
+        Assert.Contains("is a folder, not a file", Assert.Single(_log.Lines));
         Assert.Equal(1, store.GetInt("Level1"));
     }
 

@@ -15,10 +15,16 @@ public sealed class StubHttpServer : IDisposable
     private readonly Task _serving;
 
     public StubHttpServer(int status, string body, bool answer = true)
+        : this(status, Encoding.UTF8.GetBytes(body), "text/html; charset=utf-8", answer)
+    {
+    }
+
+    /// <param name="contentType">The answer's Content-Type header, or null to send none.</param>
+    public StubHttpServer(int status, byte[] body, string? contentType, bool answer = true)
     {
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _serving = ServeOnce(status, Encoding.UTF8.GetBytes(body), answer);
+        _serving = ServeOnce(status, body, contentType, answer);
     }
 
     public int Port { get; }
@@ -44,7 +50,7 @@ public sealed class StubHttpServer : IDisposable
         }
     }
 
-    private async Task ServeOnce(int status, byte[] body, bool answer)
+    private async Task ServeOnce(int status, byte[] body, string? contentType, bool answer)
     {
         using var client = await _listener.AcceptTcpClientAsync(_stop.Token);
         var stream = client.GetStream();
@@ -79,9 +85,17 @@ public sealed class StubHttpServer : IDisposable
         {
             await Task.Delay(Timeout.Infinite, _stop.Token);
         }
-        var head = $"HTTP/1.1 {status} Stub\r\nContent-Length: {body.Length}\r\nContent-Type: text/html; charset=utf-8\r\nConnection: close\r\n\r\n";
+        var type = contentType == null ? "" : $"Content-Type: {contentType}\r\n";
+        var head = $"HTTP/1.1 {status} Stub\r\nContent-Length: {body.Length}\r\n{type}Connection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
-        await stream.WriteAsync(body, _stop.Token);
+        try
+        {
+            await stream.WriteAsync(body, _stop.Token);
+        }
+        catch (IOException)
+        {
+            // The client stopped reading a long answer and closed the connection.
+        }
     }
 
     private static int IndexOfBlankLine(List<byte> bytes)

@@ -10,6 +10,7 @@ internal sealed class RecordingStore : IStore
     public List<(string Key, int Value)> Writes { get; } = new();
     public int SaveCount => _inner.SaveCount;
     public bool IsDirty => _inner.IsDirty;
+    public bool SaveFailed => _inner.SaveFailed;
 
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
 

@@ -100,6 +100,67 @@ public class BombTests
         Assert.True(stage.Wood.GameObject.IsDestroyed);
     }
 
+    /// <summary>Remembers what its trigger began to overlap in the one step it lives.</summary>
+    private sealed class Probe : Behaviour
+    {
+        public readonly List<GameObject> seen = new();
+        public override void OnTriggerEnter2D(Collider2D other) => seen.Add(other.GameObject);
+    }
+
+    /// <summary>
+    /// Counts the physics steps, from the tap's frame on, that still hold the blast and the
+    /// wood: before every frame a fresh never-sleeping trigger is put on each of them, and it
+    /// reports the object only if the object's body is in that frame's step.
+    /// </summary>
+    [Fact]
+    public void The_blast_takes_part_in_fifteen_steps_and_the_broken_wood_in_forty()
+    {
+        var stage = new BombStage();
+        var w = stage.Play.World;
+        var woodObject = stage.Wood.GameObject;
+        var woodAt = woodObject.Transform.Position;
+        GameObject? blast = null;
+        int blastSteps = 0, woodSteps = 0;
+
+        stage.Play.Host.PressAt(stage.Bomb.Transform.Position);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var onBlast = ProbeAt(w, stage.Bomb.Transform.Position);
+            var onWood = ProbeAt(w, woodAt);
+            stage.Play.Run();
+            if (frame == 0) stage.Play.Host.ReleaseAt(stage.Bomb.Transform.Position);
+            blast ??= stage.Blasts.SingleOrDefault();
+            if (blast != null && onBlast.seen.Contains(blast)) blastSteps++;
+            if (onWood.seen.Contains(woodObject)) woodSteps++;
+            w.Destroy(onBlast.GameObject);
+            w.Destroy(onWood.GameObject);
+        }
+
+        Assert.True(stage.Wood.boooom);
+        Assert.True(blast!.IsDestroyed);
+        Assert.True(woodObject.IsDestroyed);
+        Assert.Equal(boom.Frames, blastSteps);
+        Assert.Equal(wood.BreakFrames, woodSteps);
+    }
+
+    private static Probe ProbeAt(World w, Vector3 at)
+    {
+        Probe probe = null!;
+        w.Build(() =>
+        {
+            var go = w.Create("probe");
+            go.Transform.LocalPosition = at;
+            var body = go.AddComponent<Rigidbody2D>();
+            body.GravityScale = 0;
+            body.NeverSleep = true;
+            var box = go.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(0.2f, 0.2f);
+            box.IsTrigger = true;
+            probe = go.AddComponent<Probe>();
+        });
+        return probe;
+    }
+
     /// <summary>Wood breaks only in the blast of a bomb set off by a tap, not in a blast made otherwise.</summary>
     [Theory]
     [InlineData(true)]
