@@ -9,8 +9,8 @@ public sealed class LevelReport
     public string Solution { get; set; } = "";
     /// <summary>How many different shortest solutions there are, when they could be counted.</summary>
     public long? Solutions { get; set; }
-    public int move2 { get; set; }
-    public int move3 { get; set; }
+    public int ThreeStarsBelow { get; set; }
+    public int TwoStarsBelow { get; set; }
     public bool ThresholdsFit { get; set; }
     public int States { get; set; }
     public int MovesSearched { get; set; }

@@ -102,8 +102,8 @@ static LevelReport Check(int level, Options options)
     return new LevelReport
     {
         Level = level,
-        move2 = file.ThreeStarsBelow,
-        move3 = file.TwoStarsBelow,
+        ThreeStarsBelow = file.ThreeStarsBelow,
+        TwoStarsBelow = file.TwoStarsBelow,
         Solvable = result.Solvable,
         Fewest = result.Fewest,
         Solution = LevelAction.Format(result.Solution),
@@ -122,7 +122,7 @@ static string Describe(LevelReport r)
     if (r.Error != null && !r.Solvable) return $"{head} FAILED: {r.Error}";
     var fit = r.ThresholdsFit ? "fit" : "DO NOT FIT";
     var solutions = r.Solutions is { } n ? $"{n} shortest solution{(n == 1 ? "" : "s")}, " : "";
-    return $"{head} solvable, fewest {r.Fewest}, thresholds {r.move2}/{r.move3} {fit}, solution: {r.Solution} " +
+    return $"{head} solvable, fewest {r.Fewest}, thresholds {r.ThreeStarsBelow}/{r.TwoStarsBelow} {fit}, solution: {r.Solution} " +
            $"({solutions}{r.States} states, {r.MovesSearched} moves searched, {r.Seconds:F1} s)";
 }
 

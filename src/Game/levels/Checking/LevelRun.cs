@@ -58,8 +58,8 @@ public sealed class LevelRun
         if (layout != null) ReplaceRoot(level, layout);
         if (!screen) HideScreen();
         Host.Run();
-        Controller = World.Registry.Find<GameControler>()!;
-        Root = Controller.lv[level - 1];
+        Controller = World.Registry.Find<PlayController>()!;
+        Root = Controller.LevelRoots[level - 1];
         Script = Root.GetRequired<LevelScript>();
     }
 
@@ -80,7 +80,7 @@ public sealed class LevelRun
 
     public int Level { get; }
     public HeadlessHost Host { get; }
-    public GameControler Controller { get; }
+    public PlayController Controller { get; }
     public GameObject Root { get; }
     public LevelScript Script { get; }
     public World World => Host.World;
@@ -88,7 +88,7 @@ public sealed class LevelRun
     public bool Won => Script.Won;
 
     /// <summary>A character has died (its collider fell through as a trigger) or the lose panel shows.</summary>
-    public bool Lost => Controller.panelEL!.ActiveSelf || HasDeadCharacter(Root.Transform);
+    public bool Lost => Controller.LosePanel!.ActiveSelf || HasDeadCharacter(Root.Transform);
 
     /// <summary>Runs until the level script reads input and everything rests.</summary>
     public void Begin()
@@ -198,7 +198,7 @@ public sealed class LevelRun
         {
             var go = t.GameObject;
             var loose = go.GetComponent<Rigidbody2D>() != null && go.Tag != Tags.Blast;
-            if (!loose && go.GetComponent<wood>() == null && go.Tag != Tags.Deadly) continue;
+            if (!loose && go.GetComponent<BreakableWood>() == null && go.Tag != Tags.Deadly) continue;
             sb.Append('|').Append(go.Name).Append(':');
             if (!go.ActiveInHierarchy)
             {
@@ -223,11 +223,11 @@ public sealed class LevelRun
     /// play scene's first frame shows it.</summary>
     private void ReplaceRoot(int level, LevelFile layout)
     {
-        var gc = World.Objects.First(o => o.GetComponent<GameControler>() != null).GetRequired<GameControler>();
-        var own = gc.lv[level - 1];
+        var controller = World.Objects.First(o => o.GetComponent<PlayController>() != null).GetRequired<PlayController>();
+        var own = controller.LevelRoots[level - 1];
         var built = LevelBuilder.Build(World, own.Transform.Parent!, layout, ScenePanels(), own.Name + " (layout)");
-        gc.lv[level - 1] = built.Root;
-        gc.lvMove[level - 1] = new GameControler.levelMove { move2 = built.move2, move3 = built.move3 };
+        controller.LevelRoots[level - 1] = built.Root;
+        controller.Thresholds[level - 1] = new PlayController.LevelThresholds { ThreeStarsBelow = built.ThreeStarsBelow, TwoStarsBelow = built.TwoStarsBelow };
     }
 
     /// <summary>The play scene's tutorial panels, by the names the scene gives them.</summary>
@@ -248,10 +248,10 @@ public sealed class LevelRun
         {
             var go = t.GameObject;
             if (!go.ActiveInHierarchy || go.Tag == Tags.Blast || t == Root.Transform) continue;
-            var symbol = go.GetComponent<wood>() != null ? 'w'
+            var symbol = go.GetComponent<BreakableWood>() != null ? 'w'
                 : go.Tag == Tags.Deadly && go.GetComponent<Rigidbody2D>() == null ? '^'
-                : go.GetComponent<monterController>() != null ? 'Z'
-                : go.GetComponent<playerController>() != null ? go.Name[^1]
+                : go.GetComponent<ZombieBehaviour>() != null ? 'Z'
+                : go.GetComponent<HumanBehaviour>() != null ? go.Name[^1]
                 : go.GetComponent<Rigidbody2D>() != null ? (go.Name.StartsWith("brick", StringComparison.Ordinal) ? 'b' : go.Name.StartsWith("bomb", StringComparison.Ordinal) ? 'o' : 'x')
                 : '\0';
             if (symbol == '\0') continue;
@@ -277,7 +277,7 @@ public sealed class LevelRun
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return true;
-        if (go.GetComponent<wood>() is { boooom: true }) return false;
+        if (go.GetComponent<BreakableWood>() is { Broken: true }) return false;
         if (go.GetComponent<Rigidbody2D>() is { } body && go.Tag != Tags.Blast
             && go.GetComponent<BoxCollider2D>() is not { IsTrigger: true } && body.Velocity != Vector2.Zero) return false;
         for (var i = 0; i < t.ChildCount; i++)
@@ -290,7 +290,7 @@ public sealed class LevelRun
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return false;
-        if ((go.GetComponent<playerController>() != null || go.GetComponent<monterController>() != null)
+        if ((go.GetComponent<HumanBehaviour>() != null || go.GetComponent<ZombieBehaviour>() != null)
             && go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) return true;
         for (var i = 0; i < t.ChildCount; i++)
             if (HasDeadCharacter(t.GetChild(i))) return true;
