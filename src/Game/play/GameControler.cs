@@ -56,6 +56,9 @@ public class GameControler : Behaviour
     public GameObject? HitEffect;
     public GameObject? HitEffect2;
 
+    /// <summary>The stars of the win being shown, decided when the level was won.</summary>
+    private int _winStars;
+
     private PlaySession Session => PlaySession.Of(World);
 
     /// <summary>The level being played (1-based).</summary>
@@ -113,29 +116,20 @@ public class GameControler : Behaviour
     {
         ShowEffect(HitEffect, pos);
         ShowEffect(HitEffect2, pos);
-        var key = SavedKeys.LevelMoves(Playing);
-        var best = Store.GetInt(key);
-        var m = Session.Moves;
-        if (best == 0 || m < best) Store.SetInt(key, m);
-        Store.Save();
+        RecordWin();
         Invoke(_endGW, 0.5f);
     }
 
     public void _delayEL() => Invoke(_endGL, 0.5f);
 
+    /// <summary>Shows the win panel with the stars the win earned, one by one.</summary>
     public void _endGW()
     {
-        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
-        var starsKey = SavedKeys.LevelStars(Playing);
-        var old = Store.GetInt(starsKey);
         panelEW!.SetActive(true);
-        var stars = Stars.For(Session.Moves, Session.Thresholds);
         Sfx.Play(_audio, star);
-        Store.SetInt(starsKey, stars);
         Invoke(_star3, 1f);
-        if (stars >= 2) Invoke(_star1, 1.5f);
-        if (stars == 3) Invoke(_star2, 2f);
-        if (Store.GetInt(starsKey) < old) Store.SetInt(starsKey, old);
+        if (_winStars >= 2) Invoke(_star1, 1.5f);
+        if (_winStars == 3) Invoke(_star2, 2f);
     }
 
     public void _endGL()
@@ -294,6 +288,25 @@ public class GameControler : Behaviour
     /// </summary>
     private bool Leaving =>
         IsInvoking(nextI) || IsInvoking(replayI) || IsInvoking(backWI) || IsInvoking(backLI);
+
+    /// <summary>
+    /// Everything the win earns — the best moves, the unlock of the next level and the stars,
+    /// which never go down — is decided from the moves and thresholds and saved now, half a
+    /// second before the win panel announces it: a game closed or killed while the panel
+    /// shows has lost nothing. A save that fails keeps the win in memory; the store tries again.
+    /// </summary>
+    private void RecordWin()
+    {
+        var moves = Session.Moves;
+        var movesKey = SavedKeys.LevelMoves(Playing);
+        var best = Store.GetInt(movesKey);
+        if (best == 0 || moves < best) Store.SetInt(movesKey, moves);
+        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
+        _winStars = Stars.For(moves, Session.Thresholds);
+        var starsKey = SavedKeys.LevelStars(Playing);
+        if (Store.GetInt(starsKey) < _winStars) Store.SetInt(starsKey, _winStars);
+        Store.Save();
+    }
 
     private void ShowEffect(GameObject? template, Vector3 pos)
     {
