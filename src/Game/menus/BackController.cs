@@ -30,6 +30,8 @@ public class BackController : Behaviour
     public GameObject? lvRate;
     public GameObject? lvThanks;
     public CrossLeaderboard? _leaderboard;
+    /// <summary>The play scene's notice of a level that cannot be played: the key leaves it for the level select.</summary>
+    public GameObject? LevelProblem;
 
     public override void Start() => _leaderboard = World.Registry.Find<CrossLeaderboard>();
 
@@ -69,6 +71,11 @@ public class BackController : Behaviour
 
     private void GamePanels()
     {
+        if (Shown(LevelProblem))
+        {
+            _controller?._menu();
+            return;
+        }
         var shown = 0;
         GameObject? only = null;
         Count(lvFail, ref shown, ref only);

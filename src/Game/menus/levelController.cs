@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
@@ -21,6 +22,8 @@ public class levelController : Behaviour
         /// <summary>The button's label, the level's number in decimal.</summary>
         public string levelText = "";
         public int Unlocked;
+        /// <summary>Why the level's file cannot be played, or null when it can.</summary>
+        public LevelFormatException? Problem;
     }
 
     public List<level> lv = new();
@@ -30,6 +33,10 @@ public class levelController : Behaviour
     public AudioClip? click;
     public GameObject? panelnoti;
     public Sprite? DisabledLevelImage;
+    /// <summary>The image of the button of a level whose file cannot be played.</summary>
+    public Sprite? ProblemLevelImage;
+    /// <summary>Tells what is wrong with such a level when its button is chosen.</summary>
+    public LevelProblemNotice? ProblemNotice;
 
     public override void Start()
     {
@@ -61,11 +68,26 @@ public class levelController : Behaviour
                 button.interactable = false;
             }
             lb.unlocked = record.Unlocked;
+            if (record.Problem != null) MarkProblem(lb, button);
 
             copy.Transform.SetParent(pa, worldPositionStays: true);
             copy.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
         }
         SaveAll();
+    }
+
+    /// <summary>
+    /// The button of a level that cannot be played looks broken instead of showing stars, and
+    /// can be chosen, locked or not, so that the player can read why.
+    /// </summary>
+    private void MarkProblem(levelButton lb, Button button)
+    {
+        if (button.image != null) button.image.Sprite = ProblemLevelImage;
+        button.interactable = true;
+        lb.star1?.SetActive(false);
+        lb.star2?.SetActive(false);
+        lb.star3?.SetActive(false);
+        lb.ProblemMark?.SetActive(true);
     }
 
     private void SaveAll()
@@ -81,6 +103,12 @@ public class levelController : Behaviour
     private void loadLevel(int index)
     {
         PlaySession.Of(World).Choose(index);
+        if (ProblemOf(index) is { } problem)
+        {
+            if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
+            ProblemNotice?.Show(index, problem);
+            return;
+        }
         if (Store.GetInt(SavedKeys.LevelPrefix + index.ToString(CultureInfo.InvariantCulture)) == 1)
         {
             World.LoadScene(GameScenes.Play);
@@ -98,6 +126,21 @@ public class levelController : Behaviour
     {
         if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
         panelnoti?.SetActive(false);
+    }
+
+    /// <summary>Closes the notice of a level that cannot be played.</summary>
+    public void CloseProblem()
+    {
+        if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        ProblemNotice?.Hide();
+    }
+
+    private LevelFormatException? ProblemOf(int index)
+    {
+        var label = index.ToString(CultureInfo.InvariantCulture);
+        foreach (var record in lv)
+            if (record.levelText == label) return record.Problem;
+        return null;
     }
 
     internal static int ParseLevel(string label) => int.Parse(label, NumberStyles.Integer, CultureInfo.InvariantCulture);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
 
@@ -55,6 +56,10 @@ public class GameControler : Behaviour
     public GameObject? panelThank;
     public GameObject? HitEffect;
     public GameObject? HitEffect2;
+    /// <summary>Why each level's file cannot be played (null for one that can); entry n - 1 belongs to level n.</summary>
+    public List<LevelFormatException?> LevelProblems = new();
+    /// <summary>Shown instead of the level when its file cannot be played.</summary>
+    public LevelProblemNotice? ProblemNotice;
 
     /// <summary>The stars of the win being shown, decided when the level was won.</summary>
     private int _winStars;
@@ -66,8 +71,9 @@ public class GameControler : Behaviour
 
     public override void Start()
     {
+        var problem = Playing >= 1 && Playing <= LevelProblems.Count ? LevelProblems[Playing - 1] : null;
         _audio = GameObject.GetComponent<AudioSource>();
-        if (Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) panelRate!.SetActive(true);
+        if (problem == null && Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) panelRate!.SetActive(true);
         anim = winP!.GetComponent<Animator>();
         anim1 = loseP!.GetComponent<Animator>();
         Sfx.Play(_audio, click);
@@ -77,6 +83,12 @@ public class GameControler : Behaviour
         World.TimeScale = 1;
         World.Registry.Claim(this);
         lvT!.text = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
+        if (problem != null)
+        {
+            // A level reached by the next button or the command line whose file is broken: say so instead.
+            ProblemNotice!.Show(Playing, problem);
+            return;
+        }
         var thresholds = lvMove[Playing - 1];
         _setMove23(thresholds.move2, thresholds.move3);
         lv[Playing - 1].SetActive(true);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Menus;
 
 namespace QuarterTurn.Game.Scenes;
@@ -28,8 +29,17 @@ public static class LevelSelectScene
         var levels = controllerObject.AddComponent<levelController>();
         levels.click = Assets.Clip("click");
         levels.DisabledLevelImage = Assets.Sprite("level_locked");
+        levels.ProblemLevelImage = Assets.Sprite("button_red");
+        var problems = LevelRoots.Problems(LevelFolder.Of(w));
         for (var n = 1; n <= LevelCount; n++)
-            levels.lv.Add(new levelController.level { levelText = n.ToString(CultureInfo.InvariantCulture), Unlocked = 0 });
+        {
+            levels.lv.Add(new levelController.level
+            {
+                levelText = n.ToString(CultureInfo.InvariantCulture),
+                Unlocked = 0,
+                Problem = problems[n - 1],
+            });
+        }
 
         var grid = UiKit.Rect(w, "levels", canvas, UiKit.Center, new Vector2(0, -48), new Vector2(780, 580));
         var layout = grid.AddComponent<GridLayout>();
@@ -42,6 +52,7 @@ public static class LevelSelectScene
         UiKit.Button(w, "back", canvas, UiKit.TopLeft, new Vector2(24, -24), new Vector2(92, 92),
             icon: "icon_back", onClick: levels._back);
         levels.panelnoti = NoticePanel(w, canvas, levels);
+        levels.ProblemNotice = LevelProblemPanel.Build(w, canvas, "OK", "icon_ok", levels.CloseProblem);
 
         w.Create("backKey").AddComponent<BackController>().IsLevelMenu = true;
         FadeCover.AddTo(w, canvas);
@@ -64,6 +75,9 @@ public static class LevelSelectScene
         lb.WhiteStar = Assets.Sprite("star_white");
         lb.YellowStar = Assets.Sprite("star_yellow");
         lb.DisabledStar = Assets.Sprite("star_disabled");
+        var mark = UiKit.Label(w, "problem", go.Transform, "file error", 15, UiKit.Center, new Vector2(0, -16), new Vector2(78, 24), UiKit.Paper);
+        mark.GameObject.SetActive(false);
+        lb.ProblemMark = mark.GameObject;
         go.SetActive(false);
         return button;
     }

@@ -34,6 +34,7 @@ public static class MainScene
         {
             gc.lv.Add(root.Root);
             gc.lvMove.Add(new GameControler.levelMove { move2 = root.move2, move3 = root.move3 });
+            gc.LevelProblems.Add(root.Problem);
         }
 
         PlayPanels.Pause(w, canvas, gc);
@@ -41,6 +42,7 @@ public static class MainScene
         PlayPanels.Lose(w, canvas, gc);
         PlayPanels.Rate(w, canvas, gc);
         PlayPanels.Thanks(w, canvas, gc);
+        gc.ProblemNotice = LevelProblemPanel.Build(w, canvas, "Levels", "icon_menu", gc._menu);
 
         gc.HitEffect = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
         gc.HitEffect2 = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
@@ -61,6 +63,7 @@ public static class MainScene
         back.lvDie2 = tutorials.lvDie2;
         back.lvRate = gc.panelRate;
         back.lvThanks = gc.panelThank;
+        back.LevelProblem = gc.ProblemNotice.GameObject;
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>
