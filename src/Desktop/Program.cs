@@ -13,4 +13,9 @@ if (options.Help)
     Console.WriteLine(OptionParser.Help);
     return DesktopGame.ExitOk;
 }
+if (options.Version)
+{
+    Console.WriteLine(OptionParser.VersionLine);
+    return DesktopGame.ExitOk;
+}
 return DesktopGame.Run(options);

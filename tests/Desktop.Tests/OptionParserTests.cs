@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using QuarterTurn.Desktop.Launch;
 
 namespace QuarterTurn.Desktop.Tests;
@@ -61,6 +62,8 @@ public class OptionParserTests
     [InlineData(new[] { "--frames", "10", "--bench-frames", "10" }, "not both")]
     [InlineData(new[] { "--data-dir=" }, "needs a value")]
     [InlineData(new[] { "--help=yes" }, "takes no value")]
+    [InlineData(new[] { "--version=2" }, "takes no value")]
+    [InlineData(new[] { "--version", "--version" }, "given twice")]
     public void AWrongCommandLineIsRefusedWithAReason(string[] args, string reason)
     {
         var (o, error) = OptionParser.Parse(args);
@@ -74,5 +77,33 @@ public class OptionParserTests
         var (o, error) = OptionParser.Parse(["--screenshot", "a.png", "--help"]);
         Assert.Null(error);
         Assert.True(o!.Help);
+    }
+
+    [Fact]
+    public void VersionAsksForNothingElseAndWinsOverMissingCompanions()
+    {
+        var (o, error) = OptionParser.Parse(["--screenshot", "a.png", "--version"]);
+        Assert.Null(error);
+        Assert.True(o!.Version);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void VersionPrintsTheNumberSetInTheBuildProperties()
+    {
+        var props = FindUp("Directory.Build.props");
+        var number = XDocument.Load(props).Descendants("Version").Single().Value;
+        Assert.Matches(@"^\d+\.\d+\.\d+$", number);
+        Assert.Equal("Quarter Turn " + number, OptionParser.VersionLine);
+    }
+
+    private static string FindUp(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, file);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException($"{file} not found above {AppContext.BaseDirectory}");
     }
 }

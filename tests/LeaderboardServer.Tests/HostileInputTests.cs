@@ -4,7 +4,7 @@ using QuarterTurn.LeaderboardServer.Tests.Support;
 
 namespace QuarterTurn.LeaderboardServer.Tests;
 
-public sealed class HostileInputTests
+public abstract class HostileInputTests(DatabaseKind storage)
 {
     private static readonly string Moves = GameForm.MoveData(5, 7);
 
@@ -62,11 +62,11 @@ public sealed class HostileInputTests
         { GameForm.Encode(("action", "UpdateNick"), ("old_nick", "owner")), "Invalid nick" },
     };
 
-    [Theory]
-    [MemberData(nameof(RefusedBodies))]
+    [SkippableTheory]
+    [MemberData(nameof(RefusedBodies), MemberType = typeof(HostileInputTests))]
     public async Task A_refused_request_answers_a_short_reason_and_changes_nothing(string body, string message)
     {
-        await using var server = await RunningServer.StartAsync();
+        await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10, 3);
         var before = server.Dump();
 
@@ -75,13 +75,13 @@ public sealed class HostileInputTests
         Assert.Equal(before, server.Dump());
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("x\"; DROP TABLE players--")]
     [InlineData("Robert\"; DELETE --")]
     [InlineData("1 OR 1 -- ; * [x] \\ !")]
     public async Task Sql_in_an_acceptable_nick_is_stored_as_plain_text(string nick)
     {
-        await using var server = await RunningServer.StartAsync();
+        await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
 
         var ranking = (await server.GetScoresAsync(nick, 20)).Ranking();
@@ -91,10 +91,10 @@ public sealed class HostileInputTests
         Assert.Equal(["renamed", "owner"], (await server.GetScoresAsync("owner", 10)).Ranking().StarsNicks);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_body_that_is_not_a_form_is_refused()
     {
-        await using var server = await RunningServer.StartAsync();
+        await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
         var before = server.Dump();
 
@@ -104,12 +104,33 @@ public sealed class HostileInputTests
         Assert.Equal(before, server.Dump());
     }
 
-    [Theory]
+    [SkippableTheory]
+    [InlineData("multipart/form-data; boundary=zzz")]
+    [InlineData("multipart/form-data")]
+    [InlineData("multipart/form-data; boundary=")]
+    [InlineData("multipart/mixed; boundary=action")]
+    public async Task A_body_that_is_not_the_multipart_form_its_type_claims_is_a_bad_request(string contentType)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await server.GetScoresAsync("owner", 10);
+        var before = server.Dump();
+        var content = new StringContent(GetScores(), Encoding.UTF8);
+        content.Headers.Remove("Content-Type");
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+
+        var reply = await server.PostAsync(content);
+
+        reply.AssertMessage(HttpStatusCode.OK, "Bad request");
+        Assert.Equal(before, server.Dump());
+        Assert.DoesNotContain("Exception", server.Log.Text);
+    }
+
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task A_huge_body_is_refused_as_too_large(bool chunked)
     {
-        await using var server = await RunningServer.StartAsync();
+        await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
         var before = server.Dump();
         var body = GetScores(nick: "intruder") + "&padding=" + new string('p', 64 * 1024);
@@ -129,21 +150,19 @@ public sealed class HostileInputTests
         Assert.Equal(before, server.Dump());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_fault_inside_the_server_answers_a_plain_error_without_a_stack_trace()
     {
-        await using var server = await RunningServer.StartAsync();
+        await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
-        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.DatabasePath};Pooling=False"))
-        {
-            connection.Open();
-            using var drop = connection.CreateCommand();
-            drop.CommandText = "DROP TABLE players";
-            drop.ExecuteNonQuery();
-        }
+        server.Database.Execute("DROP TABLE players");
 
         var reply = await server.GetScoresAsync("newcomer", 10);
 
         reply.AssertMessage(HttpStatusCode.InternalServerError, "Server error");
     }
 }
+
+public sealed class HostileInputOnSqliteTests() : HostileInputTests(DatabaseKind.Sqlite);
+
+public sealed class HostileInputOnPostgresTests() : HostileInputTests(DatabaseKind.Postgres);

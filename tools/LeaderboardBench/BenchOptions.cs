@@ -7,20 +7,29 @@ public sealed record BenchOptions
 {
     public const string Usage =
         "usage: LeaderboardBench [--players N] [--clients N] [--warmup SECONDS] [--duration SECONDS] [--requests N] "
-        + "[--changes PERCENT] [--max-players N] [--target http://127.0.0.1:PORT | --server PATH]";
+        + "[--changes PERCENT] [--max-players N] [--postgres CONNECTION] [--instances N] [--server PATH]";
 
     public const string Help =
         """
-          --players N        players seeded before the measured run (default 10000)
+          --players N        players written into the database before the servers start, up to
+                             1000000 (default 10000)
           --clients N        concurrent clients, one connection each (default 64)
           --warmup S         unmeasured run after seeding, in seconds, 0 to 60 (default 2)
           --duration S       longest measured run in seconds, 1 to 600 (default 10)
           --requests N       most measured requests (default 1000000)
           --changes P        percent of requests that send changed scores (default 10)
-          --max-players N    the server's --max-players when the bench starts it (default 1000)
-          --target URL       a server already running on 127.0.0.1 instead of starting one
-                             (its rate limit must let the bench through)
+          --max-players N    the servers' --max-players (default 1000)
+          --postgres CONNECTION
+                             run the servers on PostgreSQL, in a schema of their own that the bench
+                             makes in this database and drops at the end (default: a fresh SQLite file)
+          --instances N      servers started on the one database, 1 to 16, the clients spread over
+                             them (default 1; several need --postgres)
           --server PATH      the server executable to start (default: the one built beside the bench)
+
+        The bench checks the rankings: with PostgreSQL it follows the servers' announcements and
+        checks that every answer equals the database's ranking at some version no older than the
+        newest change it had heard of when it asked; with either database, at the end, that every
+        server answers exactly the database's ranking.
         """;
 
     public int Players { get; init; } = 10_000;
@@ -30,7 +39,8 @@ public sealed record BenchOptions
     public int Requests { get; init; } = 1_000_000;
     public int ChangesPercent { get; init; } = 10;
     public int MaxPlayers { get; init; } = 1000;
-    public Uri? Target { get; init; }
+    public string? Postgres { get; init; }
+    public int Instances { get; init; } = 1;
     public string? ServerPath { get; init; }
     public bool ShowHelp { get; init; }
 
@@ -54,24 +64,17 @@ public sealed record BenchOptions
                 "--requests" => options with { Requests = Number(name, Value(), 1, 100_000_000) },
                 "--changes" => options with { ChangesPercent = Number(name, Value(), 0, 100) },
                 "--max-players" => options with { MaxPlayers = Number(name, Value(), 1, 100_000) },
-                "--target" => options with { Target = LoopbackTarget(Value()) },
+                "--postgres" => options with { Postgres = Value() },
+                "--instances" => options with { Instances = Number(name, Value(), 1, 16) },
                 "--server" => options with { ServerPath = Value() },
                 _ => throw new ArgumentException($"unknown option {name}"),
             };
 
             string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"missing value for {name}");
         }
-        if (options.Target is not null && options.ServerPath is not null)
-            throw new ArgumentException("--target and --server exclude each other");
+        if (options.Instances > 1 && options.Postgres is null)
+            throw new ArgumentException("several --instances share one database only with --postgres");
         return options;
-    }
-
-    private static Uri LoopbackTarget(string value)
-    {
-        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp
-            || uri.Host != "127.0.0.1" || uri.AbsolutePath != "/")
-            throw new ArgumentException("--target must be http://127.0.0.1:PORT");
-        return uri;
     }
 
     private static int Number(string name, string value, int min, int max)

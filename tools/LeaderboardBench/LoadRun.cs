@@ -3,12 +3,14 @@ using System.Text;
 
 namespace QuarterTurn.Tools.LeaderboardBench;
 
-/// <summary>Concurrent clients posting GetScores until a deadline or a request count is reached.</summary>
-public sealed class LoadRun(HttpClient client, BenchPlayers players)
+/// <summary>Concurrent clients posting GetScores until a deadline or a request count is reached,
+/// client i to server i modulo their number.</summary>
+public sealed class LoadRun(IReadOnlyList<HttpClient> servers, BenchPlayers players, AnswerCheck? check)
 {
     private static readonly Uri Endpoint = new("/Brimlock/system.php", UriKind.Relative);
 
-    public sealed record Result(int Requests, int Errors, TimeSpan Elapsed, long[] LatencyTicks, long AnswerBytes)
+    public sealed record Result(int Requests, int Errors, TimeSpan Elapsed, long[] LatencyTicks, long AnswerBytes,
+        List<(long Floor, UInt128 Hash)> Answers)
     {
         public double RequestsPerSecond => Requests / Elapsed.TotalSeconds;
 
@@ -21,26 +23,6 @@ public sealed class LoadRun(HttpClient client, BenchPlayers players)
         }
     }
 
-    /// <summary>Sends each player once, as it arrives for the first time.</summary>
-    public async Task SeedAsync(int clients)
-    {
-        var next = -1;
-        var failures = 0;
-        await Task.WhenAll(Enumerable.Range(0, clients).Select(async worker =>
-        {
-            var random = new Random(worker);
-            var buffer = new byte[64 * 1024];
-            int player;
-            while ((player = Interlocked.Increment(ref next)) < players.Count)
-            {
-                if (await SendAsync(players.Body(player, change: false, random), buffer) < 0)
-                    Interlocked.Increment(ref failures);
-            }
-        }));
-        if (failures > 0)
-            throw new InvalidOperationException($"{failures} seeding requests failed");
-    }
-
     public async Task<Result> MeasureAsync(int clients, TimeSpan duration, int maxRequests, int changesPercent)
     {
         var started = 0;
@@ -51,29 +33,45 @@ public sealed class LoadRun(HttpClient client, BenchPlayers players)
         {
             var random = new Random(1000 + worker);
             var latencies = new List<long>(4096);
-            var buffer = new byte[64 * 1024];
+            var answers = new List<(long, UInt128)>(check is null ? 0 : 4096);
+            var buffer = new byte[1024 * 1024];
+            var server = servers[worker % servers.Count];
             while (clock.Elapsed < duration && Interlocked.Increment(ref started) <= maxRequests)
             {
                 var body = players.Body(random.Next(players.Count), random.Next(100) < changesPercent, random);
+                var floor = check?.Floor ?? 0;
                 var begin = Stopwatch.GetTimestamp();
-                var length = await SendAsync(body, buffer);
+                var length = await SendAsync(server, body, buffer);
                 latencies.Add(Stopwatch.GetTimestamp() - begin);
                 if (length < 0)
+                {
                     Interlocked.Increment(ref errors);
-                else
-                    Interlocked.Add(ref bytes, length);
+                    continue;
+                }
+                Interlocked.Add(ref bytes, length);
+                if (check is not null)
+                    answers.Add((floor, AnswerCheck.Hash(buffer.AsSpan(0, length))));
             }
-            return latencies;
+            return (latencies, answers);
         }));
         var elapsed = clock.Elapsed;
-        var all = perClient.SelectMany(latencies => latencies).ToArray();
+        var all = perClient.SelectMany(client => client.latencies).ToArray();
         Array.Sort(all);
-        return new Result(all.Length, errors, elapsed, all, bytes);
+        return new Result(all.Length, errors, elapsed, all, bytes, perClient.SelectMany(client => client.answers).ToList());
     }
 
-    /// <summary>The length of a well-formed ranking answer, or -1 for anything else. The answer is
-    /// read into the worker's own buffer so that the bench itself allocates little per request.</summary>
-    private async Task<int> SendAsync(string body, byte[] buffer)
+    /// <summary>The answer of one request by a player as it stands, for the check at the end.</summary>
+    public static async Task<byte[]> AnswerAsync(HttpClient server, string body)
+    {
+        using var content = new StringContent(body, Encoding.ASCII);
+        content.Headers.ContentType = new("application/x-www-form-urlencoded");
+        using var response = await server.PostAsync(Endpoint, content);
+        return await response.Content.ReadAsByteArrayAsync();
+    }
+
+    /// <summary>The length of a well-formed ranking answer, read whole into the worker's own buffer
+    /// (so that the bench itself allocates little per request), or -1 for anything else.</summary>
+    private static async Task<int> SendAsync(HttpClient server, string body, byte[] buffer)
     {
         try
         {
@@ -82,17 +80,16 @@ public sealed class LoadRun(HttpClient client, BenchPlayers players)
                 Content = new StringContent(body, Encoding.ASCII),
             };
             request.Content.Headers.ContentType = new("application/x-www-form-urlencoded");
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+            using var response = await server.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
             await using var stream = await response.Content.ReadAsStreamAsync();
-            int length = 0, sections = 1, read;
-            byte last = 0;
-            while ((read = await stream.ReadAsync(buffer)) > 0)
-            {
-                sections += buffer.AsSpan(0, read).Count((byte)'%');
+            int length = 0, read;
+            while (length < buffer.Length && (read = await stream.ReadAsync(buffer.AsMemory(length))) > 0)
                 length += read;
-                last = buffer[read - 1];
-            }
-            return response.IsSuccessStatusCode && length > 30 && sections == 2 && last == (byte)'&' ? length : -1;
+            var answer = buffer.AsSpan(0, length);
+            return response.IsSuccessStatusCode && length > 30 && length < buffer.Length
+                   && answer.Count((byte)'%') == 1 && answer[^1] == (byte)'&'
+                ? length
+                : -1;
         }
         catch (HttpRequestException)
         {

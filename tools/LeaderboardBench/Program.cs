@@ -1,4 +1,8 @@
+using System.Diagnostics;
 using System.Net;
+using QuarterTurn.LeaderboardServer.Hosting;
+using QuarterTurn.LeaderboardServer.Protocol;
+using QuarterTurn.LeaderboardServer.Ranking;
 using QuarterTurn.Tools.LeaderboardBench;
 
 BenchOptions options;
@@ -19,44 +23,50 @@ if (options.ShowHelp)
     return 0;
 }
 
-ServerProcess? server = null;
+var servers = new List<ServerProcess>();
+var clients = new List<HttpClient>();
+BenchDatabase? database = null;
 try
 {
-    Uri address;
-    if (options.Target is null)
+    database = BenchDatabase.Create(options);
+    var players = new BenchPlayers(options.Players, seed: 7, FewestMoves.Load(ServerOptions.DefaultSolutionsPath()));
+    var seeding = Stopwatch.StartNew();
+    database.Seed(players);
+    Console.WriteLine($"database: {(options.Postgres is null ? "SQLite" : "PostgreSQL")}, "
+        + $"{options.Players} players written in {seeding.Elapsed.TotalSeconds:0.0} s");
+
+    for (var i = 0; i < options.Instances; i++)
     {
-        server = await ServerProcess.StartAsync(options.ServerPath, options.MaxPlayers);
-        address = server.Address;
-        Console.WriteLine($"server: started on {address} with a fresh database, --max-players {options.MaxPlayers}");
+        var server = await ServerProcess.StartAsync(options.ServerPath, options.MaxPlayers, database.ServerEnvironment);
+        servers.Add(server);
+        clients.Add(new HttpClient(new SocketsHttpHandler
+        {
+            MaxConnectionsPerServer = options.Clients,
+            AutomaticDecompression = DecompressionMethods.None,
+            UseProxy = false,
+        })
+        {
+            BaseAddress = server.Address,
+            Timeout = TimeSpan.FromSeconds(30),
+        });
     }
-    else
-    {
-        address = options.Target;
-        Console.WriteLine($"server: {address} (already running)");
-    }
+    Console.WriteLine($"servers: {options.Instances} on {string.Join(", ", servers.Select(server => server.Address))}, "
+        + $"--max-players {options.MaxPlayers}");
 
-    using var client = new HttpClient(new SocketsHttpHandler
-    {
-        MaxConnectionsPerServer = options.Clients,
-        AutomaticDecompression = DecompressionMethods.None,
-        UseProxy = false,
-    })
-    {
-        BaseAddress = address,
-        Timeout = TimeSpan.FromSeconds(30),
-    };
-    var players = new BenchPlayers(options.Players, seed: 7);
-    var run = new LoadRun(client, players);
-
-    var seeding = System.Diagnostics.Stopwatch.StartNew();
-    await run.SeedAsync(options.Clients);
-    Console.WriteLine($"seeded {options.Players} players in {seeding.Elapsed.TotalSeconds:0.0} s");
-
-    // The first requests after seeding take new paths through both programs; keep them out of the figures.
-    await run.MeasureAsync(
+    // The first requests take new paths through both programs; keep them out of the figures.
+    await new LoadRun(clients, players, null).MeasureAsync(
         options.Clients, TimeSpan.FromSeconds(options.WarmupSeconds), options.Requests, options.ChangesPercent);
 
-    var result = await run.MeasureAsync(
+    AnswerCheck? check = null;
+    if (database is PostgresBenchDatabase postgres)
+    {
+        check = new AnswerCheck(options.MaxPlayers);
+        postgres.Follow(check);
+        await check.Listening.WaitAsync(TimeSpan.FromSeconds(10));
+        check.Start(postgres.ReadAll());
+    }
+
+    var result = await new LoadRun(clients, players, check).MeasureAsync(
         options.Clients, TimeSpan.FromSeconds(options.DurationSeconds), options.Requests, options.ChangesPercent);
     var answered = Math.Max(1, result.Requests - result.Errors);
     Console.WriteLine(
@@ -67,14 +77,43 @@ try
         + $"{result.RequestsPerSecond:0} requests/s, p50 {result.PercentileMs(50):0.00} ms, "
         + $"p99 {result.PercentileMs(99):0.00} ms, max {result.PercentileMs(100):0.00} ms "
         + $"({Environment.ProcessorCount} cores)");
-    return result.Errors == 0 ? 0 : 1;
+
+    var wrong = result.Errors > 0;
+    if (check is not null && database is PostgresBenchDatabase followed)
+    {
+        await check.WaitForAsync(followed.ReadVersion(), TimeSpan.FromSeconds(10));
+        var (equal, different, problem) = check.Verify(result.Answers);
+        Console.WriteLine(problem is null
+            ? $"every answer checked: {equal} equal to the database's ranking at their version, {different} different"
+            : $"answers not checked: {problem}");
+        wrong |= different > 0 || problem is not null;
+    }
+
+    // At the end, every server answers exactly the database's ranking.
+    var expected = RankingAnswer.Join(database.ReadBest(options.MaxPlayers).Select(RankingAnswer.Records.Of).ToList());
+    var unchanged = players.Body(0, change: false, new Random(0));
+    var agreeing = 0;
+    foreach (var client in clients)
+    {
+        if ((await LoadRun.AnswerAsync(client, unchanged)).AsSpan().SequenceEqual(expected))
+            agreeing++;
+    }
+    Console.WriteLine($"after the run: {agreeing} of {clients.Count} servers answer exactly the database's ranking");
+    wrong |= agreeing != clients.Count;
+    return wrong ? 1 : 0;
 }
 catch (Exception error)
 {
     Console.Error.WriteLine($"error: {error.Message}");
+    foreach (var server in servers)
+        Console.Error.WriteLine(server.Output);
     return 1;
 }
 finally
 {
-    server?.Dispose();
+    foreach (var client in clients)
+        client.Dispose();
+    foreach (var server in servers)
+        server.Dispose();
+    database?.Dispose();
 }

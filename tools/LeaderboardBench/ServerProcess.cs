@@ -4,19 +4,17 @@ using System.Net.Sockets;
 
 namespace QuarterTurn.Tools.LeaderboardBench;
 
-/// <summary>The leaderboard server run as a child process on a free loopback port with a fresh
-/// database in a temporary folder; disposing it, or Ctrl+C, ends that process and removes the folder.</summary>
+/// <summary>The leaderboard server run as a child process on a free loopback port; disposing it,
+/// or Ctrl+C, ends that process.</summary>
 public sealed class ServerProcess : IDisposable
 {
     private readonly Process _process;
-    private readonly string _folder;
     private readonly List<string> _output = [];
     private int _disposed;
 
-    private ServerProcess(Process process, string folder, Uri address)
+    private ServerProcess(Process process, Uri address)
     {
         _process = process;
-        _folder = folder;
         Address = address;
         Console.CancelKeyPress += OnCancel;
     }
@@ -33,14 +31,15 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
-    public static async Task<ServerProcess> StartAsync(string? serverPath, int maxPlayers)
+    /// <summary>Starts the server with <paramref name="environment"/> choosing its database (so that a
+    /// connection string's password stays out of the process list).</summary>
+    public static async Task<ServerProcess> StartAsync(string? serverPath, int maxPlayers, IReadOnlyDictionary<string, string> environment)
     {
         var executable = serverPath ?? Path.Combine(AppContext.BaseDirectory,
             OperatingSystem.IsWindows() ? "QuarterTurn.LeaderboardServer.exe" : "QuarterTurn.LeaderboardServer");
         if (!File.Exists(executable))
             throw new FileNotFoundException($"no server at {executable}");
 
-        var folder = Directory.CreateTempSubdirectory("leaderboard-bench-").FullName;
         var port = FreeLoopbackPort();
         var address = new Uri($"http://127.0.0.1:{port}/");
         var start = new ProcessStartInfo(executable)
@@ -52,14 +51,15 @@ public sealed class ServerProcess : IDisposable
         foreach (var arg in new[]
                  {
                      "--urls", $"http://127.0.0.1:{port}",
-                     "--db", Path.Combine(folder, "leaderboard.db"),
                      "--max-players", maxPlayers.ToString(),
                      "--rate-limit", "10000000",
                  })
             start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
 
         var process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {executable}");
-        var server = new ServerProcess(process, folder, address);
+        var server = new ServerProcess(process, address);
         process.OutputDataReceived += (_, line) => server.Keep(line.Data);
         process.ErrorDataReceived += (_, line) => server.Keep(line.Data);
         process.BeginOutputReadLine();
@@ -88,7 +88,6 @@ public sealed class ServerProcess : IDisposable
             _process.WaitForExit();
         }
         _process.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     private void OnCancel(object? sender, ConsoleCancelEventArgs e) => Dispose();

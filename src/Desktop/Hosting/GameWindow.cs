@@ -61,7 +61,7 @@ public static class GameWindow
     /// <summary>Gives the window the zombie's face as its icon.</summary>
     public static void SetIcon(SpriteAtlas atlas)
     {
-        if (!atlas.TryGet("zombie", out var zombie)) return;
+        if (!atlas.TryGet(AppIcon.Sprite, out var zombie)) return;
         var image = Raylib.LoadImageFromTexture(zombie.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetWindowIcon(image);

@@ -21,13 +21,16 @@ public sealed record LaunchOptions
     /// <summary>The scene to open instead of the main menu.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>HOST[:PORT] of the leaderboard server, as typed.</summary>
+    /// <summary>[https://]HOST[:PORT] of the leaderboard server, as typed.</summary>
     public string? LeaderboardHost { get; init; }
 
     /// <summary>Run this many ticks, each followed by one draw, as fast as possible, and print the frame times.</summary>
     public int? BenchFrames { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the game's version and quit.</summary>
+    public bool Version { get; init; }
 
     /// <summary>The scene to open first.</summary>
     public string StartScene => Scene ?? (Level != null ? "Main" : "menu");

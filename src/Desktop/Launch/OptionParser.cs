@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuarterTurn.Game.Menus;
 
 namespace QuarterTurn.Desktop.Launch;
 
@@ -9,7 +10,7 @@ public static class OptionParser
 
     public const string Usage =
         "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
-        "                   [--leaderboard-host HOST[:PORT]] [--bench-frames N] [--help]";
+        "                   [--leaderboard-host [https://]HOST[:PORT]] [--bench-frames N] [--version] [--help]";
 
     public const string Help =
         Usage + "\n\n" +
@@ -18,11 +19,17 @@ public static class OptionParser
         "  --data-dir DIR                folder of the save file and game.log\n" +
         "  --level N                     open level N (1 to 30) as the level select would\n" +
         "  --scene NAME                  open the scene menu, level or Main (on level 1 unless --level says) instead of the main menu\n" +
-        "  --leaderboard-host HOST[:PORT] leaderboard server (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
+        "  --leaderboard-host [https://]HOST[:PORT]\n" +
+        "                                leaderboard server, over HTTPS when written with https://\n" +
+        "                                (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
         "  --bench-frames N              run N ticks with one draw each as fast as possible and print the\n" +
         "                                median and 99th percentile of tick + draw\n" +
+        "  --version                     print the game's version\n" +
         "  --help                        show this help\n\n" +
         "Keys: mouse to swipe and press, Escape for back, F11 for full screen.";
+
+    /// <summary>What --version prints.</summary>
+    public static string VersionLine => "Quarter Turn " + GameVersion.Number;
 
     /// <summary>The options, or a message saying what is wrong with the command line.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -62,6 +69,10 @@ public static class OptionParser
                     if (inline != null) return Fail($"{name} takes no value");
                     o = o with { Help = true };
                     break;
+                case "--version":
+                    if (inline != null) return Fail($"{name} takes no value");
+                    o = o with { Version = true };
+                    break;
                 case "--frames":
                     o = o with { Frames = Count(name, Value(), ref error) };
                     break;
@@ -95,7 +106,7 @@ public static class OptionParser
             if (error != null) return Fail(error);
         }
 
-        if (o.Help) return (o, null);
+        if (o.Help || o.Version) return (o, null);
         if (o.ScreenshotPath != null && o.TickLimit == null) return Fail("--screenshot needs --frames or --bench-frames");
         if (o.Frames != null && o.BenchFrames != null) return Fail("give either --frames or --bench-frames, not both");
         if (o.Level != null && o.Scene != null && o.Scene != "Main") return Fail("--level opens the scene Main; it cannot go with --scene " + o.Scene);

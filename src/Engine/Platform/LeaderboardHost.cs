@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Engine;
 
-/// <summary>The game's one setting: the host (and port) of the leaderboard server.</summary>
+/// <summary>The game's one setting: the host (and port) of the leaderboard server, reached over
+/// plain HTTP unless it is written with "https://".</summary>
 public static class LeaderboardHost
 {
     public const string EnvironmentVariable = "QUARTERTURN_LEADERBOARD_HOST";
@@ -14,14 +16,20 @@ public static class LeaderboardHost
     /// The leaderboard host: <paramref name="commandLineValue"/> when given (the
     /// <c>--leaderboard-host</c> option), else the environment variable
     /// QUARTERTURN_LEADERBOARD_HOST when set and not empty, else 127.0.0.1:5080.
-    /// The value must be HOST[:PORT]: a name of letters, digits, dots and hyphens, an IPv4
-    /// address or a bracketed IPv6 address, and a port from 1 to 65535.
+    /// The value must be [https://]HOST[:PORT]: "https://" (or "http://", the default) and a
+    /// name of letters, digits, dots and hyphens, an IPv4 address or a bracketed IPv6 address,
+    /// and a port from 1 to 65535; a "/" may end it, nothing else may follow.
     /// </summary>
-    /// <exception cref="ArgumentException">The chosen value is not HOST[:PORT]; the message says why.</exception>
+    /// <exception cref="ArgumentException">The chosen value is not [https://]HOST[:PORT]; the message says why.</exception>
     public static string Resolve(string? commandLineValue) =>
         Resolve(commandLineValue, Environment.GetEnvironmentVariable(EnvironmentVariable));
 
-    public static string EndpointUrl(string host) => $"http://{host}/Brimlock/system.php";
+    /// <summary>The URL both requests are posted to, for a value that <see cref="Resolve(string?)"/> accepted.</summary>
+    public static string EndpointUrl(string host)
+    {
+        var (scheme, authority) = Split(host);
+        return $"{scheme}://{authority}{ServerEndpoint.Path}";
+    }
 
     internal static string Resolve(string? commandLineValue, string? environmentValue)
     {
@@ -41,20 +49,48 @@ public static class LeaderboardHost
         var problem = FindProblem(value);
         if (problem is not null)
         {
-            throw new ArgumentException($"The leaderboard host \"{value}\" from {source} is not HOST[:PORT]: {problem}.");
+            throw new ArgumentException($"The leaderboard host \"{value}\" from {source} is not [https://]HOST[:PORT]: {problem}.");
         }
         return value;
     }
 
-    private static string? FindProblem(string value)
+    /// <summary>The scheme ("http" unless the value starts with "https://") and HOST[:PORT].</summary>
+    private static (string Scheme, string Authority) Split(string value)
     {
-        if (value.Length == 0)
+        var scheme = "http";
+        foreach (var known in new[] { "http", "https" })
+        {
+            if (value.StartsWith(known + "://", StringComparison.OrdinalIgnoreCase))
+            {
+                scheme = known;
+                value = value[(known.Length + 3)..];
+            }
+        }
+        if (value.EndsWith('/'))
+        {
+            value = value[..^1];
+        }
+        return (scheme, value);
+    }
+
+    private static string? FindProblem(string written)
+    {
+        if (written.Length == 0)
         {
             return "it is empty";
         }
+        var value = Split(written).Authority;
+        if (value.Length == 0)
+        {
+            return "the host is missing";
+        }
         if (value.Contains("://", StringComparison.Ordinal))
         {
-            return "give the host alone, without \"http://\" or a path";
+            return "only \"http://\" or \"https://\" may come before the host";
+        }
+        if (value.Contains('/'))
+        {
+            return "give the address without a path";
         }
         string host;
         string? port = null;

@@ -21,10 +21,12 @@ public partial class CrossLeaderboard
     /// <summary>True when the device reports any network.</summary>
     public bool InternetControll() => World.Platform.IsNetworkReachable;
 
-    /// <summary>Sends the player's nick, total stars and best moves; fills both lists from the answer.</summary>
+    /// <summary>Sends the player's nick, total stars and best moves with the installation's secret;
+    /// fills both lists from the answer.</summary>
     private IEnumerator GetScores(Action OnCompleted)
     {
-        var body = FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), GetTotalStarCount(), GetMoveData());
+        var body = FormEncoding.GetScoresBody(
+            Store.GetString(SavedKeys.Nick), GetTotalStarCount(), GetMoveData(), InstallationSecret.Ensure(Store));
         var request = World.Http.PostFormAsync(URL, body);
         yield return request;
 
@@ -52,7 +54,7 @@ public partial class CrossLeaderboard
     /// <summary>Asks the server to rename the saved nick to the one typed in the input.</summary>
     private IEnumerator UpdateNick(Action OnCompleted)
     {
-        var body = FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.text);
+        var body = FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.text, InstallationSecret.Ensure(Store));
         var request = World.Http.PostFormAsync(URL, body);
         yield return request;
 

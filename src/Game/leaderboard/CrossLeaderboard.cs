@@ -3,6 +3,7 @@ using QuarterTurn.Game.Play;
 using System.Numerics;
 using System.Text;
 using QuarterTurn.Engine;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Game.Leaderboard;
 
@@ -57,7 +58,6 @@ public partial class CrossLeaderboard : Behaviour
     private const float RowSpacing = 130f;
     private const float RowTop = 2.6f;
     private const string ErrorTitle = "Error";
-    private static readonly char[] InvalidNickSymbols = "'+%&|<>/()=,.?".ToCharArray();
 
     public override void Awake()
     {
@@ -166,12 +166,12 @@ public partial class CrossLeaderboard : Behaviour
     public void UpdateNickButton()
     {
         var typed = NickInput.text;
-        if (typed.Length <= 2)
+        if (typed.Length < NickRules.MinLength)
         {
             ShowDialog(ErrorTitle, "Nick must be at least 3 characters");
             return;
         }
-        if (typed.IndexOfAny(InvalidNickSymbols) >= 0)
+        if (NickRules.HasForbiddenCharacter(typed))
         {
             ShowDialog(ErrorTitle, "Nick can not contain invalid symbols");
             return;

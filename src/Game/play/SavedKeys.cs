@@ -22,6 +22,9 @@ public static class SavedKeys
     public const string TurnAds = "TurnAds";
     /// <summary>The leaderboard nickname (a text).</summary>
     public const string Nick = "nick";
+    /// <summary>The installation's secret that owns its nick on the leaderboard server (a text,
+    /// made once; never shown nor logged).</summary>
+    public const string LeaderboardSecret = "leaderboardSecret";
 
     /// <summary>Levels are numbered 1 to this.</summary>
     public const int LevelCount = 30;

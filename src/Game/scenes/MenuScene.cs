@@ -42,6 +42,9 @@ public static class MenuScene
         rankButton.onClick.AddListener(rank.OnClickButton);
         rankButton.GameObject.AddComponent<CrossButtonClick>();
 
+        UiKit.Label(w, "version", canvas, GameVersion.Label, 24, UiKit.BottomRight, new Vector2(-20, 14), new Vector2(160, 32),
+            UiKit.Paper.WithAlpha(0.8f), TextAlign.Right);
+
         var settings = SettingsPanel(w, canvas, menu);
         menu.panelSetting = settings;
 

@@ -1,4 +1,7 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Protocol;
 using QuarterTurn.LeaderboardServer.Ranking;
 using QuarterTurn.LeaderboardServer.Storage;
@@ -12,23 +15,37 @@ public static class LeaderboardApp
     /// throws <see cref="UsageException"/> for wrong options.</summary>
     public static WebApplication Build(string[] args) => Build(ServerOptions.Parse(args));
 
-    public static WebApplication Build(ServerOptions options)
+    /// <param name="logging">Extra logging set-up, such as a provider that keeps the lines.</param>
+    public static WebApplication Build(ServerOptions options, Action<ILoggingBuilder>? logging = null)
     {
+        if (!NickRules.CanCompose)
+            throw new InvalidOperationException(
+                "Unicode normalisation is not available (the process runs without ICU), so nicks cannot be compared");
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
             Args = [],
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseUrls(options.Urls);
+        var certificate = ReadCertificate(options);
+        if (certificate is not null)
+            builder.WebHost.UseKestrelHttpsConfiguration();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = SystemEndpoint.MaxBodyBytes;
+            if (certificate is not null)
+                kestrel.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
         });
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
-        builder.Services.AddSingleton<IPlayerStore>(_ => new SqlitePlayerStore(options.DatabasePath));
+        logging?.Invoke(builder.Logging);
+        builder.Services.AddSingleton<IPlayerStore>(services => options.PostgresConnection is { } connection
+            ? new PostgresPlayerStore(connection, services.GetRequiredService<ILogger<PostgresPlayerStore>>())
+            : new SqlitePlayerStore(options.DatabasePath));
+        var fewest = ReadFewestMoves(options.SolutionsPath);
         builder.Services.AddSingleton(services =>
-            new Leaderboard(services.GetRequiredService<IPlayerStore>(), options.MaxPlayers));
+            new Leaderboard(services.GetRequiredService<IPlayerStore>(), options.MaxPlayers, new ScoreCheck(fewest),
+                services.GetRequiredService<ILogger<Leaderboard>>()));
         builder.Services.AddRateLimiter(limiter => AddressRateLimit.Configure(limiter, options.RateLimit));
 
         var app = builder.Build();
@@ -46,7 +63,7 @@ public static class LeaderboardApp
         app.Use(ShieldAsync);
         app.UseRateLimiter();
         app.MapPost(SystemEndpoint.Path, context => SystemEndpoint.HandleAsync(context, leaderboard));
-        app.Logger.LogInformation("Leaderboard database: {Path}", Path.GetFullPath(options.DatabasePath));
+        app.Logger.LogInformation("Leaderboard database: {Database}", DescribeDatabase(options));
         return app;
     }
 
@@ -76,9 +93,14 @@ public static class LeaderboardApp
         {
             app = Build(options);
         }
+        catch (UsageException error)
+        {
+            Console.Error.WriteLine($"error: {error.Message}");
+            return 2;
+        }
         catch (Exception error)
         {
-            Console.Error.WriteLine($"error: cannot open the database {options.DatabasePath}: {Innermost(error).Message}");
+            Console.Error.WriteLine($"error: cannot open the database {DescribeDatabase(options)}: {Innermost(error).Message}");
             return 1;
         }
         try
@@ -110,6 +132,48 @@ public static class LeaderboardApp
                 .LogError(error, "Request failed");
             context.Response.Clear();
             await SystemEndpoint.ReplyAsync(context, StatusCodes.Status500InternalServerError, Replies.ServerError);
+        }
+    }
+
+    private static X509Certificate2? ReadCertificate(ServerOptions options)
+    {
+        if (options.CertificatePath is null || options.CertificateKeyPath is null)
+            return null;
+        try
+        {
+            return X509Certificate2.CreateFromPemFile(options.CertificatePath, options.CertificateKeyPath);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or CryptographicException or ArgumentException)
+        {
+            throw new UsageException(
+                $"cannot read the certificate {options.CertificatePath} with its key {options.CertificateKeyPath}: {error.Message}");
+        }
+    }
+
+    private static FewestMoves ReadFewestMoves(string path)
+    {
+        try
+        {
+            return FewestMoves.Load(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new UsageException($"cannot read the levels' solutions {Path.GetFullPath(path)}: {error.Message} (--solutions PATH)");
+        }
+    }
+
+    /// <summary>The database as messages show it; a connection string's password stays out.</summary>
+    private static string DescribeDatabase(ServerOptions options)
+    {
+        if (options.PostgresConnection is null)
+            return Path.GetFullPath(options.DatabasePath);
+        try
+        {
+            return PostgresPlayerStore.Describe(options.PostgresConnection);
+        }
+        catch (ArgumentException)
+        {
+            return "PostgreSQL (the connection string cannot be read)";
         }
     }
 

@@ -1,41 +1,13 @@
 using System.Globalization;
-using System.Text;
 
 namespace QuarterTurn.LeaderboardServer.Protocol;
 
-/// <summary>What the server accepts from a player: nicks, total stars and best moves.</summary>
+/// <summary>What the server accepts from a player besides its nick: total stars and best moves.</summary>
 public static class PlayerRules
 {
     public const int LevelCount = 30;
     public const int MaxTotalStars = 3 * LevelCount;
     public const int MaxMoves = 9999;
-    public const int MinNickLength = 3;
-    public const int MaxNickLength = 24;
-
-    /// <summary>The characters the game refuses in a nick, and those that would break the answer
-    /// ("%" between the rankings, "&amp;" after each record, "|" between fields, "," between values).</summary>
-    public const string ForbiddenNickCharacters = "'+%&|<>/()=,.?";
-
-    /// <summary>3 to 24 UTF-16 units, none of <see cref="ForbiddenNickCharacters"/>, no control,
-    /// format or separator characters, no broken text, no space at either end.</summary>
-    public static bool IsValidNick(string? nick)
-    {
-        if (nick is null || nick.Length < MinNickLength || nick.Length > MaxNickLength)
-            return false;
-        if (char.IsWhiteSpace(nick[0]) || char.IsWhiteSpace(nick[^1]))
-            return false;
-        if (nick.AsSpan().IndexOfAny(ForbiddenNickCharacters) >= 0)
-            return false;
-        for (var i = 0; i < nick.Length;)
-        {
-            if (Rune.DecodeFromUtf16(nick.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done
-                || rune == Rune.ReplacementChar
-                || IsInvisible(Rune.GetUnicodeCategory(rune)))
-                return false;
-            i += used;
-        }
-        return true;
-    }
 
     /// <summary>A plain decimal from 0 to <see cref="MaxTotalStars"/>.</summary>
     public static bool TryParseTotalStars(string? text, out int stars) =>
@@ -71,8 +43,4 @@ public static class PlayerRules
         value = 0;
         return false;
     }
-
-    private static bool IsInvisible(UnicodeCategory category) => category is
-        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-        or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate;
 }

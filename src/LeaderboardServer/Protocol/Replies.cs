@@ -12,6 +12,9 @@ public static class Replies
     public const string InvalidMoveData = "Invalid move data";
     public const string NickTaken = "Nick already taken";
     public const string UnknownPlayer = "Unknown player";
+    public const string LeaderboardFull = "Leaderboard full";
+    public const string InvalidSecret = "Invalid secret";
+    public const string NotOwner = "Nick owned by another player";
     public const string TooLarge = "Request too large";
     public const string TooManyRequests = "Too many requests";
     public const string ServerError = "Server error";

@@ -1,17 +1,19 @@
 using System.Text;
 using Microsoft.Extensions.Primitives;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Ranking;
 using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.LeaderboardServer.Protocol;
 
 /// <summary>
-/// POST /Brimlock/system.php: the form posts of the game, "GetScores" and "UpdateNick".
+/// POST /Brimlock/system.php: the form posts of the game, "GetScores" and "UpdateNick"
+/// (names in <see cref="FormFields"/> and <see cref="Actions"/>).
 /// A request that is refused changes nothing and gets one of the short <see cref="Replies"/>.
 /// </summary>
 public static class SystemEndpoint
 {
-    public const string Path = "/Brimlock/system.php";
+    public const string Path = ServerEndpoint.Path;
     public const int MaxBodyBytes = 4096;
 
     public static async Task HandleAsync(HttpContext context, Leaderboard leaderboard)
@@ -37,18 +39,19 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status400BadRequest, Replies.BadRequest);
             return;
         }
-        catch (InvalidDataException)
+        catch (Exception error) when (error is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
         {
+            // A body that is not the form its type claims, such as a multipart type over a plain form.
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.BadRequest);
             return;
         }
 
-        switch (Single(form, "action"))
+        switch (Single(form, FormFields.Action))
         {
-            case "GetScores":
+            case Actions.GetScores:
                 await GetScoresAsync(context, form, leaderboard);
                 break;
-            case "UpdateNick":
+            case Actions.UpdateNick:
                 await ReplyAsync(context, StatusCodes.Status200OK, await UpdateNickAsync(form, leaderboard));
                 break;
             default:
@@ -59,40 +62,66 @@ public static class SystemEndpoint
 
     private static async Task GetScoresAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
     {
-        var nick = Single(form, "nick");
-        if (!PlayerRules.IsValidNick(nick))
+        if (!NickRules.TryRead(Single(form, FormFields.Nick), out var nick))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidNick);
             return;
         }
-        if (!PlayerRules.TryParseTotalStars(Single(form, "total_stars_count"), out var stars))
+        if (!PlayerRules.TryParseTotalStars(Single(form, FormFields.TotalStarsCount), out var stars))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidTotalStars);
             return;
         }
-        if (!PlayerRules.TryParseMoves(Single(form, "move_data"), out var moves))
+        if (!PlayerRules.TryParseMoves(Single(form, FormFields.MoveData), out var moves))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidMoveData);
             return;
         }
-        var answer = await leaderboard.RecordAsync(new PlayerScores(nick!, stars, moves));
+        if (!TryReadSecret(form, out var secretHash))
+        {
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidSecret);
+            return;
+        }
+        var answer = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves), secretHash);
+        if (answer is null)
+        {
+            context.RequestServices.GetRequiredService<ILogger<Leaderboard>>()
+                .LogWarning("A newcomer was refused: no 32-bit player id is left");
+            await ReplyAsync(context, StatusCodes.Status200OK, Replies.LeaderboardFull);
+            return;
+        }
         await ReplyAsync(context, StatusCodes.Status200OK, answer);
     }
 
     private static async Task<string> UpdateNickAsync(IFormCollection form, Leaderboard leaderboard)
     {
-        var oldNick = Single(form, "old_nick");
-        if (!PlayerRules.IsValidNick(oldNick))
+        if (!NickRules.TryRead(Single(form, FormFields.OldNick), out var oldNick))
             return Replies.UnknownPlayer;
-        var newNick = Single(form, "new_nick");
-        if (!PlayerRules.IsValidNick(newNick))
+        if (!NickRules.TryRead(Single(form, FormFields.NewNick), out var newNick))
             return Replies.InvalidNick;
-        return await leaderboard.RenameAsync(oldNick!, newNick!) switch
+        if (!TryReadSecret(form, out var secretHash))
+            return Replies.InvalidSecret;
+        return await leaderboard.RenameAsync(oldNick, newNick, secretHash) switch
         {
             RenameOutcome.Renamed => Replies.Ok,
             RenameOutcome.NickTaken => Replies.NickTaken,
+            RenameOutcome.NotOwner => Replies.NotOwner,
             _ => Replies.UnknownPlayer,
         };
+    }
+
+    /// <summary>The hash of the sent secret, null when the form has none (a game from before
+    /// secrets); false when the field is there but not one secret.</summary>
+    private static bool TryReadSecret(IFormCollection form, out SecretHash? secretHash)
+    {
+        secretHash = null;
+        if (!form.ContainsKey(FormFields.Secret))
+            return true;
+        var secret = Single(form, FormFields.Secret);
+        if (!PlayerSecret.IsValid(secret))
+            return false;
+        secretHash = SecretHash.Of(secret);
+        return true;
     }
 
     /// <summary>The field's value when the form holds it exactly once.</summary>

@@ -1,84 +1,156 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using QuarterTurn.LeaderboardServer.Protocol;
 using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.LeaderboardServer.Ranking;
 
 /// <summary>
-/// Records players and hands out the ranking answer. Each change moves the version on; when the
-/// answer in hand is up to date it is carried over to the new version in memory, otherwise the
-/// next request builds it from the store once and every request waiting meanwhile shares it.
-/// Requests wait for each other asynchronously, so that waiting holds no thread.
+/// Records players and hands out the ranking answer. The answer in hand is carried over from
+/// change to change in version order, whether the change came through this server or another
+/// one on the same database; when a change alone cannot tell the new order, or a change is
+/// missing for too long, the next request reads the ranking from the store once and every
+/// request waiting meanwhile shares it. Requests wait asynchronously, so that waiting holds no thread.
 /// </summary>
-public sealed class Leaderboard(IPlayerStore store, int maxPlayers)
+public sealed class Leaderboard : IChangeObserver
 {
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    /// <summary>How long a request waits for a change that another server has stored but this
+    /// one has not heard of yet, before it reads the ranking from the store instead.</summary>
+    public static readonly TimeSpan MissingChangeWait = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>Most changes kept while no answer can take them (none built yet, or one that only the
+    /// store can renew); beyond that they are dropped, and the next request reads the store.</summary>
+    private const int MaxPendingChanges = 100_000;
+
+    private readonly IPlayerStore _store;
+    private readonly int _maxPlayers;
+    private readonly ScoreCheck _check;
+    private readonly ILogger _log;
+    private readonly Lock _lock = new();
     private readonly SemaphoreSlim _rebuildGate = new(1, 1);
-    private long _version;
+    private readonly SortedDictionary<long, PlayerChange> _pending = [];
     private RankingSnapshot? _answer;
+    private bool _stale = true;
+    private TaskCompletionSource _published = NewSignal();
 
-    /// <summary>Records the sender, then answers both rankings as they stand with it recorded.</summary>
-    public async Task<byte[]> RecordAsync(PlayerScores scores)
+    public Leaderboard(IPlayerStore store, int maxPlayers, ScoreCheck? check = null, ILogger? log = null)
     {
-        long needed;
-        await _writeGate.WaitAsync();
-        try
-        {
-            var stored = store.Upsert(scores);
-            if (stored is not null)
-                Advance((answer, version) => answer.After(stored, version));
-            needed = _version;
-        }
-        finally
-        {
-            _writeGate.Release();
-        }
-        return await AnswerAtLeastAsync(needed);
+        _store = store;
+        _maxPlayers = maxPlayers;
+        _check = check ?? ScoreCheck.None;
+        _log = log ?? NullLogger.Instance;
+        store.Follow(this);
     }
 
-    public async Task<RenameOutcome> RenameAsync(string oldNick, string newNick)
+    /// <summary>Records the sender, then answers both rankings as they stand with it recorded
+    /// (or as they stand, for a nick that another secret owns); null when the sender is a
+    /// newcomer for whom no id is left. Scores that cannot be true are kept but not ranked,
+    /// and the request is answered all the same.</summary>
+    public async Task<byte[]?> RecordAsync(PlayerScores scores, SecretHash? secretHash = null)
     {
-        await _writeGate.WaitAsync();
-        try
+        var whyNot = _check.WhyNotBelievable(scores);
+        var recorded = await _store.RecordAsync(scores, counted: whyNot is null, secretHash);
+        if (recorded.Outcome == RecordOutcome.Full)
+            return null;
+        if (recorded.Change is { } change)
         {
-            var outcome = store.Rename(oldNick, newNick);
-            if (outcome == RenameOutcome.Renamed && oldNick != newNick)
-                Advance((answer, version) => answer.AfterRename(oldNick, newNick, version));
-            return outcome;
+            if (whyNot is not null)
+                _log.LogWarning("Scores of player {Id} ({Nick}) stored but not counted: {Reason}",
+                    change.Player.Id, change.Player.Nick, whyNot);
+            Changed(change);
         }
-        finally
+        var answer = await AnswerAtLeastAsync(recorded.Version);
+        // The game cannot read a ranking without players: while nobody is ranked, a sender whose
+        // scores are not counted is answered with itself.
+        return answer.IsEmpty && recorded.Player is { } sender
+            ? RankingAnswer.Join([RankingAnswer.Records.Of(sender)])
+            : answer.Bytes;
+    }
+
+    public async Task<RenameOutcome> RenameAsync(string oldNick, string newNick, SecretHash? secretHash = null)
+    {
+        var renamed = await _store.RenameAsync(oldNick, newNick, secretHash);
+        if (renamed.Change is { } change)
+            Changed(change);
+        return renamed.Outcome;
+    }
+
+    public void Changed(PlayerChange change)
+    {
+        lock (_lock)
         {
-            _writeGate.Release();
+            if (_answer is not null && change.Version <= _answer.Version)
+                return;
+            if (_pending.Count >= MaxPendingChanges)
+            {
+                _pending.Clear();
+                MarkStale();
+            }
+            _pending.TryAdd(change.Version, change);
+            CarryOver();
         }
     }
 
-    /// <summary>Called inside the write gate right after a change was stored.</summary>
-    private void Advance(Func<RankingSnapshot, long, RankingSnapshot?> change)
+    public void Lost()
     {
-        var version = Interlocked.Increment(ref _version);
-        // A snapshot of the version before holds everything stored before this change (and at
-        // most this change itself, which applies again to the same result), so the change
-        // alone carries it over.
-        var answer = Volatile.Read(ref _answer);
-        if (answer is not null && answer.Version == version - 1 && change(answer, version) is { } next)
-            Publish(next);
+        lock (_lock)
+            MarkStale();
     }
 
-    private async ValueTask<byte[]> AnswerAtLeastAsync(long version)
+    private async ValueTask<RankingSnapshot> AnswerAtLeastAsync(long version)
     {
-        var answer = Volatile.Read(ref _answer);
-        if (answer is not null && answer.Version >= version)
-            return answer.Bytes;
+        while (true)
+        {
+            Task published;
+            bool stale;
+            lock (_lock)
+            {
+                if (_answer is not null && _answer.Version >= version)
+                    return _answer;
+                stale = _stale;
+                published = _published.Task;
+            }
+            if (stale)
+            {
+                await RebuildAsync(version);
+                continue;
+            }
+            // The change is stored but on its way to this server: wait for it, not for long.
+            try
+            {
+                await published.WaitAsync(MissingChangeWait);
+            }
+            catch (TimeoutException)
+            {
+                lock (_lock)
+                {
+                    if (_answer is null || _answer.Version < version)
+                        MarkStale();
+                }
+            }
+        }
+    }
+
+    private async Task RebuildAsync(long version)
+    {
         await _rebuildGate.WaitAsync();
         try
         {
-            answer = Volatile.Read(ref _answer);
-            if (answer is not null && answer.Version >= version)
-                return answer.Bytes;
-            // Every change up to this version is stored before the version moves on,
-            // so a query started after reading it sees at least all of them.
-            var current = Interlocked.Read(ref _version);
-            answer = RankingSnapshot.FromStore(current, store.GetTop(maxPlayers), maxPlayers);
-            Publish(answer);
-            return answer.Bytes;
+            lock (_lock)
+            {
+                if (!_stale || _answer is not null && _answer.Version >= version)
+                    return;
+            }
+            var stored = await _store.ReadBestAsync(_maxPlayers);
+            lock (_lock)
+            {
+                // An answer carried over past what was read is newer; otherwise what was read holds.
+                if (_answer is not null && stored.Version < _answer.Version)
+                    return;
+                _stale = false;
+                Publish(RankingSnapshot.FromStore(stored, _maxPlayers));
+                CarryOver();
+            }
         }
         finally
         {
@@ -86,17 +158,42 @@ public sealed class Leaderboard(IPlayerStore store, int maxPlayers)
         }
     }
 
-    /// <summary>Keeps the newest snapshot: a rebuild that finishes after a newer carried-over one
-    /// does not replace it.</summary>
-    private void Publish(RankingSnapshot next)
+    /// <summary>Applies the waiting changes that follow the answer in hand without a gap.</summary>
+    private void CarryOver()
     {
-        var seen = Volatile.Read(ref _answer);
-        while (seen is null || seen.Version < next.Version)
+        while (!_stale && _answer is not null && _pending.TryGetValue(_answer.Version + 1, out var change))
         {
-            var found = Interlocked.CompareExchange(ref _answer, next, seen);
-            if (ReferenceEquals(found, seen))
+            var next = _answer.After(change);
+            if (next is null)
+            {
+                MarkStale();
                 return;
-            seen = found;
+            }
+            Publish(next);
         }
     }
+
+    /// <summary>Called inside the lock.</summary>
+    private void Publish(RankingSnapshot next)
+    {
+        _answer = next;
+        foreach (var old in _pending.Keys.TakeWhile(key => key <= next.Version).ToList())
+            _pending.Remove(old);
+        Signal();
+    }
+
+    private void MarkStale()
+    {
+        _stale = true;
+        Signal();
+    }
+
+    private void Signal()
+    {
+        var published = _published;
+        _published = NewSignal();
+        published.TrySetResult();
+    }
+
+    private static TaskCompletionSource NewSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 }

@@ -26,18 +26,32 @@ internal sealed class RankingSnapshot
 
     public byte[] Bytes { get; }
 
+    public bool IsEmpty => _entries.Length == 0;
+
     private bool Full => _entries.Length >= _maxPlayers;
 
-    public static RankingSnapshot FromStore(long version, IReadOnlyList<RankedPlayer> best, int maxPlayers) =>
-        new(version, best.Select(player => new Entry(player, RankingAnswer.Records.Of(player))).ToArray(), maxPlayers);
+    public static RankingSnapshot FromStore(StoredRanking stored, int maxPlayers) =>
+        new(stored.Version,
+            stored.Best.Select(player => new Entry(player, RankingAnswer.Records.Of(player))).ToArray(), maxPlayers);
 
-    /// <summary>The snapshot once <paramref name="changed"/> is stored as it now is, or null when
-    /// only the store can tell: the player dropped to the bottom of a full list, where someone
-    /// outside it may now rank higher.</summary>
-    public RankingSnapshot? After(RankedPlayer changed, long version)
+    /// <summary>The snapshot once the change is stored, or null when only the store can tell: the
+    /// player dropped to the bottom of a full list, or out of it, where someone outside may now
+    /// rank higher. A rename is a change that keeps the player's place.</summary>
+    public RankingSnapshot? After(PlayerChange change)
     {
+        var changed = change.Player;
         var entries = _entries.ToList();
         var index = entries.FindIndex(entry => entry.Player.Id == changed.Id);
+        if (!change.Counted)
+        {
+            if (index < 0)
+                return Unchanged(change.Version);
+            if (Full)
+                return null;
+            entries.RemoveAt(index);
+            return new RankingSnapshot(change.Version, entries.ToArray(), _maxPlayers);
+        }
+
         if (index >= 0)
             entries.RemoveAt(index);
         var position = entries.FindIndex(entry => RanksAbove(changed, entry.Player));
@@ -45,25 +59,14 @@ internal sealed class RankingSnapshot
             position = entries.Count;
 
         if (position == entries.Count && Full)
-            return index >= 0 ? null : new RankingSnapshot(version, _entries, _maxPlayers, Bytes);
+            return index >= 0 ? null : Unchanged(change.Version);
         entries.Insert(position, new Entry(changed, RankingAnswer.Records.Of(changed)));
         if (entries.Count > _maxPlayers)
             entries.RemoveAt(entries.Count - 1);
-        return new RankingSnapshot(version, entries.ToArray(), _maxPlayers);
+        return new RankingSnapshot(change.Version, entries.ToArray(), _maxPlayers);
     }
 
-    /// <summary>The snapshot once the player <paramref name="oldNick"/> is called
-    /// <paramref name="newNick"/>, or null when only the store can tell.</summary>
-    public RankingSnapshot? AfterRename(string oldNick, string newNick, long version)
-    {
-        var index = Array.FindIndex(_entries, entry => entry.Player.Nick == oldNick);
-        if (index < 0)
-            return Full ? new RankingSnapshot(version, _entries, _maxPlayers, Bytes) : null;
-        var entries = (Entry[])_entries.Clone();
-        var renamed = entries[index].Player with { Nick = newNick };
-        entries[index] = new Entry(renamed, RankingAnswer.Records.Of(renamed));
-        return new RankingSnapshot(version, entries, _maxPlayers);
-    }
+    private RankingSnapshot Unchanged(long version) => new(version, _entries, _maxPlayers, Bytes);
 
     private static bool RanksAbove(RankedPlayer player, RankedPlayer other) =>
         player.TotalStars > other.TotalStars || player.TotalStars == other.TotalStars && player.Id < other.Id;

@@ -6,15 +6,22 @@ namespace QuarterTurn.LeaderboardServer.Storage;
 public interface IPlayerStore : IDisposable
 {
     /// <summary>Creates the player on first sight (its id giving its arrival order) or
-    /// replaces its totals. Returns the player as now stored when anything changed, null when
-    /// it was stored so already.</summary>
-    RankedPlayer? Upsert(PlayerScores scores);
-
-    /// <summary>The best <paramref name="count"/> players by total stars, highest first,
-    /// ties by earliest arrival.</summary>
-    IReadOnlyList<RankedPlayer> GetTop(int count);
+    /// replaces its totals; <paramref name="counted"/> false keeps them out of the ranking. Only
+    /// a newcomer takes an id, and a newcomer whose id would not fit in 32 bits is refused with
+    /// nothing written. A player bound to a secret changes only for <paramref name="secretHash"/>
+    /// equal to it; a player bound to none is bound to the one sent.</summary>
+    Task<Recorded> RecordAsync(PlayerScores scores, bool counted, SecretHash? secretHash);
 
     /// <summary>Gives the player <paramref name="oldNick"/> the nick <paramref name="newNick"/>
-    /// when it is free; the player keeps its id and scores.</summary>
-    RenameOutcome Rename(string oldNick, string newNick);
+    /// when it is free; the player keeps its id, scores and secret. A player bound to a secret
+    /// is renamed only for <paramref name="secretHash"/> equal to it.</summary>
+    Task<Renamed> RenameAsync(string oldNick, string newNick, SecretHash? secretHash);
+
+    /// <summary>The best <paramref name="count"/> counted players by total stars, highest first,
+    /// ties by earliest arrival.</summary>
+    Task<StoredRanking> ReadBestAsync(int count);
+
+    /// <summary>From now on, tells <paramref name="observer"/> of every change stored, by this
+    /// server or, where the database is shared, by any other.</summary>
+    void Follow(IChangeObserver observer);
 }

@@ -5,4 +5,7 @@ public enum RenameOutcome
     Renamed,
     UnknownPlayer,
     NickTaken,
+
+    /// <summary>The player is bound to another secret.</summary>
+    NotOwner,
 }

@@ -4,7 +4,8 @@ using Microsoft.Data.Sqlite;
 namespace QuarterTurn.LeaderboardServer.Storage;
 
 /// <summary>
-/// Players in one SQLite file (WAL mode). One connection writes and one reads, each behind
+/// Players in one SQLite file (WAL mode), for one server process: the versions of the changes
+/// are counted in memory from its start. One connection writes and one reads, each behind
 /// its own lock, with its statements prepared once; readers never wait for the writer.
 /// A third connection copies the log back into the database file every second, so that a
 /// write rarely has to wait for that copy and its flush to disk; the writer does it itself
@@ -12,7 +13,26 @@ namespace QuarterTurn.LeaderboardServer.Storage;
 /// </summary>
 public sealed class SqlitePlayerStore : IPlayerStore
 {
-    private const int SchemaVersion = 1;
+    /// <summary>The steps from each schema version to the next; the file's version is their count.</summary>
+    private static readonly string[] SchemaSteps =
+    [
+        """
+        CREATE TABLE players (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            nick TEXT NOT NULL UNIQUE,
+            total_stars INTEGER NOT NULL,
+            moves TEXT NOT NULL
+        );
+        CREATE INDEX players_by_rank ON players (total_stars DESC, id);
+        """,
+        "ALTER TABLE players ADD COLUMN secret_hash BLOB;",
+        """
+        ALTER TABLE players ADD COLUMN counted INTEGER NOT NULL DEFAULT 1;
+        DROP INDEX players_by_rank;
+        CREATE INDEX players_by_rank ON players (total_stars DESC, id) WHERE counted = 1;
+        """,
+    ];
+
     private const int WriterCheckpointPages = 10_000;
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
@@ -23,10 +43,16 @@ public sealed class SqlitePlayerStore : IPlayerStore
     private readonly SqliteConnection _checkpointer;
     private readonly Lock _checkpointLock = new();
     private readonly Timer _checkpoints;
-    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _lookUp;
+    private readonly SqliteCommand _update;
+    private readonly SqliteCommand _bind;
+    private readonly SqliteCommand _insert;
+    private readonly SqliteCommand _nextId;
     private readonly SqliteCommand _rename;
     private readonly SqliteCommand _exists;
     private readonly SqliteCommand _top;
+    private long _version;
+    private IChangeObserver? _observer;
 
     /// <summary>Opens (and on first start creates) the database file.</summary>
     public SqlitePlayerStore(string path)
@@ -55,23 +81,36 @@ public sealed class SqlitePlayerStore : IPlayerStore
             Execute(_reader, "PRAGMA query_only = ON;");
             _checkpointer.Open();
 
-            _upsert = Prepare(_writer,
+            _lookUp = Prepare(_writer,
+                "SELECT id, total_stars, moves, secret_hash, counted FROM players WHERE nick = $nick", "$nick");
+            // A returning player is updated in place: an insert that ends in an update would
+            // still use up an id of the sequence.
+            _update = Prepare(_writer,
                 """
-                INSERT INTO players (nick, total_stars, moves) VALUES ($nick, $stars, $moves)
-                ON CONFLICT (nick) DO UPDATE SET total_stars = excluded.total_stars, moves = excluded.moves
-                WHERE total_stars <> excluded.total_stars OR moves <> excluded.moves
+                UPDATE players SET total_stars = $stars, moves = $moves, counted = $counted,
+                    secret_hash = coalesce(secret_hash, $secret)
+                WHERE id = $id
+                """,
+                "$id", "$stars", "$moves", "$counted", "$secret");
+            _bind = Prepare(_writer, "UPDATE players SET secret_hash = $secret WHERE id = $id", "$id", "$secret");
+            _insert = Prepare(_writer,
+                """
+                INSERT INTO players (nick, total_stars, moves, counted, secret_hash)
+                VALUES ($nick, $stars, $moves, $counted, $secret)
                 RETURNING id
                 """,
-                "$nick", "$stars", "$moves");
-            _rename = Prepare(_writer,
+                "$nick", "$stars", "$moves", "$counted", "$secret");
+            _nextId = Prepare(_writer,
                 """
-                UPDATE players SET nick = $new
-                WHERE nick = $old AND NOT EXISTS (SELECT 1 FROM players WHERE nick = $new)
-                """,
-                "$old", "$new");
+                SELECT max(coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'players'), 0),
+                           coalesce((SELECT max(id) FROM players), 0)) + 1
+                """);
+            _rename = Prepare(_writer,
+                "UPDATE players SET nick = $new, secret_hash = coalesce(secret_hash, $secret) WHERE id = $id",
+                "$id", "$new", "$secret");
             _exists = Prepare(_writer, "SELECT EXISTS (SELECT 1 FROM players WHERE nick = $nick)", "$nick");
             _top = Prepare(_reader,
-                "SELECT id, nick, total_stars, moves FROM players ORDER BY total_stars DESC, id LIMIT $count",
+                "SELECT id, nick, total_stars, moves FROM players WHERE counted = 1 ORDER BY total_stars DESC, id LIMIT $count",
                 "$count");
         }
         catch
@@ -84,46 +123,36 @@ public sealed class SqlitePlayerStore : IPlayerStore
         _checkpoints = new Timer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
     }
 
-    public RankedPlayer? Upsert(PlayerScores scores)
+    public Task<Recorded> RecordAsync(PlayerScores scores, bool counted, SecretHash? secretHash)
     {
         lock (_writeLock)
-        {
-            _upsert.Parameters[0].Value = scores.Nick;
-            _upsert.Parameters[1].Value = scores.TotalStars;
-            _upsert.Parameters[2].Value = string.Join(',', scores.Moves);
-            return _upsert.ExecuteScalar() is long id
-                ? new RankedPlayer(checked((int)id), scores.Nick, scores.TotalStars, scores.Moves)
-                : null;
-        }
+            return Task.FromResult(Record(scores, counted, secretHash));
     }
 
-    public IReadOnlyList<RankedPlayer> GetTop(int count)
+    public Task<StoredRanking> ReadBestAsync(int count)
     {
         lock (_readLock)
         {
+            // Every change up to this version is stored before the version moves on, so the query
+            // sees at least all of them; a later change it sees as well applies again to the same result.
+            var version = Interlocked.Read(ref _version);
             _top.Parameters[0].Value = count;
             var players = new List<RankedPlayer>(Math.Min(count, 1024));
             using var reader = _top.ExecuteReader();
             while (reader.Read())
                 players.Add(new RankedPlayer(
-                    reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), ParseMoves(reader.GetString(3))));
-            return players;
+                    reader.GetInt32(0), reader.GetString(1), reader.GetInt32(2), MovesText.Parse(reader.GetString(3))));
+            return Task.FromResult(new StoredRanking(version, players));
         }
     }
 
-    public RenameOutcome Rename(string oldNick, string newNick)
+    public Task<Renamed> RenameAsync(string oldNick, string newNick, SecretHash? secretHash)
     {
         lock (_writeLock)
-        {
-            if (oldNick == newNick)
-                return Exists(oldNick) ? RenameOutcome.Renamed : RenameOutcome.UnknownPlayer;
-            _rename.Parameters[0].Value = oldNick;
-            _rename.Parameters[1].Value = newNick;
-            if (_rename.ExecuteNonQuery() > 0)
-                return RenameOutcome.Renamed;
-            return Exists(oldNick) ? RenameOutcome.NickTaken : RenameOutcome.UnknownPlayer;
-        }
+            return Task.FromResult(Rename(oldNick, newNick, secretHash));
     }
+
+    public void Follow(IChangeObserver observer) => _observer = observer;
 
     public void Dispose()
     {
@@ -137,7 +166,11 @@ public sealed class SqlitePlayerStore : IPlayerStore
         lock (_readLock)
         {
             _checkpointer.Dispose();
-            _upsert.Dispose();
+            _lookUp.Dispose();
+            _update.Dispose();
+            _bind.Dispose();
+            _insert.Dispose();
+            _nextId.Dispose();
             _rename.Dispose();
             _exists.Dispose();
             _top.Dispose();
@@ -165,43 +198,93 @@ public sealed class SqlitePlayerStore : IPlayerStore
         }
     }
 
+    private Recorded Record(PlayerScores scores, bool counted, SecretHash? secretHash)
+    {
+        var moves = MovesText.Join(scores.Moves);
+        if (LookUp(scores.Nick) is not { } found)
+        {
+            // Ids are read by the game as 32-bit numbers: refuse the newcomer before one could leave that range.
+            if (Convert.ToInt64(_nextId.ExecuteScalar(), CultureInfo.InvariantCulture) > int.MaxValue)
+                return new Recorded(RecordOutcome.Full, _version, null);
+            var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves, counted, secretHash?.Bytes)!;
+            return Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves), counted);
+        }
+        if (!SecretHash.Opens(found.Secret, secretHash))
+            return new Recorded(RecordOutcome.NotOwner, _version,
+                new RankedPlayer(found.Id, scores.Nick, found.TotalStars, MovesText.Parse(found.Moves)));
+        if (found.TotalStars == scores.TotalStars && found.Moves == moves && found.Counted == counted)
+        {
+            if (found.Secret is null && secretHash is not null)
+                Run(_bind, found.Id, secretHash.Bytes);
+            return new Recorded(RecordOutcome.Unchanged, _version, new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves));
+        }
+        Run(_update, found.Id, scores.TotalStars, moves, counted, secretHash?.Bytes);
+        return Stored(new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves), counted);
+    }
+
+    private Renamed Rename(string oldNick, string newNick, SecretHash? secretHash)
+    {
+        if (LookUp(oldNick) is not { } found)
+            return new Renamed(RenameOutcome.UnknownPlayer);
+        if (!SecretHash.Opens(found.Secret, secretHash))
+            return new Renamed(RenameOutcome.NotOwner);
+        if (oldNick != newNick && Exists(newNick))
+            return new Renamed(RenameOutcome.NickTaken);
+        Run(_rename, found.Id, newNick, secretHash?.Bytes);
+        if (oldNick == newNick)
+            return new Renamed(RenameOutcome.Renamed);
+        return new Renamed(RenameOutcome.Renamed,
+            Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, MovesText.Parse(found.Moves)), found.Counted));
+    }
+
+    private StoredPlayer? LookUp(string nick)
+    {
+        _lookUp.Parameters[0].Value = nick;
+        using var reader = _lookUp.ExecuteReader();
+        if (!reader.Read())
+            return null;
+        return new StoredPlayer(reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2),
+            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4));
+    }
+
+    private Recorded Stored(RankedPlayer player, bool counted)
+    {
+        var change = Advance(player, counted);
+        return new Recorded(RecordOutcome.Stored, change.Version, player, change);
+    }
+
+    /// <summary>Called inside the write lock once a change is stored: it takes the next version
+    /// and goes to the observer, so that the observer sees the changes in order.</summary>
+    private PlayerChange Advance(RankedPlayer player, bool counted)
+    {
+        var change = new PlayerChange(Interlocked.Increment(ref _version), player, counted);
+        _observer?.Changed(change);
+        return change;
+    }
+
+    private static object? Run(SqliteCommand command, params object?[] values)
+    {
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters[i].Value = values[i] ?? DBNull.Value;
+        return command.ExecuteScalar();
+    }
+
     private bool Exists(string nick)
     {
         _exists.Parameters[0].Value = nick;
         return Convert.ToInt64(_exists.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
     }
 
+    /// <summary>Creates the schema in a new file, or brings an older one up to date, one step at a time.</summary>
     private static void CreateSchema(SqliteConnection connection)
     {
         using var version = connection.CreateCommand();
         version.CommandText = "PRAGMA user_version";
         var found = Convert.ToInt32(version.ExecuteScalar(), CultureInfo.InvariantCulture);
-        if (found == SchemaVersion)
-            return;
-        if (found != 0)
+        if (found > SchemaSteps.Length || found < 0)
             throw new InvalidDataException($"unknown leaderboard database version {found}");
-        Execute(connection,
-            $"""
-            BEGIN;
-            CREATE TABLE IF NOT EXISTS players (
-                id INTEGER PRIMARY KEY AUTOINCREMENT,
-                nick TEXT NOT NULL UNIQUE,
-                total_stars INTEGER NOT NULL,
-                moves TEXT NOT NULL
-            );
-            CREATE INDEX IF NOT EXISTS players_by_rank ON players (total_stars DESC, id);
-            PRAGMA user_version = {SchemaVersion};
-            COMMIT;
-            """);
-    }
-
-    private static int[] ParseMoves(string text)
-    {
-        var moves = new int[text.AsSpan().Count(',') + 1];
-        var index = 0;
-        foreach (var range in text.AsSpan().Split(','))
-            moves[index++] = int.Parse(text.AsSpan(range), NumberStyles.None, CultureInfo.InvariantCulture);
-        return moves;
+        for (var step = found; step < SchemaSteps.Length; step++)
+            Execute(connection, $"BEGIN; {SchemaSteps[step]} PRAGMA user_version = {step + 1}; COMMIT;");
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -220,4 +303,6 @@ public sealed class SqlitePlayerStore : IPlayerStore
         command.Prepare();
         return command;
     }
+
+    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret, bool Counted);
 }

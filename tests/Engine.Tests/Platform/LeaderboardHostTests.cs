@@ -14,6 +14,10 @@ public sealed class LeaderboardHostTests
     [InlineData("[::1]:5080")]
     [InlineData("[2001:db8::8a2e:370:7334]:443")]
     [InlineData("[::ffff:127.0.0.1]:5080")]
+    [InlineData("https://scores.example.org")]
+    [InlineData("https://scores.example.org:8443/")]
+    [InlineData("HTTPS://[::1]:5443")]
+    [InlineData("http://127.0.0.1:5080")]
     public void Good_hosts_are_taken_as_written(string value)
     {
         Assert.Equal(value, LeaderboardHost.Resolve(value, environmentValue: null));
@@ -29,9 +33,15 @@ public sealed class LeaderboardHostTests
     [InlineData("localhost:-1", "1 to 65535")]
     [InlineData("localhost:+80", "1 to 65535")]
     [InlineData("localhost:80a", "1 to 65535")]
-    [InlineData("http://localhost", "without")]
-    [InlineData("http://localhost:5080/Brimlock/system.php", "without")]
-    [InlineData("localhost/Brimlock", "letters, digits")]
+    [InlineData("http://localhost:5080/Brimlock/system.php", "without a path")]
+    [InlineData("https://localhost//", "without a path")]
+    [InlineData("https://", "host is missing")]
+    [InlineData("https:///", "host is missing")]
+    [InlineData("ftp://localhost", "http://")]
+    [InlineData("https://http://localhost", "http://")]
+    [InlineData("https://localhost:0", "1 to 65535")]
+    [InlineData("https://user@localhost", "letters, digits")]
+    [InlineData("localhost/Brimlock", "without a path")]
     [InlineData("local host", "letters, digits")]
     [InlineData("evil.com;rm -rf ~", "letters, digits")]
     [InlineData("host\n", "letters, digits")]
@@ -67,6 +77,17 @@ public sealed class LeaderboardHostTests
         string? commandLine, string? environment, string expected)
     {
         Assert.Equal(expected, LeaderboardHost.Resolve(commandLine, environment));
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1:5080", "http://127.0.0.1:5080/Brimlock/system.php")]
+    [InlineData("[::1]", "http://[::1]/Brimlock/system.php")]
+    [InlineData("http://game.lan:9000/", "http://game.lan:9000/Brimlock/system.php")]
+    [InlineData("https://scores.example.org", "https://scores.example.org/Brimlock/system.php")]
+    [InlineData("HTTPS://scores.example.org:8443/", "https://scores.example.org:8443/Brimlock/system.php")]
+    public void The_endpoint_is_on_the_host_over_http_unless_https_is_written(string host, string url)
+    {
+        Assert.Equal(url, LeaderboardHost.EndpointUrl(LeaderboardHost.Resolve(host, environmentValue: null)));
     }
 
     [Fact]

@@ -83,10 +83,10 @@ public class FormEncodingTests
         var moves = new int[30];
         moves[0] = 5;
 
-        var body = FormEncoding.GetScoresBody("Player_0000000", 4, MoveDataFormat.Join(moves));
+        var body = FormEncoding.GetScoresBody("Player_0000000", 4, MoveDataFormat.Join(moves), Secret);
 
         var expected = "action=GetScores&nick=Player_0000000&total_stars_count=4&move_data=5"
-            + string.Concat(Enumerable.Repeat("%2c0", 29));
+            + string.Concat(Enumerable.Repeat("%2c0", 29)) + "&secret=" + Secret;
         Assert.Equal(expected, body);
     }
 
@@ -94,15 +94,18 @@ public class FormEncodingTests
     public void GetScoresBodyEncodesTheNick()
     {
         Assert.Equal(
-            "action=GetScores&nick=Big%20Zed%26co&total_stars_count=0&move_data=0",
-            FormEncoding.GetScoresBody("Big Zed&co", 0, "0"));
+            "action=GetScores&nick=Big%20Zed%26co&total_stars_count=0&move_data=0&secret=" + Secret,
+            FormEncoding.GetScoresBody("Big Zed&co", 0, "0", Secret));
     }
 
     [Fact]
     public void UpdateNickBodySendsOldThenNewNick()
     {
         Assert.Equal(
-            "action=UpdateNick&old_nick=Player_1234567&new_nick=Big%20Zed",
-            FormEncoding.UpdateNickBody("Player_1234567", "Big Zed"));
+            "action=UpdateNick&old_nick=Player_1234567&new_nick=Big%20Zed&secret=" + Secret,
+            FormEncoding.UpdateNickBody("Player_1234567", "Big Zed", Secret));
     }
+
+    /// <summary>A secret as the game makes them: letters, digits, "-" and "_", all sent unescaped.</summary>
+    private const string Secret = "Zx-9_AbCdEfGhIjKlMnOpQrStUvWxYz0123456789a";
 }

@@ -1,4 +1,5 @@
 using QuarterTurn.Game.Tests.Leaderboard.Support;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Game.Tests.Leaderboard;
 
@@ -11,7 +12,7 @@ public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<S
     public static TheoryData<string, string> RefusedNicks()
     {
         var cases = new TheoryData<string, string> { { "", TooShort }, { "ab", TooShort }, { "a.b", InvalidSymbols } };
-        foreach (var symbol in "'+%&|<>/()=,.?")
+        foreach (var symbol in NickRules.ForbiddenCharacters)
             cases.Add($"Good{symbol}Nick", InvalidSymbols);
         return cases;
     }

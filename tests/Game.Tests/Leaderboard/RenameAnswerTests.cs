@@ -29,7 +29,8 @@ public sealed class RenameAnswerTests
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
         Assert.Equal("abc", rig.Store.GetString("nick"));
         Assert.Equal(["GetScores", "UpdateNick", "GetScores"], stub.Requests.Select(r => r.Action));
-        Assert.Equal([("action", "UpdateNick"), ("old_nick", LeaderboardRig.OwnNick), ("new_nick", "abc")], stub.Requests[1].Fields);
+        Assert.Equal([("action", "UpdateNick"), ("old_nick", LeaderboardRig.OwnNick), ("new_nick", "abc"),
+            ("secret", rig.Store.GetString("leaderboardSecret"))], stub.Requests[1].Fields);
         Assert.Equal("abc", stub.Requests[2].Field("nick"));
         Assert.Equal("2 abc 1", LeaderboardRig.Text(rig.Board.TotalStar_MyRank));
     }
@@ -85,7 +86,8 @@ public sealed class RenameAnswerTests
         rig.Board.UpdateNickButton();
         rig.Settle();
 
-        Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=Z%c3%a9%20Bond", stub.Requests[1].Body);
+        Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=Z%c3%a9%20Bond&secret=" + rig.Store.GetString("leaderboardSecret"),
+            stub.Requests[1].Body);
         Assert.Equal("Zé Bond", rig.Store.GetString("nick"));
     }
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using QuarterTurn.Game.Tests.Leaderboard.Support;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Game.Tests.Leaderboard;
 
@@ -25,8 +26,8 @@ public sealed class RequestFormTests
         Assert.Equal("POST", request.Method);
         Assert.Equal("/Brimlock/system.php", request.Path);
         Assert.StartsWith("application/x-www-form-urlencoded", request.Headers["Content-Type"]);
-        Assert.Equal("action=GetScores&nick=Player_0000000&total_stars_count=4&move_data=5" + string.Concat(Enumerable.Repeat("%2c0", 29)),
-            request.Body);
+        Assert.Equal("action=GetScores&nick=Player_0000000&total_stars_count=4&move_data=5" + string.Concat(Enumerable.Repeat("%2c0", 29))
+            + "&secret=" + rig.Store.GetString("leaderboardSecret"), request.Body);
     }
 
     [Fact]
@@ -51,6 +52,7 @@ public sealed class RequestFormTests
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
         rig.Store.SetString("nick", saved);
+        rig.Store.SetString("leaderboardSecret", PlayerSecret.Create());
         var saves = rig.Store.SaveCount;
 
         rig.Open();

@@ -21,7 +21,10 @@ public sealed class ServerRankingTests : IAsyncLifetime
         await _server.SeedAsync("dan", 10);
         var rig = new LeaderboardRig(_server.Host);
         for (var level = 1; level <= 4; level++)
+        {
             rig.Store.SetInt("levelS" + level, 3);
+            rig.Store.SetInt("levelMvs" + level, 20);
+        }
 
         rig.Open();
 
@@ -128,7 +131,8 @@ public sealed class ServerRankingTests : IAsyncLifetime
         Assert.False(rig.Store.IsDirty);
         Assert.Equal("New Name", board.NickInput.text);
         Assert.Equal(3, rig.Requests);
-        Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=New%20Name", rig.Http.Bodies[1]);
+        Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=New%20Name&secret=" + rig.Store.GetString("leaderboardSecret"),
+            rig.Http.Bodies[1]);
         Assert.StartsWith("action=GetScores&nick=New%20Name&", rig.Http.Bodies[2]);
         Assert.True(board.MovesTab.ActiveSelf);
         Assert.Equal("Level 3", board.LevelList.SelectedItemText.text);

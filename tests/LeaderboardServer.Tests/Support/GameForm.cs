@@ -28,4 +28,23 @@ public static class GameForm
 
     public static string MoveData(params int[] firstLevels) =>
         string.Join(',', firstLevels.Concat(Enumerable.Repeat(0, 30 - firstLevels.Length)));
+
+    /// <summary>The best moves of levels 1, 2, … as given, and where <paramref name="stars"/> need
+    /// more levels won than that (three stars at most each), the last levels won in
+    /// <see cref="FillerMoves"/> moves: scores that can be true, as the server ranks only those.</summary>
+    public static string BelievableMoveData(int stars, params int[] firstLevels)
+    {
+        var moves = firstLevels.Concat(Enumerable.Repeat(0, 30 - firstLevels.Length)).ToArray();
+        var missing = (stars + 2) / 3 - moves.Count(value => value > 0);
+        for (var level = 29; level >= 0 && missing > 0; level--)
+        {
+            if (moves[level] > 0)
+                continue;
+            moves[level] = FillerMoves;
+            missing--;
+        }
+        return string.Join(',', moves);
+    }
+
+    public const int FillerMoves = 50;
 }

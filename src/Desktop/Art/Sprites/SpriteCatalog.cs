@@ -14,7 +14,7 @@ internal static class SpriteCatalog
             Unit(Block, world, WorldSprites.Block) with { Border = NineSliceBorder.Uniform(32) },
             Unit(Ground, world, WorldSprites.Ground) with { Border = NineSliceBorder.Uniform(32) },
             Unit(Frame, world, WorldSprites.Frame) with { Border = NineSliceBorder.Uniform(40) },
-            Unit(Zombie, world, CharacterSprites.Zombie),
+            ZombieSprite(world),
             Unit(ZombieEat, world, CharacterSprites.ZombieEat),
             Unit(Human1, world, CharacterSprites.Human1),
             Unit(Human2, world, CharacterSprites.Human2),
@@ -75,6 +75,9 @@ internal static class SpriteCatalog
             Unit(SwipeArrow, 192, GuideSprites.SwipeArrow),
         ];
     }
+
+    /// <summary>The zombie at any size: the world sprite, and the icon of the window and of the release packages.</summary>
+    public static SpriteDef ZombieSprite(int size) => Unit(Zombie, size, CharacterSprites.Zombie);
 
     /// <summary>A square sprite painted in a 100 × 100 design space.</summary>
     private static SpriteDef Unit(string name, int size, Action<Canvas> paint) => new(name, size, size, c =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Game.Leaderboard;
 
@@ -39,18 +40,21 @@ public static class FormEncoding
         return result.ToString();
     }
 
-    /// <summary>The body of the "GetScores" request; <paramref name="moveData"/> is the comma-separated best moves.</summary>
-    public static string GetScoresBody(string nick, int totalStars, string moveData) =>
+    /// <summary>The body of the "GetScores" request; <paramref name="moveData"/> is the comma-separated
+    /// best moves, <paramref name="secret"/> the installation's secret.</summary>
+    public static string GetScoresBody(string nick, int totalStars, string moveData, string secret) =>
         Build(
-            ("action", "GetScores"),
-            ("nick", nick),
-            ("total_stars_count", totalStars.ToString(CultureInfo.InvariantCulture)),
-            ("move_data", moveData));
+            (FormFields.Action, Actions.GetScores),
+            (FormFields.Nick, nick),
+            (FormFields.TotalStarsCount, totalStars.ToString(CultureInfo.InvariantCulture)),
+            (FormFields.MoveData, moveData),
+            (FormFields.Secret, secret));
 
     /// <summary>The body of the "UpdateNick" request.</summary>
-    public static string UpdateNickBody(string oldNick, string newNick) =>
+    public static string UpdateNickBody(string oldNick, string newNick, string secret) =>
         Build(
-            ("action", "UpdateNick"),
-            ("old_nick", oldNick),
-            ("new_nick", newNick));
+            (FormFields.Action, Actions.UpdateNick),
+            (FormFields.OldNick, oldNick),
+            (FormFields.NewNick, newNick),
+            (FormFields.Secret, secret));
 }

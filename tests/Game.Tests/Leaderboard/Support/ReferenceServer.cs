@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Hosting;
 
 namespace QuarterTurn.Game.Tests.Leaderboard.Support;
@@ -37,13 +38,24 @@ public sealed class ReferenceServer : IAsyncDisposable
         return new ReferenceServer(app, folder);
     }
 
-    /// <summary>Records a player as the game would; <paramref name="firstLevels"/> are the best
-    /// moves of levels 1, 2, ... (the rest 0).</summary>
+    /// <summary>Records a player as the game of another installation would; <paramref name="firstLevels"/>
+    /// are the best moves of levels 1, 2, ... (the rest 0). The server ranks only scores that can be
+    /// true, so where the stars need more levels won (three stars each at most), the last levels
+    /// are sent as won in 50 moves.</summary>
     public async Task SeedAsync(string nick, int stars, params int[] firstLevels)
     {
         var moves = firstLevels.Concat(Enumerable.Repeat(0, 30 - firstLevels.Length)).ToArray();
-        var answer = await _client.PostFormAsync(
-            LeaderboardHost.EndpointUrl(Host), FormEncoding.GetScoresBody(nick, stars, MoveDataFormat.Join(moves)));
+        var missing = (stars + 2) / 3 - moves.Count(value => value > 0);
+        for (var level = 29; level >= 0 && missing > 0; level--)
+        {
+            if (moves[level] == 0)
+            {
+                moves[level] = 50;
+                missing--;
+            }
+        }
+        var answer = await _client.PostFormAsync(LeaderboardHost.EndpointUrl(Host),
+            FormEncoding.GetScoresBody(nick, stars, MoveDataFormat.Join(moves), PlayerSecret.Create()));
         Assert.False(answer.IsError, answer.Error);
         Assert.True(answer.Text.Length > 30, $"the server refused {nick}: {answer.Text}");
     }

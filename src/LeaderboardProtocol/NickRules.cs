@@ -1,0 +1,67 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
+
+namespace QuarterTurn.LeaderboardProtocol;
+
+/// <summary>What a nick may be. The game checks the length and the forbidden characters before
+/// it asks for a rename; the server checks everything.</summary>
+public static class NickRules
+{
+    public const int MinLength = 3;
+    public const int MaxLength = 24;
+
+    /// <summary>The characters the game refuses in a nick, and those that would break the answer
+    /// ("%" between the rankings, "&amp;" after each record, "|" between fields, "," between values).</summary>
+    public const string ForbiddenCharacters = "'+%&|<>/()=,.?";
+
+    /// <summary>False in a process without ICU, where normalising text silently does nothing.</summary>
+    public static bool CanCompose => "e\u0301".Normalize(NormalizationForm.FormC) == "\u00e9";
+
+    /// <summary>True when <paramref name="nick"/> holds any of <see cref="ForbiddenCharacters"/>.</summary>
+    public static bool HasForbiddenCharacter(string nick) => nick.AsSpan().IndexOfAny(ForbiddenCharacters) >= 0;
+
+    /// <summary>The nick as the server compares and stores it: composed (Unicode NFC), so that
+    /// "Amélie" typed either way is one player. False when the nick breaks the rules.</summary>
+    public static bool TryRead(string? sent, [NotNullWhen(true)] out string? nick)
+    {
+        nick = null;
+        if (sent is null)
+            return false;
+        try
+        {
+            nick = sent.Normalize(NormalizationForm.FormC);
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        return IsValid(nick);
+    }
+
+    /// <summary><see cref="MinLength"/> to <see cref="MaxLength"/> UTF-16 units, none of
+    /// <see cref="ForbiddenCharacters"/>, no control, format or separator characters, no broken
+    /// text, no space at either end.</summary>
+    public static bool IsValid([NotNullWhen(true)] string? nick)
+    {
+        if (nick is null || nick.Length < MinLength || nick.Length > MaxLength)
+            return false;
+        if (char.IsWhiteSpace(nick[0]) || char.IsWhiteSpace(nick[^1]))
+            return false;
+        if (HasForbiddenCharacter(nick))
+            return false;
+        for (var i = 0; i < nick.Length;)
+        {
+            if (Rune.DecodeFromUtf16(nick.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done
+                || rune == Rune.ReplacementChar
+                || IsInvisible(Rune.GetUnicodeCategory(rune)))
+                return false;
+            i += used;
+        }
+        return true;
+    }
+
+    private static bool IsInvisible(UnicodeCategory category) => category is
+        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+        or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate;
+}

@@ -1,0 +1,65 @@
+namespace QuarterTurn.LeaderboardProtocol.Tests;
+
+public sealed class NickRulesTests
+{
+    /// <summary>The fourteen characters the game has always refused, written out here once
+    /// more on purpose: the game, the server and the players' saved nicks all depend on them.</summary>
+    [Theory]
+    [InlineData('\'')]
+    [InlineData('+')]
+    [InlineData('%')]
+    [InlineData('&')]
+    [InlineData('|')]
+    [InlineData('<')]
+    [InlineData('>')]
+    [InlineData('/')]
+    [InlineData('(')]
+    [InlineData(')')]
+    [InlineData('=')]
+    [InlineData(',')]
+    [InlineData('.')]
+    [InlineData('?')]
+    public void Each_forbidden_character_is_refused_anywhere_in_a_nick(char forbidden)
+    {
+        Assert.True(NickRules.HasForbiddenCharacter($"ab{forbidden}cd"));
+        Assert.False(NickRules.TryRead($"{forbidden}abcd", out _));
+        Assert.False(NickRules.TryRead($"abcd{forbidden}", out _));
+    }
+
+    [Fact]
+    public void Exactly_those_fourteen_characters_are_forbidden()
+    {
+        Assert.Equal("%&'()+,./<=>?|", string.Concat(NickRules.ForbiddenCharacters.Order()));
+    }
+
+    [Theory]
+    [InlineData("Ame\u0301lie", "Am\u00e9lie")]
+    [InlineData("Am\u00e9lie", "Am\u00e9lie")]
+    [InlineData("Zombi \U0001F9DF", "Zombi \U0001F9DF")]
+    [InlineData("Player_1234567", "Player_1234567")]
+    // 24 units as sent, 12 once composed.
+    [InlineData("e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301", "\u00e9\u00e9\u00e9\u00e9\u00e9\u00e9\u00e9\u00e9\u00e9\u00e9\u00e9\u00e9")]
+    public void A_nick_is_read_composed(string sent, string stored)
+    {
+        Assert.True(NickRules.TryRead(sent, out var nick));
+        Assert.Equal(stored, nick);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("ab")]
+    [InlineData("abcdefghijklmnopqrstuvwxy")]
+    [InlineData(" lead")]
+    [InlineData("trail ")]
+    [InlineData("tab\there")]
+    [InlineData("bidi\u202Eflip")]
+    [InlineData("zero\u200Bwidth")]
+    [InlineData("lone \uD800 half")]
+    [InlineData("bad \uFFFD byte")]
+    // Two units as sent, one once composed: too short.
+    [InlineData("e\u0301")]
+    public void A_nick_that_breaks_the_rules_is_not_read(string? sent)
+    {
+        Assert.False(NickRules.TryRead(sent, out _));
+    }
+}
