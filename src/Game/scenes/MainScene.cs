@@ -21,10 +21,10 @@ public static class MainScene
         var controller = w.Create("GameControler");
         controller.AddComponent<AudioSource>();
         var gc = controller.AddComponent<GameControler>();
-        gc.click = Assets.Clip("click");
-        gc.star = Assets.Clip("star");
-        gc.moveSound = Assets.Clip("move");
-        gc.lose = Assets.Clip("lose");
+        gc.click = Assets.Clip(SoundNames.Click);
+        gc.star = Assets.Clip(SoundNames.Star);
+        gc.moveSound = Assets.Clip(SoundNames.Move);
+        gc.lose = Assets.Clip(SoundNames.Lose);
 
         var canvas = UiKit.Canvas(w, "canvas").Transform;
         PlayHud.Build(w, canvas, gc);
@@ -42,7 +42,7 @@ public static class MainScene
         PlayPanels.Lose(w, canvas, gc);
         PlayPanels.Rate(w, canvas, gc);
         PlayPanels.Thanks(w, canvas, gc);
-        gc.ProblemNotice = LevelProblemPanel.Build(w, canvas, "Levels", "icon_menu", gc._menu);
+        gc.ProblemNotice = LevelProblemPanel.Build(w, canvas, "Levels", SpriteNames.IconMenu, gc._menu);
 
         gc.HitEffect = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
         gc.HitEffect2 = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
