@@ -51,8 +51,8 @@ public class LevelProblemNotice : Behaviour
 
     public void Show(int level, LevelFormatException problem)
     {
-        Title!.text = TitleFor(level);
-        Detail!.text = DetailFor(problem);
+        Title!.Content = TitleFor(level);
+        Detail!.Content = DetailFor(problem);
         Log.Write(TitleFor(level) + ": " + problem.Message);
         GameObject.SetActive(true);
     }

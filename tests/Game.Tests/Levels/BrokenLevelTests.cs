@@ -61,9 +61,9 @@ public sealed class BrokenLevelTests : IDisposable
     private static string Where(int line) =>
         line > 0 ? $"content/levels/07.txt, line {line}:" : "content/levels/07.txt:";
 
-    private static levelButton Tile(HeadlessHost h, int level) =>
-        h.World.FindGameObjectsWithTag(LevelTags.Button).Select(b => b.GetRequired<levelButton>())
-            .Single(b => b.levelText!.text == level.ToString());
+    private static LevelButton Tile(HeadlessHost h, int level) =>
+        h.World.FindGameObjectsWithTag(LevelTags.Button).Select(b => b.GetRequired<LevelButton>())
+            .Single(b => b.Label!.Content == level.ToString());
 
     /// <summary>
     /// The broken level's tile says "file error" in place of its stars and can be chosen though
@@ -81,21 +81,21 @@ public sealed class BrokenLevelTests : IDisposable
         var notice = h.The<LevelProblemNotice>();
 
         Assert.True(tile.ProblemMark!.ActiveSelf, how);
-        Assert.False(tile.star1!.ActiveSelf || tile.star2!.ActiveSelf || tile.star3!.ActiveSelf);
-        Assert.True(tile.GameObject.GetRequired<Button>().interactable);
+        Assert.False(tile.FirstStar!.ActiveSelf || tile.SecondStar!.ActiveSelf || tile.ThirdStar!.ActiveSelf);
+        Assert.True(tile.GameObject.GetRequired<Button>().Interactable);
         Assert.All(Enumerable.Range(1, SavedKeys.LevelCount).Where(n => n != Broken), n => Assert.False(Tile(h, n).ProblemMark!.ActiveSelf));
 
         h.Click(tile.GameObject);
 
         Assert.True(notice.GameObject.ActiveSelf);
-        Assert.Equal("Level 7 cannot be played", notice.Title!.text);
-        var detail = notice.Detail!.text.Split('\n');
+        Assert.Equal("Level 7 cannot be played", notice.Title!.Content);
+        var detail = notice.Detail!.Content.Split('\n');
         Assert.Equal(Where(lineNumber), detail[0]);
         Assert.Contains(reason, string.Join(" ", detail[1..]));
         Assert.All(detail[1..], l => Assert.True(l.Length <= LevelProblemNotice.LineLength || !l.Contains(' '), l));
         Assert.Contains(h.Log.Lines, l => l.StartsWith("Level 7 cannot be played: " + Where(lineNumber)));
         Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
-        Assert.False(h.The<levelController>().panelnoti!.ActiveSelf);
+        Assert.False(h.The<LevelSelect>().LockedNotice!.ActiveSelf);
 
         h.Click(notice.GameObject.Child("ok"));
 
@@ -114,14 +114,14 @@ public sealed class BrokenLevelTests : IDisposable
         h.Click(Tile(h, 1).GameObject);
         h.Run(1);
         Assert.Equal(GameScenes.Play, h.World.ActiveSceneName);
-        var gc = h.The<GameControler>();
-        var script = gc.lv[0].GetRequired<LevelScript>();
+        var gc = h.The<PlayController>();
+        var script = gc.LevelRoots[0].GetRequired<LevelScript>();
         Assert.True(h.RunUntil(() => script.GateOpen, 600), how);
         h.Run(60);
         h.PressAt(new Vector3(0, -0.6f, 0));
         h.ReleaseAt(new Vector3(-1.5f, -0.6f, 0));
 
-        Assert.True(h.RunUntil(() => gc.panelEW!.ActiveSelf, 600), $"level 1 was not won beside {how} ({lineNumber}, {reason})");
+        Assert.True(h.RunUntil(() => gc.WinPanel!.ActiveSelf, 600), $"level 1 was not won beside {how} ({lineNumber}, {reason})");
         Assert.Equal(1, h.Store.GetInt(SavedKeys.Level(2)));
         Assert.False(gc.ProblemNotice!.GameObject.ActiveSelf);
     }
@@ -143,16 +143,16 @@ public sealed class BrokenLevelTests : IDisposable
         PlaySession.Of(h.World).Choose(Broken - 1);
         h.Load(GameScenes.Play).Run(1);
 
-        h.The<GameControler>()._next();
+        h.The<PlayController>().NextLevel();
         h.Run(61);
 
         Assert.Equal(Broken, PlaySession.Of(h.World).Level);
-        var gc = h.The<GameControler>();
+        var gc = h.The<PlayController>();
         Assert.True(gc.ProblemNotice!.GameObject.ActiveSelf);
-        Assert.Equal("Level\n7", gc.lvT!.text);
-        Assert.StartsWith(Where(16), gc.ProblemNotice.Detail!.text);
-        Assert.DoesNotContain(gc.lv, root => root.ActiveSelf);
-        Assert.False(gc.panelRate!.ActiveSelf);
+        Assert.Equal("Level\n7", gc.LevelText!.Content);
+        Assert.StartsWith(Where(16), gc.ProblemNotice.Detail!.Content);
+        Assert.DoesNotContain(gc.LevelRoots, root => root.ActiveSelf);
+        Assert.False(gc.RatingPanel!.ActiveSelf);
         h.Run(120);
 
         if (backKey) h.Input.Back();

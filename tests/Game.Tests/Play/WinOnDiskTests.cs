@@ -57,12 +57,12 @@ public sealed class WinOnDiskTests : IDisposable
     {
         var run = new LevelRun(Level, EarlierRun(storedStars, storedBest));
         var gc = run.Controller;
-        gc._setMove23(5, 8);
-        gc._setMove(moves);
+        gc.ShowThresholds(5, 8);
+        gc.ShowMoves(moves);
 
-        gc._delayEW(Vector3.Zero);
+        gc.ReportWin(Vector3.Zero);
 
-        for (var frame = 0; !gc.panelEW!.ActiveSelf; frame++)
+        for (var frame = 0; !gc.WinPanel!.ActiveSelf; frame++)
         {
             Assert.True(frame < 30, "the win panel shows half a second after the win");
             Assert.Equal((best, stars, 1), OnDisk(Level));
@@ -70,7 +70,7 @@ public sealed class WinOnDiskTests : IDisposable
         }
         Assert.Equal((best, stars, 1), OnDisk(Level));
         run.Host.Run(121);
-        Assert.Equal(earned, new[] { gc.star1!, gc.star2!, gc.star3! }.Count(s => s.ActiveSelf));
+        Assert.Equal(earned, new[] { gc.SecondStar!, gc.ThirdStar!, gc.FirstStar! }.Count(s => s.ActiveSelf));
         Assert.False(run.Host.Store.IsDirty);
     }
 
@@ -94,7 +94,7 @@ public sealed class WinOnDiskTests : IDisposable
         }
 
         Assert.True(won >= 0, "level 1 was not won");
-        Assert.False(run.Controller.panelEW!.ActiveSelf);
+        Assert.False(run.Controller.WinPanel!.ActiveSelf);
         Assert.Equal((1, 3, 1), OnDisk(1));
     }
 
@@ -107,16 +107,16 @@ public sealed class WinOnDiskTests : IDisposable
         var run = new LevelRun(Level, EarlierRun(0, 0));
         var gc = run.Controller;
         var store = (JsonFileStore)run.Host.Store;
-        gc._setMove23(5, 8);
-        gc._setMove(6);
+        gc.ShowThresholds(5, 8);
+        gc.ShowMoves(6);
         var away = _folder + "-away";
         Directory.Move(_folder, away);
 
-        gc._delayEW(Vector3.Zero);
+        gc.ReportWin(Vector3.Zero);
         run.Host.Run(30);
 
         Assert.True(store.SaveFailed);
-        Assert.True(gc.panelEW!.ActiveSelf);
+        Assert.True(gc.WinPanel!.ActiveSelf);
         Assert.Equal((6, 2, 1), (store.GetInt(SavedKeys.LevelMoves(Level)), store.GetInt(SavedKeys.LevelStars(Level)), store.GetInt(SavedKeys.Level(Level + 1))));
 
         Directory.Move(away, _folder);
