@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Art.Drawing;
 using QuarterTurn.Desktop.Art.Sprites;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Art;
 
