@@ -13,7 +13,7 @@ using QuarterTurn.Tools.LevelCheck;
 //
 // Each level is searched in a child process of this same tool, several at a time (--jobs).
 
-const int DefaultMaxReplays = 6000;
+const int defaultMaxReplays = 6000;
 
 var options = Options.Parse(args);
 if (options.Error != null)
@@ -92,7 +92,7 @@ static LevelReport RunOne(int level, int maxMoves)
 {
     try
     {
-        return new Search(level, maxMoves, DefaultMaxReplays).Run();
+        return new Search(level, maxMoves, defaultMaxReplays).Run();
     }
     catch (LevelFormatException e)
     {
@@ -168,7 +168,7 @@ static string Describe(LevelReport r)
     var head = $"level {r.Level:00}";
     if (r.Error != null && !r.Solvable) return $"{head} FAILED: {r.Error}";
     var fit = r.ThresholdsFit ? "fit" : "DO NOT FIT";
-    return $"{head} solvable, fewest {r.Fewest}, thresholds {r.move2}/{r.move3} {fit}, solution: {r.Solution} " +
+    return $"{head} solvable, fewest {r.Fewest}, thresholds {r.ThreeStarsBelow}/{r.TwoStarsBelow} {fit}, solution: {r.Solution} " +
            $"({r.States} states, {r.Replays} replays, {r.Seconds:F1} s)";
 }
 

@@ -18,49 +18,49 @@ public static class MainScene
     {
         PlayWorld.Backdrop(w);
 
-        var controller = w.Create("GameControler");
-        controller.AddComponent<AudioSource>();
-        var gc = controller.AddComponent<GameControler>();
-        gc.click = Assets.Clip(SoundNames.Click);
-        gc.star = Assets.Clip(SoundNames.Star);
-        gc.moveSound = Assets.Clip(SoundNames.Move);
-        gc.lose = Assets.Clip(SoundNames.Lose);
+        var controllerObject = w.Create("GameControler");
+        controllerObject.AddComponent<AudioSource>();
+        var controller = controllerObject.AddComponent<PlayController>();
+        controller.ClickSound = Assets.Clip(SoundNames.Click);
+        controller.StarSound = Assets.Clip(SoundNames.Star);
+        controller.MoveSound = Assets.Clip(SoundNames.Move);
+        controller.LoseSound = Assets.Clip(SoundNames.Lose);
 
         var canvas = UiKit.Canvas(w, "canvas").Transform;
-        PlayHud.Build(w, canvas, gc);
+        PlayHud.Build(w, canvas, controller);
         var tutorials = TutorialPages.Build(w, canvas);
         var levels = w.Create("levels");
         foreach (var root in LevelRoots.Build(w, levels.Transform, tutorials))
         {
-            gc.lv.Add(root.Root);
-            gc.lvMove.Add(new GameControler.levelMove { move2 = root.move2, move3 = root.move3 });
+            controller.LevelRoots.Add(root.Root);
+            controller.Thresholds.Add(new PlayController.LevelThresholds { ThreeStarsBelow = root.ThreeStarsBelow, TwoStarsBelow = root.TwoStarsBelow });
         }
 
-        PlayPanels.Pause(w, canvas, gc);
-        PlayPanels.Win(w, canvas, gc, IsLastLevel(w, gc.lv.Count));
-        PlayPanels.Lose(w, canvas, gc);
-        PlayPanels.Rate(w, canvas, gc);
-        PlayPanels.Thanks(w, canvas, gc);
+        PlayPanels.Pause(w, canvas, controller);
+        PlayPanels.Win(w, canvas, controller, IsLastLevel(w, controller.LevelRoots.Count));
+        PlayPanels.Lose(w, canvas, controller);
+        PlayPanels.Rate(w, canvas, controller);
+        PlayPanels.Thanks(w, canvas, controller);
 
-        gc.HitEffect = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
-        gc.HitEffect2 = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
+        controller.WinBurst = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
+        controller.WideWinBurst = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
 
         FadeCover.AddTo(w, canvas);
         LeaderboardPanelBuilder.AddTo(w);
 
         var back = w.Create("backKey").AddComponent<BackController>();
-        back.IsGameMenu = true;
-        back._controller = gc;
-        back.lvFail = gc.panelEL;
-        back.lvWin = gc.panelEW;
-        back.Pause = gc.panelP;
-        back.lvMove = tutorials.lvMove;
-        back.lvEat = tutorials.lvEat;
-        back.lvDie = tutorials.lvDie;
-        back.lvBoom = tutorials.lvBoom;
-        back.lvDie2 = tutorials.lvDie2;
-        back.lvRate = gc.panelRate;
-        back.lvThanks = gc.panelThank;
+        back.IsPlayScene = true;
+        back.Controller = controller;
+        back.LosePanel = controller.LosePanel;
+        back.WinPanel = controller.WinPanel;
+        back.PausePanel = controller.PausePanel;
+        back.SwipeTutorial = tutorials.Swipe;
+        back.ZombiesTutorial = tutorials.Zombies;
+        back.SpikesTutorial = tutorials.Spikes;
+        back.BombsTutorial = tutorials.Bombs;
+        back.BarbsTutorial = tutorials.Barbs;
+        back.RatingPanel = controller.RatingPanel;
+        back.ThanksPanel = controller.ThanksPanel;
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>

@@ -33,7 +33,7 @@ public sealed class BrokenAnswerTests
 
     [Theory]
     [MemberData(nameof(BrokenBodies))]
-    public void AnswerThatIsNoRankingEndsInTheDialog(string body, string dialog, bool logged)
+    public void Answer_that_is_no_ranking_ends_in_the_dialog(string body, string dialog, bool logged)
     {
         using var stub = new StubServer(_ => StubAnswer.Ok(body));
         var rig = new LeaderboardRig(stub.Host);
@@ -48,30 +48,30 @@ public sealed class BrokenAnswerTests
     }
 
     [Fact]
-    public void RecordsReadBeforeAFailureStayUnsortedUntilTheDialogIsDismissed()
+    public void Records_read_before_a_failure_stay_unsorted_until_the_dialog_is_dismissed()
     {
         using var stub = new StubServer(_ => StubAnswer.Ok("1|low|2&2|high|30&3|mid|9&%1|low|0,0&2|high|0,broken&"));
         var rig = new LeaderboardRig(stub.Host);
 
         rig.Open();
 
-        Assert.Equal(RestartApp, rig.Board.ErrorDialog_Body.text);
-        Assert.Equal(["low", "high", "mid"], rig.Board.Scores_TotalStars.Select(r => r.nick));
-        Assert.Equal(["low"], rig.Board.Scores_Moves.Select(r => r.nick));
+        Assert.Equal(RestartApp, rig.Board.ErrorDialogBody.Content);
+        Assert.Equal(["low", "high", "mid"], rig.Board.TotalStarsRecords.Select(r => r.Nick));
+        Assert.Equal(["low"], rig.Board.MovesRecords.Select(r => r.Nick));
         Assert.Empty(rig.StarsRows);
         Assert.Contains(rig.Host.Log.Lines, line => line.Contains("moves section, record 2", StringComparison.Ordinal));
 
-        rig.Board.OnClickErrorDialogOk();
+        rig.Board.DismissErrorDialog();
 
-        Assert.Empty(rig.Board.Scores_TotalStars);
-        Assert.Empty(rig.Board.Scores_Moves);
+        Assert.Empty(rig.Board.TotalStarsRecords);
+        Assert.Empty(rig.Board.MovesRecords);
     }
 
     [Theory]
     [InlineData(500)]
     [InlineData(404)]
     [InlineData(400)]
-    public void ErrorStatusIsARequestErrorWhateverTheBody(int status)
+    public void Error_status_is_a_request_error_whatever_the_body(int status)
     {
         using var stub = new StubServer(_ => new StubAnswer(status, Valid));
         var rig = new LeaderboardRig(stub.Host);
@@ -83,7 +83,7 @@ public sealed class BrokenAnswerTests
     }
 
     [Fact]
-    public void NoServerListeningIsARequestError()
+    public void No_server_listening_is_a_request_error()
     {
         var rig = new LeaderboardRig($"127.0.0.1:{ClosedPort()}");
 
@@ -93,12 +93,12 @@ public sealed class BrokenAnswerTests
     }
 
     [Fact]
-    public void ServerThatNeverAnswersEndsAtTheTimeOutAsARequestError()
+    public void Server_that_never_answers_ends_at_the_time_out_as_a_request_error()
     {
         using var stub = new StubServer(_ => StubAnswer.Silence);
         var rig = new LeaderboardRig(stub.Host, new FormHttpClient(TimeSpan.FromMilliseconds(300)));
 
-        rig.Board.ShowLeaderboard(true, 0);
+        rig.Board.Open(true, 0);
         rig.Host.Run(5);
         Assert.True(rig.Board.Loading.ActiveSelf);
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
@@ -112,20 +112,20 @@ public sealed class BrokenAnswerTests
     {
         var board = rig.Board;
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialog_Title.text);
-        Assert.Equal(dialog, board.ErrorDialog_Body.text);
-        Assert.True(board.InternetConnError);
+        Assert.Equal("Error", board.ErrorDialogTitle.Content);
+        Assert.Equal(dialog, board.ErrorDialogBody.Content);
+        Assert.True(board.ErrorClosesPanel);
         Assert.True(board.Loading.ActiveSelf);
         Assert.Empty(rig.StarsRows);
 
         rig.Click(board.ErrorDialog.Descendant("OK"));
 
         Assert.False(board.ErrorDialog.ActiveSelf);
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.Loading.ActiveSelf);
-        Assert.False(board.InternetConnError);
-        Assert.Empty(board.Scores_TotalStars);
-        Assert.Empty(board.Scores_Moves);
+        Assert.False(board.ErrorClosesPanel);
+        Assert.Empty(board.TotalStarsRecords);
+        Assert.Empty(board.MovesRecords);
     }
 
     /// <summary>A loopback port with nothing listening on it.</summary>

@@ -25,8 +25,8 @@ public sealed class InstallationSecretTests
         Assert.True(rig.Store.SaveCount > saves);
         Assert.False(rig.Store.IsDirty);
 
-        rig.Board.NickInput.text = "New Name";
-        rig.Board.UpdateNickButton();
+        rig.Board.NickInput.Value = "New Name";
+        rig.Board.ChangeNick();
         rig.Settle();
         rig.Open();
 
@@ -88,17 +88,17 @@ public sealed class InstallationSecretTests
         other.Open();
         Assert.Equal([$"1 {LeaderboardRig.OwnNick} 3"], LeaderboardRig.Texts(other.StarsRows));
 
-        other.Board.NickInput.text = "Stolen Name";
-        other.Board.UpdateNickButton();
+        other.Board.NickInput.Value = "Stolen Name";
+        other.Board.ChangeNick();
         other.Settle();
-        Assert.Equal("Nick owned by another player", other.Board.ErrorDialog_Body.text);
+        Assert.Equal("Nick owned by another player", other.Board.ErrorDialogBody.Content);
         Assert.Equal(LeaderboardRig.OwnNick, other.Store.GetString("nick"));
 
         // The owner's game, started again with its saved progress.
         var back = new LeaderboardRig(server.Host, store: owner.Store);
         back.Open();
-        back.Board.NickInput.text = "Rightful Owner";
-        back.Board.UpdateNickButton();
+        back.Board.NickInput.Value = "Rightful Owner";
+        back.Board.ChangeNick();
         back.Settle();
         Assert.False(back.Board.ErrorDialog.ActiveSelf);
         Assert.Equal([$"1 Rightful Owner 3"], LeaderboardRig.Texts(back.StarsRows));

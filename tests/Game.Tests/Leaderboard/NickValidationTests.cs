@@ -19,21 +19,21 @@ public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<S
 
     [Theory]
     [MemberData(nameof(RefusedNicks))]
-    public void RefusedNickShowsItsMessageAndOkOnlyHidesTheDialog(string typed, string message)
+    public void Refused_nick_shows_its_message_and_ok_only_hides_the_dialog(string typed, string message)
     {
         var rig = new LeaderboardRig(fixture.Server.Host);
         rig.Open();
         var rows = rig.StarsRows.Count;
 
-        rig.Board.NickInput.text = typed;
-        rig.Board.UpdateNickButton();
+        rig.Board.NickInput.Value = typed;
+        rig.Board.ChangeNick();
         rig.Settle();
 
         var board = rig.Board;
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialog_Title.text);
-        Assert.Equal(message, board.ErrorDialog_Body.text);
-        Assert.False(board.InternetConnError);
+        Assert.Equal("Error", board.ErrorDialogTitle.Content);
+        Assert.Equal(message, board.ErrorDialogBody.Content);
+        Assert.False(board.ErrorClosesPanel);
         Assert.False(board.Loading.ActiveSelf);
         Assert.Equal(1, rig.Requests);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
@@ -41,8 +41,8 @@ public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<S
         rig.Click(board.ErrorDialog.Descendant("OK"));
 
         Assert.False(board.ErrorDialog.ActiveSelf);
-        Assert.True(board.ParentUI.ActiveSelf);
+        Assert.True(board.Panel.ActiveSelf);
         Assert.Equal(rows, rig.StarsRows.Count);
-        Assert.NotEmpty(board.Scores_TotalStars);
+        Assert.NotEmpty(board.TotalStarsRecords);
     }
 }

@@ -9,24 +9,24 @@ public sealed class PanelLifetimeTests
 {
     private static StubServer Stub() => new(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), ("two", 2), (LeaderboardRig.OwnNick, 1))));
 
-    private static List<CrossLeaderboard> Boards(LeaderboardRig rig) =>
+    private static List<LeaderboardPanel> Boards(LeaderboardRig rig) =>
         rig.Host.World.Objects
             .Where(go => !go.IsDestroyed)
-            .Select(go => go.GetComponent<CrossLeaderboard>())
-            .OfType<CrossLeaderboard>()
+            .Select(go => go.GetComponent<LeaderboardPanel>())
+            .OfType<LeaderboardPanel>()
             .ToList();
 
     [Fact]
-    public void PanelStartsClosedWithTheDropDownReady()
+    public void Panel_starts_closed_with_the_drop_down_ready()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
 
         var board = rig.Board;
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.ErrorDialog.ActiveSelf);
         Assert.Equal(-1, board.MoveLevel);
-        Assert.Equal("Level 1", board.LevelList.SelectedItemText.text);
+        Assert.Equal("Level 1", board.LevelList.SelectedItemText.Content);
         Assert.Equal(0, rig.Requests);
         Assert.Single(Boards(rig));
     }
@@ -35,7 +35,7 @@ public sealed class PanelLifetimeTests
     [InlineData(GameScenes.Menu, GameScenes.Play)]
     [InlineData(GameScenes.Play, GameScenes.Menu)]
     [InlineData(GameScenes.Menu, GameScenes.Menu)]
-    public void SecondCopyDestroysItselfAndTheFirstKeepsItsState(string first, string next)
+    public void Second_copy_destroys_itself_and_the_first_keeps_its_state(string first, string next)
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host, firstScene: first);
@@ -46,7 +46,7 @@ public sealed class PanelLifetimeTests
         rig.Host.World.LoadScene(next);
         rig.Host.Run(1);
 
-        Assert.Same(board, rig.Host.World.Registry.Find<CrossLeaderboard>());
+        Assert.Same(board, rig.Host.World.Registry.Find<LeaderboardPanel>());
         var boards = Boards(rig);
         Assert.Equal(2, boards.Count);
         Assert.All(boards.Where(b => b != board), copy => Assert.False(copy.GameObject.ActiveSelf));
@@ -56,17 +56,17 @@ public sealed class PanelLifetimeTests
         Assert.Equal([board], Boards(rig));
         Assert.False(board.IsDestroyed);
         Assert.Equal(next, rig.Host.World.ActiveSceneName);
-        Assert.True(board.ParentUI.ActiveSelf);
-        Assert.Equal(3, board.Scores_TotalStars.Count);
-        Assert.Equal(3, board.Scores_Moves.Count);
+        Assert.True(board.Panel.ActiveSelf);
+        Assert.Equal(3, board.TotalStarsRecords.Count);
+        Assert.Equal(3, board.MovesRecords.Count);
         Assert.Equal(6, board.MoveLevel);
         Assert.Equal(rows, LeaderboardRig.Texts(rig.MovesRows));
-        Assert.Equal("Level 7", board.LevelList.SelectedItemText.text);
+        Assert.Equal("Level 7", board.LevelList.SelectedItemText.Content);
         Assert.Equal(1, rig.Requests);
     }
 
     [Fact]
-    public void KeptPanelStillWorksAfterSeveralLoads()
+    public void Kept_panel_still_works_after_several_loads()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -80,13 +80,13 @@ public sealed class PanelLifetimeTests
 
         Assert.Single(Boards(rig));
         Assert.Equal(3, rig.StarsRows.Count);
-        rig.Click(rig.Board.MovesTab_Button.GameObject);
+        rig.Click(rig.Board.MovesTabButton.GameObject);
         Assert.True(rig.Board.MovesTab.ActiveSelf);
         Assert.Equal(3, rig.MovesRows.Count);
     }
 
     [Fact]
-    public void LeaderboardOfAnotherWorldDoesNotBlockANewGame()
+    public void Leaderboard_of_another_world_does_not_block_a_new_game()
     {
         using var stub = Stub();
         var earlier = new LeaderboardRig(stub.Host).Board;
@@ -101,18 +101,18 @@ public sealed class PanelLifetimeTests
     }
 
     [Fact]
-    public void AnswerArrivingAfterCloseIsHandledWithoutReopeningThePanel()
+    public void Answer_arriving_after_close_is_handled_without_reopening_the_panel()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
-        rig.Board.ShowLeaderboard(true, 0);
+        rig.Board.Open(true, 0);
 
         rig.Board.Close();
         rig.Settle();
 
-        Assert.False(rig.Board.ParentUI.ActiveSelf);
+        Assert.False(rig.Board.Panel.ActiveSelf);
         Assert.False(rig.Board.Loading.ActiveSelf);
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
-        Assert.Equal(3, rig.Board.Scores_TotalStars.Count);
+        Assert.Equal(3, rig.Board.TotalStarsRecords.Count);
     }
 }

@@ -19,10 +19,10 @@ public sealed class RankButtonTests : IDisposable
     {
         var canvas = UiKit.Canvas(w, "buttons");
         var button = UiKit.Button(w, "rank", canvas.Transform, UiKit.Center, Vector2.Zero, new Vector2(120, 120), icon: "icon_rank");
-        button.interactable = interactable;
+        button.Interactable = interactable;
         var rank = button.GameObject.AddComponent<RankButton>();
-        rank.TotalStarLeaderboard = totalStars;
-        button.onClick.AddListener(rank.OnClickButton);
+        rank.OpensTotalStars = totalStars;
+        button.OnClick.AddListener(rank.OnClick);
     };
 
     private LeaderboardRig Rig(string scene, int curLevel, int moves, bool totalStars = false, bool interactable = true)
@@ -46,41 +46,41 @@ public sealed class RankButtonTests : IDisposable
     {
         var rig = Rig(scene, curLevel: 4, moves, interactable: built);
 
-        Assert.Equal(expected, Button(rig).interactable);
+        Assert.Equal(expected, Button(rig).Interactable);
     }
 
     [Fact]
-    public void StateIsCheckedAgainWheneverTheButtonIsShown()
+    public void State_is_checked_again_whenever_the_button_is_shown()
     {
         var rig = Rig(GameScenes.Play, curLevel: 4, moves: 0);
         var button = Button(rig);
-        Assert.False(button.interactable);
+        Assert.False(button.Interactable);
 
         button.GameObject.SetActive(false);
         rig.Store.SetInt("levelMvs4", 9);
         button.GameObject.SetActive(true);
 
-        Assert.True(button.interactable);
+        Assert.True(button.Interactable);
     }
 
     [Fact]
-    public void TotalStarsButtonOpensTheStarsTab()
+    public void Total_stars_button_opens_the_stars_tab()
     {
         var rig = Rig(GameScenes.Play, curLevel: 4, moves: 0, totalStars: true);
         var button = Button(rig);
-        button.interactable = true;
+        button.Interactable = true;
 
         rig.Click(button.GameObject);
         rig.Settle();
 
-        Assert.True(rig.Board.ParentUI.ActiveSelf);
+        Assert.True(rig.Board.Panel.ActiveSelf);
         Assert.True(rig.Board.TotalStarsTab.ActiveSelf);
         Assert.Equal(0, rig.Board.MoveLevel);
         Assert.Equal(2, rig.StarsRows.Count);
     }
 
     [Fact]
-    public void MovesButtonOpensTheMovesTabOnTheCurrentLevel()
+    public void Moves_button_opens_the_moves_tab_on_the_current_level()
     {
         var rig = Rig(GameScenes.Play, curLevel: 7, moves: 12);
 
@@ -88,22 +88,22 @@ public sealed class RankButtonTests : IDisposable
         rig.Settle();
 
         Assert.True(rig.Board.MovesTab.ActiveSelf);
-        Assert.False(rig.Board.isTotalStarsLeaderboard);
+        Assert.False(rig.Board.ShowingTotalStars);
         Assert.Equal(6, rig.Board.MoveLevel);
-        Assert.Equal("Level 7", rig.Board.LevelList.SelectedItemText.text);
+        Assert.Equal("Level 7", rig.Board.LevelList.SelectedItemText.Content);
         Assert.Equal(2, rig.MovesRows.Count);
     }
 
     [Fact]
-    public void MovesButtonDoesNothingBeforeTheCurrentLevelIsWon()
+    public void Moves_button_does_nothing_before_the_current_level_is_won()
     {
         var rig = Rig(GameScenes.Menu, curLevel: 7, moves: 0);
-        Assert.True(Button(rig).interactable);
+        Assert.True(Button(rig).Interactable);
 
         rig.Click(Button(rig).GameObject);
         rig.Host.Run(2);
 
-        Assert.False(rig.Board.ParentUI.ActiveSelf);
+        Assert.False(rig.Board.Panel.ActiveSelf);
         Assert.Equal(0, rig.Requests);
     }
 }

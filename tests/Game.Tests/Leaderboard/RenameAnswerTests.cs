@@ -16,14 +16,14 @@ public sealed class RenameAnswerTests
     [InlineData("OK")]
     [InlineData("Ok")]
     [InlineData("oK")]
-    public void OkInAnyCaseRenames(string answer)
+    public void Ok_in_any_case_renames(string answer)
     {
         using var stub = Stub(answer);
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "abc";
-        rig.Board.UpdateNickButton();
+        rig.Board.NickInput.Value = "abc";
+        rig.Board.ChangeNick();
         rig.Settle();
 
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
@@ -32,7 +32,7 @@ public sealed class RenameAnswerTests
         Assert.Equal([("action", "UpdateNick"), ("old_nick", LeaderboardRig.OwnNick), ("new_nick", "abc"),
             ("secret", rig.Store.GetString("leaderboardSecret"))], stub.Requests[1].Fields);
         Assert.Equal("abc", stub.Requests[2].Field("nick"));
-        Assert.Equal("2 abc 1", LeaderboardRig.Text(rig.Board.TotalStar_MyRank));
+        Assert.Equal("2 abc 1", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
     }
 
     [Theory]
@@ -48,42 +48,42 @@ public sealed class RenameAnswerTests
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "Another";
-        rig.Board.UpdateNickButton();
+        rig.Board.NickInput.Value = "Another";
+        rig.Board.ChangeNick();
         rig.Settle();
 
         Assert.True(rig.Board.ErrorDialog.ActiveSelf);
-        Assert.Equal(answer, rig.Board.ErrorDialog_Body.text);
-        Assert.True(rig.Board.InternetConnError);
+        Assert.Equal(answer, rig.Board.ErrorDialogBody.Content);
+        Assert.True(rig.Board.ErrorClosesPanel);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
         Assert.Equal(2, stub.Requests.Count);
     }
 
     [Fact]
-    public void RenameWithAnErrorStatusIsARequestError()
+    public void Rename_with_an_error_status_is_a_request_error()
     {
         using var stub = Stub("ok", renameStatus: 500);
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "Another";
-        rig.Board.UpdateNickButton();
+        rig.Board.NickInput.Value = "Another";
+        rig.Board.ChangeNick();
         rig.Settle();
 
-        Assert.Equal("Please check your internet connection", rig.Board.ErrorDialog_Body.text);
-        Assert.True(rig.Board.InternetConnError);
+        Assert.Equal("Please check your internet connection", rig.Board.ErrorDialogBody.Content);
+        Assert.True(rig.Board.ErrorClosesPanel);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
     }
 
     [Fact]
-    public void NickOfSpacesAndLettersIsSentEncodedAndAllowed()
+    public void Nick_of_spaces_and_letters_is_sent_encoded_and_allowed()
     {
         using var stub = Stub("ok");
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "Zé Bond";
-        rig.Board.UpdateNickButton();
+        rig.Board.NickInput.Value = "Zé Bond";
+        rig.Board.ChangeNick();
         rig.Settle();
 
         Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=Z%c3%a9%20Bond&secret=" + rig.Store.GetString("leaderboardSecret"),
@@ -92,7 +92,7 @@ public sealed class RenameAnswerTests
     }
 
     [Fact]
-    public void SavedNickTooShortWhenRenamingIsReplacedByAGeneratedOneFirst()
+    public void Saved_nick_too_short_when_renaming_is_replaced_by_a_generated_one_first()
     {
         using var stub = Stub("ok");
         var rig = new LeaderboardRig(stub.Host);
@@ -100,8 +100,8 @@ public sealed class RenameAnswerTests
         rig.Store.SetString("nick", "x");
         var saves = rig.Store.SaveCount;
 
-        rig.Board.NickInput.text = "Chosen";
-        rig.Board.UpdateNickButton();
+        rig.Board.NickInput.Value = "Chosen";
+        rig.Board.ChangeNick();
 
         var oldNick = stub.WaitForRequests(2)[1].Field("old_nick");
         Assert.Matches(new Regex("^Player_[0-9]{7}$"), oldNick);

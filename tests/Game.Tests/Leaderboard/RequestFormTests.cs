@@ -10,7 +10,7 @@ public sealed class RequestFormTests
     private static StubServer Stub() => new(request => StubAnswer.Ok(RankingAnswer.Stars(("someone", 5), (request.Field("nick"), 4))));
 
     [Fact]
-    public void GetScoresPostsTheNickTotalStarsAndThirtyBestMovesAsAForm()
+    public void GetScores_posts_the_nick_total_stars_and_thirty_best_moves_as_a_form()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -31,7 +31,7 @@ public sealed class RequestFormTests
     }
 
     [Fact]
-    public void BestMovesOfEveryLevelGoInLevelOrder()
+    public void Best_moves_of_every_level_go_in_level_order()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -47,7 +47,7 @@ public sealed class RequestFormTests
     [InlineData("", true)]
     [InlineData("x", true)]
     [InlineData("ab", false)]
-    public void SavedNickOfAtMostOneCharacterIsReplacedByAGeneratedOne(string saved, bool replaced)
+    public void Saved_nick_of_at_most_one_character_is_replaced_by_a_generated_one(string saved, bool replaced)
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -68,13 +68,13 @@ public sealed class RequestFormTests
             Assert.Equal(saved, nick);
             Assert.Equal(saves, rig.Store.SaveCount);
         }
-        Assert.Equal(nick, rig.Board.NickInput.text);
+        Assert.Equal(nick, rig.Board.NickInput.Value);
         Assert.Equal(nick, stub.Requests[0].Field("nick"));
         Assert.StartsWith($"action=GetScores&nick={nick}&", stub.Requests[0].Body);
     }
 
     [Fact]
-    public void GeneratedNicksDiffer()
+    public void Generated_nicks_differ()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -90,7 +90,7 @@ public sealed class RequestFormTests
     }
 
     [Fact]
-    public void WithoutNetworkNothingIsSentAndOkClosesThePanel()
+    public void Without_network_nothing_is_sent_and_ok_closes_the_panel()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -100,18 +100,18 @@ public sealed class RequestFormTests
 
         var board = rig.Board;
         Assert.Equal(0, rig.Requests);
-        Assert.True(board.ParentUI.ActiveSelf);
+        Assert.True(board.Panel.ActiveSelf);
         Assert.True(board.Loading.ActiveSelf);
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialog_Title.text);
-        Assert.Equal("Please check your internet connection!", board.ErrorDialog_Body.text);
-        Assert.True(board.InternetConnError);
+        Assert.Equal("Error", board.ErrorDialogTitle.Content);
+        Assert.Equal("Please check your internet connection!", board.ErrorDialogBody.Content);
+        Assert.True(board.ErrorClosesPanel);
 
-        board.OnClickErrorDialogOk();
+        board.DismissErrorDialog();
 
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.Loading.ActiveSelf);
-        Assert.False(board.InternetConnError);
+        Assert.False(board.ErrorClosesPanel);
         Assert.Empty(stub.Requests);
     }
 }

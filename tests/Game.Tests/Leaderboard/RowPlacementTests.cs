@@ -9,7 +9,7 @@ public sealed class RowPlacementTests
     private const string Me = LeaderboardRig.OwnNick;
 
     [Fact]
-    public void AHundredAndFiftyRecordsGiveAHundredRowsAndTheOwnRankAt120()
+    public void A_hundred_and_fifty_records_give_a_hundred_rows_and_the_own_rank_at_120()
     {
         var players = Enumerable.Range(1, 150).Select(i => (Nick: i == 120 ? Me : $"p{i}", Stars: 200 - i)).ToArray();
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Stars(players)));
@@ -23,19 +23,19 @@ public sealed class RowPlacementTests
         Assert.Equal(Enumerable.Range(1, 100).Select(i => $"{i} p{i} {200 - i}"), LeaderboardRig.Texts(rows));
         for (var i = 0; i < rows.Count; i++)
             Assert.Equal(-130f * i - 2.6f, rows[i].GameObject.GetRequired<UIRect>().AnchoredPosition.Y, 3);
-        Assert.Equal(13002.6f, board.TotalStarsTab_PrefabParent.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
-        Assert.Equal(1f, board.TotalStarsTab_ScrollRect.verticalNormalizedPosition);
-        Assert.Equal($"120 {Me} 80", LeaderboardRig.Text(board.TotalStar_MyRank));
-        Assert.All(board.Scores_TotalStars.Skip(100), record => Assert.Null(record.Prefab));
-        Assert.All(board.Scores_TotalStars.Take(100), record => Assert.True(record.Prefab!.ActiveSelf));
+        Assert.Equal(13002.6f, board.TotalStarsRows.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
+        Assert.Equal(1f, board.TotalStarsScroll.VerticalNormalizedPosition);
+        Assert.Equal($"120 {Me} 80", LeaderboardRig.Text(board.OwnTotalStarsRank));
+        Assert.All(board.TotalStarsRecords.Skip(100), record => Assert.Null(record.Row));
+        Assert.All(board.TotalStarsRecords.Take(100), record => Assert.True(record.Row!.ActiveSelf));
     }
 
     [Fact]
-    public void RowsTakeThePlacementOfTheHoldersFirstChildAndStayInsideTheList()
+    public void Rows_take_the_placement_of_the_holders_first_child_and_stay_inside_the_list()
     {
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), ("two", 2), ("three", 1))));
         var rig = new LeaderboardRig(stub.Host);
-        var holder = rig.Board.TotalStarsTab_PrefabParent;
+        var holder = rig.Board.TotalStarsRows;
         holder.GetChild(0).LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1);
 
         rig.Open();
@@ -51,7 +51,7 @@ public sealed class RowPlacementTests
     }
 
     [Fact]
-    public void MovesTabOrdersWinnersFirstThenTheRestAndCutsAtAHundred()
+    public void Moves_tab_orders_winners_first_then_the_rest_and_cuts_at_a_hundred()
     {
         var players = new List<(string Nick, int Value)>
         {
@@ -69,16 +69,16 @@ public sealed class RowPlacementTests
         Assert.Equal(100, rows.Length);
         Assert.Equal(["1 C 7", "2 E 7", "3 B 12", "4 w0 20"], rows[..4]);
         Assert.Equal("100 w95 115", rows[^1]);
-        Assert.Equal($"35 {Me} 50", LeaderboardRig.Text(rig.Board.Move_MyRank));
+        Assert.Equal($"35 {Me} 50", LeaderboardRig.Text(rig.Board.OwnMovesRank));
 
-        rig.Board.LevelList.ChangeItem(4, false);
+        rig.Board.LevelList.Select(4, false);
         rig.Host.Run(1);
         Assert.Equal(100, rig.MovesRows.Count);
-        Assert.Equal(13002.6f, rig.Board.MovesTab_PrefabParent.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
+        Assert.Equal(13002.6f, rig.Board.MovesRows.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
     }
 
     [Fact]
-    public void NegativeValuesComeBeforeTheZerosOfPlayersWhoNeverWon()
+    public void Negative_values_come_before_the_zeros_of_players_who_never_won()
     {
         var moves = RankingAnswer.OneLevel(4, ("A", 0), ("B", 12), ("C", 7), ("D", 0), ("E", 7), ("F", -1));
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Of([("A", 1)], moves)));
@@ -87,11 +87,11 @@ public sealed class RowPlacementTests
         rig.Open(totalStars: false, moveLevel: 4);
 
         Assert.Equal(["1 C 7", "2 E 7", "3 B 12", "4 F -1", "5 A 0", "6 D 0"], LeaderboardRig.Texts(rig.MovesRows));
-        Assert.Equal("0", rig.Board.Move_MyRank.RankText.text);
+        Assert.Equal("0", rig.Board.OwnMovesRank.RankText.Content);
     }
 
     [Fact]
-    public void MovesRecordShorterThanTheChosenLevelReadsZero()
+    public void Moves_record_shorter_than_the_chosen_level_reads_zero()
     {
         using var stub = new StubServer(_ => StubAnswer.Ok("1|short|5&2|full|5&%1|short|1,2,3&2|full|0,0,0,0,9,0,0,0,0,0&"));
         var rig = new LeaderboardRig(stub.Host);
@@ -103,7 +103,7 @@ public sealed class RowPlacementTests
     }
 
     [Fact]
-    public void OwnRowsShowRankZeroAndKeepTheirOtherTextsWhenTheNickIsMissing()
+    public void Own_rows_show_rank_zero_and_keep_their_other_texts_when_the_nick_is_missing()
     {
         var withMe = true;
         using var stub = new StubServer(_ => StubAnswer.Ok(withMe
@@ -111,38 +111,38 @@ public sealed class RowPlacementTests
             : RankingAnswer.Of([("top", 9), ("other", 8)], RankingAnswer.OneLevel(0, ("top", 3), ("other", 4)))));
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
-        rig.Board.OnClickTab(false);
+        rig.Board.ShowTab(false);
         rig.Host.Run(1);
-        Assert.Equal($"2 {Me} 7", LeaderboardRig.Text(rig.Board.TotalStar_MyRank));
-        Assert.Equal($"2 {Me} 4", LeaderboardRig.Text(rig.Board.Move_MyRank));
+        Assert.Equal($"2 {Me} 7", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
+        Assert.Equal($"2 {Me} 4", LeaderboardRig.Text(rig.Board.OwnMovesRank));
 
         withMe = false;
         rig.Open();
-        rig.Board.OnClickTab(false);
+        rig.Board.ShowTab(false);
         rig.Host.Run(1);
 
-        Assert.Equal($"0 {Me} 7", LeaderboardRig.Text(rig.Board.TotalStar_MyRank));
-        Assert.Equal($"0 {Me} 4", LeaderboardRig.Text(rig.Board.Move_MyRank));
+        Assert.Equal($"0 {Me} 7", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
+        Assert.Equal($"0 {Me} 4", LeaderboardRig.Text(rig.Board.OwnMovesRank));
     }
 
     [Fact]
-    public void SwitchingTabsRemovesTheOtherTabsRowsAndClosingEmptiesEverything()
+    public void Switching_tabs_removes_the_other_tabs_rows_and_closing_empties_everything()
     {
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), ("two", 2))));
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
         Assert.Equal(2, rig.StarsRows.Count);
 
-        rig.Board.OnClickTab(false);
+        rig.Board.ShowTab(false);
         rig.Host.Run(1);
         Assert.Empty(rig.StarsRows);
         Assert.Equal(2, rig.MovesRows.Count);
 
-        rig.Click(rig.Board.ParentUI.Descendant("close"));
+        rig.Click(rig.Board.Panel.Descendant("close"));
 
-        Assert.False(rig.Board.ParentUI.ActiveSelf);
+        Assert.False(rig.Board.Panel.ActiveSelf);
         Assert.Empty(rig.MovesRows);
-        Assert.Empty(rig.Board.Scores_TotalStars);
-        Assert.Empty(rig.Board.Scores_Moves);
+        Assert.Empty(rig.Board.TotalStarsRecords);
+        Assert.Empty(rig.Board.MovesRecords);
     }
 }

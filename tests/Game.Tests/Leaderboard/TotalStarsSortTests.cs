@@ -5,35 +5,35 @@ namespace QuarterTurn.Game.Tests.Leaderboard;
 public class TotalStarsSortTests
 {
     [Fact]
-    public void HighestScoreFirstAndTiesKeepServerOrder()
+    public void Highest_score_first_and_ties_keep_server_order()
     {
-        var records = new List<TotalStars_DataClass>
+        var records = new List<TotalStarsRecord>
         {
             new(1, "a", 5), new(2, "b", 9), new(3, "c", 5), new(4, "d", 9), new(5, "e", 1),
         };
 
         TotalStarsSort.StableByScoreDescending(records);
 
-        Assert.Equal(["b", "d", "a", "c", "e"], records.Select(r => r.nick));
+        Assert.Equal(["b", "d", "a", "c", "e"], records.Select(r => r.Nick));
     }
 
     [Fact]
-    public void ManyTiesKeepServerOrder()
+    public void Many_ties_keep_server_order()
     {
         // Large enough that an unstable sort (List.Sort switches from insertion sort
         // to partitioning above 16 items) reorders equal scores.
-        var records = Enumerable.Range(0, 60).Select(i => new TotalStars_DataClass(i, $"p{i}", i % 3)).ToList();
+        var records = Enumerable.Range(0, 60).Select(i => new TotalStarsRecord(i, $"p{i}", i % 3)).ToList();
 
         TotalStarsSort.StableByScoreDescending(records);
 
         var expected = Enumerable.Range(0, 60).OrderByDescending(i => i % 3).ThenBy(i => i);
-        Assert.Equal(expected, records.Select(r => r.id));
+        Assert.Equal(expected, records.Select(r => r.Id));
     }
 
     [Fact]
-    public void SortsTheGivenListInPlace()
+    public void Sorts_the_given_list_in_place()
     {
-        var records = new List<TotalStars_DataClass> { new(1, "a", 1), new(2, "b", 2) };
+        var records = new List<TotalStarsRecord> { new(1, "a", 1), new(2, "b", 2) };
         var first = records[1];
 
         TotalStarsSort.StableByScoreDescending(records);

@@ -17,9 +17,9 @@ internal sealed class PlayBackFixture
 
     public HeadlessHost Host { get; }
     public BackController Back { get; private set; } = null!;
-    public GameControler Controller { get; private set; } = null!;
+    public PlayController Controller { get; private set; } = null!;
     public Dictionary<string, GameObject> Panels { get; } = new();
-    public CrossLeaderboard? Leaderboard { get; private set; }
+    public LeaderboardPanel? Leaderboard { get; private set; }
 
     public PlayBackFixture(bool withLeaderboard = false)
     {
@@ -31,9 +31,9 @@ internal sealed class PlayBackFixture
 
             var controllerObject = w.Create("GameControler");
             controllerObject.SetActive(false);
-            Controller = controllerObject.AddComponent<GameControler>();
-            Controller._audio = controllerObject.AddComponent<AudioSource>();
-            Controller.click = new AudioClip("click");
+            Controller = controllerObject.AddComponent<PlayController>();
+            Controller.Audio = controllerObject.AddComponent<AudioSource>();
+            Controller.ClickSound = new AudioClip("click");
 
             foreach (var name in PanelNames)
             {
@@ -41,35 +41,35 @@ internal sealed class PlayBackFixture
                 panel.SetActive(false);
                 Panels[name] = panel;
             }
-            Controller.panelP = Panels["Pause"];
-            Controller.panelRate = Panels["lvRate"];
+            Controller.PausePanel = Panels["Pause"];
+            Controller.RatingPanel = Panels["lvRate"];
 
             Back = w.Create("backKey").AddComponent<BackController>();
-            Back.IsGameMenu = true;
-            Back._controller = Controller;
-            Back.lvFail = Panels["lvFail"];
-            Back.lvWin = Panels["lvWin"];
-            Back.Pause = Panels["Pause"];
-            Back.lvMove = Panels["lvMove"];
-            Back.lvEat = Panels["lvEat"];
-            Back.lvDie = Panels["lvDie"];
-            Back.lvBoom = Panels["lvBoom"];
-            Back.lvDie2 = Panels["lvDie2"];
-            Back.lvRate = Panels["lvRate"];
-            Back.lvThanks = Panels["lvThanks"];
+            Back.IsPlayScene = true;
+            Back.Controller = Controller;
+            Back.LosePanel = Panels["lvFail"];
+            Back.WinPanel = Panels["lvWin"];
+            Back.PausePanel = Panels["Pause"];
+            Back.SwipeTutorial = Panels["lvMove"];
+            Back.ZombiesTutorial = Panels["lvEat"];
+            Back.SpikesTutorial = Panels["lvDie"];
+            Back.BombsTutorial = Panels["lvBoom"];
+            Back.BarbsTutorial = Panels["lvDie2"];
+            Back.RatingPanel = Panels["lvRate"];
+            Back.ThanksPanel = Panels["lvThanks"];
         });
         Host.Run(1);
     }
 
-    private static CrossLeaderboard StubLeaderboard(World w)
+    private static LeaderboardPanel StubLeaderboard(World w)
     {
         var board = w.Create("CrossLeaderboard");
         board.SetActive(false);
-        var leaderboard = board.AddComponent<CrossLeaderboard>();
-        leaderboard.ParentUI = w.Create("ParentUI");
+        var leaderboard = board.AddComponent<LeaderboardPanel>();
+        leaderboard.Panel = w.Create("ParentUI");
         leaderboard.ErrorDialog = w.Create("ErrorDialog");
         leaderboard.Loading = w.Create("Loading");
-        leaderboard.ParentUI.SetActive(false);
+        leaderboard.Panel.SetActive(false);
         leaderboard.ErrorDialog.SetActive(false);
         return leaderboard;
     }

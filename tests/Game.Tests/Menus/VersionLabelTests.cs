@@ -14,7 +14,7 @@ public class VersionLabelTests
         var h = Screens.Host().Load(GameScenes.Menu);
         h.Run(1);
         var label = h.World.Find("version")!;
-        Assert.Equal("v" + GameVersion.Number, label.GetRequired<Text>().text);
+        Assert.Equal("v" + GameVersion.Number, label.GetRequired<Text>().Content);
         Assert.DoesNotContain('+', GameVersion.Number);
 
         var rect = RectOf(label);

@@ -13,18 +13,18 @@ public class MainSceneTests
     public void The_back_key_knows_the_ten_panels()
     {
         var play = PlayScene.Start(3);
-        var gc = play.Gc;
+        var controller = play.Controller;
         var back = play.World.Objects.Select(o => o.GetComponent<BackController>()).Single(b => b != null)!;
 
-        Assert.True(back.IsGameMenu);
-        Assert.False(back.IsMainMenu || back.IsLevelMenu);
-        Assert.Same(gc, back._controller);
+        Assert.True(back.IsPlayScene);
+        Assert.False(back.IsMainMenu || back.IsLevelSelect);
+        Assert.Same(controller, back.Controller);
         Assert.Equal(
-            new[] { gc.panelEL, gc.panelEW, gc.panelP, Find(play, "lvMove"), Find(play, "lvEat"), Find(play, "lvDie"),
-                Find(play, "lvBoom"), Find(play, "lvDie2"), gc.panelRate, gc.panelThank },
-            new[] { back.lvFail, back.lvWin, back.Pause, back.lvMove, back.lvEat, back.lvDie, back.lvBoom, back.lvDie2,
-                back.lvRate, back.lvThanks });
-        Assert.All(new[] { back.lvFail, back.lvWin, back.Pause, back.lvRate, back.lvThanks }, p => Assert.False(p!.ActiveSelf));
+            new[] { controller.LosePanel, controller.WinPanel, controller.PausePanel, Find(play, "lvMove"), Find(play, "lvEat"), Find(play, "lvDie"),
+                Find(play, "lvBoom"), Find(play, "lvDie2"), controller.RatingPanel, controller.ThanksPanel },
+            new[] { back.LosePanel, back.WinPanel, back.PausePanel, back.SwipeTutorial, back.ZombiesTutorial, back.SpikesTutorial, back.BombsTutorial, back.BarbsTutorial,
+                back.RatingPanel, back.ThanksPanel });
+        Assert.All(new[] { back.LosePanel, back.WinPanel, back.PausePanel, back.RatingPanel, back.ThanksPanel }, p => Assert.False(p!.ActiveSelf));
     }
 
     [Fact]
@@ -44,16 +44,16 @@ public class MainSceneTests
     public void The_win_panel_has_a_level_rank_button_and_animated_contents()
     {
         var play = PlayScene.Start(3);
-        var gc = play.Gc;
+        var controller = play.Controller;
 
-        var rank = PlayScene.Child(gc.panelEW!, "rank");
-        Assert.False(rank.GetRequired<RankButton>().TotalStarLeaderboard);
-        Assert.Equal(1, rank.GetRequired<Button>().onClick.Count);
-        Assert.NotNull(gc.winP!.GetComponent<Animator>());
-        Assert.NotNull(gc.loseP!.GetComponent<Animator>());
-        Assert.All(new[] { gc.star1!, gc.star2!, gc.star3! }, s => Assert.False(s.ActiveSelf));
-        Assert.NotNull(gc._audio);
-        Assert.Same(gc.GameObject.GetComponent<AudioSource>(), gc._audio);
+        var rank = PlayScene.Child(controller.WinPanel!, "rank");
+        Assert.False(rank.GetRequired<RankButton>().OpensTotalStars);
+        Assert.Equal(1, rank.GetRequired<Button>().OnClick.Count);
+        Assert.NotNull(controller.WinCard!.GetComponent<Animator>());
+        Assert.NotNull(controller.LoseCard!.GetComponent<Animator>());
+        Assert.All(new[] { controller.SecondStar!, controller.ThirdStar!, controller.FirstStar! }, s => Assert.False(s.ActiveSelf));
+        Assert.NotNull(controller.Audio);
+        Assert.Same(controller.GameObject.GetComponent<AudioSource>(), controller.Audio);
     }
 
     private static GameObject Find(PlayScene play, string name) => play.World.Find(name)!;

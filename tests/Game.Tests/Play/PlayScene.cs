@@ -20,12 +20,12 @@ internal sealed class PlayScene
     public HeadlessHost Host { get; }
     public MemoryStore Store { get; }
     public World World => Host.World;
-    public GameControler Gc => World.Find("GameControler")!.GetRequired<GameControler>();
+    public PlayController Controller => World.Find("GameControler")!.GetRequired<PlayController>();
     public PlaySession Session => PlaySession.Of(World);
     public int Level => Session.Level;
 
     /// <param name="store">A store to start from as it is, instead of the defaults above.</param>
-    public static PlayScene Start(int level, Action<IStore>? setup = null, Action<GameControler>? beforeStart = null,
+    public static PlayScene Start(int level, Action<IStore>? setup = null, Action<PlayController>? beforeStart = null,
         TestPlatform? platform = null, MemoryStore? store = null)
     {
         if (store == null)
@@ -42,7 +42,7 @@ internal sealed class PlayScene
         PlaySession.Of(host.World).Choose(level);
         host.World.LoadSceneNow(GameScenes.Play);
         var scene = new PlayScene(host, store);
-        beforeStart?.Invoke(scene.Gc);
+        beforeStart?.Invoke(scene.Controller);
         host.Run(1);
         return scene;
     }
@@ -52,14 +52,14 @@ internal sealed class PlayScene
     /// <summary>Hides the level so that a test can build its own objects on an empty stage.</summary>
     public void ClearStage()
     {
-        foreach (var root in Gc.lv) root.SetActive(false);
+        foreach (var root in Controller.LevelRoots) root.SetActive(false);
     }
 
     /// <summary>Wins the level with <paramref name="moves"/> moves and shows the win panel.</summary>
     public void Win(int moves)
     {
-        Gc._setMove(moves);
-        Gc._delayEW(System.Numerics.Vector3.Zero);
+        Controller.ShowMoves(moves);
+        Controller.ReportWin(System.Numerics.Vector3.Zero);
         Run(30);
     }
 

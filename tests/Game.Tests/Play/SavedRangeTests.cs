@@ -62,10 +62,10 @@ public sealed class SavedRangeTests : IDisposable
         Assert.Equal(SavedKeys.LevelCount, buttons.Count);
         foreach (var button in buttons)
         {
-            var lb = button.GetRequired<levelButton>();
-            Assert.Equal(lb.YellowStar, lb.star3!.GetRequired<Image>().Sprite);
+            var lb = button.GetRequired<LevelButton>();
+            Assert.Equal(lb.YellowStar, lb.ThirdStar!.GetRequired<Image>().Sprite);
         }
-        Assert.Equal(1, buttons[1].GetRequired<levelButton>().unlocked);
+        Assert.Equal(1, buttons[1].GetRequired<LevelButton>().Unlocked);
         Assert.Equal(3 * SavedKeys.LevelCount, Enumerable.Range(1, SavedKeys.LevelCount).Sum(n => store.GetInt(SavedKeys.LevelStars(n))));
     }
 }

@@ -3,9 +3,9 @@ using QuarterTurn.Engine;
 namespace QuarterTurn.Game.Menus;
 
 /// <summary>Gives its object's button a click handler that does nothing.</summary>
-public class CrossButtonClick : Behaviour
+public class EmptyClickHandler : Behaviour
 {
     private static readonly Action Nothing = static () => { };
 
-    public override void Awake() => GameObject.GetComponent<Button>()?.onClick.AddListener(Nothing);
+    public override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(Nothing);
 }
