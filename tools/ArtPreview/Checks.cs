@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Audio;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Tools.ArtPreview;
 
@@ -78,7 +79,7 @@ internal static class Checks
             }
             double rms = Math.Sqrt(sum / pcm.Length) / 32767;
             double seconds = (double)pcm.Length / SoundBank.SampleRate;
-            bool music = name == SoundBank.Music;
+            bool music = name == SoundNames.Music;
             int seam = Math.Abs(pcm[^1] - pcm[0]);
             Console.WriteLine($"sound {name,-10} {seconds,6:F2} s  peak {20 * Math.Log10(peak / 32767.0),6:F1} dBFS  rms {20 * Math.Log10(rms),6:F1} dBFS  " +
                 (music ? $"loop seam step {seam} (largest step {largestStep})" : $"ends {pcm[0]} / {pcm[^1]}"));

@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Art;
 using Raylib_cs;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Tools.ArtPreview;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Art;
 using Raylib_cs;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Tools.ArtPreview;
 

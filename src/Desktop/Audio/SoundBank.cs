@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using QuarterTurn.Desktop.Audio.Synth;
 using Raylib_cs;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Audio;
 
@@ -12,21 +13,20 @@ namespace QuarterTurn.Desktop.Audio;
 public sealed class SoundBank : IDisposable
 {
     public const int SampleRate = 44100;
-    public const string Music = "music";
 
     /// <summary>Copies of each effect that can sound at once; a fourth overlapping play restarts the oldest.</summary>
     private const int Voices = 4;
 
     private static readonly (string Name, Func<int, float[]> Render)[] Recipes =
     [
-        ("click", SoundEffects.Click),
-        ("move", SoundEffects.Move),
-        ("star", SoundEffects.Star),
-        ("lose", SoundEffects.Lose),
-        ("eat", SoundEffects.Eat),
-        ("fall", SoundEffects.Fall),
-        ("explosion", SoundEffects.Explosion),
-        (Music, MenuTune.Render),
+        (SoundNames.Click, SoundEffects.Click),
+        (SoundNames.Move, SoundEffects.Move),
+        (SoundNames.Star, SoundEffects.Star),
+        (SoundNames.Lose, SoundEffects.Lose),
+        (SoundNames.Eat, SoundEffects.Eat),
+        (SoundNames.Fall, SoundEffects.Fall),
+        (SoundNames.Explosion, SoundEffects.Explosion),
+        (SoundNames.Music, MenuTune.Render),
     ];
 
     private readonly Dictionary<string, short[]> _pcm;
@@ -147,13 +147,13 @@ public sealed class SoundBank : IDisposable
     {
         foreach (var (name, pcm) in _pcm)
         {
-            if (name != Music)
+            if (name != SoundNames.Music)
                 _voices.Add(name, EffectVoice.Load(pcm, SampleRate, Voices));
         }
 
         // The music streams from an in-memory WAV file, which the decoder reads in place: it
         // lives in native memory until the stream is unloaded.
-        var music = _pcm[Music];
+        var music = _pcm[SoundNames.Music];
         int size = WavFile.HeaderSize + music.Length * 2;
         _musicFile = (byte*)NativeMemory.Alloc((nuint)size);
         WavFile.Write(new Span<byte>(_musicFile, size), music, SampleRate);

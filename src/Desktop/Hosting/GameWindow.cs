@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Art;
 using Raylib_cs;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Hosting;
 
@@ -61,7 +62,7 @@ public static class GameWindow
     /// <summary>Gives the window the zombie's face as its icon.</summary>
     public static void SetIcon(SpriteAtlas atlas)
     {
-        if (!atlas.TryGet("zombie", out var zombie)) return;
+        if (!atlas.TryGet(SpriteNames.Zombie, out var zombie)) return;
         var image = Raylib.LoadImageFromTexture(zombie.Texture);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.SetWindowIcon(image);

@@ -1,3 +1,5 @@
+using QuarterTurn.Game.Scenes;
+
 namespace QuarterTurn.Desktop.Launch;
 
 /// <summary>What the command line asked for. Unset values keep the game's usual behaviour.</summary>
@@ -30,10 +32,10 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
 
     /// <summary>The scene to open first.</summary>
-    public string StartScene => Scene ?? (Level != null ? "Main" : "menu");
+    public string StartScene => Scene ?? (Level != null ? GameScenes.Play : GameScenes.Menu);
 
     /// <summary>The level to prepare before the first scene: the one asked for, or level 1 when the play scene opens without one.</summary>
-    public int? PlayLevel => Level ?? (StartScene == "Main" ? FirstLevel : null);
+    public int? PlayLevel => Level ?? (StartScene == GameScenes.Play ? FirstLevel : null);
 
     /// <summary>Ticks after which the game quits by itself, if any.</summary>
     public int? TickLimit => BenchFrames ?? Frames;

@@ -1,11 +1,12 @@
 using System.Globalization;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Launch;
 
 /// <summary>Reads the command line. Options take "--name value" or "--name=value".</summary>
 public static class OptionParser
 {
-    public static readonly string[] SceneNames = ["menu", "level", "Main"];
+    public static readonly string[] SceneNames = [GameScenes.Menu, GameScenes.LevelSelect, GameScenes.Play];
 
     public const string Usage =
         "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
@@ -98,7 +99,7 @@ public static class OptionParser
         if (o.Help) return (o, null);
         if (o.ScreenshotPath != null && o.TickLimit == null) return Fail("--screenshot needs --frames or --bench-frames");
         if (o.Frames != null && o.BenchFrames != null) return Fail("give either --frames or --bench-frames, not both");
-        if (o.Level != null && o.Scene != null && o.Scene != "Main") return Fail("--level opens the scene Main; it cannot go with --scene " + o.Scene);
+        if (o.Level != null && o.Scene != null && o.Scene != GameScenes.Play) return Fail("--level opens the scene Main; it cannot go with --scene " + o.Scene);
         return (o, null);
     }
 

@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Audio;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Playback;
 
@@ -29,7 +30,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     public void StartMusic(AudioSource source)
     {
-        if (source.Clip?.Name != SoundBank.Music) return;
+        if (source.Clip?.Name != SoundNames.Music) return;
         if (!_musicSources.Contains(source)) _musicSources.Add(source);
         _bank.StartMusic();
     }

@@ -4,8 +4,8 @@ namespace QuarterTurn.Desktop.Rendering;
 
 /// <summary>
 /// Remembers, per animation state machine, the latest trigger that starts an animation and
-/// when it came. "normal" and "normal1" come in the same frame as "down" and "eat" (the
-/// state machine returns to rest after those clips), so they never cut an animation short.
+/// when it came. The rest triggers come in the same frame as landing and eating (the state
+/// machine returns to rest after those clips), so they never cut an animation short.
 /// </summary>
 public sealed class AnimatorWatch
 {

@@ -3,6 +3,7 @@ using QuarterTurn.Desktop.Art;
 using Raylib_cs;
 using ArtSprite = QuarterTurn.Desktop.Art.Sprite;
 using RColor = Raylib_cs.Color;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Rendering;
 
@@ -21,7 +22,7 @@ public sealed class Painter
     {
         _atlas = atlas;
         Fonts = fonts;
-        _hasWhite = atlas != null && atlas.TryGet("white", out _white);
+        _hasWhite = atlas != null && atlas.TryGet(SpriteNames.White, out _white);
     }
 
     public Fonts Fonts { get; }
@@ -47,7 +48,7 @@ public sealed class Painter
     public void Draw(string? name, Vector2 center, Vector2 size, float rotation, RColor tint)
     {
         if (tint.A == 0 || size.X == 0 || size.Y == 0) return;
-        if (name == null || name == "white")
+        if (name == null || name == SpriteNames.White)
         {
             Solid(center, size, rotation, tint);
             return;

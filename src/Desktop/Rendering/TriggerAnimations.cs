@@ -1,13 +1,14 @@
 using System.Numerics;
 using RColor = Raylib_cs.Color;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Rendering;
 
 /// <summary>
-/// The short procedural animations behind the animation triggers, as poses at a given age
-/// (seconds since the trigger). World objects: "eat", "down", "die", "booom", "boom"
-/// ("normal" and "normal1" return to rest). Panel contents: the closing animations "out",
-/// "out2", "out3". Also the effects that play when something appears.
+/// The short procedural animations behind the game's <see cref="AnimationTriggers"/>, as poses
+/// at a given age (seconds since the trigger): the world objects' eat, land, die, explode and
+/// break (the two rest triggers return to rest), and the panel contents' closing animations
+/// (rise, drop and shrink away). Also the effects that play when something appears.
 /// </summary>
 public static class TriggerAnimations
 {
@@ -25,35 +26,35 @@ public static class TriggerAnimations
     private static readonly RColor White = new(255, 255, 255, 255);
 
     /// <summary>True for the triggers that only end an animation (they start none of their own).</summary>
-    public static bool IsReturnToRest(string trigger) => trigger is "normal" or "normal1";
+    public static bool IsReturnToRest(string trigger) => trigger is AnimationTriggers.Rest or AnimationTriggers.RestAfterEating;
 
     /// <summary>
     /// The pose of a world object <paramref name="age"/> seconds after <paramref name="trigger"/>;
-    /// false once the animation is over and the object is back at rest ("die", "booom" and
-    /// "boom" never end: the object stays dead, spent or broken).
+    /// false once the animation is over and the object is back at rest (dying, exploding and
+    /// breaking never end: the object stays dead, spent or broken).
     /// </summary>
     public static bool World(string? trigger, float age, out Pose p)
     {
         p = Pose.Identity;
         switch (trigger)
         {
-            case "eat" when age < EatSeconds:
-                p.Sprite = "zombie_eat";
+            case AnimationTriggers.Eat when age < EatSeconds:
+                p.Sprite = SpriteNames.ZombieEat;
                 var chomp = Ease.Bump(age / EatSeconds);
                 p.SquashFromFoot(1 + 0.2f * chomp, 1 - 0.16f * chomp);
                 break;
-            case "down" when age < LandSeconds:
+            case AnimationTriggers.Land when age < LandSeconds:
                 var land = Ease.Bump(age / LandSeconds);
                 p.SquashFromFoot(1 + 0.16f * land, 1 - 0.18f * land);
                 break;
-            case "die":
+            case AnimationTriggers.Die:
                 // A red blink, then a steady red glow, turning slowly as it falls away.
                 p.Flash = age < 0.4f ? (((int)(age * 12) & 1) == 0 ? 0.85f : 0.35f) : 0.55f;
                 p.FlashColor = Red;
                 p.Rotation = -100f * age;
                 break;
-            case "booom":
-                p.Sprite = "bomb_lit";
+            case AnimationTriggers.Explode:
+                p.Sprite = SpriteNames.BombLit;
                 if (age < BombSwellSeconds)
                 {
                     var swell = 1 + 0.45f * Ease.OutCubic(age / BombSwellSeconds);
@@ -71,8 +72,8 @@ public static class TriggerAnimations
                     p.Alpha = 1 - gone;
                 }
                 break;
-            case "boom":
-                p.Sprite = "wood_broken";
+            case AnimationTriggers.BreakWood:
+                p.Sprite = SpriteNames.WoodBroken;
                 var t = Ease.Clamp01(age / WoodBreakSeconds);
                 p.Offset.X = 0.07f * MathF.Sin(age * 70f) * (1 - t);
                 p.Offset.Y = -0.25f * t * t;
@@ -86,8 +87,8 @@ public static class TriggerAnimations
     }
 
     /// <summary>
-    /// The closing animation of panel contents: "out" rises and fades (on to the next level),
-    /// "out2" drops away (back), "out3" shrinks to nothing (replay). Offsets are in canvas
+    /// The closing animation of panel contents: rising and fading (on to the next level),
+    /// dropping away (back), shrinking to nothing (replay). Offsets are in canvas
     /// units, y down. Once over, the contents stay hidden.
     /// </summary>
     public static Pose Panel(string? trigger, float age)
@@ -96,15 +97,15 @@ public static class TriggerAnimations
         var t = Ease.Clamp01(age / PanelOutSeconds);
         switch (trigger)
         {
-            case "out":
+            case AnimationTriggers.RiseAway:
                 p.Offset.Y = -420f * Ease.InBack(t);
                 p.Alpha = 1 - Ease.InCubic(t);
                 break;
-            case "out2":
+            case AnimationTriggers.DropAway:
                 p.Offset.Y = 760f * Ease.InBack(t);
                 p.Alpha = 1 - Ease.InCubic(t);
                 break;
-            case "out3":
+            case AnimationTriggers.ShrinkAway:
                 var s = 1 - Ease.InBack(t);
                 p.Scale = new Vector2(s, s);
                 p.Alpha = 1 - Ease.InCubic(t);

@@ -7,6 +7,7 @@ using ArtAlign = QuarterTurn.Desktop.Art.TextAlign;
 using Image = QuarterTurn.Engine.Image;
 using Transform = QuarterTurn.Engine.Transform;
 using RColor = Raylib_cs.Color;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Rendering;
 
@@ -132,21 +133,21 @@ public sealed class UiRenderer
     {
         switch (image.Sprite?.Name)
         {
-            case "panel" or "panel_dark":
+            case SpriteNames.Panel or SpriteNames.PanelDark:
             {
                 var pose = TriggerAnimations.PopIn(_appear.Age(go, _now, _frame));
                 xf = xf.About(center, pose.Scale.X, Vector2.Zero);
                 alpha *= pose.Alpha;
                 break;
             }
-            case "star_yellow":
+            case SpriteNames.StarYellow:
             {
                 var pose = TriggerAnimations.PopIn(_appear.Age(go, _now, _frame), 0.1f);
                 xf = xf.About(center, pose.Scale.X, Vector2.Zero);
                 alpha *= pose.Alpha;
                 break;
             }
-            case "white" when image.RaycastTarget && image.Color.A < 1 && r.Width >= Camera.CanvasWidth - 1 && r.Height >= Camera.CanvasHeight - 1:
+            case SpriteNames.White when image.RaycastTarget && image.Color.A < 1 && r.Width >= Camera.CanvasWidth - 1 && r.Height >= Camera.CanvasHeight - 1:
                 ownAlpha = TriggerAnimations.FadeIn(_appear.Age(go, _now, _frame));
                 break;
         }

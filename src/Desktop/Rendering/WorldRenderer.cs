@@ -2,6 +2,7 @@ using System.Numerics;
 using QuarterTurn.Desktop.Hosting;
 using QuarterTurn.Engine;
 using RColor = Raylib_cs.Color;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Rendering;
 
@@ -107,17 +108,17 @@ public sealed class WorldRenderer
             if (action != null && TriggerAnimations.World(action, (float)(now - since), out var pose))
             {
                 // The round human has a frightened face of its own for its fall.
-                if (action == "die" && sprite == "human1") pose.Sprite = "human_scared";
+                if (action == AnimationTriggers.Die && sprite == SpriteNames.Human1) pose.Sprite = SpriteNames.HumanScared;
                 return pose;
             }
         }
         switch (sprite)
         {
-            case "zombie" or "human1" or "human2" or "human3" or "human_scared":
+            case SpriteNames.Zombie or SpriteNames.Human1 or SpriteNames.Human2 or SpriteNames.Human3 or SpriteNames.HumanScared:
                 return TriggerAnimations.Idle(now, go.Id);
-            case "blast":
+            case SpriteNames.Blast:
                 return TriggerAnimations.Blast(_appear.Age(go, now, frame));
-            case "hit_effect":
+            case SpriteNames.HitEffect:
                 return TriggerAnimations.HitEffect(_appear.Age(go, now, frame));
             default:
                 return Pose.Identity;

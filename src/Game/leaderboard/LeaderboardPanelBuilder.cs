@@ -31,27 +31,27 @@ public static class LeaderboardPanelBuilder
         var (parentUI, card) = UiKit.Panel(w, "ParentUI", root.Transform, CardSize);
         UiKit.Label(w, "title", card.Transform, "Leaderboard", 46, UiKit.Top, new Vector2(0, -12), new Vector2(600, 66));
         var close = UiKit.Button(w, "close", card.Transform, UiKit.TopRight, new Vector2(-22, -22), new Vector2(76, 76),
-            sprite: "button_red", icon: "icon_close");
+            sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose);
         var starsButton = UiKit.Button(w, "StarsTabButton", card.Transform, UiKit.Top, new Vector2(-390, -83), new Vector2(240, 64),
-            sprite: "tab_selected", label: "Stars");
+            sprite: SpriteNames.TabSelected, label: "Stars");
         var movesButton = UiKit.Button(w, "MovesTabButton", card.Transform, UiKit.Top, new Vector2(-130, -83), new Vector2(240, 64),
-            sprite: "tab_unselected", label: "Moves");
+            sprite: SpriteNames.TabUnselected, label: "Moves");
 
-        var stars = BuildPage(w, "TotalStarsTab", card.Transform, "star_yellow");
-        var moves = BuildPage(w, "MovesTab", card.Transform, "icon_move");
+        var stars = BuildPage(w, "TotalStarsTab", card.Transform, SpriteNames.StarYellow);
+        var moves = BuildPage(w, "MovesTab", card.Transform, SpriteNames.IconMove);
         var levels = BuildLevelList(w, moves.Page.Transform);
 
         var (nickInput, change) = BuildNickBar(w, card.Transform);
-        var loading = UiKit.Image(w, "Loading", card.Transform, "loading", UiKit.Center, new Vector2(0, -20), new Vector2(110, 110));
+        var loading = UiKit.Image(w, "Loading", card.Transform, SpriteNames.Loading, UiKit.Center, new Vector2(0, -20), new Vector2(110, 110));
 
         var dialog = BuildErrorDialog(w, root.Transform);
-        var template = BuildRow(w, "ScorePrefab", root.Transform, "row", "star_yellow");
+        var template = BuildRow(w, "ScorePrefab", root.Transform, SpriteNames.Row, SpriteNames.StarYellow);
         template.GameObject.SetActive(false);
 
         // Added last so that the drop-down has built its items before the panel hides itself.
         var board = root.AddComponent<CrossLeaderboard>();
-        board.SelectedTabColor = Assets.Sprite("tab_selected");
-        board.UnselectedTabColor = Assets.Sprite("tab_unselected");
+        board.SelectedTabColor = Assets.Sprite(SpriteNames.TabSelected);
+        board.UnselectedTabColor = Assets.Sprite(SpriteNames.TabUnselected);
         board.ScorePrefab = template.GameObject;
         board.Loading = loading.GameObject;
         board.ParentUI = parentUI;
@@ -86,14 +86,14 @@ public static class LeaderboardPanelBuilder
     {
         var page = UiKit.Rect(w, name, card, UiKit.Top, new Vector2(0, PageTop), PageSize);
 
-        var view = UiKit.Image(w, "Scroll", page.Transform, "white", UiKit.Top, Vector2.Zero, ListSize,
+        var view = UiKit.Image(w, "Scroll", page.Transform, SpriteNames.White, UiKit.Top, Vector2.Zero, ListSize,
             color: UiKit.Ink.WithAlpha(0.08f), blocksPointer: true).GameObject;
         var scroll = view.AddComponent<ScrollView>();
         var holder = TopStrip(w, "Content", view.Transform, 0, 0);
         scroll.Content = holder;
         TopStrip(w, "RowPlace", holder.Transform, 0, RowHeight).GameObject.SetActive(false);
 
-        var own = BuildRow(w, "MyRank", page.Transform, "row_own", ownIcon);
+        var own = BuildRow(w, "MyRank", page.Transform, SpriteNames.RowOwn, ownIcon);
         own.GameObject.GetRequired<UIRect>().Anchor(0.5f, 0f).SizeDelta = OwnRowSize;
         return new TabPage(page, scroll, holder.Transform, own);
     }
@@ -115,7 +115,7 @@ public static class LeaderboardPanelBuilder
         rank.ScoreText = UiKit.Label(w, "Score", row.Transform, "", 46, right, new Vector2(-120, 0), new Vector2(200, 100),
             align: TextAlign.Right);
         UiKit.Image(w, "Icon", row.Transform, icon, right, new Vector2(-25, 0), new Vector2(76, 76)).PreserveAspect = true;
-        rank.MoveIcon = Assets.Sprite("icon_move");
+        rank.MoveIcon = Assets.Sprite(SpriteNames.IconMove);
         return rank;
     }
 
@@ -126,7 +126,7 @@ public static class LeaderboardPanelBuilder
         var box = UiKit.Rect(w, "LevelList", movesPage, UiKit.Top, new Vector2(330, 72), new Vector2(360, 64));
         var list = box.AddComponent<UIList>();
         var selected = UiKit.Button(w, "Selected", box.Transform, UiKit.Center, Vector2.Zero, new Vector2(360, 64),
-            sprite: "dropdown", label: "", fontSize: 34);
+            sprite: SpriteNames.Dropdown, label: "", fontSize: 34);
         selected.onClick.AddListener(list.OnClickList);
 
         var area = w.Create("ListArea", box.Transform);
@@ -136,12 +136,12 @@ public static class LeaderboardPanelBuilder
         areaRect.AnchoredPosition = new Vector2(0, -6);
         areaRect.SizeDelta = new Vector2(360, 480);
         var areaImage = area.AddComponent<Image>();
-        areaImage.Sprite = Assets.Sprite("panel_dark");
+        areaImage.Sprite = Assets.Sprite(SpriteNames.PanelDark);
         areaImage.Kind = ImageKind.Sliced;
 
         var view = UiKit.Fill(w, "Scroll", area.Transform, 10);
         var viewImage = view.AddComponent<Image>();
-        viewImage.Sprite = Assets.Sprite("white");
+        viewImage.Sprite = Assets.Sprite(SpriteNames.White);
         viewImage.Color = Color.Clear;
         var scroll = view.AddComponent<ScrollView>();
         var holder = TopStrip(w, "Content", view.Transform, 0, 0);
@@ -149,7 +149,7 @@ public static class LeaderboardPanelBuilder
 
         var item = TopStrip(w, "Item", holder.Transform, -12, ItemHeight).GameObject;
         var itemImage = item.AddComponent<Image>();
-        itemImage.Sprite = Assets.Sprite("button");
+        itemImage.Sprite = Assets.Sprite(SpriteNames.Button);
         itemImage.Kind = ImageKind.Sliced;
         item.AddComponent<Button>().TargetGraphic = itemImage;
         UiKit.Label(w, "label", item.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(300, ItemHeight), UiKit.Paper);
@@ -167,13 +167,13 @@ public static class LeaderboardPanelBuilder
     {
         UiKit.Label(w, "NickLabel", card, "Your nick", 34, UiKit.Bottom, new Vector2(-420, 22), new Vector2(180, 64),
             align: TextAlign.Right);
-        var field = UiKit.Image(w, "NickInput", card, "input", UiKit.Bottom, new Vector2(-40, 22), new Vector2(560, 64),
+        var field = UiKit.Image(w, "NickInput", card, SpriteNames.Input, UiKit.Bottom, new Vector2(-40, 22), new Vector2(560, 64),
             sliced: true, blocksPointer: true).GameObject;
         var input = field.AddComponent<InputField>();
         input.Placeholder = "Nickname";
         input.FontSize = 34;
         var change = UiKit.Button(w, "ChangeNick", card, UiKit.Bottom, new Vector2(360, 22), new Vector2(220, 64),
-            sprite: "button_green", label: "Change", fontSize: 34);
+            sprite: SpriteNames.ButtonGreen, label: "Change", fontSize: 34);
         return (input, change);
     }
 
@@ -185,7 +185,7 @@ public static class LeaderboardPanelBuilder
         var title = UiKit.Label(w, "Title", card.Transform, "Error", 50, UiKit.Top, new Vector2(0, -24), new Vector2(640, 80));
         var body = UiKit.Label(w, "Body", card.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(640, 130));
         var ok = UiKit.Button(w, "OK", card.Transform, UiKit.Bottom, new Vector2(0, 36), new Vector2(220, 76),
-            sprite: "button_green", label: "OK");
+            sprite: SpriteNames.ButtonGreen, label: "OK");
         return new Dialog(panel, title, body, ok);
     }
 

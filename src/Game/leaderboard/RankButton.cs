@@ -1,5 +1,6 @@
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Leaderboard;
 
@@ -12,11 +13,9 @@ public class RankButton : Behaviour
     /// <summary>True: opens the total-stars tab; false: the moves tab on the current level.</summary>
     public bool TotalStarLeaderboard;
 
-    private const string MainMenuScene = "menu";
-
     public override void OnEnable()
     {
-        if (World.ActiveSceneName.ToLowerInvariant() == MainMenuScene)
+        if (World.ActiveSceneName.ToLowerInvariant() == GameScenes.Menu)
             return;
         if (GameObject.GetComponent<Button>() is { } button)
             button.interactable = CurrentLevelMoves() > 0;

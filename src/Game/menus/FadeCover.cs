@@ -10,7 +10,7 @@ public static class FadeCover
     {
         var cover = UiKit.Fill(w, "load", canvas);
         var image = cover.AddComponent<Image>();
-        image.Sprite = Assets.Sprite("white");
+        image.Sprite = Assets.Sprite(SpriteNames.White);
         image.Color = Color.Black.WithAlpha(0.8f);
         image.RaycastTarget = false;
         var fade = cover.AddComponent<load>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Play;
 
@@ -10,7 +11,7 @@ internal static class Death
     public static void Kill(World world, Animator? anim, BoxCollider2D? box, Rigidbody2D? body, GameObject? deadly)
     {
         deadly?.SetActive(false);
-        anim?.SetTrigger("die");
+        anim?.SetTrigger(AnimationTriggers.Die);
         if (box != null) box.IsTrigger = true;
         if (body != null)
         {

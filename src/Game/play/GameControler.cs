@@ -166,7 +166,7 @@ public class GameControler : Behaviour
         }
         CheckAds();
         Sfx.Play(_audio, click);
-        anim?.SetTrigger("out");
+        anim?.SetTrigger(AnimationTriggers.RiseAway);
         Invoke(nextI, 1f);
     }
 
@@ -184,12 +184,12 @@ public class GameControler : Behaviour
         Sfx.Play(_audio, click);
         if (panelEW!.ActiveSelf)
         {
-            anim?.SetTrigger("out3");
+            anim?.SetTrigger(AnimationTriggers.ShrinkAway);
         }
         else if (panelEL!.ActiveSelf)
         {
             Log.Write("lose");
-            anim1?.SetTrigger("out3");
+            anim1?.SetTrigger(AnimationTriggers.ShrinkAway);
         }
         Invoke(replayI, 0.7f);
     }
@@ -200,7 +200,7 @@ public class GameControler : Behaviour
     {
         if (Leaving) return;
         Sfx.Play(_audio, click);
-        anim?.SetTrigger("out2");
+        anim?.SetTrigger(AnimationTriggers.DropAway);
         Invoke(backWI, 1f);
     }
 
@@ -215,7 +215,7 @@ public class GameControler : Behaviour
     {
         if (Leaving) return;
         Sfx.Play(_audio, click);
-        anim1?.SetTrigger("out2");
+        anim1?.SetTrigger(AnimationTriggers.DropAway);
         Invoke(backLI, 1f);
     }
 

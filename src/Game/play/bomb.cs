@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
 
 // The hazards keep their short lower-case class names.
 #pragma warning disable CS8981
@@ -43,7 +44,7 @@ public class bomb : Behaviour
             if (blast.GetComponent<boom>() is { } life) life.SetOffBy = this;
             blast.SetActive(true);
         }
-        anim?.SetTrigger("booom");
+        anim?.SetTrigger(AnimationTriggers.Explode);
         if (box != null) box.IsTrigger = true;
         if (rigi != null) rigi.GravityScale = 0;
     }

@@ -1,4 +1,5 @@
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Play;
 
@@ -30,8 +31,8 @@ public class monterController : Behaviour
         if (go.Tag == Tags.Player)
         {
             Sfx.Play(_audio, eat);
-            if (Standing) anim?.SetTrigger("eat");
-            anim?.SetTrigger("normal1");
+            if (Standing) anim?.SetTrigger(AnimationTriggers.Eat);
+            anim?.SetTrigger(AnimationTriggers.RestAfterEating);
             go.Tag = Tags.Zombie;
             go.SetActive(false);
             isChange = true;
@@ -41,9 +42,9 @@ public class monterController : Behaviour
             if (Standing)
             {
                 Sfx.Play(_audio, fall);
-                anim?.SetTrigger("down");
+                anim?.SetTrigger(AnimationTriggers.Land);
             }
-            anim?.SetTrigger("normal");
+            anim?.SetTrigger(AnimationTriggers.Rest);
         }
         if (go.Tag == Tags.Deadly) Death.Kill(World, anim, box, myBody, go);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Play;
 
@@ -42,9 +43,9 @@ public class playerController : Behaviour
             if (myBody != null && myBody.Velocity.Y == 0)
             {
                 Sfx.Play(_audio, fall);
-                anim?.SetTrigger("down");
+                anim?.SetTrigger(AnimationTriggers.Land);
             }
-            anim?.SetTrigger("normal");
+            anim?.SetTrigger(AnimationTriggers.Rest);
         }
         if (go.Tag == Tags.Deadly) Death.Kill(World, anim, box, myBody, go);
     }

@@ -1,4 +1,5 @@
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
 
 // The hazards keep their short lower-case class names.
 #pragma warning disable CS8981
@@ -28,7 +29,7 @@ public class wood : Behaviour
         if (other.GameObject.Tag != Tags.Blast) return;
         if (other.GameObject.GetComponent<boom>()?.SetOffBy is not { isPut: true } setOff || setOff.IsDestroyed) return;
         boooom = true;
-        amin?.SetTrigger("boom");
+        amin?.SetTrigger(AnimationTriggers.BreakWood);
     }
 
     public override void Update()

@@ -20,14 +20,14 @@ public static class LevelSelectScene
     public static void Build(World w)
     {
         var canvas = UiKit.Canvas(w, "canvas").Transform;
-        MenuUi.Backdrop(w, canvas, "background");
+        MenuUi.Backdrop(w, canvas, SpriteNames.Background);
         UiKit.Label(w, "title", canvas, "Choose a level", 56, UiKit.Top, new Vector2(0, -22), new Vector2(760, 80), UiKit.Paper);
 
         var controllerObject = w.Create("levelController");
         controllerObject.AddComponent<AudioSource>();
         var levels = controllerObject.AddComponent<levelController>();
-        levels.click = Assets.Clip("click");
-        levels.DisabledLevelImage = Assets.Sprite("level_locked");
+        levels.click = Assets.Clip(SoundNames.Click);
+        levels.DisabledLevelImage = Assets.Sprite(SpriteNames.LevelLocked);
         for (var n = 1; n <= LevelCount; n++)
             levels.lv.Add(new levelController.level { levelText = n.ToString(CultureInfo.InvariantCulture), Unlocked = 0 });
 
@@ -40,7 +40,7 @@ public static class LevelSelectScene
         levels.Button = ButtonTemplate(w, canvas);
 
         UiKit.Button(w, "back", canvas, UiKit.TopLeft, new Vector2(24, -24), new Vector2(92, 92),
-            icon: "icon_back", onClick: levels._back);
+            icon: SpriteNames.IconBack, onClick: levels._back);
         levels.panelnoti = NoticePanel(w, canvas, levels);
 
         w.Create("backKey").AddComponent<BackController>().IsLevelMenu = true;
@@ -52,7 +52,7 @@ public static class LevelSelectScene
         var go = UiKit.Rect(w, "levelButton", canvas, UiKit.Center, Vector2.Zero, Cell);
         go.Tag = LevelTags.Button;
         var image = go.AddComponent<Image>();
-        image.Sprite = Assets.Sprite("level_button");
+        image.Sprite = Assets.Sprite(SpriteNames.LevelButton);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
 
@@ -61,24 +61,24 @@ public static class LevelSelectScene
         lb.star1 = Star(w, go, -26);
         lb.star2 = Star(w, go, 0);
         lb.star3 = Star(w, go, 26);
-        lb.WhiteStar = Assets.Sprite("star_white");
-        lb.YellowStar = Assets.Sprite("star_yellow");
-        lb.DisabledStar = Assets.Sprite("star_disabled");
+        lb.WhiteStar = Assets.Sprite(SpriteNames.StarWhite);
+        lb.YellowStar = Assets.Sprite(SpriteNames.StarYellow);
+        lb.DisabledStar = Assets.Sprite(SpriteNames.StarDisabled);
         go.SetActive(false);
         return button;
     }
 
     private static GameObject Star(World w, GameObject button, float x) =>
-        UiKit.Image(w, "star", button.Transform, "star_disabled", UiKit.Center, new Vector2(x, -16), new Vector2(24, 24)).GameObject;
+        UiKit.Image(w, "star", button.Transform, SpriteNames.StarDisabled, UiKit.Center, new Vector2(x, -16), new Vector2(24, 24)).GameObject;
 
     private static GameObject NoticePanel(World w, Transform canvas, levelController levels)
     {
         var (panel, card) = UiKit.Panel(w, "panelnoti", canvas, new Vector2(700, 380));
-        UiKit.Image(w, "lock", card.Transform, "lock", UiKit.Top, new Vector2(0, -26), new Vector2(96, 96));
+        UiKit.Image(w, "lock", card.Transform, SpriteNames.Lock, UiKit.Top, new Vector2(0, -26), new Vector2(96, 96));
         UiKit.Label(w, "message", card.Transform, "This level is locked.\nWin the level before it to open it.", 32,
             UiKit.Center, new Vector2(0, 4), new Vector2(640, 110));
         UiKit.Button(w, "ok", card.Transform, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 86),
-            sprite: "button_green", label: "OK", onClick: levels._ok);
+            sprite: SpriteNames.ButtonGreen, label: "OK", onClick: levels._ok);
         panel.SetActive(false);
         return panel;
     }

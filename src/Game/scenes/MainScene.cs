@@ -21,10 +21,10 @@ public static class MainScene
         var controller = w.Create("GameControler");
         controller.AddComponent<AudioSource>();
         var gc = controller.AddComponent<GameControler>();
-        gc.click = Assets.Clip("click");
-        gc.star = Assets.Clip("star");
-        gc.moveSound = Assets.Clip("move");
-        gc.lose = Assets.Clip("lose");
+        gc.click = Assets.Clip(SoundNames.Click);
+        gc.star = Assets.Clip(SoundNames.Star);
+        gc.moveSound = Assets.Clip(SoundNames.Move);
+        gc.lose = Assets.Clip(SoundNames.Lose);
 
         var canvas = UiKit.Canvas(w, "canvas").Transform;
         PlayHud.Build(w, canvas, gc);

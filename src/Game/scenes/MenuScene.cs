@@ -14,29 +14,29 @@ public static class MenuScene
     public static void Build(World w)
     {
         var canvas = UiKit.Canvas(w, "canvas").Transform;
-        MenuUi.Backdrop(w, canvas, "background");
-        var title = UiKit.Image(w, "title", canvas, "title", UiKit.Top, new Vector2(0, -24), new Vector2(560, 280));
+        MenuUi.Backdrop(w, canvas, SpriteNames.Background);
+        var title = UiKit.Image(w, "title", canvas, SpriteNames.Title, UiKit.Top, new Vector2(0, -24), new Vector2(560, 280));
         title.PreserveAspect = true;
 
         var controllerObject = w.Create("menu");
         var music = controllerObject.AddComponent<AudioSource>();
-        music.Clip = Assets.Clip("music");
+        music.Clip = Assets.Clip(SoundNames.Music);
         music.Loop = true;
         var menu = controllerObject.AddComponent<button_>();
-        menu.click = Assets.Clip("click");
+        menu.click = Assets.Clip(SoundNames.Click);
 
         var play = UiKit.Button(w, "play", canvas, UiKit.Center, new Vector2(0, -70), new Vector2(200, 200),
-            sprite: "button_green", icon: "icon_play", onClick: menu._start);
+            sprite: SpriteNames.ButtonGreen, icon: SpriteNames.IconPlay, onClick: menu._start);
         MenuUi.Pulse(play.GameObject, 1.08f, 0.5f);
 
         UiKit.Button(w, "settings", canvas, UiKit.Bottom, new Vector2(-170, 36), new Vector2(116, 116),
-            icon: "icon_settings", onClick: menu._Setting);
+            icon: SpriteNames.IconSettings, onClick: menu._Setting);
 
-        var rateButton = UiKit.Button(w, "rate", canvas, UiKit.Bottom, new Vector2(0, 36), new Vector2(116, 116), icon: "icon_rate");
+        var rateButton = UiKit.Button(w, "rate", canvas, UiKit.Bottom, new Vector2(0, 36), new Vector2(116, 116), icon: SpriteNames.IconRate);
         var rate = rateButton.GameObject.AddComponent<RateButton>();
         rateButton.onClick.AddListener(rate.OnClickBtn);
 
-        var rankButton = UiKit.Button(w, "rank", canvas, UiKit.Bottom, new Vector2(170, 36), new Vector2(116, 116), icon: "icon_rank");
+        var rankButton = UiKit.Button(w, "rank", canvas, UiKit.Bottom, new Vector2(170, 36), new Vector2(116, 116), icon: SpriteNames.IconRank);
         var rank = rankButton.GameObject.AddComponent<RankButton>();
         rank.TotalStarLeaderboard = true;
         rankButton.onClick.AddListener(rank.OnClickButton);
@@ -58,11 +58,11 @@ public static class MenuScene
         var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(600, 420));
         UiKit.Label(w, "title", card.Transform, "Settings", 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
         menu.sound = UiKit.Button(w, "sound", card.Transform, UiKit.Center, new Vector2(0, -10), new Vector2(400, 96),
-            sprite: "button_green", label: "Sound", icon: "icon_sound", onClick: menu._sound);
+            sprite: SpriteNames.ButtonGreen, label: "Sound", icon: SpriteNames.IconSound, onClick: menu._sound);
         menu.music = UiKit.Button(w, "music", card.Transform, UiKit.Center, new Vector2(0, -128), new Vector2(400, 96),
-            sprite: "button_green", label: "Music", icon: "icon_music", onClick: menu._music);
+            sprite: SpriteNames.ButtonGreen, label: "Music", icon: SpriteNames.IconMusic, onClick: menu._music);
         UiKit.Button(w, "close", card.Transform, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),
-            sprite: "button_red", icon: "icon_close", onClick: menu._OUT);
+            sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose, onClick: menu._OUT);
         panel.SetActive(false);
         return panel;
     }

@@ -77,7 +77,7 @@ public static class UiKit
 
     /// <summary>A rounded button with a label and/or an icon; <paramref name="onClick"/> is bound when given.</summary>
     public static Button Button(World w, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
-        string sprite = "button", string? label = null, string? icon = null, Action? onClick = null, float fontSize = 34)
+        string sprite = SpriteNames.Button, string? label = null, string? icon = null, Action? onClick = null, float fontSize = 34)
     {
         var go = Rect(w, name, parent, anchor, position, size);
         var img = go.AddComponent<Image>();
@@ -108,9 +108,9 @@ public static class UiKit
     {
         var panel = Fill(w, name, canvas);
         var dim = panel.AddComponent<Image>();
-        dim.Sprite = Assets.Sprite("white");
+        dim.Sprite = Assets.Sprite(SpriteNames.White);
         dim.Color = Dim;
-        var card = Image(w, "card", panel.Transform, "panel", Center, Vector2.Zero, size, sliced: true, blocksPointer: true).GameObject;
+        var card = Image(w, "card", panel.Transform, SpriteNames.Panel, Center, Vector2.Zero, size, sliced: true, blocksPointer: true).GameObject;
         if (title != null)
             Label(w, "title", card.Transform, title, 54, Top, new Vector2(0, -62), new Vector2(size.X - 60, 80));
         return (panel, card);

@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Art.Drawing;
-using static QuarterTurn.Desktop.Art.SpriteNames;
+using QuarterTurn.Game.Scenes;
+using static QuarterTurn.Game.Scenes.SpriteNames;
 
 namespace QuarterTurn.Desktop.Art.Sprites;
 

@@ -34,7 +34,7 @@ public static class LevelBuilder
         var grid = new Grid(file.Width, file.Height);
 
         var frame = w.Create("frame", root.Transform);
-        Sprite(frame, "frame", new Vector2(file.Width, file.Height) * LevelLayout.Cell, FrameOrder);
+        Sprite(frame, SpriteNames.Frame, new Vector2(file.Width, file.Height) * LevelLayout.Cell, FrameOrder);
 
         foreach (var rect in BlockMerger.Merge(Cells(file, c => c is '#' or '=')))
         {
@@ -43,15 +43,15 @@ public static class LevelBuilder
             block.Tag = Tags.Landing;
             block.AddComponent<BoxCollider2D>().Size = grid.SizeOf(rect);
         }
-        AddArt(w, root, file, grid, '#', "block");
-        AddArt(w, root, file, grid, '=', "ground");
+        AddArt(w, root, file, grid, '#', SpriteNames.Block);
+        AddArt(w, root, file, grid, '=', SpriteNames.Ground);
 
         foreach (var rect in BlockMerger.Merge(Cells(file, c => c == '^')))
-            Hazard(w, root, grid, rect, "spikes", Tags.Deadly);
+            Hazard(w, root, grid, rect, SpriteNames.Spikes, Tags.Deadly);
 
         foreach (var rect in BlockMerger.Merge(Cells(file, c => c == 'w')))
         {
-            var plank = Hazard(w, root, grid, rect, "wood", Tags.Landing);
+            var plank = Hazard(w, root, grid, rect, SpriteNames.Wood, Tags.Landing);
             plank.AddComponent<Animator>();
             plank.AddComponent<AudioSource>();
             plank.AddComponent<wood>();
@@ -67,7 +67,7 @@ public static class LevelBuilder
             blast = BlastTemplate(w, root);
             var trigger = go.AddComponent<bomb>();
             trigger.boom = blast;
-            trigger.boooom = Assets.Clip("explosion");
+            trigger.boooom = Assets.Clip(SoundNames.Explosion);
         }
 
         var rules = file.Rules;
@@ -129,30 +129,30 @@ public static class LevelBuilder
         {
             case MapObjectKind.Zombie:
                 go.Tag = Tags.Zombie;
-                Sprite(go, "zombie", art, CharacterOrder);
+                Sprite(go, SpriteNames.Zombie, art, CharacterOrder);
                 Voice(go);
                 var zombie = go.AddComponent<monterController>();
-                zombie.eat = Assets.Clip("eat");
-                zombie.fall = Assets.Clip("fall");
+                zombie.eat = Assets.Clip(SoundNames.Eat);
+                zombie.fall = Assets.Clip(SoundNames.Fall);
                 break;
             case MapObjectKind.Human:
                 go.Tag = Tags.Player;
-                Sprite(go, "human" + (o.Symbol - 'A' + 1), art, CharacterOrder);
+                Sprite(go, SpriteNames.HumanOf(o.Symbol), art, CharacterOrder);
                 Voice(go);
-                go.AddComponent<playerController>().fall = Assets.Clip("fall");
+                go.AddComponent<playerController>().fall = Assets.Clip(SoundNames.Fall);
                 break;
             case MapObjectKind.Brick:
                 go.Tag = Tags.Landing;
-                Sprite(go, "brick", art, LooseOrder);
+                Sprite(go, SpriteNames.Brick, art, LooseOrder);
                 break;
             case MapObjectKind.Bomb:
                 go.Tag = Tags.Bomb;
-                Sprite(go, "bomb", art, LooseOrder);
+                Sprite(go, SpriteNames.Bomb, art, LooseOrder);
                 Voice(go);
                 break;
             case MapObjectKind.Barb:
                 go.Tag = Tags.Deadly;
-                Sprite(go, "barb", art, LooseOrder);
+                Sprite(go, SpriteNames.Barb, art, LooseOrder);
                 break;
         }
         return go;
@@ -179,7 +179,7 @@ public static class LevelBuilder
         var box = blast.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(LevelLayout.BlastSize);
         box.IsTrigger = true;
-        Sprite(blast, "blast", new Vector2(LevelLayout.BlastSize), BlastOrder);
+        Sprite(blast, SpriteNames.Blast, new Vector2(LevelLayout.BlastSize), BlastOrder);
         blast.AddComponent<boom>();
         return blast;
     }

@@ -34,18 +34,18 @@ public static class PlayHud
 
     private static void LeftColumn(World w, Transform canvas, GameControler gc)
     {
-        var card = UiKit.Image(w, "hudLeft", canvas, "panel", UiKit.TopLeft, new Vector2(Margin, -Margin),
+        var card = UiKit.Image(w, "hudLeft", canvas, SpriteNames.Panel, UiKit.TopLeft, new Vector2(Margin, -Margin),
             new Vector2(CardWidth, Camera.CanvasHeight - 2 * Margin), sliced: true).Transform;
 
         gc.lvT = UiKit.Label(w, "lvT", card, "Level\n1", 44, UiKit.Top, new Vector2(0, -26), new Vector2(210, 120));
-        UiKit.Image(w, "rule", card, "white", UiKit.Top, new Vector2(0, -160), new Vector2(170, 3), UiKit.Muted.WithAlpha(0.35f));
+        UiKit.Image(w, "rule", card, SpriteNames.White, UiKit.Top, new Vector2(0, -160), new Vector2(170, 3), UiKit.Muted.WithAlpha(0.35f));
         UiKit.Label(w, "movesCaption", card, "Moves", 26, UiKit.Top, new Vector2(0, -180), new Vector2(210, 36), UiKit.Muted);
         gc.move = UiKit.Label(w, "move", card, "0", 96, UiKit.Top, new Vector2(0, -214), new Vector2(210, 110));
         Bar(w, card, gc);
         UiKit.Label(w, "barCaption", card, "Use few moves:\nstay left of the star!", 19, UiKit.Top, new Vector2(0, -420),
             new Vector2(220, 56), UiKit.Muted);
 
-        UiKit.Image(w, "swipeIcon", card, "swipe_arrow", UiKit.Bottom, new Vector2(0, 118), new Vector2(120, 60));
+        UiKit.Image(w, "swipeIcon", card, SpriteNames.SwipeArrow, UiKit.Bottom, new Vector2(0, 118), new Vector2(120, 60));
         UiKit.Label(w, "swipeHint", card, "Swipe left or right\nto turn the level", 21, UiKit.Bottom, new Vector2(0, 34),
             new Vector2(220, 70), UiKit.Muted);
     }
@@ -61,13 +61,13 @@ public static class PlayHud
         bar.Transform.LocalScale = new Vector3(BarZoom, BarZoom, 1);
 
         var back = UiKit.Fill(w, "barBack", bar.Transform, -14).AddComponent<Image>();
-        back.Sprite = Assets.Sprite("bar_back");
+        back.Sprite = Assets.Sprite(SpriteNames.BarBack);
         back.Kind = ImageKind.Sliced;
         back.RaycastTarget = false;
 
         var clip = UiKit.Fill(w, "barClip", bar.Transform);
         clip.AddComponent<ScrollView>();
-        var fill = UiKit.Image(w, "image", clip.Transform, "bar_fill", new Vector2(0, 0.5f), Vector2.Zero,
+        var fill = UiKit.Image(w, "image", clip.Transform, SpriteNames.BarFill, new Vector2(0, 0.5f), Vector2.Zero,
             new Vector2(BarLength / FullScale, 60));
         gc.image = fill.GameObject;
 
@@ -76,30 +76,30 @@ public static class PlayHud
         rect.AnchorMin = rect.AnchorMax = new Vector2(-BarStart / BarLength, 0.5f);
         rect.SizeDelta = new Vector2(64, 150);
         var pin = marker.AddComponent<Image>();
-        pin.Sprite = Assets.Sprite("marker");
+        pin.Sprite = Assets.Sprite(SpriteNames.Marker);
         pin.RaycastTarget = false;
         marker.AddComponent<FollowLocalX>();
-        UiKit.Image(w, "markerStar", marker.Transform, "star_yellow", UiKit.Center, new Vector2(0, 124), new Vector2(96, 96));
+        UiKit.Image(w, "markerStar", marker.Transform, SpriteNames.StarYellow, UiKit.Center, new Vector2(0, 124), new Vector2(96, 96));
         gc.move222 = marker;
     }
 
     private static void RightColumn(World w, Transform canvas, GameControler gc)
     {
         UiKit.Button(w, "pause", canvas, UiKit.TopRight, new Vector2(-Margin - (CardWidth - 96) / 2, -Margin), new Vector2(96, 96),
-            icon: "icon_pause", onClick: gc._pause);
+            icon: SpriteNames.IconPause, onClick: gc._pause);
 
-        var goal = UiKit.Image(w, "hudGoal", canvas, "panel", UiKit.TopRight, new Vector2(-Margin, -140),
+        var goal = UiKit.Image(w, "hudGoal", canvas, SpriteNames.Panel, UiKit.TopRight, new Vector2(-Margin, -140),
             new Vector2(CardWidth, 284), sliced: true).Transform;
         UiKit.Label(w, "goalTitle", goal, "Stars", 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
         gc.move2 = Threshold(w, GoalRow(w, goal, "goal3", -84, 3, "under"), "move2");
         gc.move3 = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, "under"), "move3");
         GoalRow(w, goal, "goal1", -216, 1, "any win");
 
-        var aim = UiKit.Image(w, "hudAim", canvas, "panel", UiKit.BottomRight, new Vector2(-Margin, Margin),
+        var aim = UiKit.Image(w, "hudAim", canvas, SpriteNames.Panel, UiKit.BottomRight, new Vector2(-Margin, Margin),
             new Vector2(CardWidth, 250), sliced: true).Transform;
-        UiKit.Image(w, "aimZombie", aim, "zombie", UiKit.Top, new Vector2(-52, -26), new Vector2(84, 84));
-        UiKit.Image(w, "aimArrow", aim, "icon_next", UiKit.Top, new Vector2(0, -48), new Vector2(36, 36), UiKit.Muted);
-        UiKit.Image(w, "aimHuman", aim, "human1", UiKit.Top, new Vector2(52, -26), new Vector2(84, 84));
+        UiKit.Image(w, "aimZombie", aim, SpriteNames.Zombie, UiKit.Top, new Vector2(-52, -26), new Vector2(84, 84));
+        UiKit.Image(w, "aimArrow", aim, SpriteNames.IconNext, UiKit.Top, new Vector2(0, -48), new Vector2(36, 36), UiKit.Muted);
+        UiKit.Image(w, "aimHuman", aim, SpriteNames.Human1, UiKit.Top, new Vector2(52, -26), new Vector2(84, 84));
         UiKit.Label(w, "aimText", aim, "Turn every human\ninto a zombie!", 22, UiKit.Bottom, new Vector2(0, 30),
             new Vector2(220, 80), UiKit.Muted);
     }
@@ -109,7 +109,7 @@ public static class PlayHud
     {
         var row = UiKit.Rect(w, name, goal, UiKit.Top, new Vector2(0, y), new Vector2(CardWidth - 16, 52)).Transform;
         for (var i = 0; i < stars; i++)
-            UiKit.Image(w, "star", row, "star_yellow", MidLeft, new Vector2(10 + i * 27, 0), new Vector2(26, 26));
+            UiKit.Image(w, "star", row, SpriteNames.StarYellow, MidLeft, new Vector2(10 + i * 27, 0), new Vector2(26, 26));
         var wordX = 10 + stars * 27 + 6;
         UiKit.Label(w, "word", row, word, 22, MidLeft, new Vector2(wordX, 0), new Vector2(150, 44), UiKit.Muted, TextAlign.Left);
         return row;

@@ -29,14 +29,14 @@ public static class PlayPanels
             UiKit.Center, new Vector2(0, -80), new Vector2(560, 40), UiKit.Muted);
 
         var y = new Vector2(0, 30);
-        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: "icon_back", onClick: gc.backW);
-        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: "icon_replay", onClick: gc._replay);
-        var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: "icon_rank");
+        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: SpriteNames.IconBack, onClick: gc.backW);
+        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: SpriteNames.IconReplay, onClick: gc._replay);
+        var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: SpriteNames.IconRank);
         var rank = rankButton.GameObject.AddComponent<RankButton>();
         rank.TotalStarLeaderboard = false;
         rankButton.onClick.AddListener(rank.OnClickButton);
-        UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: "button_green",
-            icon: lastLevel ? "icon_menu" : "icon_next", onClick: gc._next);
+        UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
+            icon: lastLevel ? SpriteNames.IconMenu : SpriteNames.IconNext, onClick: gc._next);
 
         gc.panelEW = panel;
         gc.winP = card;
@@ -49,12 +49,12 @@ public static class PlayPanels
         card.Name = "loseP";
         card.AddComponent<Animator>();
         var c = card.Transform;
-        UiKit.Image(w, "scared", c, "human_scared", UiKit.Center, new Vector2(0, 40), new Vector2(110, 110));
+        UiKit.Image(w, "scared", c, SpriteNames.HumanScared, UiKit.Center, new Vector2(0, 40), new Vector2(110, 110));
         UiKit.Label(w, "hint", c, "Someone didn't make it.\nTry another way!", 26, UiKit.Center, new Vector2(0, -56),
             new Vector2(480, 72), UiKit.Muted);
-        UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 30), ButtonSize, icon: "icon_back", onClick: gc.back);
-        UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 30), ButtonSize, sprite: "button_green",
-            icon: "icon_replay", onClick: gc._replay);
+        UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 30), ButtonSize, icon: SpriteNames.IconBack, onClick: gc.back);
+        UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 30), ButtonSize, sprite: SpriteNames.ButtonGreen,
+            icon: SpriteNames.IconReplay, onClick: gc._replay);
         gc.panelEL = panel;
         gc.loseP = card;
         panel.SetActive(false);
@@ -64,10 +64,10 @@ public static class PlayPanels
     {
         var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 400), "Paused");
         var c = card.Transform;
-        UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, -6), new Vector2(320, 96), sprite: "button_green",
-            label: "Continue", icon: "icon_play", onClick: gc._continue);
+        UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, -6), new Vector2(320, 96), sprite: SpriteNames.ButtonGreen,
+            label: "Continue", icon: SpriteNames.IconPlay, onClick: gc._continue);
         UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -122), new Vector2(320, 96),
-            label: "Levels", icon: "icon_menu", onClick: gc._menu);
+            label: "Levels", icon: SpriteNames.IconMenu, onClick: gc._menu);
         gc.panelP = panel;
         panel.SetActive(false);
     }
@@ -78,11 +78,11 @@ public static class PlayPanels
         var c = card.Transform;
         UiKit.Label(w, "ask", c, "If you like turning the world around,\nplease give the game a rating!", 26,
             UiKit.Center, new Vector2(0, 44), new Vector2(620, 80), UiKit.Muted);
-        UiKit.Button(w, "rateNow", c, UiKit.Center, new Vector2(0, -56), new Vector2(340, 92), sprite: "button_green",
-            label: "Rate now", icon: "icon_rate", onClick: gc._rateNow);
+        UiKit.Button(w, "rateNow", c, UiKit.Center, new Vector2(0, -56), new Vector2(340, 92), sprite: SpriteNames.ButtonGreen,
+            label: "Rate now", icon: SpriteNames.IconRate, onClick: gc._rateNow);
         UiKit.Button(w, "later", c, UiKit.Bottom, new Vector2(-92, 34), new Vector2(164, 76),
             label: "Later", onClick: gc._later, fontSize: 30);
-        UiKit.Button(w, "never", c, UiKit.Bottom, new Vector2(92, 34), new Vector2(164, 76), sprite: "button_red",
+        UiKit.Button(w, "never", c, UiKit.Bottom, new Vector2(92, 34), new Vector2(164, 76), sprite: SpriteNames.ButtonRed,
             label: "Never", onClick: gc._never, fontSize: 30);
         gc.panelRate = panel;
         panel.SetActive(false);
@@ -92,9 +92,9 @@ public static class PlayPanels
     {
         var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(500, 420), "Thank you!");
         var c = card.Transform;
-        UiKit.Image(w, "star", c, "star_yellow", UiKit.Center, new Vector2(0, 2), new Vector2(80, 80));
+        UiKit.Image(w, "star", c, SpriteNames.StarYellow, UiKit.Center, new Vector2(0, 2), new Vector2(80, 80));
         UiKit.Label(w, "note", c, "Your rating helps a lot.", 26, UiKit.Center, new Vector2(0, -56), new Vector2(440, 40), UiKit.Muted);
-        UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(200, 80), sprite: "button_green",
+        UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(200, 80), sprite: SpriteNames.ButtonGreen,
             label: "OK", onClick: gc._keep);
         gc.panelThank = panel;
         panel.SetActive(false);
@@ -103,8 +103,8 @@ public static class PlayPanels
     /// <summary>A greyed star place with the earned star over it (hidden until it is shown).</summary>
     private static GameObject StarSlot(World w, Transform card, string name, Vector2 at, float size)
     {
-        UiKit.Image(w, name + "Slot", card, "star_disabled", UiKit.Center, at, new Vector2(size, size));
-        var earned = UiKit.Image(w, name, card, "star_yellow", UiKit.Center, at, new Vector2(size, size)).GameObject;
+        UiKit.Image(w, name + "Slot", card, SpriteNames.StarDisabled, UiKit.Center, at, new Vector2(size, size));
+        var earned = UiKit.Image(w, name, card, SpriteNames.StarYellow, UiKit.Center, at, new Vector2(size, size)).GameObject;
         earned.SetActive(false);
         return earned;
     }

@@ -12,7 +12,7 @@ public static class PlayWorld
     {
         var go = w.Create("background");
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Assets.Sprite("background_play");
+        sprite.Sprite = Assets.Sprite(SpriteNames.BackgroundPlay);
         sprite.Size = new Vector2(Camera.CanvasWidth / Camera.CanvasHeight * 12f, 12f);
         sprite.Order = -100;
     }
@@ -22,7 +22,7 @@ public static class PlayWorld
     {
         var go = w.Create(name);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Assets.Sprite("hit_effect");
+        sprite.Sprite = Assets.Sprite(SpriteNames.HitEffect);
         sprite.Size = new Vector2(size, size);
         sprite.Color = color;
         sprite.Order = 40;

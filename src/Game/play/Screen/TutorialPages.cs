@@ -15,23 +15,23 @@ public static class TutorialPages
 
     public static TutorialPanels Build(World w, Transform canvas) => new(
         Page(w, canvas, "lvMove", "How to play", "Swipe left or right to give\nthe whole level a quarter turn.",
-            new Picture("frame", new Vector2(0, 40), new Vector2(130, 130)),
-            new Picture("swipe_arrow", new Vector2(0, 40), new Vector2(170, 80)),
-            new Picture("tut_hand", new Vector2(56, 0), new Vector2(80, 80))),
+            new Picture(SpriteNames.Frame, new Vector2(0, 40), new Vector2(130, 130)),
+            new Picture(SpriteNames.SwipeArrow, new Vector2(0, 40), new Vector2(170, 80)),
+            new Picture(SpriteNames.TutHand, new Vector2(56, 0), new Vector2(80, 80))),
         Page(w, canvas, "lvEat", "Zombies!", "A human who touches the zombie\nbecomes a zombie too. Get them all!",
-            new Picture("zombie", new Vector2(-120, 40), new Vector2(110, 110)),
-            new Picture("icon_next", new Vector2(0, 40), new Vector2(56, 56)),
-            new Picture("human1", new Vector2(120, 40), new Vector2(110, 110))),
+            new Picture(SpriteNames.Zombie, new Vector2(-120, 40), new Vector2(110, 110)),
+            new Picture(SpriteNames.IconNext, new Vector2(0, 40), new Vector2(56, 56)),
+            new Picture(SpriteNames.Human1, new Vector2(120, 40), new Vector2(110, 110))),
         Page(w, canvas, "lvDie", "Careful!", "Spikes are deadly.\nKeep everyone away from them!",
-            new Picture("human_scared", new Vector2(-80, 46), new Vector2(110, 110)),
-            new Picture("spikes", new Vector2(70, 16), new Vector2(150, 60))),
+            new Picture(SpriteNames.HumanScared, new Vector2(-80, 46), new Vector2(110, 110)),
+            new Picture(SpriteNames.Spikes, new Vector2(70, 16), new Vector2(150, 60))),
         Page(w, canvas, "lvBoom", "Bombs", "Tap a bomb to blow it up. Its blast\nbreaks wood, so keep everyone clear!",
-            new Picture("wood", new Vector2(-110, 34), new Vector2(96, 96)),
-            new Picture("bomb", new Vector2(20, 40), new Vector2(110, 110)),
-            new Picture("tut_hand", new Vector2(74, 0), new Vector2(80, 80))),
+            new Picture(SpriteNames.Wood, new Vector2(-110, 34), new Vector2(96, 96)),
+            new Picture(SpriteNames.Bomb, new Vector2(20, 40), new Vector2(110, 110)),
+            new Picture(SpriteNames.TutHand, new Vector2(74, 0), new Vector2(80, 80))),
         Page(w, canvas, "lvDie2", "Barbed wire", "Barbed wire is deadly too.\nPlan every turn with care!",
-            new Picture("human_scared", new Vector2(-90, 46), new Vector2(110, 110)),
-            new Picture("barb", new Vector2(70, 16), new Vector2(170, 60))));
+            new Picture(SpriteNames.HumanScared, new Vector2(-90, 46), new Vector2(110, 110)),
+            new Picture(SpriteNames.Barb, new Vector2(70, 16), new Vector2(170, 60))));
 
     private static GameObject Page(World w, Transform canvas, string name, string title, string text, params Picture[] pictures)
     {
@@ -40,8 +40,8 @@ public static class TutorialPages
         foreach (var p in pictures)
             UiKit.Image(w, p.Sprite, c, p.Sprite, UiKit.Center, p.At, p.Size).PreserveAspect = true;
         UiKit.Label(w, "text", c, text, 26, UiKit.Center, new Vector2(0, -94), new Vector2(600, 80), UiKit.Muted);
-        UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 84), sprite: "button_green",
-            label: "OK", icon: "icon_ok");
+        UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 84), sprite: SpriteNames.ButtonGreen,
+            label: "OK", icon: SpriteNames.IconOk);
         panel.SetActive(false);
         return panel;
     }

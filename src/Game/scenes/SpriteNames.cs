@@ -1,6 +1,9 @@
-namespace QuarterTurn.Desktop.Art;
+namespace QuarterTurn.Game.Scenes;
 
-/// <summary>The names of every sprite in the atlas.</summary>
+/// <summary>
+/// The names of the game's pictures. The scenes ask for them by these names; the desktop
+/// front-end paints a sprite for every one of them.
+/// </summary>
 public static class SpriteNames
 {
     public const string Block = "block", Ground = "ground", Frame = "frame";
@@ -23,4 +26,12 @@ public static class SpriteNames
     public const string IconRate = "icon_rate", IconMenu = "icon_menu";
     public const string Loading = "loading", Dropdown = "dropdown", Input = "input", Row = "row", RowOwn = "row_own";
     public const string TutHand = "tut_hand", SwipeArrow = "swipe_arrow";
+
+    /// <summary>The picture of the human with map symbol A, B or C.</summary>
+    public static string HumanOf(char symbol) => symbol switch
+    {
+        'A' => Human1,
+        'B' => Human2,
+        _ => Human3,
+    };
 }
