@@ -18,7 +18,7 @@ public class BackController : Behaviour
     public bool IsMainMenu;
     public bool IsLevelMenu;
     public bool IsGameMenu;
-    public GameControler? _controller;
+    public PlayController? _controller;
     public GameObject? lvFail;
     public GameObject? lvWin;
     public GameObject? Pause;
@@ -84,19 +84,19 @@ public class BackController : Behaviour
 
         if (shown == 0)
         {
-            _controller?._pause();
+            _controller?.Pause();
             return;
         }
         if (shown > 1) return;
 
-        if (only == Pause) _controller?._continue();
+        if (only == Pause) _controller?.Resume();
         else if (only == lvMove)
         {
             lvMove!.SetActive(false);
             lvEat?.SetActive(true);
         }
         else if (only == lvEat || only == lvDie || only == lvBoom || only == lvDie2) only!.SetActive(false);
-        else if (only == lvRate) _controller?._later();
+        else if (only == lvRate) _controller?.RateLater();
     }
 
     private static void Count(GameObject? panel, ref int shown, ref GameObject? only)

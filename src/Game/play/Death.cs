@@ -18,7 +18,7 @@ internal static class Death
             body.GravityScale = 0.5f;
             body.Velocity = new Vector2(0, 7);
         }
-        world.Registry.Find<GameControler>()?._delayEL();
+        world.Registry.Find<PlayController>()?.ReportLoss();
     }
 
     /// <summary>The trigger rule both characters share: a deadly object or a blast kills.</summary>

@@ -20,11 +20,11 @@ public static class MainScene
 
         var controller = w.Create("GameControler");
         controller.AddComponent<AudioSource>();
-        var gc = controller.AddComponent<GameControler>();
-        gc.click = Assets.Clip(SoundNames.Click);
-        gc.star = Assets.Clip(SoundNames.Star);
-        gc.moveSound = Assets.Clip(SoundNames.Move);
-        gc.lose = Assets.Clip(SoundNames.Lose);
+        var gc = controller.AddComponent<PlayController>();
+        gc.ClickSound = Assets.Clip(SoundNames.Click);
+        gc.StarSound = Assets.Clip(SoundNames.Star);
+        gc.MoveSound = Assets.Clip(SoundNames.Move);
+        gc.LoseSound = Assets.Clip(SoundNames.Lose);
 
         var canvas = UiKit.Canvas(w, "canvas").Transform;
         PlayHud.Build(w, canvas, gc);
@@ -32,18 +32,18 @@ public static class MainScene
         var levels = w.Create("levels");
         foreach (var root in LevelRoots.Build(w, levels.Transform, tutorials))
         {
-            gc.lv.Add(root.Root);
-            gc.lvMove.Add(new GameControler.levelMove { move2 = root.move2, move3 = root.move3 });
+            gc.LevelRoots.Add(root.Root);
+            gc.Thresholds.Add(new PlayController.LevelThresholds { ThreeStarsBelow = root.move2, TwoStarsBelow = root.move3 });
         }
 
         PlayPanels.Pause(w, canvas, gc);
-        PlayPanels.Win(w, canvas, gc, IsLastLevel(w, gc.lv.Count));
+        PlayPanels.Win(w, canvas, gc, IsLastLevel(w, gc.LevelRoots.Count));
         PlayPanels.Lose(w, canvas, gc);
         PlayPanels.Rate(w, canvas, gc);
         PlayPanels.Thanks(w, canvas, gc);
 
-        gc.HitEffect = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
-        gc.HitEffect2 = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
+        gc.WinBurst = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
+        gc.WideWinBurst = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
 
         FadeCover.AddTo(w, canvas);
         LeaderboardPanelBuilder.AddTo(w);
@@ -51,16 +51,16 @@ public static class MainScene
         var back = w.Create("backKey").AddComponent<BackController>();
         back.IsGameMenu = true;
         back._controller = gc;
-        back.lvFail = gc.panelEL;
-        back.lvWin = gc.panelEW;
-        back.Pause = gc.panelP;
+        back.lvFail = gc.LosePanel;
+        back.lvWin = gc.WinPanel;
+        back.Pause = gc.PausePanel;
         back.lvMove = tutorials.lvMove;
         back.lvEat = tutorials.lvEat;
         back.lvDie = tutorials.lvDie;
         back.lvBoom = tutorials.lvBoom;
         back.lvDie2 = tutorials.lvDie2;
-        back.lvRate = gc.panelRate;
-        back.lvThanks = gc.panelThank;
+        back.lvRate = gc.RatingPanel;
+        back.lvThanks = gc.ThanksPanel;
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>

@@ -60,7 +60,7 @@ public class ConversionKindsTests
         if (kind == "slot") Assert.Contains(winList[1], replacements);
         else Assert.All(winList, o => Assert.True(o == run.Script.Zombie || humans.Contains(o)));
 
-        Assert.Equal(kind != "clears", run.Script.Zombie.GetComponent<monterController>()!.isChange);
+        Assert.Equal(kind != "clears", run.Script.Zombie.GetComponent<ZombieBehaviour>()!.HasBitten);
 
         foreach (var r in replacements)
         {

@@ -57,7 +57,7 @@ public class ConversionTests
         Assert.Same(script.ReplacementParent.Transform, replacement!.Transform.Parent);
         Assert.Same(replacement, script.WinList[1]);
         Assert.Same(script.Zombie, script.WinList[0]);
-        Assert.NotNull(replacement.GetComponent<monterController>());
+        Assert.NotNull(replacement.GetComponent<ZombieBehaviour>());
         Assert.Equal(Tags.Zombie, replacement.Tag);
     }
 
@@ -82,6 +82,6 @@ public class ConversionTests
         Assert.True(run.Won);
         Assert.Equal(average!.Value, Assert.Single(effects).Value);
         Assert.Equal(1, run.Store().GetInt(SavedKeys.LevelMoves(run.Level)));
-        Assert.True(run.Controller.panelEW!.ActiveSelf);
+        Assert.True(run.Controller.WinPanel!.ActiveSelf);
     }
 }

@@ -72,10 +72,10 @@ public class GateTests
         store.SetInt(SavedKeys.Rate, 0);
         var run = new LevelRun(level, store);
         run.Host.Run(60);
-        Assert.True(run.Controller.panelRate!.ActiveSelf);
+        Assert.True(run.Controller.RatingPanel!.ActiveSelf);
         Assert.False(run.Script.GateOpen);
 
-        run.Controller._later();
+        run.Controller.RateLater();
         run.Host.Run(LevelScript.DelayFrames - run.Script.RatingDelay - 1);
         Assert.False(run.Script.GateOpen);
         run.Host.Run();
@@ -145,7 +145,7 @@ public class GateTests
         var bombs = run.World.Find("lvBoom")!;
         run.Host.Run(30);
         Assert.True(bombs.ActiveSelf);
-        Assert.True(run.Controller.panelRate!.ActiveSelf);
+        Assert.True(run.Controller.RatingPanel!.ActiveSelf);
         Assert.Equal(0, run.Script.TutorialDelay);
         Assert.Equal(0, run.Script.RatingDelay);
 
@@ -154,7 +154,7 @@ public class GateTests
         Assert.Equal(5, run.Script.TutorialDelay);
         Assert.Equal(0, run.Script.RatingDelay);
 
-        run.Controller._later();
+        run.Controller.RateLater();
         run.Host.Run(30);
         Assert.Equal(LevelScript.DelayFrames, run.Script.TutorialDelay);
         Assert.Equal(LevelScript.DelayFrames, run.Script.RatingDelay);

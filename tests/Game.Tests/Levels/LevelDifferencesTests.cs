@@ -73,7 +73,7 @@ public class LevelDifferencesTests
         humans[0].Tag = Tags.Zombie;
         run.Host.Run();
         Assert.True(run.Won);
-        Assert.True(run.Controller.IsInvoking(run.Controller._endGW));
+        Assert.True(run.Controller.IsInvoking(run.Controller.ShowWin));
         var logged = run.Host.Log.Lines.Count;
         run.Host.Run(10);
         Assert.Equal(logged, run.Host.Log.Lines.Count);

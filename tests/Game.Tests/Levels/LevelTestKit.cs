@@ -93,7 +93,7 @@ internal static class LevelTestKit
 
     /// <summary>The level's humans as the map placed them, A first.</summary>
     public static List<GameObject> Humans(LevelRun run) =>
-        run.Root.Transform.Children.Select(t => t.GameObject).Where(o => o.GetComponent<playerController>() != null).ToList();
+        run.Root.Transform.Children.Select(t => t.GameObject).Where(o => o.GetComponent<HumanBehaviour>() != null).ToList();
 
     /// <summary>What a zombie's touch does to a human: tagged a zombie, hidden, flagged for its
     /// replacement.</summary>
@@ -101,7 +101,7 @@ internal static class LevelTestKit
     {
         human.Tag = Tags.Zombie;
         human.SetActive(false);
-        human.GetRequired<playerController>().isChange = true;
+        human.GetRequired<HumanBehaviour>().Bitten = true;
     }
 
     /// <summary>A store in which the tutorials have been seen and the rating prompt answered.</summary>

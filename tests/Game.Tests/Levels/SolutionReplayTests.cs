@@ -31,11 +31,11 @@ public class SolutionReplayTests
         Assert.True(run.Won);
 
         var gc = run.Controller;
-        Assert.True(run.Host.RunUntil(() => gc.panelEW!.ActiveSelf, 120));
+        Assert.True(run.Host.RunUntil(() => gc.WinPanel!.ActiveSelf, 120));
         run.Host.Run(150);
-        Assert.False(gc.panelEL!.ActiveSelf);
-        Assert.True(gc.star1!.ActiveSelf && gc.star2!.ActiveSelf && gc.star3!.ActiveSelf);
-        Assert.Equal(moves.ToString(), gc.move!.text);
+        Assert.False(gc.LosePanel!.ActiveSelf);
+        Assert.True(gc.SecondStar!.ActiveSelf && gc.ThirdStar!.ActiveSelf && gc.FirstStar!.ActiveSelf);
+        Assert.Equal(moves.ToString(), gc.MovesText!.text);
         Assert.Equal(3, store.GetInt(SavedKeys.LevelStars(level)));
         Assert.Equal(moves, store.GetInt(SavedKeys.LevelMoves(level)));
         Assert.Equal(1, store.GetInt(SavedKeys.Level(level + 1)));

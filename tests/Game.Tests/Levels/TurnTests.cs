@@ -64,12 +64,12 @@ public class TurnTests
         run.Host.Run(5);
         Assert.Equal(-30f, run.Root.Transform.LocalRotation, 3);
 
-        run.Controller._pause();
+        run.Controller.Pause();
         run.Host.Run(60);
         Assert.Equal(-30f, run.Root.Transform.LocalRotation, 3);
         Assert.Equal(5, run.Script.TurnFrame);
 
-        run.Controller._continue();
+        run.Controller.Resume();
         run.Host.Run(20);
         Assert.Equal(-90f, run.Root.Transform.LocalRotation, 3);
         Assert.False(run.Script.Turning);

@@ -17,7 +17,7 @@ internal sealed class PlayBackFixture
 
     public HeadlessHost Host { get; }
     public BackController Back { get; private set; } = null!;
-    public GameControler Controller { get; private set; } = null!;
+    public PlayController Controller { get; private set; } = null!;
     public Dictionary<string, GameObject> Panels { get; } = new();
     public CrossLeaderboard? Leaderboard { get; private set; }
 
@@ -31,9 +31,9 @@ internal sealed class PlayBackFixture
 
             var controllerObject = w.Create("GameControler");
             controllerObject.SetActive(false);
-            Controller = controllerObject.AddComponent<GameControler>();
-            Controller._audio = controllerObject.AddComponent<AudioSource>();
-            Controller.click = new AudioClip("click");
+            Controller = controllerObject.AddComponent<PlayController>();
+            Controller.Audio = controllerObject.AddComponent<AudioSource>();
+            Controller.ClickSound = new AudioClip("click");
 
             foreach (var name in PanelNames)
             {
@@ -41,8 +41,8 @@ internal sealed class PlayBackFixture
                 panel.SetActive(false);
                 Panels[name] = panel;
             }
-            Controller.panelP = Panels["Pause"];
-            Controller.panelRate = Panels["lvRate"];
+            Controller.PausePanel = Panels["Pause"];
+            Controller.RatingPanel = Panels["lvRate"];
 
             Back = w.Create("backKey").AddComponent<BackController>();
             Back.IsGameMenu = true;

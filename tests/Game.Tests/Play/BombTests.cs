@@ -24,9 +24,9 @@ public class BombTests
 
         public PlayScene Play { get; }
         public GameObject Blast { get; }
-        public bomb Bomb { get; }
-        public playerController Human { get; }
-        public wood Wood { get; }
+        public BombDetonator Bomb { get; }
+        public HumanBehaviour Human { get; }
+        public BreakableWood Wood { get; }
 
         public List<GameObject> Blasts => Play.World.FindGameObjectsWithTag(Tags.Blast);
 
@@ -48,8 +48,8 @@ public class BombTests
 
         var blast = Assert.Single(stage.Blasts);
         Assert.Equal(stage.Bomb.Transform.Position, blast.Transform.Position);
-        Assert.True(stage.Bomb.isPut);
-        Assert.Same(stage.Bomb, blast.GetRequired<boom>().SetOffBy);
+        Assert.True(stage.Bomb.HasSetOff);
+        Assert.Same(stage.Bomb, blast.GetRequired<Blast>().SetOffBy);
         var go = stage.Bomb.GameObject;
         Assert.True(go.GetRequired<Animator>().WasTriggered("booom"));
         Assert.True(go.GetRequired<BoxCollider2D>().IsTrigger);
@@ -65,7 +65,7 @@ public class BombTests
         stage.Press(stage.Bomb.Transform.Position);
         var blast = Assert.Single(stage.Blasts);
 
-        stage.Play.Run(boom.Frames - 1);
+        stage.Play.Run(Blast.Frames - 1);
         Assert.False(blast.IsDestroyed);
         stage.Play.Run();
         Assert.True(blast.IsDestroyed);
@@ -79,10 +79,10 @@ public class BombTests
 
         stage.Press(stage.Bomb.Transform.Position);
 
-        Assert.True(stage.Human.anim!.WasTriggered("die"));
-        Assert.True(stage.Human.box!.IsTrigger);
+        Assert.True(stage.Human.Animator!.WasTriggered("die"));
+        Assert.True(stage.Human.Box!.IsTrigger);
         stage.Play.Run(30);
-        Assert.True(stage.Play.Gc.panelEL!.ActiveSelf);
+        Assert.True(stage.Play.Gc.LosePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -92,9 +92,9 @@ public class BombTests
 
         stage.Press(stage.Bomb.Transform.Position);
 
-        Assert.True(stage.Wood.boooom);
+        Assert.True(stage.Wood.Broken);
         Assert.True(stage.Wood.GameObject.GetRequired<Animator>().WasTriggered("boom"));
-        stage.Play.Run(wood.BreakFrames - 1);
+        stage.Play.Run(BreakableWood.BreakFrames - 1);
         Assert.False(stage.Wood.GameObject.IsDestroyed);
         stage.Play.Run();
         Assert.True(stage.Wood.GameObject.IsDestroyed);
@@ -118,9 +118,9 @@ public class BombTests
         blast.SetActive(true);
         play.Run(60);
 
-        Assert.Null(blast.GetRequired<boom>().SetOffBy);
-        Assert.False(ready is { isPut: true });
-        Assert.False(crate.boooom);
+        Assert.Null(blast.GetRequired<Blast>().SetOffBy);
+        Assert.False(ready is { HasSetOff: true });
+        Assert.False(crate.Broken);
         Assert.False(crate.GameObject.IsDestroyed);
     }
 
@@ -140,14 +140,14 @@ public class BombTests
             "empty" => new Vector3(0, 3, 0),
             _ => stage.Bomb.Transform.Position,
         };
-        if (where == "panel") stage.Play.Gc.panelRate!.SetActive(true);
+        if (where == "panel") stage.Play.Gc.RatingPanel!.SetActive(true);
 
         stage.Press(at);
         stage.Play.Run(2);
 
         Assert.Empty(stage.Blasts);
-        Assert.False(stage.Bomb.isPut);
-        Assert.False(stage.Human.anim!.WasTriggered("die"));
+        Assert.False(stage.Bomb.HasSetOff);
+        Assert.False(stage.Human.Animator!.WasTriggered("die"));
         Assert.Equal(0, stage.Play.Host.Audio.Count("explosion"));
     }
 
@@ -156,7 +156,7 @@ public class BombTests
     {
         var stage = new BombStage();
         stage.Press(stage.Bomb.Transform.Position);
-        stage.Play.Run(boom.Frames + 1);
+        stage.Play.Run(Blast.Frames + 1);
         Assert.Empty(stage.Blasts);
 
         stage.Press(stage.Bomb.Transform.Position);
@@ -176,8 +176,8 @@ public class BombTests
 
         Assert.Equal(2, stage.Blasts.Count);
         Assert.All(stage.Blasts, b => Assert.Equal(stage.Bomb.Transform.Position, b.Transform.Position));
-        Assert.Equal(new[] { stage.Bomb, second }, stage.Blasts.Select(b => b.GetRequired<boom>().SetOffBy));
-        Assert.True(second.isPut);
-        Assert.True(stage.Wood.boooom);
+        Assert.Equal(new[] { stage.Bomb, second }, stage.Blasts.Select(b => b.GetRequired<Blast>().SetOffBy));
+        Assert.True(second.HasSetOff);
+        Assert.True(stage.Wood.Broken);
     }
 }

@@ -19,8 +19,8 @@ public class CharacterTests
         play.ClearStage();
         var w = play.World;
         Stage.Block(w, "floor", Tags.Landing, new Vector2(0, -2), new Vector2(4, 0.5f));
-        playerController human;
-        monterController zombie;
+        HumanBehaviour human;
+        ZombieBehaviour zombie;
         if (humanFirst)
         {
             human = Stage.Human(w, new Vector2(0, -1.4f));
@@ -35,12 +35,12 @@ public class CharacterTests
         Assert.True(play.Host.RunUntil(() => !human.GameObject.ActiveSelf, 120));
 
         Assert.Equal(Tags.Zombie, human.GameObject.Tag);
-        Assert.True(human.isChange);
-        Assert.True(zombie.isChange);
-        Assert.True(zombie.anim!.WasTriggered("normal1"));
-        Assert.False(zombie.anim.WasTriggered("eat"));
+        Assert.True(human.Bitten);
+        Assert.True(zombie.HasBitten);
+        Assert.True(zombie.Animator!.WasTriggered("normal1"));
+        Assert.False(zombie.Animator.WasTriggered("eat"));
         Assert.Equal(1, play.Host.Audio.Count("eat"));
-        Assert.Equal(Vector2.Zero, human.myBody!.Velocity);
+        Assert.Equal(Vector2.Zero, human.Body!.Velocity);
     }
 
     /// <summary>
@@ -60,14 +60,14 @@ public class CharacterTests
         var zombie = Stage.Zombie(w, new Vector2(-2, 0));
         var human = Stage.Human(w, new Vector2(2, 0));
         play.Run();
-        zombie.myBody!.Velocity = new Vector2(vx, vy);
+        zombie.Body!.Velocity = new Vector2(vx, vy);
 
-        zombie.OnCollisionEnter2D(human.box!);
+        zombie.OnCollisionEnter2D(human.Box!);
 
-        Assert.Equal(eats ? new[] { "eat", "normal1" } : new[] { "normal1" }, zombie.anim!.Triggers);
+        Assert.Equal(eats ? new[] { "eat", "normal1" } : new[] { "normal1" }, zombie.Animator!.Triggers);
         Assert.Equal(Tags.Zombie, human.GameObject.Tag);
         Assert.False(human.GameObject.ActiveSelf);
-        Assert.True(zombie.isChange);
+        Assert.True(zombie.HasBitten);
         Assert.Equal(1, play.Host.Audio.Count("eat"));
     }
 
@@ -81,13 +81,13 @@ public class CharacterTests
         var zombie = Stage.Zombie(w, new Vector2(-2, 0));
         var human = Stage.Human(w, new Vector2(2, 0));
         play.Run();
-        human.myBody!.Velocity = new Vector2(1.5f, -3f);
+        human.Body!.Velocity = new Vector2(1.5f, -3f);
 
-        human.OnCollisionEnter2D(zombie.box!);
+        human.OnCollisionEnter2D(zombie.Box!);
 
         Assert.True(human.GameObject.ActiveInHierarchy);
-        Assert.Equal(Vector2.Zero, human.myBody.Velocity);
-        Assert.True(human.isChange);
+        Assert.Equal(Vector2.Zero, human.Body.Velocity);
+        Assert.True(human.Bitten);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class CharacterTests
         var human = Stage.Human(play.World, new Vector2(0, 0));
         play.Run();
 
-        human.isChange = true;
+        human.Bitten = true;
         human.GameObject.Tag = Tags.Player;
         play.Run();
 
@@ -124,8 +124,8 @@ public class CharacterTests
         play.Run();
         var body = character.GameObject.GetRequired<Rigidbody2D>();
         var anim = character.GameObject.GetRequired<Animator>();
-        if (character is playerController h) h.isChange = flagged;
-        else ((monterController)character).isChange = flagged;
+        if (character is HumanBehaviour h) h.Bitten = flagged;
+        else ((ZombieBehaviour)character).HasBitten = flagged;
         body.Velocity = new Vector2(0, vy);
 
         character.OnCollisionEnter2D(floor);
@@ -161,7 +161,7 @@ public class CharacterTests
         if (dies) Assert.Equal(new Vector2(0, 7), body.Velocity);
         Assert.Equal(!hidden, thing.ActiveSelf);
         play.Run(30);
-        Assert.Equal(dies, play.Gc.panelEL!.ActiveSelf);
+        Assert.Equal(dies, play.Gc.LosePanel!.ActiveSelf);
     }
 
     /// <summary>
@@ -206,10 +206,10 @@ public class CharacterTests
         Stage.Block(w, "spikes", Tags.Deadly, new Vector2(0, -1.5f), new Vector2(1, 0.5f));
         var zombie = Stage.Zombie(w, new Vector2(0, 1));
 
-        Assert.True(play.Host.RunUntil(() => zombie.anim!.WasTriggered("die"), 120));
+        Assert.True(play.Host.RunUntil(() => zombie.Animator!.WasTriggered("die"), 120));
         play.Run(300);
 
         Assert.True(zombie.Transform.Position.Y < -3);
-        Assert.Equal(1, zombie.anim!.Triggers.Count(t => t == "die"));
+        Assert.Equal(1, zombie.Animator!.Triggers.Count(t => t == "die"));
     }
 }

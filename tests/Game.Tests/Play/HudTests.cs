@@ -15,15 +15,15 @@ public class HudTests
         var play = PlayScene.Start(level);
         var gc = play.Gc;
 
-        Assert.Equal("Level\n" + level, gc.lvT!.text);
-        Assert.Equal("0", gc.move!.text);
-        Assert.Equal(gc.lvMove[level - 1].move2.ToString(), gc.move2!.text);
-        Assert.Equal(gc.lvMove[level - 1].move3.ToString(), gc.move3!.text);
-        Assert.Same(gc, play.World.Registry.Find<GameControler>());
+        Assert.Equal("Level\n" + level, gc.LevelText!.text);
+        Assert.Equal("0", gc.MovesText!.text);
+        Assert.Equal(gc.Thresholds[level - 1].ThreeStarsBelow.ToString(), gc.ThreeStarsText!.text);
+        Assert.Equal(gc.Thresholds[level - 1].TwoStarsBelow.ToString(), gc.TwoStarsText!.text);
+        Assert.Same(gc, play.World.Registry.Find<PlayController>());
         Assert.Equal(0, play.Session.Moves);
-        Assert.Equal(new StarThresholds(gc.lvMove[level - 1].move2, gc.lvMove[level - 1].move3), play.Session.Thresholds);
+        Assert.Equal(new StarThresholds(gc.Thresholds[level - 1].ThreeStarsBelow, gc.Thresholds[level - 1].TwoStarsBelow), play.Session.Thresholds);
         Assert.Equal(1f, play.World.TimeScale);
-        Assert.Equal(new[] { level - 1 }, Enumerable.Range(0, gc.lv.Count).Where(i => gc.lv[i].ActiveSelf));
+        Assert.Equal(new[] { level - 1 }, Enumerable.Range(0, gc.LevelRoots.Count).Where(i => gc.LevelRoots[i].ActiveSelf));
     }
 
     [Fact]
@@ -31,9 +31,9 @@ public class HudTests
     {
         var play = PlayScene.Start(1);
 
-        play.Gc._setMove(12);
+        play.Gc.ShowMoves(12);
 
-        Assert.Equal("12", play.Gc.move!.text);
+        Assert.Equal("12", play.Gc.MovesText!.text);
     }
 
     /// <summary>The level owns the middle 720 × 720; the HUD stays in the columns beside it.</summary>
@@ -64,7 +64,7 @@ public class HudTests
     public void Effects_follow_the_sound_switch(int sound, int clicks)
     {
         var play = PlayScene.Start(1, store => store.SetInt(SavedKeys.Sound, sound));
-        play.Gc._nextMove();
+        play.Gc.MoveMade();
 
         Assert.Equal(clicks, play.Host.Audio.Count("click"));
         Assert.Equal(clicks, play.Host.Audio.Count("move"));

@@ -22,11 +22,11 @@ public class LeavingTests
         if (panel == "win") play.Win(3);
         else
         {
-            gc._delayEL();
+            gc.ReportLoss();
             play.Run(30);
         }
-        var shown = panel == "win" ? gc.panelEW! : gc.panelEL!;
-        var animated = (panel == "win" ? gc.winP! : gc.loseP!).GetRequired<Animator>();
+        var shown = panel == "win" ? gc.WinPanel! : gc.LosePanel!;
+        var animated = (panel == "win" ? gc.WinCard! : gc.LoseCard!).GetRequired<Animator>();
 
         play.Click(shown, button);
         Assert.Equal(trigger, animated.LastTrigger);
@@ -47,14 +47,14 @@ public class LeavingTests
         play.Win(3);
         play.Store.SetInt(SavedKeys.Level(Level + 1), 0);
 
-        play.Click(play.Gc.panelEW!, "next");
+        play.Click(play.Gc.WinPanel!, "next");
         play.Run(60);
         play.Run();
 
         Assert.Equal(Level + 1, play.Level);
         Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
-        Assert.Equal("Level\n" + (Level + 1), play.Gc.lvT!.text);
-        Assert.True(play.Gc.lv[Level].ActiveSelf);
+        Assert.Equal("Level\n" + (Level + 1), play.Gc.LevelText!.text);
+        Assert.True(play.Gc.LevelRoots[Level].ActiveSelf);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class LeavingTests
         play.Win(3);
         play.Store.SetInt(SavedKeys.Level(Level + 1), 0);
 
-        play.Gc.backW();
+        play.Gc.BackAfterWin();
         play.Run(60);
 
         Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
@@ -82,18 +82,18 @@ public class LeavingTests
         if (panel == "win") play.Win(3);
         if (panel == "lose")
         {
-            play.Gc._delayEL();
+            play.Gc.ReportLoss();
             play.Run(30);
         }
 
-        play.Gc._replay();
+        play.Gc.Replay();
         play.Run(42);
 
         Assert.Equal(logged, play.Host.Log.Lines.Contains("lose"));
         Assert.Equal(GameScenes.Play, play.World.ActiveSceneName);
         Assert.NotSame(before, play.Gc);
         play.Run();
-        Assert.Same(play.Gc, play.World.Registry.Find<GameControler>());
+        Assert.Same(play.Gc, play.World.Registry.Find<PlayController>());
         Assert.Equal(Level, play.Level);
     }
 
@@ -104,7 +104,7 @@ public class LeavingTests
         play.Host.Click(play.World.Find("pause")!);
         Assert.Equal(0f, play.World.TimeScale);
 
-        play.Click(play.Gc.panelP!, "menu");
+        play.Click(play.Gc.PausePanel!, "menu");
 
         Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
         Assert.Equal(1f, play.World.TimeScale);
@@ -115,11 +115,11 @@ public class LeavingTests
     public void Next_on_the_last_level_leads_to_the_level_select()
     {
         var play = PlayScene.Start(30);
-        var next = PlayScene.Child(play.Gc.panelEW!, "next");
+        var next = PlayScene.Child(play.Gc.WinPanel!, "next");
         Assert.Equal("icon_menu", PlayScene.Child(next, "icon").GetRequired<Image>().Sprite!.Name);
         play.Win(3);
 
-        play.Click(play.Gc.panelEW!, "next");
+        play.Click(play.Gc.WinPanel!, "next");
         play.Run(60);
 
         Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
@@ -138,8 +138,8 @@ public class LeavingTests
         var play = PlayScene.Start(Level);
         play.Win(3);
 
-        play.Click(play.Gc.panelEW!, first);
-        play.Click(play.Gc.panelEW!, second);
+        play.Click(play.Gc.WinPanel!, first);
+        play.Click(play.Gc.WinPanel!, second);
         play.Run(70);
 
         Assert.Equal(first == "next" ? Level + 1 : Level, play.Level);
@@ -161,7 +161,7 @@ public class LeavingTests
             if (before is { } b) store.SetInt("TurnAds", b);
         });
 
-        play.Gc.CheckAds();
+        play.Gc.CountLeaving();
 
         Assert.Equal(after, play.Store.GetInt("TurnAds"));
     }
@@ -173,7 +173,7 @@ public class LeavingTests
         var seen = new List<int>();
         for (var i = 0; i < 4; i++)
         {
-            play.Gc._replay();
+            play.Gc.Replay();
             play.Run(43);
             seen.Add(play.Store.GetInt(SavedKeys.TurnAds));
         }

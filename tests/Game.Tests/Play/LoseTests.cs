@@ -14,16 +14,16 @@ public class LoseTests
         var spikes = Stage.Block(play.World, "spikes", Tags.Deadly, new Vector2(0, -2), new Vector2(3, 0.5f));
         var human = Stage.Human(play.World, new Vector2(0, 0));
 
-        Assert.True(play.Host.RunUntil(() => human.anim!.WasTriggered("die"), 120));
+        Assert.True(play.Host.RunUntil(() => human.Animator!.WasTriggered("die"), 120));
 
         Assert.False(spikes.ActiveSelf);
-        Assert.True(human.box!.IsTrigger);
-        Assert.Equal(0.5f, human.myBody!.GravityScale);
-        Assert.Equal(new Vector2(0, 7), human.myBody.Velocity);
+        Assert.True(human.Box!.IsTrigger);
+        Assert.Equal(0.5f, human.Body!.GravityScale);
+        Assert.Equal(new Vector2(0, 7), human.Body.Velocity);
         play.Run(29);
-        Assert.False(play.Gc.panelEL!.ActiveSelf);
+        Assert.False(play.Gc.LosePanel!.ActiveSelf);
         play.Run();
-        Assert.True(play.Gc.panelEL.ActiveSelf);
+        Assert.True(play.Gc.LosePanel.ActiveSelf);
         Assert.Equal(1, play.Host.Audio.Count("lose"));
     }
 
@@ -36,11 +36,11 @@ public class LoseTests
         Stage.Block(play.World, "spikes", Tags.Deadly, new Vector2(2, -2), new Vector2(1.5f, 0.5f));
         var humans = new[] { Stage.Human(play.World, new Vector2(-2, 0)), Stage.Human(play.World, new Vector2(2, 0)) };
 
-        Assert.True(play.Host.RunUntil(() => humans.All(h => h.anim!.WasTriggered("die")), 120));
+        Assert.True(play.Host.RunUntil(() => humans.All(h => h.Animator!.WasTriggered("die")), 120));
         play.Run(30);
 
         Assert.Equal(2, play.Host.Audio.Count("lose"));
-        Assert.True(play.Gc.panelEL!.ActiveSelf);
+        Assert.True(play.Gc.LosePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -49,12 +49,12 @@ public class LoseTests
         var play = PlayScene.Start(2);
         play.Win(3);
 
-        play.Gc._delayEL();
+        play.Gc.ReportLoss();
         play.Run(30);
 
-        Assert.True(play.Gc.panelEW!.ActiveSelf);
-        Assert.True(play.Gc.panelEL!.ActiveSelf);
+        Assert.True(play.Gc.WinPanel!.ActiveSelf);
+        Assert.True(play.Gc.LosePanel!.ActiveSelf);
         var canvas = play.World.Find("canvas")!.Transform.Children.Select(t => t.GameObject).ToList();
-        Assert.True(canvas.IndexOf(play.Gc.panelEL) > canvas.IndexOf(play.Gc.panelEW));
+        Assert.True(canvas.IndexOf(play.Gc.LosePanel) > canvas.IndexOf(play.Gc.WinPanel));
     }
 }

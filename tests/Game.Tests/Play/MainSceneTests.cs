@@ -20,8 +20,8 @@ public class MainSceneTests
         Assert.False(back.IsMainMenu || back.IsLevelMenu);
         Assert.Same(gc, back._controller);
         Assert.Equal(
-            new[] { gc.panelEL, gc.panelEW, gc.panelP, Find(play, "lvMove"), Find(play, "lvEat"), Find(play, "lvDie"),
-                Find(play, "lvBoom"), Find(play, "lvDie2"), gc.panelRate, gc.panelThank },
+            new[] { gc.LosePanel, gc.WinPanel, gc.PausePanel, Find(play, "lvMove"), Find(play, "lvEat"), Find(play, "lvDie"),
+                Find(play, "lvBoom"), Find(play, "lvDie2"), gc.RatingPanel, gc.ThanksPanel },
             new[] { back.lvFail, back.lvWin, back.Pause, back.lvMove, back.lvEat, back.lvDie, back.lvBoom, back.lvDie2,
                 back.lvRate, back.lvThanks });
         Assert.All(new[] { back.lvFail, back.lvWin, back.Pause, back.lvRate, back.lvThanks }, p => Assert.False(p!.ActiveSelf));
@@ -46,14 +46,14 @@ public class MainSceneTests
         var play = PlayScene.Start(3);
         var gc = play.Gc;
 
-        var rank = PlayScene.Child(gc.panelEW!, "rank");
+        var rank = PlayScene.Child(gc.WinPanel!, "rank");
         Assert.False(rank.GetRequired<RankButton>().TotalStarLeaderboard);
         Assert.Equal(1, rank.GetRequired<Button>().onClick.Count);
-        Assert.NotNull(gc.winP!.GetComponent<Animator>());
-        Assert.NotNull(gc.loseP!.GetComponent<Animator>());
-        Assert.All(new[] { gc.star1!, gc.star2!, gc.star3! }, s => Assert.False(s.ActiveSelf));
-        Assert.NotNull(gc._audio);
-        Assert.Same(gc.GameObject.GetComponent<AudioSource>(), gc._audio);
+        Assert.NotNull(gc.WinCard!.GetComponent<Animator>());
+        Assert.NotNull(gc.LoseCard!.GetComponent<Animator>());
+        Assert.All(new[] { gc.SecondStar!, gc.ThirdStar!, gc.FirstStar! }, s => Assert.False(s.ActiveSelf));
+        Assert.NotNull(gc.Audio);
+        Assert.Same(gc.GameObject.GetComponent<AudioSource>(), gc.Audio);
     }
 
     private static GameObject Find(PlayScene play, string name) => play.World.Find(name)!;

@@ -15,13 +15,13 @@ public class PauseTests
 
         play.Host.Click(play.World.Find("pause")!);
         Assert.Equal(0f, play.World.TimeScale);
-        Assert.True(play.Gc.panelP!.ActiveSelf);
+        Assert.True(play.Gc.PausePanel!.ActiveSelf);
         var frozenAt = falling.Transform.Position;
         play.Run(20);
         Assert.Equal(frozenAt, falling.Transform.Position);
 
-        play.Click(play.Gc.panelP, "continue");
-        Assert.False(play.Gc.panelP.ActiveSelf);
+        play.Click(play.Gc.PausePanel, "continue");
+        Assert.False(play.Gc.PausePanel.ActiveSelf);
         Assert.Equal(0f, play.World.TimeScale);
         play.Run();
         Assert.Equal(1f, play.World.TimeScale);

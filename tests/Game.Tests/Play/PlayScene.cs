@@ -20,12 +20,12 @@ internal sealed class PlayScene
     public HeadlessHost Host { get; }
     public MemoryStore Store { get; }
     public World World => Host.World;
-    public GameControler Gc => World.Find("GameControler")!.GetRequired<GameControler>();
+    public PlayController Gc => World.Find("GameControler")!.GetRequired<PlayController>();
     public PlaySession Session => PlaySession.Of(World);
     public int Level => Session.Level;
 
     /// <param name="store">A store to start from as it is, instead of the defaults above.</param>
-    public static PlayScene Start(int level, Action<IStore>? setup = null, Action<GameControler>? beforeStart = null,
+    public static PlayScene Start(int level, Action<IStore>? setup = null, Action<PlayController>? beforeStart = null,
         TestPlatform? platform = null, MemoryStore? store = null)
     {
         if (store == null)
@@ -52,14 +52,14 @@ internal sealed class PlayScene
     /// <summary>Hides the level so that a test can build its own objects on an empty stage.</summary>
     public void ClearStage()
     {
-        foreach (var root in Gc.lv) root.SetActive(false);
+        foreach (var root in Gc.LevelRoots) root.SetActive(false);
     }
 
     /// <summary>Wins the level with <paramref name="moves"/> moves and shows the win panel.</summary>
     public void Win(int moves)
     {
-        Gc._setMove(moves);
-        Gc._delayEW(System.Numerics.Vector3.Zero);
+        Gc.ShowMoves(moves);
+        Gc.ReportWin(System.Numerics.Vector3.Zero);
         Run(30);
     }
 

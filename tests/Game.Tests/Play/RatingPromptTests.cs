@@ -16,8 +16,8 @@ public class RatingPromptTests
     [MemberData(nameof(Levels))]
     public void The_prompt_asks_on_five_levels_until_answered(int level)
     {
-        Assert.Equal(Asking.Contains(level), Start(level).Gc.panelRate!.ActiveSelf);
-        Assert.False(Start(level, rate: 1).Gc.panelRate!.ActiveSelf);
+        Assert.Equal(Asking.Contains(level), Start(level).Gc.RatingPanel!.ActiveSelf);
+        Assert.False(Start(level, rate: 1).Gc.RatingPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public class RatingPromptTests
     {
         var play = PlayScene.Start(20, store: new MemoryStore());
 
-        Assert.True(play.Gc.panelRate!.ActiveSelf);
+        Assert.True(play.Gc.RatingPanel!.ActiveSelf);
     }
 
     /// <summary>Rate now and never answer the prompt for good; later only hides it for this start.</summary>
@@ -38,26 +38,26 @@ public class RatingPromptTests
         var platform = new TestPlatform { PackageIdentifier = "org.example.turn" };
         var play = Start(7, platform: platform);
 
-        play.Click(play.Gc.panelRate!, button);
+        play.Click(play.Gc.RatingPanel!, button);
 
-        Assert.False(play.Gc.panelRate!.ActiveSelf);
-        Assert.Equal(thanked, play.Gc.panelThank!.ActiveSelf);
+        Assert.False(play.Gc.RatingPanel!.ActiveSelf);
+        Assert.Equal(thanked, play.Gc.ThanksPanel!.ActiveSelf);
         Assert.Equal(answered ? 1 : 0, play.Store.GetInt(SavedKeys.Rate));
         Assert.Equal(thanked ? new[] { "market://details?id=org.example.turn" } : Array.Empty<string>(), platform.OpenedUrls);
 
-        play.Gc._replay();
+        play.Gc.Replay();
         play.Run(43);
-        Assert.Equal(!answered, play.Gc.panelRate!.ActiveSelf);
+        Assert.Equal(!answered, play.Gc.RatingPanel!.ActiveSelf);
     }
 
     [Fact]
     public void The_thank_you_panel_closes_with_its_button()
     {
         var play = Start(13);
-        play.Click(play.Gc.panelRate!, "rateNow");
+        play.Click(play.Gc.RatingPanel!, "rateNow");
 
-        play.Click(play.Gc.panelThank!, "ok");
+        play.Click(play.Gc.ThanksPanel!, "ok");
 
-        Assert.False(play.Gc.panelThank!.ActiveSelf);
+        Assert.False(play.Gc.ThanksPanel!.ActiveSelf);
     }
 }

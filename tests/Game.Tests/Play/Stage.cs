@@ -19,27 +19,27 @@ internal static class Stage
         return go;
     }
 
-    public static playerController Human(World w, Vector2 at)
+    public static HumanBehaviour Human(World w, Vector2 at)
     {
-        playerController human = null!;
+        HumanBehaviour human = null!;
         w.Build(() =>
         {
             var go = Character(w, "human", Tags.Player, at);
-            human = go.AddComponent<playerController>();
-            human.fall = Assets.Clip("fall");
+            human = go.AddComponent<HumanBehaviour>();
+            human.FallSound = Assets.Clip("fall");
         });
         return human;
     }
 
-    public static monterController Zombie(World w, Vector2 at)
+    public static ZombieBehaviour Zombie(World w, Vector2 at)
     {
-        monterController zombie = null!;
+        ZombieBehaviour zombie = null!;
         w.Build(() =>
         {
             var go = Character(w, "zombie", Tags.Zombie, at);
-            zombie = go.AddComponent<monterController>();
-            zombie.eat = Assets.Clip("eat");
-            zombie.fall = Assets.Clip("fall");
+            zombie = go.AddComponent<ZombieBehaviour>();
+            zombie.EatSound = Assets.Clip("eat");
+            zombie.FallSound = Assets.Clip("fall");
         });
         return zombie;
     }
@@ -58,33 +58,33 @@ internal static class Stage
             var box = go.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(3, 3);
             box.IsTrigger = true;
-            go.AddComponent<boom>();
+            go.AddComponent<Blast>();
             go.SetActive(false);
         });
         return go;
     }
 
-    public static bomb Bomb(World w, Vector2 at, GameObject blast)
+    public static BombDetonator Bomb(World w, Vector2 at, GameObject blast)
     {
-        bomb b = null!;
+        BombDetonator b = null!;
         w.Build(() =>
         {
             var go = Character(w, "bomb", Tags.Bomb, at);
-            b = go.AddComponent<bomb>();
-            b.boom = blast;
-            b.boooom = Assets.Clip("explosion");
+            b = go.AddComponent<BombDetonator>();
+            b.BlastTemplate = blast;
+            b.ExplosionSound = Assets.Clip("explosion");
         });
         return b;
     }
 
-    public static wood Wood(World w, Vector2 at)
+    public static BreakableWood Wood(World w, Vector2 at)
     {
-        wood wd = null!;
+        BreakableWood wd = null!;
         w.Build(() =>
         {
             var go = Block(w, "wood", Tags.Landing, at, new Vector2(Cell, Cell));
             go.AddComponent<Animator>();
-            wd = go.AddComponent<wood>();
+            wd = go.AddComponent<BreakableWood>();
         });
         return wd;
     }

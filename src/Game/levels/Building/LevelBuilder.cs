@@ -54,7 +54,7 @@ public static class LevelBuilder
             var plank = Hazard(w, root, grid, rect, SpriteNames.Wood, Tags.Landing);
             plank.AddComponent<Animator>();
             plank.AddComponent<AudioSource>();
-            plank.AddComponent<wood>();
+            plank.AddComponent<BreakableWood>();
         }
 
         var built = new Dictionary<MapObject, GameObject>();
@@ -65,9 +65,9 @@ public static class LevelBuilder
             built[o] = go;
             if (o.Kind != MapObjectKind.Bomb || blast != null) continue;
             blast = BlastTemplate(w, root);
-            var trigger = go.AddComponent<bomb>();
-            trigger.boom = blast;
-            trigger.boooom = Assets.Clip(SoundNames.Explosion);
+            var trigger = go.AddComponent<BombDetonator>();
+            trigger.BlastTemplate = blast;
+            trigger.ExplosionSound = Assets.Clip(SoundNames.Explosion);
         }
 
         var rules = file.Rules;
@@ -131,15 +131,15 @@ public static class LevelBuilder
                 go.Tag = Tags.Zombie;
                 Sprite(go, SpriteNames.Zombie, art, CharacterOrder);
                 Voice(go);
-                var zombie = go.AddComponent<monterController>();
-                zombie.eat = Assets.Clip(SoundNames.Eat);
-                zombie.fall = Assets.Clip(SoundNames.Fall);
+                var zombie = go.AddComponent<ZombieBehaviour>();
+                zombie.EatSound = Assets.Clip(SoundNames.Eat);
+                zombie.FallSound = Assets.Clip(SoundNames.Fall);
                 break;
             case MapObjectKind.Human:
                 go.Tag = Tags.Player;
                 Sprite(go, SpriteNames.HumanOf(o.Symbol), art, CharacterOrder);
                 Voice(go);
-                go.AddComponent<playerController>().fall = Assets.Clip(SoundNames.Fall);
+                go.AddComponent<HumanBehaviour>().FallSound = Assets.Clip(SoundNames.Fall);
                 break;
             case MapObjectKind.Brick:
                 go.Tag = Tags.Landing;
@@ -180,7 +180,7 @@ public static class LevelBuilder
         box.Size = new Vector2(LevelLayout.BlastSize);
         box.IsTrigger = true;
         Sprite(blast, SpriteNames.Blast, new Vector2(LevelLayout.BlastSize), BlastOrder);
-        blast.AddComponent<boom>();
+        blast.AddComponent<Blast>();
         return blast;
     }
 

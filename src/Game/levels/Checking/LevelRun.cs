@@ -41,14 +41,14 @@ public sealed class LevelRun
         Host.World.LoadSceneNow(GameScenes.Play);
         if (layout != null) ReplaceRoot(level, layout);
         Host.Run();
-        Controller = World.Registry.Find<GameControler>()!;
-        Root = Controller.lv[level - 1];
+        Controller = World.Registry.Find<PlayController>()!;
+        Root = Controller.LevelRoots[level - 1];
         Script = Root.GetRequired<LevelScript>();
     }
 
     public int Level { get; }
     public HeadlessHost Host { get; }
-    public GameControler Controller { get; }
+    public PlayController Controller { get; }
     public GameObject Root { get; }
     public LevelScript Script { get; }
     public World World => Host.World;
@@ -60,12 +60,12 @@ public sealed class LevelRun
     {
         get
         {
-            if (Controller.panelEL!.ActiveSelf) return true;
+            if (Controller.LosePanel!.ActiveSelf) return true;
             foreach (var t in Subtree(Root.Transform))
             {
                 var go = t.GameObject;
                 if (!go.ActiveInHierarchy) continue;
-                if (go.GetComponent<playerController>() == null && go.GetComponent<monterController>() == null) continue;
+                if (go.GetComponent<HumanBehaviour>() == null && go.GetComponent<ZombieBehaviour>() == null) continue;
                 if (go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) return true;
             }
             return false;
@@ -159,7 +159,7 @@ public sealed class LevelRun
         {
             var go = t.GameObject;
             var loose = go.GetComponent<Rigidbody2D>() != null && go.Tag != Tags.Blast;
-            if (!loose && go.GetComponent<wood>() == null && go.Tag != Tags.Deadly) continue;
+            if (!loose && go.GetComponent<BreakableWood>() == null && go.Tag != Tags.Deadly) continue;
             sb.Append('|').Append(go.Name).Append(':');
             if (!go.ActiveInHierarchy)
             {
@@ -184,11 +184,11 @@ public sealed class LevelRun
     /// play scene's first frame shows it.</summary>
     private void ReplaceRoot(int level, LevelFile layout)
     {
-        var gc = World.Objects.First(o => o.GetComponent<GameControler>() != null).GetRequired<GameControler>();
-        var own = gc.lv[level - 1];
+        var gc = World.Objects.First(o => o.GetComponent<PlayController>() != null).GetRequired<PlayController>();
+        var own = gc.LevelRoots[level - 1];
         var built = LevelBuilder.Build(World, own.Transform.Parent!, layout, ScenePanels(), own.Name + " (layout)");
-        gc.lv[level - 1] = built.Root;
-        gc.lvMove[level - 1] = new GameControler.levelMove { move2 = built.move2, move3 = built.move3 };
+        gc.LevelRoots[level - 1] = built.Root;
+        gc.Thresholds[level - 1] = new PlayController.LevelThresholds { ThreeStarsBelow = built.move2, TwoStarsBelow = built.move3 };
     }
 
     /// <summary>The play scene's tutorial panels, by the names the scene gives them.</summary>
@@ -209,10 +209,10 @@ public sealed class LevelRun
         {
             var go = t.GameObject;
             if (!go.ActiveInHierarchy || go.Tag == Tags.Blast || t == Root.Transform) continue;
-            var symbol = go.GetComponent<wood>() != null ? 'w'
+            var symbol = go.GetComponent<BreakableWood>() != null ? 'w'
                 : go.Tag == Tags.Deadly && go.GetComponent<Rigidbody2D>() == null ? '^'
-                : go.GetComponent<monterController>() != null ? 'Z'
-                : go.GetComponent<playerController>() != null ? go.Name[^1]
+                : go.GetComponent<ZombieBehaviour>() != null ? 'Z'
+                : go.GetComponent<HumanBehaviour>() != null ? go.Name[^1]
                 : go.GetComponent<Rigidbody2D>() != null ? (go.Name.StartsWith("brick", StringComparison.Ordinal) ? 'b' : go.Name.StartsWith("bomb", StringComparison.Ordinal) ? 'o' : 'x')
                 : '\0';
             if (symbol == '\0') continue;
@@ -238,7 +238,7 @@ public sealed class LevelRun
         {
             var go = t.GameObject;
             if (!go.ActiveInHierarchy) continue;
-            if (go.GetComponent<wood>() is { boooom: true }) return false;
+            if (go.GetComponent<BreakableWood>() is { Broken: true }) return false;
             if (go.GetComponent<Rigidbody2D>() is not { } body || go.Tag == Tags.Blast) continue;
             if (go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) continue;
             if (body.Velocity != Vector2.Zero) return false;

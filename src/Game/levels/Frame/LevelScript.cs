@@ -157,9 +157,9 @@ public sealed class LevelScript : Behaviour
     private void CountMove()
     {
         _moves++;
-        var gc = World.Registry.Find<GameControler>()!;
-        gc._setMove(_moves);
-        gc._nextMove();
+        var gc = World.Registry.Find<PlayController>()!;
+        gc.ShowMoves(_moves);
+        gc.MoveMade();
     }
 
     // ----- gate -------------------------------------------------------------------------------
@@ -189,7 +189,7 @@ public sealed class LevelScript : Behaviour
         return false;
     }
 
-    private bool RatingPromptShown => World.Registry.Find<GameControler>()!.panelRate!.ActiveSelf;
+    private bool RatingPromptShown => World.Registry.Find<PlayController>()!.RatingPanel!.ActiveSelf;
 
     // ----- turn -------------------------------------------------------------------------------
 
@@ -287,7 +287,7 @@ public sealed class LevelScript : Behaviour
         if (_rules.LogsCount) Log.Write(CountText[_zombiesCounted]);
         if (_zombiesCounted == _winList.Length)
         {
-            World.Registry.Find<GameControler>()!._delayEW(sum / count);
+            World.Registry.Find<PlayController>()!.ReportWin(sum / count);
             _won = true;
         }
         else
@@ -304,10 +304,10 @@ public sealed class LevelScript : Behaviour
         for (var i = 0; i < _humans.Length; i++)
         {
             if (_rules.Conversion != ConversionKind.Once && _replaced[i]) continue;
-            if (_humans[i].GetComponent<playerController>() is not { isChange: true }) continue;
+            if (_humans[i].GetComponent<HumanBehaviour>() is not { Bitten: true }) continue;
             var replacement = Replacement(_humans[i]);
             _humans[i] = replacement;
-            if (_rules.Conversion == ConversionKind.FlagClearZombie) _zombie.GetRequired<monterController>().isChange = false;
+            if (_rules.Conversion == ConversionKind.FlagClearZombie) _zombie.GetRequired<ZombieBehaviour>().HasBitten = false;
             _replaced[i] = true;
             if (_rules.ReplacementInWinList && _winSlotOfHuman[i] >= 0) _winList[_winSlotOfHuman[i]] = replacement;
         }

@@ -12,19 +12,19 @@ namespace QuarterTurn.Game.Play;
 /// leaving a short-lived blast where it was. The blast knows the bomb behaviour that set it
 /// off, and wood breaks only in such a blast.
 /// </summary>
-public class bomb : Behaviour
+public class BombDetonator : Behaviour
 {
     /// <summary>This behaviour has set off a bomb.</summary>
-    public bool isPut;
+    public bool HasSetOff;
     /// <summary>The blast template (hidden; each explosion shows a copy).</summary>
-    public GameObject? boom;
-    private Animator? anim;
-    private BoxCollider2D? box;
-    private Rigidbody2D? rigi;
-    public AudioSource? _audio;
-    public AudioClip? boooom;
+    public GameObject? BlastTemplate;
+    private Animator? _animator;
+    private BoxCollider2D? _box;
+    private Rigidbody2D? _body;
+    public AudioSource? Audio;
+    public AudioClip? ExplosionSound;
 
-    public override void Start() => _audio = GameObject.GetComponent<AudioSource>();
+    public override void Start() => Audio = GameObject.GetComponent<AudioSource>();
 
     public override void Update()
     {
@@ -33,19 +33,19 @@ public class bomb : Behaviour
         var hit = World.Physics.Raycast(new Vector2(p.X, p.Y), Vector2.Zero, 10);
         if (hit == null || hit.GameObject.Tag != Tags.Bomb) return;
         var target = hit.GameObject;
-        Sfx.Play(_audio, boooom);
-        anim = target.GetComponent<Animator>();
-        box = target.GetComponent<BoxCollider2D>();
-        rigi = target.GetComponent<Rigidbody2D>();
-        isPut = true;
-        if (boom != null)
+        Sfx.Play(Audio, ExplosionSound);
+        _animator = target.GetComponent<Animator>();
+        _box = target.GetComponent<BoxCollider2D>();
+        _body = target.GetComponent<Rigidbody2D>();
+        HasSetOff = true;
+        if (BlastTemplate != null)
         {
-            var blast = World.Instantiate(boom, target.Transform.Position);
-            if (blast.GetComponent<boom>() is { } life) life.SetOffBy = this;
+            var blast = World.Instantiate(BlastTemplate, target.Transform.Position);
+            if (blast.GetComponent<Blast>() is { } life) life.SetOffBy = this;
             blast.SetActive(true);
         }
-        anim?.SetTrigger(AnimationTriggers.Explode);
-        if (box != null) box.IsTrigger = true;
-        if (rigi != null) rigi.GravityScale = 0;
+        _animator?.SetTrigger(AnimationTriggers.Explode);
+        if (_box != null) _box.IsTrigger = true;
+        if (_body != null) _body.GravityScale = 0;
     }
 }

@@ -7,35 +7,35 @@ using QuarterTurn.Game.Scenes;
 namespace QuarterTurn.Game.Play;
 
 /// <summary>A wooden block that the blast of a bomb set off breaks; it is gone 40 frames later.</summary>
-public class wood : Behaviour
+public class BreakableWood : Behaviour
 {
     public const int BreakFrames = 40;
 
-    private Animator? amin;
+    private Animator? _animator;
     /// <summary>Broken by a blast.</summary>
-    public bool boooom;
+    public bool Broken;
     /// <summary>Frames since it broke.</summary>
-    public int time;
+    public int FramesSinceBroken;
 
     public override void Start()
     {
-        time = 0;
-        boooom = false;
-        amin = GameObject.GetComponent<Animator>();
+        FramesSinceBroken = 0;
+        Broken = false;
+        _animator = GameObject.GetComponent<Animator>();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GameObject.Tag != Tags.Blast) return;
-        if (other.GameObject.GetComponent<boom>()?.SetOffBy is not { isPut: true } setOff || setOff.IsDestroyed) return;
-        boooom = true;
-        amin?.SetTrigger(AnimationTriggers.BreakWood);
+        if (other.GameObject.GetComponent<Blast>()?.SetOffBy is not { HasSetOff: true } setOff || setOff.IsDestroyed) return;
+        Broken = true;
+        _animator?.SetTrigger(AnimationTriggers.BreakWood);
     }
 
     public override void Update()
     {
-        if (!boooom) return;
-        time++;
-        if (time == BreakFrames) World.Destroy(GameObject);
+        if (!Broken) return;
+        FramesSinceBroken++;
+        if (FramesSinceBroken == BreakFrames) World.Destroy(GameObject);
     }
 }

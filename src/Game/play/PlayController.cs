@@ -1,0 +1,303 @@
+using System.Globalization;
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Play;
+
+/// <summary>
+/// The play scene's controller: shows the level of the play session with its thresholds, counts
+/// the moves on the HUD and the progress bar, records wins and losses, and carries out the
+/// buttons of the win, lose, pause and rating panels. The level script and the characters reach
+/// it through the world's registry, where it is held while its scene lasts.
+/// </summary>
+public class PlayController : Behaviour
+{
+    /// <summary>The star thresholds of one level.</summary>
+    public record class LevelThresholds
+    {
+        /// <summary>Fewer moves than this earn three stars.</summary>
+        public int ThreeStarsBelow;
+        /// <summary>Fewer moves than this earn two stars; also the moves that fill the bar.</summary>
+        public int TwoStarsBelow;
+    }
+
+    /// <summary>Levels whose start asks for a rating until it is answered.</summary>
+    private static readonly int[] RatingLevels = { 7, 13, 20, 25, 30 };
+
+    public List<LevelThresholds> Thresholds = new();
+    public List<GameObject> LevelRoots = new();
+    public GameObject? WinPanel;
+    public GameObject? LosePanel;
+    public GameObject? PausePanel;
+    public Text? MovesText;
+    public Text? ThreeStarsText;
+    public Text? TwoStarsText;
+    public GameObject? SecondStar;
+    public GameObject? ThirdStar;
+    public GameObject? FirstStar;
+    public GameObject? ThreeStarsMarker;
+    public Text? LevelText;
+    public AudioSource? Audio;
+    public AudioClip? ClickSound;
+    public AudioClip? StarSound;
+    public AudioClip? MoveSound;
+    public AudioClip? LoseSound;
+    public GameObject? BarFill;
+    private float _barScale;
+    private float _barStep;
+    private Animator? _winAnimator;
+    private Animator? _loseAnimator;
+    public GameObject? WinCard;
+    public GameObject? LoseCard;
+    public GameObject? RatingPanel;
+    public GameObject? ThanksPanel;
+    public GameObject? WinBurst;
+    public GameObject? WideWinBurst;
+
+    private PlaySession Session => PlaySession.Of(World);
+
+    /// <summary>The level being played (1-based).</summary>
+    private int Playing => Session.Level;
+
+    public override void Start()
+    {
+        Audio = GameObject.GetComponent<AudioSource>();
+        if (Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) RatingPanel!.SetActive(true);
+        _winAnimator = WinCard!.GetComponent<Animator>();
+        _loseAnimator = LoseCard!.GetComponent<Animator>();
+        Sfx.Play(Audio, ClickSound);
+        _barScale = 0;
+        BarFill!.Transform.LocalScale = new Vector3(0, 1, 1);
+        ShowMoves(0);
+        World.TimeScale = 1;
+        World.Registry.Claim(this);
+        LevelText!.text = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
+        var thresholds = Thresholds[Playing - 1];
+        ShowThresholds(thresholds.ThreeStarsBelow, thresholds.TwoStarsBelow);
+        LevelRoots[Playing - 1].SetActive(true);
+        _barStep = 155 / thresholds.TwoStarsBelow;
+        var marker = ThreeStarsMarker!.Transform.LocalPosition;
+        ThreeStarsMarker.Transform.LocalPosition = new Vector3((517 / thresholds.TwoStarsBelow) * thresholds.ThreeStarsBelow - 208, marker.Y, marker.Z);
+    }
+
+    // ----- moves -----------------------------------------------------------------------------
+
+    public void ShowMoves(int moves)
+    {
+        Session.Moves = moves;
+        MovesText!.text = moves.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ShowThresholds(int threeStarsBelow, int twoStarsBelow)
+    {
+        Session.Thresholds = new StarThresholds(threeStarsBelow, twoStarsBelow);
+        ThreeStarsText!.text = threeStarsBelow.ToString(CultureInfo.InvariantCulture);
+        TwoStarsText!.text = twoStarsBelow.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void MoveMade()
+    {
+        Sfx.Play(Audio, MoveSound);
+        if (_barScale < 150)
+        {
+            _barScale += _barStep;
+            BarFill!.Transform.LocalScale = new Vector3(_barScale, 1, 1);
+        }
+    }
+
+    // ----- win and lose ----------------------------------------------------------------------
+
+    public void ReportWin(Vector3 at)
+    {
+        ShowEffect(WinBurst, at);
+        ShowEffect(WideWinBurst, at);
+        var key = SavedKeys.LevelMoves(Playing);
+        var best = Store.GetInt(key);
+        var m = Session.Moves;
+        if (best == 0 || m < best) Store.SetInt(key, m);
+        Store.Save();
+        Invoke(ShowWin, 0.5f);
+    }
+
+    public void ReportLoss() => Invoke(ShowLoss, 0.5f);
+
+    public void ShowWin()
+    {
+        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
+        var starsKey = SavedKeys.LevelStars(Playing);
+        var old = Store.GetInt(starsKey);
+        WinPanel!.SetActive(true);
+        var stars = Stars.For(Session.Moves, Session.Thresholds);
+        Sfx.Play(Audio, StarSound);
+        Store.SetInt(starsKey, stars);
+        Invoke(ShowFirstStar, 1f);
+        if (stars >= 2) Invoke(ShowSecondStar, 1.5f);
+        if (stars == 3) Invoke(ShowThirdStar, 2f);
+        if (Store.GetInt(starsKey) < old) Store.SetInt(starsKey, old);
+    }
+
+    public void ShowLoss()
+    {
+        Sfx.Play(Audio, LoseSound);
+        LosePanel!.SetActive(true);
+    }
+
+    public void ShowSecondStar() => SecondStar!.SetActive(true);
+
+    public void ShowThirdStar() => ThirdStar!.SetActive(true);
+
+    public void ShowFirstStar() => FirstStar!.SetActive(true);
+
+    // ----- leaving the level -----------------------------------------------------------------
+
+    /// <summary>
+    /// The next level. The last level has no next one, so its next button takes the player
+    /// to the level select instead.
+    /// </summary>
+    public void NextLevel()
+    {
+        if (Leaving) return;
+        if (Playing >= LevelRoots.Count)
+        {
+            BackAfterWin();
+            return;
+        }
+        CountLeaving();
+        Sfx.Play(Audio, ClickSound);
+        _winAnimator?.SetTrigger(AnimationTriggers.RiseAway);
+        Invoke(OpenNextLevel, 1f);
+    }
+
+    public void OpenNextLevel()
+    {
+        Session.MoveOn();
+        Store.SetInt(SavedKeys.Level(Playing), 1);
+        World.LoadScene(GameScenes.Play);
+    }
+
+    public void Replay()
+    {
+        if (Leaving) return;
+        CountLeaving();
+        Sfx.Play(Audio, ClickSound);
+        if (WinPanel!.ActiveSelf)
+        {
+            _winAnimator?.SetTrigger(AnimationTriggers.ShrinkAway);
+        }
+        else if (LosePanel!.ActiveSelf)
+        {
+            Log.Write("lose");
+            _loseAnimator?.SetTrigger(AnimationTriggers.ShrinkAway);
+        }
+        Invoke(ReloadLevel, 0.7f);
+    }
+
+    public void ReloadLevel() => World.LoadScene(GameScenes.Play);
+
+    public void BackAfterWin()
+    {
+        if (Leaving) return;
+        Sfx.Play(Audio, ClickSound);
+        _winAnimator?.SetTrigger(AnimationTriggers.DropAway);
+        Invoke(LeaveAfterWin, 1f);
+    }
+
+    public void LeaveAfterWin()
+    {
+        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
+        World.TimeScale = 1;
+        LeaveToLevelSelect();
+    }
+
+    public void BackAfterLoss()
+    {
+        if (Leaving) return;
+        Sfx.Play(Audio, ClickSound);
+        _loseAnimator?.SetTrigger(AnimationTriggers.DropAway);
+        Invoke(LeaveAfterLoss, 1f);
+    }
+
+    public void LeaveAfterLoss()
+    {
+        World.TimeScale = 1;
+        LeaveToLevelSelect();
+    }
+
+    public void LeaveToLevelSelect()
+    {
+        CountLeaving();
+        World.TimeScale = 1;
+        World.LoadScene(GameScenes.LevelSelect);
+    }
+
+    public void QuitToLevelSelect()
+    {
+        World.TimeScale = 1;
+        LoadLevelSelect();
+    }
+
+    public void LoadLevelSelect() => World.LoadScene(GameScenes.LevelSelect);
+
+    // ----- pause -----------------------------------------------------------------------------
+
+    public void Pause()
+    {
+        Sfx.Play(Audio, ClickSound);
+        World.TimeScale = 0;
+        PausePanel!.SetActive(true);
+    }
+
+    public void Resume()
+    {
+        Sfx.Play(Audio, ClickSound);
+        Invoke(RunTime, 0.001f);
+        PausePanel!.SetActive(false);
+    }
+
+    public void RunTime() => World.TimeScale = 1;
+
+    public void StopTime() => World.TimeScale = 0;
+
+    // ----- rating prompt ---------------------------------------------------------------------
+
+    public void RateNow()
+    {
+        Store.SetInt(SavedKeys.Rate, 1);
+        RatingPanel!.SetActive(false);
+        ThanksPanel!.SetActive(true);
+        RateButton._open(World);
+    }
+
+    public void RateLater() => RatingPanel!.SetActive(false);
+
+    public void NeverRate()
+    {
+        Store.SetInt(SavedKeys.Rate, 1);
+        RatingPanel!.SetActive(false);
+    }
+
+    public void CloseThanks() => ThanksPanel!.SetActive(false);
+
+    public void CountLeaving()
+    {
+        var turns = Store.GetInt(SavedKeys.TurnAds);
+        Store.SetInt(SavedKeys.TurnAds, turns == 1 ? 0 : turns + 1);
+    }
+
+    // ----- helpers ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// A way out of the level (next, replay or back) is already under way: a second press
+    /// during the closing animation would move on twice and unlock a level not yet won.
+    /// </summary>
+    private bool Leaving =>
+        IsInvoking(OpenNextLevel) || IsInvoking(ReloadLevel) || IsInvoking(LeaveAfterWin) || IsInvoking(LeaveAfterLoss);
+
+    private void ShowEffect(GameObject? template, Vector3 pos)
+    {
+        if (template == null) return;
+        World.Instantiate(template, pos).SetActive(true);
+    }
+}
