@@ -16,22 +16,22 @@ public class BackController : Behaviour
 
     public GameObject? SettingsPanel;
     public bool IsMainMenu;
-    public bool IsLevelMenu;
-    public bool IsGameMenu;
-    public PlayController? _controller;
-    public GameObject? lvFail;
-    public GameObject? lvWin;
-    public GameObject? Pause;
-    public GameObject? lvMove;
-    public GameObject? lvEat;
-    public GameObject? lvDie;
-    public GameObject? lvBoom;
-    public GameObject? lvDie2;
-    public GameObject? lvRate;
-    public GameObject? lvThanks;
-    public CrossLeaderboard? _leaderboard;
+    public bool IsLevelSelect;
+    public bool IsPlayScene;
+    public PlayController? Controller;
+    public GameObject? LosePanel;
+    public GameObject? WinPanel;
+    public GameObject? PausePanel;
+    public GameObject? SwipeTutorial;
+    public GameObject? ZombiesTutorial;
+    public GameObject? SpikesTutorial;
+    public GameObject? BombsTutorial;
+    public GameObject? BarbsTutorial;
+    public GameObject? RatingPanel;
+    public GameObject? ThanksPanel;
+    public CrossLeaderboard? LeaderboardPanel;
 
-    public override void Start() => _leaderboard = World.Registry.Find<CrossLeaderboard>();
+    public override void Start() => LeaderboardPanel = World.Registry.Find<CrossLeaderboard>();
 
     public override void Update()
     {
@@ -51,52 +51,52 @@ public class BackController : Behaviour
             }
             return;
         }
-        if (IsLevelMenu)
+        if (IsLevelSelect)
         {
             World.LoadScene(GameScenes.Menu);
             return;
         }
-        if (IsGameMenu) GamePanels();
+        if (IsPlayScene) PlayScenePanels();
     }
 
     private bool LeaderboardTakesKey()
     {
-        if (_leaderboard == null || _leaderboard.IsDestroyed || !Shown(_leaderboard.ParentUI)) return false;
-        if (Shown(_leaderboard.ErrorDialog)) _leaderboard.OnClickErrorDialogOk();
-        else _leaderboard.Close();
+        if (LeaderboardPanel == null || LeaderboardPanel.IsDestroyed || !Shown(LeaderboardPanel.ParentUI)) return false;
+        if (Shown(LeaderboardPanel.ErrorDialog)) LeaderboardPanel.OnClickErrorDialogOk();
+        else LeaderboardPanel.Close();
         return true;
     }
 
-    private void GamePanels()
+    private void PlayScenePanels()
     {
         var shown = 0;
         GameObject? only = null;
-        Count(lvFail, ref shown, ref only);
-        Count(lvWin, ref shown, ref only);
-        Count(Pause, ref shown, ref only);
-        Count(lvMove, ref shown, ref only);
-        Count(lvEat, ref shown, ref only);
-        Count(lvDie, ref shown, ref only);
-        Count(lvBoom, ref shown, ref only);
-        Count(lvDie2, ref shown, ref only);
-        Count(lvRate, ref shown, ref only);
-        Count(lvThanks, ref shown, ref only);
+        Count(LosePanel, ref shown, ref only);
+        Count(WinPanel, ref shown, ref only);
+        Count(PausePanel, ref shown, ref only);
+        Count(SwipeTutorial, ref shown, ref only);
+        Count(ZombiesTutorial, ref shown, ref only);
+        Count(SpikesTutorial, ref shown, ref only);
+        Count(BombsTutorial, ref shown, ref only);
+        Count(BarbsTutorial, ref shown, ref only);
+        Count(RatingPanel, ref shown, ref only);
+        Count(ThanksPanel, ref shown, ref only);
 
         if (shown == 0)
         {
-            _controller?.Pause();
+            Controller?.Pause();
             return;
         }
         if (shown > 1) return;
 
-        if (only == Pause) _controller?.Resume();
-        else if (only == lvMove)
+        if (only == PausePanel) Controller?.Resume();
+        else if (only == SwipeTutorial)
         {
-            lvMove!.SetActive(false);
-            lvEat?.SetActive(true);
+            SwipeTutorial!.SetActive(false);
+            ZombiesTutorial?.SetActive(true);
         }
-        else if (only == lvEat || only == lvDie || only == lvBoom || only == lvDie2) only!.SetActive(false);
-        else if (only == lvRate) _controller?.RateLater();
+        else if (only == ZombiesTutorial || only == SpikesTutorial || only == BombsTutorial || only == BarbsTutorial) only!.SetActive(false);
+        else if (only == RatingPanel) Controller?.RateLater();
     }
 
     private static void Count(GameObject? panel, ref int shown, ref GameObject? only)

@@ -17,10 +17,10 @@ public static class MenuUi
     }
 
     /// <summary>A pulse between the current size and <paramref name="grow"/> times it.</summary>
-    public static ScaleAnim Pulse(GameObject go, float grow, float speed)
+    public static ScalePulse Pulse(GameObject go, float grow, float speed)
     {
-        var pulse = go.AddComponent<ScaleAnim>();
-        pulse.max = new System.Numerics.Vector3(grow, grow, grow);
+        var pulse = go.AddComponent<ScalePulse>();
+        pulse.MaxScale = new System.Numerics.Vector3(grow, grow, grow);
         pulse.Speed = speed;
         return pulse;
     }

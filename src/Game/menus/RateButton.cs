@@ -8,7 +8,7 @@ public class RateButton : Behaviour
     public const string StorePrefix = "market://details?id=";
 
     /// <summary>Opens the store page through the platform <paramref name="world"/> runs on.</summary>
-    public static void _open(World world) => world.Platform.OpenUrl(StorePrefix + world.Platform.PackageIdentifier);
+    public static void OpenStorePage(World world) => world.Platform.OpenUrl(StorePrefix + world.Platform.PackageIdentifier);
 
-    public void OnClickBtn() => _open(World);
+    public void OnClick() => OpenStorePage(World);
 }

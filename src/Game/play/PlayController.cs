@@ -267,7 +267,7 @@ public class PlayController : Behaviour
         Store.SetInt(SavedKeys.Rate, 1);
         RatingPanel!.SetActive(false);
         ThanksPanel!.SetActive(true);
-        RateButton._open(World);
+        RateButton.OpenStorePage(World);
     }
 
     public void RateLater() => RatingPanel!.SetActive(false);

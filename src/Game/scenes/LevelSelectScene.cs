@@ -25,25 +25,25 @@ public static class LevelSelectScene
 
         var controllerObject = w.Create("levelController");
         controllerObject.AddComponent<AudioSource>();
-        var levels = controllerObject.AddComponent<levelController>();
-        levels.click = Assets.Clip(SoundNames.Click);
-        levels.DisabledLevelImage = Assets.Sprite(SpriteNames.LevelLocked);
+        var levels = controllerObject.AddComponent<LevelSelect>();
+        levels.ClickSound = Assets.Clip(SoundNames.Click);
+        levels.LockedButtonSprite = Assets.Sprite(SpriteNames.LevelLocked);
         for (var n = 1; n <= LevelCount; n++)
-            levels.lv.Add(new levelController.level { levelText = n.ToString(CultureInfo.InvariantCulture), Unlocked = 0 });
+            levels.Levels.Add(new LevelSelect.LevelEntry { Label = n.ToString(CultureInfo.InvariantCulture), Unlocked = 0 });
 
         var grid = UiKit.Rect(w, "levels", canvas, UiKit.Center, new Vector2(0, -48), new Vector2(780, 580));
         var layout = grid.AddComponent<GridLayout>();
         layout.CellSize = Cell;
         layout.Spacing = Gap;
         layout.Columns = 6;
-        levels.pa = grid.Transform;
-        levels.Button = ButtonTemplate(w, canvas);
+        levels.Grid = grid.Transform;
+        levels.ButtonTemplate = ButtonTemplate(w, canvas);
 
         UiKit.Button(w, "back", canvas, UiKit.TopLeft, new Vector2(24, -24), new Vector2(92, 92),
-            icon: SpriteNames.IconBack, onClick: levels._back);
-        levels.panelnoti = NoticePanel(w, canvas, levels);
+            icon: SpriteNames.IconBack, onClick: levels.Back);
+        levels.LockedNotice = NoticePanel(w, canvas, levels);
 
-        w.Create("backKey").AddComponent<BackController>().IsLevelMenu = true;
+        w.Create("backKey").AddComponent<BackController>().IsLevelSelect = true;
         FadeCover.AddTo(w, canvas);
     }
 
@@ -56,11 +56,11 @@ public static class LevelSelectScene
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
 
-        var lb = go.AddComponent<levelButton>();
-        lb.levelText = UiKit.Label(w, "label", go.Transform, "", 32, UiKit.Center, new Vector2(-9, 17), new Vector2(56, 38));
-        lb.star1 = Star(w, go, -26);
-        lb.star2 = Star(w, go, 0);
-        lb.star3 = Star(w, go, 26);
+        var lb = go.AddComponent<LevelButton>();
+        lb.Label = UiKit.Label(w, "label", go.Transform, "", 32, UiKit.Center, new Vector2(-9, 17), new Vector2(56, 38));
+        lb.FirstStar = Star(w, go, -26);
+        lb.SecondStar = Star(w, go, 0);
+        lb.ThirdStar = Star(w, go, 26);
         lb.WhiteStar = Assets.Sprite(SpriteNames.StarWhite);
         lb.YellowStar = Assets.Sprite(SpriteNames.StarYellow);
         lb.DisabledStar = Assets.Sprite(SpriteNames.StarDisabled);
@@ -71,14 +71,14 @@ public static class LevelSelectScene
     private static GameObject Star(World w, GameObject button, float x) =>
         UiKit.Image(w, "star", button.Transform, SpriteNames.StarDisabled, UiKit.Center, new Vector2(x, -16), new Vector2(24, 24)).GameObject;
 
-    private static GameObject NoticePanel(World w, Transform canvas, levelController levels)
+    private static GameObject NoticePanel(World w, Transform canvas, LevelSelect levels)
     {
         var (panel, card) = UiKit.Panel(w, "panelnoti", canvas, new Vector2(700, 380));
         UiKit.Image(w, "lock", card.Transform, SpriteNames.Lock, UiKit.Top, new Vector2(0, -26), new Vector2(96, 96));
         UiKit.Label(w, "message", card.Transform, "This level is locked.\nWin the level before it to open it.", 32,
             UiKit.Center, new Vector2(0, 4), new Vector2(640, 110));
         UiKit.Button(w, "ok", card.Transform, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 86),
-            sprite: SpriteNames.ButtonGreen, label: "OK", onClick: levels._ok);
+            sprite: SpriteNames.ButtonGreen, label: "OK", onClick: levels.CloseLockedNotice);
         panel.SetActive(false);
         return panel;
     }

@@ -49,18 +49,18 @@ public static class MainScene
         LeaderboardPanelBuilder.AddTo(w);
 
         var back = w.Create("backKey").AddComponent<BackController>();
-        back.IsGameMenu = true;
-        back._controller = gc;
-        back.lvFail = gc.LosePanel;
-        back.lvWin = gc.WinPanel;
-        back.Pause = gc.PausePanel;
-        back.lvMove = tutorials.lvMove;
-        back.lvEat = tutorials.lvEat;
-        back.lvDie = tutorials.lvDie;
-        back.lvBoom = tutorials.lvBoom;
-        back.lvDie2 = tutorials.lvDie2;
-        back.lvRate = gc.RatingPanel;
-        back.lvThanks = gc.ThanksPanel;
+        back.IsPlayScene = true;
+        back.Controller = gc;
+        back.LosePanel = gc.LosePanel;
+        back.WinPanel = gc.WinPanel;
+        back.PausePanel = gc.PausePanel;
+        back.SwipeTutorial = tutorials.lvMove;
+        back.ZombiesTutorial = tutorials.lvEat;
+        back.SpikesTutorial = tutorials.lvDie;
+        back.BombsTutorial = tutorials.lvBoom;
+        back.BarbsTutorial = tutorials.lvDie2;
+        back.RatingPanel = gc.RatingPanel;
+        back.ThanksPanel = gc.ThanksPanel;
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>

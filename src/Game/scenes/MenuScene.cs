@@ -22,28 +22,28 @@ public static class MenuScene
         var music = controllerObject.AddComponent<AudioSource>();
         music.Clip = Assets.Clip(SoundNames.Music);
         music.Loop = true;
-        var menu = controllerObject.AddComponent<button_>();
-        menu.click = Assets.Clip(SoundNames.Click);
+        var menu = controllerObject.AddComponent<MainMenu>();
+        menu.ClickSound = Assets.Clip(SoundNames.Click);
 
         var play = UiKit.Button(w, "play", canvas, UiKit.Center, new Vector2(0, -70), new Vector2(200, 200),
-            sprite: SpriteNames.ButtonGreen, icon: SpriteNames.IconPlay, onClick: menu._start);
+            sprite: SpriteNames.ButtonGreen, icon: SpriteNames.IconPlay, onClick: menu.Play);
         MenuUi.Pulse(play.GameObject, 1.08f, 0.5f);
 
         UiKit.Button(w, "settings", canvas, UiKit.Bottom, new Vector2(-170, 36), new Vector2(116, 116),
-            icon: SpriteNames.IconSettings, onClick: menu._Setting);
+            icon: SpriteNames.IconSettings, onClick: menu.OpenSettings);
 
         var rateButton = UiKit.Button(w, "rate", canvas, UiKit.Bottom, new Vector2(0, 36), new Vector2(116, 116), icon: SpriteNames.IconRate);
         var rate = rateButton.GameObject.AddComponent<RateButton>();
-        rateButton.onClick.AddListener(rate.OnClickBtn);
+        rateButton.onClick.AddListener(rate.OnClick);
 
         var rankButton = UiKit.Button(w, "rank", canvas, UiKit.Bottom, new Vector2(170, 36), new Vector2(116, 116), icon: SpriteNames.IconRank);
         var rank = rankButton.GameObject.AddComponent<RankButton>();
         rank.TotalStarLeaderboard = true;
         rankButton.onClick.AddListener(rank.OnClickButton);
-        rankButton.GameObject.AddComponent<CrossButtonClick>();
+        rankButton.GameObject.AddComponent<EmptyClickHandler>();
 
         var settings = SettingsPanel(w, canvas, menu);
-        menu.panelSetting = settings;
+        menu.SettingsPanel = settings;
 
         var back = w.Create("backKey").AddComponent<BackController>();
         back.IsMainMenu = true;
@@ -53,16 +53,16 @@ public static class MenuScene
         LeaderboardPanelBuilder.AddTo(w);
     }
 
-    private static GameObject SettingsPanel(World w, Transform canvas, button_ menu)
+    private static GameObject SettingsPanel(World w, Transform canvas, MainMenu menu)
     {
         var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(600, 420));
         UiKit.Label(w, "title", card.Transform, "Settings", 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
-        menu.sound = UiKit.Button(w, "sound", card.Transform, UiKit.Center, new Vector2(0, -10), new Vector2(400, 96),
-            sprite: SpriteNames.ButtonGreen, label: "Sound", icon: SpriteNames.IconSound, onClick: menu._sound);
-        menu.music = UiKit.Button(w, "music", card.Transform, UiKit.Center, new Vector2(0, -128), new Vector2(400, 96),
-            sprite: SpriteNames.ButtonGreen, label: "Music", icon: SpriteNames.IconMusic, onClick: menu._music);
+        menu.SoundSwitch = UiKit.Button(w, "sound", card.Transform, UiKit.Center, new Vector2(0, -10), new Vector2(400, 96),
+            sprite: SpriteNames.ButtonGreen, label: "Sound", icon: SpriteNames.IconSound, onClick: menu.ToggleSound);
+        menu.MusicSwitch = UiKit.Button(w, "music", card.Transform, UiKit.Center, new Vector2(0, -128), new Vector2(400, 96),
+            sprite: SpriteNames.ButtonGreen, label: "Music", icon: SpriteNames.IconMusic, onClick: menu.ToggleMusic);
         UiKit.Button(w, "close", card.Transform, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),
-            sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose, onClick: menu._OUT);
+            sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose, onClick: menu.CloseSettings);
         panel.SetActive(false);
         return panel;
     }

@@ -72,7 +72,7 @@ public class BackKeyTests
     {
         var f = new PlayBackFixture(withLeaderboard: true);
         var board = f.Leaderboard!;
-        Assert.Same(board, f.Back._leaderboard);
+        Assert.Same(board, f.Back.LeaderboardPanel);
         board.ParentUI.SetActive(panel);
         board.ErrorDialog.SetActive(dialog);
         board.InternetConnError = connectionError;
@@ -91,7 +91,7 @@ public class BackKeyTests
         var store = new RecordingStore();
         var h = Screens.Host(store).Load(GameScenes.Menu);
         h.Run(1);
-        var settings = h.The<button_>().panelSetting!;
+        var settings = h.The<MainMenu>().SettingsPanel!;
         settings.SetActive(true);
 
         h.Input.Back();

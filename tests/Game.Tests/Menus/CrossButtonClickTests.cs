@@ -15,7 +15,7 @@ public class CrossButtonClickTests
             go = h.World.Create("button");
             go.AddComponent<UIRect>();
             go.AddComponent<Button>();
-            go.AddComponent<CrossButtonClick>();
+            go.AddComponent<EmptyClickHandler>();
         });
         var copy = h.World.Instantiate(go, System.Numerics.Vector3.Zero);
 

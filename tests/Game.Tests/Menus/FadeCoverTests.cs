@@ -14,33 +14,33 @@ public class FadeCoverTests
     {
         var h = Screens.HostWithoutPlayScene().Load(scene);
         h.World.TimeScale = timeScale;
-        var cover = h.The<load>();
+        var cover = h.The<FadeOut>();
         Assert.True(cover.GameObject.ActiveInHierarchy);
-        Assert.Same(cover.GameObject, cover.b);
+        Assert.Same(cover.GameObject, cover.Cover);
 
         for (var frame = 1; frame <= 19; frame++)
         {
             h.Run(1);
-            Assert.Equal(0, cover.a!.Color.R);
-            Assert.Equal(0.8f - 0.04f * (frame - 1), cover.a.Color.A, 1e-5f);
-            Assert.True(cover.b.ActiveSelf, $"hidden in frame {frame}");
+            Assert.Equal(0, cover.Image!.Color.R);
+            Assert.Equal(0.8f - 0.04f * (frame - 1), cover.Image.Color.A, 1e-5f);
+            Assert.True(cover.Cover.ActiveSelf, $"hidden in frame {frame}");
         }
         h.Run(1);
 
-        Assert.Equal(0.04f, cover.a.Color.A, 1e-5f);
-        Assert.True(cover.z < 0);
-        Assert.False(cover.b.ActiveSelf);
+        Assert.Equal(0.04f, cover.Image.Color.A, 1e-5f);
+        Assert.True(cover.Alpha < 0);
+        Assert.False(cover.Cover.ActiveSelf);
     }
 
     [Fact]
     public void The_cover_lies_over_the_whole_screen_and_leaves_presses_to_the_buttons_under_it()
     {
         var h = Screens.Host().Load(GameScenes.Menu);
-        var cover = h.The<load>();
+        var cover = h.The<FadeOut>();
         var canvas = cover.Transform.Parent!;
 
         Assert.Same(cover.Transform, canvas.GetChild(canvas.ChildCount - 1));
         Assert.Equal(new Engine.Rect(0, 0, 1280, 720), cover.GameObject.GetComponent<Engine.UIRect>()!.CanvasRect);
-        Assert.False(cover.a!.RaycastTarget);
+        Assert.False(cover.Image!.RaycastTarget);
     }
 }

@@ -8,10 +8,10 @@ namespace QuarterTurn.Game.Tests.Menus;
 public class LevelSelectTests
 {
     /// <summary>Opens the level select and runs until its buttons have started.</summary>
-    private static (HeadlessHost Host, levelController Levels) Open(RecordingStore store, Action<levelController>? beforeStart = null)
+    private static (HeadlessHost Host, LevelSelect Levels) Open(RecordingStore store, Action<LevelSelect>? beforeStart = null)
     {
         var h = Screens.HostWithoutPlayScene(store).Load(GameScenes.LevelSelect);
-        var levels = h.The<levelController>();
+        var levels = h.The<LevelSelect>();
         beforeStart?.Invoke(levels);
         h.Run(2);
         return (h, levels);
@@ -25,8 +25,8 @@ public class LevelSelectTests
 
     private static string[] Stars(GameObject button)
     {
-        var lb = button.GetRequired<levelButton>();
-        return [Sprite(lb.star1), Sprite(lb.star2), Sprite(lb.star3)];
+        var lb = button.GetRequired<LevelButton>();
+        return [Sprite(lb.FirstStar), Sprite(lb.SecondStar), Sprite(lb.ThirdStar)];
     }
 
     private static string Sprite(GameObject? star) => star!.GetRequired<Image>().Sprite!.Name;
@@ -40,7 +40,7 @@ public class LevelSelectTests
         var (h, levels) = Open(store);
 
         var buttons = Buttons(h);
-        Assert.Equal(Enumerable.Range(1, 30).Select(n => n.ToString()), buttons.Select(b => b.GetRequired<levelButton>().levelText!.text));
+        Assert.Equal(Enumerable.Range(1, 30).Select(n => n.ToString()), buttons.Select(b => b.GetRequired<LevelButton>().Label!.text));
         Assert.Equal(("Level1", 1), store.Writes[0]);
         Assert.Equal(Enumerable.Range(1, 30).Select(n => ("Level" + n, n == 1 ? 1 : 0)), store.Writes.Skip(1));
 
@@ -50,11 +50,11 @@ public class LevelSelectTests
         foreach (var locked in buttons.Skip(1).Select(b => b.GetRequired<Button>()))
         {
             Assert.False(locked.interactable);
-            Assert.Same(levels.DisabledLevelImage, locked.image!.Sprite);
+            Assert.Same(levels.LockedButtonSprite, locked.image!.Sprite);
             Assert.Equal("level_locked", locked.image.Sprite!.Name);
         }
         Assert.All(buttons, b => Assert.Equal(["star_disabled", "star_disabled", "star_disabled"], Stars(b)));
-        Assert.Equal([1, 0, 0], levels.lv.Take(3).Select(r => r.Unlocked));
+        Assert.Equal([1, 0, 0], levels.Levels.Take(3).Select(r => r.Unlocked));
 
         h.Click(buttons[0]);
         Assert.Equal(GameScenes.Play, h.World.ActiveSceneName);
@@ -65,12 +65,12 @@ public class LevelSelectTests
     public void A_record_unlocked_by_the_scene_is_shown_locked_once_and_written_as_unlocked_for_the_next_visit()
     {
         var store = new RecordingStore();
-        var (h, _) = Open(store, levels => levels.lv[4].Unlocked = 1);
+        var (h, _) = Open(store, levels => levels.Levels[4].Unlocked = 1);
 
         var fifth = ButtonOf(h, 5).GetRequired<Button>();
         Assert.False(fifth.interactable);
         Assert.Equal("level_locked", fifth.image!.Sprite!.Name);
-        Assert.Equal(1, ButtonOf(h, 5).GetRequired<levelButton>().unlocked);
+        Assert.Equal(1, ButtonOf(h, 5).GetRequired<LevelButton>().Unlocked);
         Assert.Equal(1, store.GetInt("Level5"));
 
         var (again, _) = Open(store);
@@ -84,7 +84,7 @@ public class LevelSelectTests
         var (h, levels) = Open(store);
 
         Assert.Equal([true, false, true, false, false, false, false], Buttons(h).Take(7).Select(b => b.GetRequired<Button>().interactable));
-        Assert.Equal(1, levels.lv[2].Unlocked);
+        Assert.Equal(1, levels.Levels[2].Unlocked);
         Assert.Equal(1, store.GetInt("Level3"));
         Assert.Equal(0, store.GetInt("Level7"));
     }
@@ -126,17 +126,17 @@ public class LevelSelectTests
 
         h.Click(fifth);
         Assert.Equal(0, Chosen(h));
-        Assert.False(levels.panelnoti!.ActiveSelf);
+        Assert.False(levels.LockedNotice!.ActiveSelf);
 
         fifth.GetRequired<Button>().onClick.Invoke();
         h.Run(1);
         Assert.Equal(5, Chosen(h));
-        Assert.True(levels.panelnoti.ActiveSelf);
+        Assert.True(levels.LockedNotice.ActiveSelf);
         Assert.Equal(atStart + clicksPerPress, h.Clicks());
         Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
 
-        h.Click(levels.panelnoti.Child("ok"));
-        Assert.False(levels.panelnoti.ActiveSelf);
+        h.Click(levels.LockedNotice.Child("ok"));
+        Assert.False(levels.LockedNotice.ActiveSelf);
         Assert.Equal(atStart + 2 * clicksPerPress, h.Clicks());
     }
 
@@ -162,7 +162,7 @@ public class LevelSelectTests
         Assert.Equal(4, Chosen(h));
 
         h.Load(GameScenes.LevelSelect).Run(2);
-        Assert.NotSame(levels, h.The<levelController>());
+        Assert.NotSame(levels, h.The<LevelSelect>());
         Assert.Equal(4, Chosen(h));
 
         h.Click(ButtonOf(h, 1));

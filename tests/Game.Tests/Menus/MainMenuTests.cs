@@ -11,10 +11,10 @@ public class MainMenuTests
         ("tut1", 0), ("tut2", 0), ("tut3", 0), ("tut4", 0), ("rate", 0), ("sound", 1), ("music", 1), ("_FirstTime", 0),
     ];
 
-    private static (HeadlessHost Host, button_ Menu) StartMenu(RecordingStore store, Action<button_>? beforeStart = null)
+    private static (HeadlessHost Host, MainMenu Menu) StartMenu(RecordingStore store, Action<MainMenu>? beforeStart = null)
     {
         var h = Screens.Host(store).Load(GameScenes.Menu);
-        var menu = h.The<button_>();
+        var menu = h.The<MainMenu>();
         beforeStart?.Invoke(menu);
         h.Run(1);
         return (h, menu);
@@ -28,9 +28,9 @@ public class MainMenuTests
         var store = new RecordingStore();
         var (h, menu) = StartMenu(store);
 
-        Assert.Equal(0.5f, Alpha(menu.sound));
-        Assert.Equal(0.5f, Alpha(menu.music));
-        Assert.Equal(Color.White.WithAlpha(0.5f), menu.sound!.image!.Color);
+        Assert.Equal(0.5f, Alpha(menu.SoundSwitch));
+        Assert.Equal(0.5f, Alpha(menu.MusicSwitch));
+        Assert.Equal(Color.White.WithAlpha(0.5f), menu.SoundSwitch!.image!.Color);
         Assert.Empty(h.Audio.Playing);
         Assert.Equal(0, h.Clicks());
         Assert.Equal(FirstRunDefaults, store.Writes);
@@ -48,10 +48,10 @@ public class MainMenuTests
 
         var (h, menu) = StartMenu(store);
 
-        Assert.Equal(Color.White, menu.sound!.image!.Color);
-        Assert.Equal(Color.White, menu.music!.image!.Color);
+        Assert.Equal(Color.White, menu.SoundSwitch!.image!.Color);
+        Assert.Equal(Color.White, menu.MusicSwitch!.image!.Color);
         var playing = Assert.Single(h.Audio.Playing);
-        Assert.Same(menu._audio, playing);
+        Assert.Same(menu.Audio, playing);
         Assert.Equal("music", playing.Clip!.Name);
         Assert.True(playing.Loop);
         Assert.Equal(1, h.Clicks());
@@ -79,15 +79,15 @@ public class MainMenuTests
     {
         var sceneLook = new Color(0.3f, 0.6f, 0.9f, 0.7f);
         var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 2), ("music", 0));
-        var (h, menu) = StartMenu(store, m => m.sound!.image!.Color = sceneLook);
+        var (h, menu) = StartMenu(store, m => m.SoundSwitch!.image!.Color = sceneLook);
 
-        Assert.Equal(sceneLook, menu.sound!.image!.Color);
+        Assert.Equal(sceneLook, menu.SoundSwitch!.image!.Color);
         h.Click(h.World.Find("settings")!);
-        h.Click(menu.sound.GameObject);
-        h.Click(menu.music!.GameObject);
-        h.Click(menu.panelSetting!.Child("close"));
+        h.Click(menu.SoundSwitch.GameObject);
+        h.Click(menu.MusicSwitch!.GameObject);
+        h.Click(menu.SettingsPanel!.Child("close"));
 
-        Assert.Equal(sceneLook, menu.sound.image.Color);
+        Assert.Equal(sceneLook, menu.SoundSwitch.image.Color);
         Assert.Equal(2, h.Store.GetInt("sound"));
         Assert.Equal(1, h.Store.GetInt("music"));
         Assert.Equal(0, h.Clicks());
@@ -97,14 +97,14 @@ public class MainMenuTests
     public void A_music_value_of_two_neither_plays_nor_stops_nor_changes_the_look_and_its_switch_does_nothing()
     {
         var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 1), ("music", 2));
-        var (h, menu) = StartMenu(store, m => m.music!.image!.Color = Color.Black);
+        var (h, menu) = StartMenu(store, m => m.MusicSwitch!.image!.Color = Color.Black);
 
         Assert.Empty(h.Audio.Playing);
-        Assert.Equal(Color.Black, menu.music!.image!.Color);
-        menu._music();
+        Assert.Equal(Color.Black, menu.MusicSwitch!.image!.Color);
+        menu.ToggleMusic();
 
         Assert.Equal(2, h.Store.GetInt("music"));
-        Assert.Equal(Color.Black, menu.music.image.Color);
+        Assert.Equal(Color.Black, menu.MusicSwitch.image.Color);
         Assert.Equal(2, h.Clicks());
     }
 
@@ -116,14 +116,14 @@ public class MainMenuTests
         h.Click(h.World.Find("settings")!);
         var clicks = h.Clicks();
 
-        h.Click(menu.sound!.GameObject);
+        h.Click(menu.SoundSwitch!.GameObject);
         Assert.Equal(0, h.Store.GetInt("sound"));
-        Assert.Equal(0.5f, Alpha(menu.sound));
+        Assert.Equal(0.5f, Alpha(menu.SoundSwitch));
         Assert.Equal(clicks + 1, h.Clicks());
 
-        h.Click(menu.sound.GameObject);
+        h.Click(menu.SoundSwitch.GameObject);
         Assert.Equal(1, h.Store.GetInt("sound"));
-        Assert.Equal(1f, Alpha(menu.sound));
+        Assert.Equal(1f, Alpha(menu.SoundSwitch));
         Assert.Equal(clicks + 1, h.Clicks());
     }
 
@@ -132,11 +132,11 @@ public class MainMenuTests
     {
         var (h, menu) = StartMenu(new RecordingStore());
 
-        menu._sound();
+        menu.ToggleSound();
 
         Assert.Equal(1, h.Clicks());
         Assert.Equal(0, h.Store.GetInt("sound"));
-        Assert.Equal(0.5f, Alpha(menu.sound));
+        Assert.Equal(0.5f, Alpha(menu.SoundSwitch));
     }
 
     [Fact]
@@ -146,15 +146,15 @@ public class MainMenuTests
         var (h, menu) = StartMenu(store);
         h.Click(h.World.Find("settings")!);
 
-        h.Click(menu.music!.GameObject);
+        h.Click(menu.MusicSwitch!.GameObject);
         Assert.Empty(h.Audio.Playing);
         Assert.Equal(0, h.Store.GetInt("music"));
-        Assert.Equal(0.5f, Alpha(menu.music));
+        Assert.Equal(0.5f, Alpha(menu.MusicSwitch));
 
-        h.Click(menu.music.GameObject);
-        Assert.Same(menu._audio, Assert.Single(h.Audio.Playing));
+        h.Click(menu.MusicSwitch.GameObject);
+        Assert.Same(menu.Audio, Assert.Single(h.Audio.Playing));
         Assert.Equal(1, h.Store.GetInt("music"));
-        Assert.Equal(1f, Alpha(menu.music));
+        Assert.Equal(1f, Alpha(menu.MusicSwitch));
         Assert.Equal(0, h.Clicks());
     }
 
@@ -163,14 +163,14 @@ public class MainMenuTests
     {
         var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 1), ("music", 0));
         var (h, menu) = StartMenu(store);
-        Assert.False(menu.panelSetting!.ActiveSelf);
+        Assert.False(menu.SettingsPanel!.ActiveSelf);
 
         h.Click(h.World.Find("settings")!);
-        Assert.True(menu.panelSetting.ActiveSelf);
+        Assert.True(menu.SettingsPanel.ActiveSelf);
         Assert.Equal(2, h.Clicks());
 
-        h.Click(menu.panelSetting.Child("close"));
-        Assert.False(menu.panelSetting.ActiveSelf);
+        h.Click(menu.SettingsPanel.Child("close"));
+        Assert.False(menu.SettingsPanel.ActiveSelf);
         Assert.Equal(3, h.Clicks());
     }
 

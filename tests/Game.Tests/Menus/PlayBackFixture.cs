@@ -45,18 +45,18 @@ internal sealed class PlayBackFixture
             Controller.RatingPanel = Panels["lvRate"];
 
             Back = w.Create("backKey").AddComponent<BackController>();
-            Back.IsGameMenu = true;
-            Back._controller = Controller;
-            Back.lvFail = Panels["lvFail"];
-            Back.lvWin = Panels["lvWin"];
-            Back.Pause = Panels["Pause"];
-            Back.lvMove = Panels["lvMove"];
-            Back.lvEat = Panels["lvEat"];
-            Back.lvDie = Panels["lvDie"];
-            Back.lvBoom = Panels["lvBoom"];
-            Back.lvDie2 = Panels["lvDie2"];
-            Back.lvRate = Panels["lvRate"];
-            Back.lvThanks = Panels["lvThanks"];
+            Back.IsPlayScene = true;
+            Back.Controller = Controller;
+            Back.LosePanel = Panels["lvFail"];
+            Back.WinPanel = Panels["lvWin"];
+            Back.PausePanel = Panels["Pause"];
+            Back.SwipeTutorial = Panels["lvMove"];
+            Back.ZombiesTutorial = Panels["lvEat"];
+            Back.SpikesTutorial = Panels["lvDie"];
+            Back.BombsTutorial = Panels["lvBoom"];
+            Back.BarbsTutorial = Panels["lvDie2"];
+            Back.RatingPanel = Panels["lvRate"];
+            Back.ThanksPanel = Panels["lvThanks"];
         });
         Host.Run(1);
     }

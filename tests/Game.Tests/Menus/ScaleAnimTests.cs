@@ -6,30 +6,30 @@ namespace QuarterTurn.Game.Tests.Menus;
 
 public class ScaleAnimTests
 {
-    private static (HeadlessHost Host, ScaleAnim Pulse) Pulse(float min, float max, float speed)
+    private static (HeadlessHost Host, ScalePulse Pulse) Pulse(float min, float max, float speed)
     {
         var h = new HeadlessHost();
-        ScaleAnim pulse = null!;
+        ScalePulse pulse = null!;
         h.World.Build(() =>
         {
-            pulse = h.World.Create("pulsing").AddComponent<ScaleAnim>();
-            pulse.min = new Vector3(min);
-            pulse.max = new Vector3(max);
+            pulse = h.World.Create("pulsing").AddComponent<ScalePulse>();
+            pulse.MinScale = new Vector3(min);
+            pulse.MaxScale = new Vector3(max);
             pulse.Speed = speed;
         });
         return (h, pulse);
     }
 
-    /// <summary>Frames until <see cref="ScaleAnim.lock1"/> changes, checking that the scale only moves toward its target.</summary>
-    private static int FramesOfHalfPulse(HeadlessHost h, ScaleAnim pulse)
+    /// <summary>Frames until <see cref="ScalePulse.Shrinking"/> changes, checking that the scale only moves toward its target.</summary>
+    private static int FramesOfHalfPulse(HeadlessHost h, ScalePulse pulse)
     {
-        var before = pulse.lock1;
-        var target = before ? pulse.min : pulse.max;
+        var before = pulse.Shrinking;
+        var target = before ? pulse.MinScale : pulse.MaxScale;
         for (var frames = 1; frames <= 1000; frames++)
         {
             var distance = Vector3.Distance(pulse.Transform.LocalScale, target);
             h.Run(1);
-            if (pulse.lock1 != before) return frames;
+            if (pulse.Shrinking != before) return frames;
             Assert.True(Vector3.Distance(pulse.Transform.LocalScale, target) < distance, "the scale must close in on its target");
         }
         throw new Xunit.Sdk.XunitException("the pulse never turned");
@@ -47,7 +47,7 @@ public class ScaleAnimTests
         for (var half = 0; half < 4; half++)
         {
             Assert.Equal(frames, FramesOfHalfPulse(h, pulse));
-            Assert.Equal(half % 2 == 0 ? pulse.max : pulse.min, pulse.Transform.LocalScale);
+            Assert.Equal(half % 2 == 0 ? pulse.MaxScale : pulse.MinScale, pulse.Transform.LocalScale);
             Assert.InRange(frames * timeScale / 60f, 0.34f, 0.37f);
         }
     }
@@ -63,25 +63,25 @@ public class ScaleAnimTests
         h.Run(30);
 
         Assert.Equal(scale, pulse.Transform.LocalScale);
-        Assert.False(pulse.lock1);
+        Assert.False(pulse.Shrinking);
     }
 
     [Fact]
     public void With_both_ends_at_1_the_scale_settles_at_1_and_the_direction_flips_every_frame()
     {
         var h = new HeadlessHost();
-        var pulse = h.World.Create("pulsing").AddComponent<ScaleAnim>();
+        var pulse = h.World.Create("pulsing").AddComponent<ScalePulse>();
         pulse.Transform.LocalScale = new Vector3(1.5f);
-        Assert.Equal((Vector3.One, Vector3.One, 10f, false), (pulse.min, pulse.max, pulse.Speed, pulse.lock1));
+        Assert.Equal((Vector3.One, Vector3.One, 10f, false), (pulse.MinScale, pulse.MaxScale, pulse.Speed, pulse.Shrinking));
 
         h.Run(7);
         Assert.Equal(Vector3.One, pulse.Transform.LocalScale);
         for (var i = 0; i < 4; i++)
         {
-            var before = pulse.lock1;
+            var before = pulse.Shrinking;
             h.Run(1);
-            Assert.NotEqual(before, pulse.lock1);
+            Assert.NotEqual(before, pulse.Shrinking);
         }
-        Assert.Same(pulse.Transform, pulse._tranform);
+        Assert.Same(pulse.Transform, pulse.Target);
     }
 }

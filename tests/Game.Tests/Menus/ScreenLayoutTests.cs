@@ -34,8 +34,8 @@ public class ScreenLayoutTests
         var h = Screens.Host().Load(GameScenes.Menu);
         h.Run(1);
         var play = h.World.Find("play")!;
-        var pulse = play.GetRequired<ScaleAnim>();
-        play.Transform.LocalScale = pulse.max;
+        var pulse = play.GetRequired<ScalePulse>();
+        play.Transform.LocalScale = pulse.MaxScale;
 
         AssertApart(
         [
@@ -51,14 +51,14 @@ public class ScreenLayoutTests
     public void The_settings_card_holds_its_title_switches_and_close_button_apart()
     {
         var h = Screens.Host().Load(GameScenes.Menu);
-        var menu = h.The<button_>();
-        var card = menu.panelSetting!.Child("card");
+        var menu = h.The<MainMenu>();
+        var card = menu.SettingsPanel!.Child("card");
 
         AssertApart(
         [
             ("title", RectOf(card.Child("title"))),
-            ("sound", RectOf(menu.sound!.GameObject)),
-            ("music", RectOf(menu.music!.GameObject)),
+            ("sound", RectOf(menu.SoundSwitch!.GameObject)),
+            ("music", RectOf(menu.MusicSwitch!.GameObject)),
             ("close", RectOf(card.Child("close"))),
         ], RectOf(card));
     }
@@ -77,14 +77,14 @@ public class ScreenLayoutTests
             ("title", RectOf(h.World.Find("title")!)),
             ("back", RectOf(h.World.Find("back")!)),
         };
-        parts.AddRange(buttons.Select(b => ("level " + b.GetRequired<levelButton>().levelText!.text, RectOf(b))));
+        parts.AddRange(buttons.Select(b => ("level " + b.GetRequired<LevelButton>().Label!.text, RectOf(b))));
         AssertApart(parts, Screen);
 
         foreach (var b in buttons)
         {
-            var lb = b.GetRequired<levelButton>();
-            var stars = new[] { lb.star1!, lb.star2!, lb.star3! };
-            AssertApart([("label", RectOf(lb.levelText!.GameObject)), .. stars.Select(s => ("star", RectOf(s)))], RectOf(b));
+            var lb = b.GetRequired<LevelButton>();
+            var stars = new[] { lb.FirstStar!, lb.SecondStar!, lb.ThirdStar! };
+            AssertApart([("label", RectOf(lb.Label!.GameObject)), .. stars.Select(s => ("star", RectOf(s)))], RectOf(b));
             Assert.All(stars, s => Assert.True(RectOf(s).Width >= 24, "stars must stay readable"));
         }
 
@@ -97,7 +97,7 @@ public class ScreenLayoutTests
     public void The_locked_level_notice_holds_its_lock_message_and_ok_button_apart()
     {
         var h = Screens.Host().Load(GameScenes.LevelSelect);
-        var card = h.The<levelController>().panelnoti!.Child("card");
+        var card = h.The<LevelSelect>().LockedNotice!.Child("card");
 
         AssertApart(
         [

@@ -45,7 +45,7 @@ public class HudTests
         var canvas = play.World.Find("canvas")!;
 
         // The fade cover lies over the whole screen for the scene's first frames; it is not HUD.
-        var hud = canvas.Transform.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf && g.GetComponent<load>() == null).ToList();
+        var hud = canvas.Transform.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf && g.GetComponent<FadeOut>() == null).ToList();
         Assert.NotEmpty(hud);
         foreach (var piece in hud)
         {

@@ -16,15 +16,15 @@ public class MainSceneTests
         var gc = play.Gc;
         var back = play.World.Objects.Select(o => o.GetComponent<BackController>()).Single(b => b != null)!;
 
-        Assert.True(back.IsGameMenu);
-        Assert.False(back.IsMainMenu || back.IsLevelMenu);
-        Assert.Same(gc, back._controller);
+        Assert.True(back.IsPlayScene);
+        Assert.False(back.IsMainMenu || back.IsLevelSelect);
+        Assert.Same(gc, back.Controller);
         Assert.Equal(
             new[] { gc.LosePanel, gc.WinPanel, gc.PausePanel, Find(play, "lvMove"), Find(play, "lvEat"), Find(play, "lvDie"),
                 Find(play, "lvBoom"), Find(play, "lvDie2"), gc.RatingPanel, gc.ThanksPanel },
-            new[] { back.lvFail, back.lvWin, back.Pause, back.lvMove, back.lvEat, back.lvDie, back.lvBoom, back.lvDie2,
-                back.lvRate, back.lvThanks });
-        Assert.All(new[] { back.lvFail, back.lvWin, back.Pause, back.lvRate, back.lvThanks }, p => Assert.False(p!.ActiveSelf));
+            new[] { back.LosePanel, back.WinPanel, back.PausePanel, back.SwipeTutorial, back.ZombiesTutorial, back.SpikesTutorial, back.BombsTutorial, back.BarbsTutorial,
+                back.RatingPanel, back.ThanksPanel });
+        Assert.All(new[] { back.LosePanel, back.WinPanel, back.PausePanel, back.RatingPanel, back.ThanksPanel }, p => Assert.False(p!.ActiveSelf));
     }
 
     [Fact]

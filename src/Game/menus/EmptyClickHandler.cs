@@ -3,7 +3,7 @@ using QuarterTurn.Engine;
 namespace QuarterTurn.Game.Menus;
 
 /// <summary>Gives its object's button a click handler that does nothing.</summary>
-public class CrossButtonClick : Behaviour
+public class EmptyClickHandler : Behaviour
 {
     private static readonly Action Nothing = static () => { };
 

@@ -8,18 +8,18 @@ namespace QuarterTurn.Game.Menus;
 /// The fade cover: a black image over the scene that fades out in the scene's first 20
 /// frames (it counts frames, not time) and is then hidden.
 /// </summary>
-public class load : Behaviour
+public class FadeOut : Behaviour
 {
-    public Image? a;
-    public GameObject? b;
-    public float z;
+    public Image? Image;
+    public GameObject? Cover;
+    public float Alpha;
 
-    public override void Start() => z = 0.8f;
+    public override void Start() => Alpha = 0.8f;
 
     public override void Update()
     {
-        if (a != null) a.Color = Color.Black.WithAlpha(z);
-        if (z >= 0) z -= 0.04f;
-        if (z <= 0) b?.SetActive(false);
+        if (Image != null) Image.Color = Color.Black.WithAlpha(Alpha);
+        if (Alpha >= 0) Alpha -= 0.04f;
+        if (Alpha <= 0) Cover?.SetActive(false);
     }
 }

@@ -8,90 +8,90 @@ namespace QuarterTurn.Game.Menus;
 /// The main menu: plays the menu music, shows and flips the sound and music switches, opens
 /// and closes the settings panel, starts the level select, and writes the first-run defaults.
 /// </summary>
-public class button_ : Behaviour
+public class MainMenu : Behaviour
 {
-    public AudioSource? _audio;
-    public AudioClip? click;
-    public Button? sound;
-    public Button? music;
-    public GameObject? panelSetting;
+    public AudioSource? Audio;
+    public AudioClip? ClickSound;
+    public Button? SoundSwitch;
+    public Button? MusicSwitch;
+    public GameObject? SettingsPanel;
 
     public override void Start()
     {
-        _audio = GameObject.GetComponent<AudioSource>();
+        Audio = GameObject.GetComponent<AudioSource>();
         if (Input.BackHeld) AppExit.Quit(World);
 
         var soundValue = Store.GetInt(SavedKeys.Sound);
-        if (soundValue == 1) ShowOn(sound);
-        else if (soundValue == 0) ShowOff(sound);
+        if (soundValue == 1) ShowOn(SoundSwitch);
+        else if (soundValue == 0) ShowOff(SoundSwitch);
 
         var musicValue = Store.GetInt(SavedKeys.Music);
         if (musicValue == 1)
         {
-            _audio?.Play();
-            ShowOn(music);
+            Audio?.Play();
+            ShowOn(MusicSwitch);
         }
         else if (musicValue == 0)
         {
-            _audio?.Stop();
-            ShowOff(music);
+            Audio?.Stop();
+            ShowOff(MusicSwitch);
         }
 
-        if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
-        _FirstTime();
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+        WriteFirstRunDefaults();
     }
 
-    public void _start() => Invoke(_startI, 0.1f);
+    public void Play() => Invoke(OpenLevelSelect, 0.1f);
 
-    public void _startI() => World.LoadScene(GameScenes.LevelSelect);
+    public void OpenLevelSelect() => World.LoadScene(GameScenes.LevelSelect);
 
-    public void _sound()
+    public void ToggleSound()
     {
         ClickIfSoundOn();
         var value = Store.GetInt(SavedKeys.Sound);
         if (value == 1)
         {
             Store.SetInt(SavedKeys.Sound, 0);
-            ShowOff(sound);
+            ShowOff(SoundSwitch);
         }
         else if (value == 0)
         {
             Store.SetInt(SavedKeys.Sound, 1);
-            ShowOn(sound);
+            ShowOn(SoundSwitch);
         }
     }
 
-    public void _music()
+    public void ToggleMusic()
     {
         ClickIfSoundOn();
         var value = Store.GetInt(SavedKeys.Music);
         if (value == 1)
         {
-            _audio?.Stop();
+            Audio?.Stop();
             Store.SetInt(SavedKeys.Music, 0);
-            ShowOff(music);
+            ShowOff(MusicSwitch);
         }
         else if (value == 0)
         {
-            _audio?.Play();
+            Audio?.Play();
             Store.SetInt(SavedKeys.Music, 1);
-            ShowOn(music);
+            ShowOn(MusicSwitch);
         }
     }
 
-    public void _Setting()
+    public void OpenSettings()
     {
         ClickIfSoundOn();
-        panelSetting?.SetActive(true);
+        SettingsPanel?.SetActive(true);
     }
 
-    public void _OUT()
+    public void CloseSettings()
     {
         ClickIfSoundOn();
-        panelSetting?.SetActive(false);
+        SettingsPanel?.SetActive(false);
     }
 
-    private void _FirstTime()
+    private void WriteFirstRunDefaults()
     {
         if (Store.HasKey(SavedKeys.FirstTime)) return;
         Store.SetInt(SavedKeys.Tut1, 0);
@@ -106,7 +106,7 @@ public class button_ : Behaviour
 
     private void ClickIfSoundOn()
     {
-        if (Store.GetInt(SavedKeys.Sound) == 1) _audio?.PlayOneShot(click);
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
     }
 
     private static void ShowOn(Button? target) => SetLook(target, 1f);

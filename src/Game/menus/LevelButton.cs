@@ -4,20 +4,20 @@ using QuarterTurn.Game.Play;
 namespace QuarterTurn.Game.Menus;
 
 /// <summary>One level button of the level select: its label, its unlock value and its three stars.</summary>
-public class levelButton : Behaviour
+public class LevelButton : Behaviour
 {
-    public Text? levelText;
-    public int unlocked;
-    public GameObject? star1;
-    public GameObject? star2;
-    public GameObject? star3;
+    public Text? Label;
+    public int Unlocked;
+    public GameObject? FirstStar;
+    public GameObject? SecondStar;
+    public GameObject? ThirdStar;
     public Sprite? WhiteStar;
     public Sprite? YellowStar;
     public Sprite? DisabledStar;
 
     public override void Start()
     {
-        var n = levelController.ParseLevel(levelText!.text);
+        var n = LevelSelect.ParseLevel(Label!.text);
         switch (Store.GetInt(SavedKeys.StarsPrefix + n))
         {
             case 3:
@@ -37,9 +37,9 @@ public class levelButton : Behaviour
 
     private void Show(Sprite? first, Sprite? second, Sprite? third)
     {
-        SetSprite(star1, first);
-        SetSprite(star2, second);
-        SetSprite(star3, third);
+        SetSprite(FirstStar, first);
+        SetSprite(SecondStar, second);
+        SetSprite(ThirdStar, third);
     }
 
     private static void SetSprite(GameObject? star, Sprite? sprite)

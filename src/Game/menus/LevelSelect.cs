@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
+
+#pragma warning disable CS8981 // the game names this script in lower case
+
+namespace QuarterTurn.Game.Menus;
+
+/// <summary>
+/// The level select: makes one button per level from <see cref="Levels"/>, locks or unlocks each
+/// from the store, writes the unlocks back, and starts an unlocked level. The level chosen goes
+/// into the world's <see cref="PlaySession"/>, which the play scene reads after this screen has gone.
+/// </summary>
+public class LevelSelect : Behaviour
+{
+    /// <summary>One level button as the scene lists it.</summary>
+    public sealed record class LevelEntry
+    {
+        /// <summary>The button's label, the level's number in decimal.</summary>
+        public string Label = "";
+        public int Unlocked;
+    }
+
+    public List<LevelEntry> Levels = new();
+    public Transform? Grid;
+    public Button? ButtonTemplate;
+    public AudioSource? Audio;
+    public AudioClip? ClickSound;
+    public GameObject? LockedNotice;
+    public Sprite? LockedButtonSprite;
+
+    public override void Start()
+    {
+        Audio = GameObject.GetComponent<AudioSource>();
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+        World.TimeScale = 1;
+        MakeButtons();
+    }
+
+    public void MakeButtons()
+    {
+        Store.SetInt(SavedKeys.LevelPrefix + "1", 1);
+        foreach (var record in Levels)
+        {
+            var copy = World.Instantiate(ButtonTemplate!.GameObject, ButtonTemplate.Transform.Position);
+            copy.SetActive(true);
+            var lb = copy.GetRequired<LevelButton>();
+            var button = copy.GetRequired<Button>();
+            lb.Label!.text = record.Label;
+
+            button.onClick.AddListener(() => ChooseLevel(ParseLevel(lb.Label.text)));
+            if (Store.GetInt(SavedKeys.LevelPrefix + record.Label) == 1)
+            {
+                record.Unlocked = 1;
+            }
+            else
+            {
+                if (button.image != null) button.image.Sprite = LockedButtonSprite;
+                button.interactable = false;
+            }
+            lb.Unlocked = record.Unlocked;
+
+            copy.Transform.SetParent(Grid, worldPositionStays: true);
+            copy.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+        }
+        SaveUnlocks();
+    }
+
+    private void SaveUnlocks()
+    {
+        foreach (var go in World.FindGameObjectsWithTag(LevelTags.Button))
+        {
+            var lb = go.GetComponent<LevelButton>();
+            if (lb?.Label == null) continue;
+            Store.SetInt(SavedKeys.LevelPrefix + lb.Label.text, lb.Unlocked);
+        }
+    }
+
+    private void ChooseLevel(int level)
+    {
+        PlaySession.Of(World).Choose(level);
+        if (Store.GetInt(SavedKeys.LevelPrefix + level.ToString(CultureInfo.InvariantCulture)) == 1)
+        {
+            World.LoadScene(GameScenes.Play);
+            return;
+        }
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+        LockedNotice?.SetActive(true);
+    }
+
+    public void Back() => Invoke(OpenMainMenu, 0f);
+
+    public void OpenMainMenu() => World.LoadScene(GameScenes.Menu);
+
+    public void CloseLockedNotice()
+    {
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+        LockedNotice?.SetActive(false);
+    }
+
+    internal static int ParseLevel(string label) => int.Parse(label, NumberStyles.Integer, CultureInfo.InvariantCulture);
+}
