@@ -49,36 +49,36 @@ public static class LeaderboardPanelBuilder
         template.GameObject.SetActive(false);
 
         // Added last so that the drop-down has built its items before the panel hides itself.
-        var board = root.AddComponent<CrossLeaderboard>();
-        board.SelectedTabColor = Assets.Sprite(SpriteNames.TabSelected);
-        board.UnselectedTabColor = Assets.Sprite(SpriteNames.TabUnselected);
-        board.ScorePrefab = template.GameObject;
+        var board = root.AddComponent<LeaderboardPanel>();
+        board.SelectedTabSprite = Assets.Sprite(SpriteNames.TabSelected);
+        board.UnselectedTabSprite = Assets.Sprite(SpriteNames.TabUnselected);
+        board.RowTemplate = template.GameObject;
         board.Loading = loading.GameObject;
-        board.ParentUI = parentUI;
+        board.Panel = parentUI;
         board.ErrorDialog = dialog.Root;
         board.TotalStarsTab = stars.Page;
         board.MovesTab = moves.Page;
-        board.ErrorDialog_Title = dialog.Title;
-        board.ErrorDialog_Body = dialog.Body;
-        board.TotalStarsTab_ScrollRect = stars.Scroll;
-        board.MovesTab_ScrollRect = moves.Scroll;
-        board.TotalStarsTab_PrefabParent = stars.Holder;
-        board.MovesTab_PrefabParent = moves.Holder;
-        board.TotalStarsTab_Button = starsButton;
-        board.MovesTab_Button = movesButton;
+        board.ErrorDialogTitle = dialog.Title;
+        board.ErrorDialogBody = dialog.Body;
+        board.TotalStarsScroll = stars.Scroll;
+        board.MovesScroll = moves.Scroll;
+        board.TotalStarsRows = stars.Holder;
+        board.MovesRows = moves.Holder;
+        board.TotalStarsTabButton = starsButton;
+        board.MovesTabButton = movesButton;
         board.NickInput = nickInput;
         board.LevelList = levels;
-        board.TotalStar_MyRank = stars.OwnRank;
-        board.Move_MyRank = moves.OwnRank;
+        board.OwnTotalStarsRank = stars.OwnRank;
+        board.OwnMovesRank = moves.OwnRank;
 
         close.onClick.AddListener(board.Close);
-        starsButton.onClick.AddListener(() => board.OnClickTab(true));
-        movesButton.onClick.AddListener(() => board.OnClickTab(false));
-        change.onClick.AddListener(board.UpdateNickButton);
-        dialog.Ok.onClick.AddListener(board.OnClickErrorDialogOk);
+        starsButton.onClick.AddListener(() => board.ShowTab(true));
+        movesButton.onClick.AddListener(() => board.ShowTab(false));
+        change.onClick.AddListener(board.ChangeNick);
+        dialog.Ok.onClick.AddListener(board.DismissErrorDialog);
     }
 
-    private sealed record TabPage(GameObject Page, ScrollView Scroll, Transform Holder, RankPrefab OwnRank);
+    private sealed record TabPage(GameObject Page, ScrollView Scroll, Transform Holder, RankRow OwnRank);
 
     /// <summary>A tab page: the scrolling list with its content holder (whose hidden first child
     /// gives the rows their placement) and the own-rank row under it.</summary>
@@ -99,7 +99,7 @@ public static class LeaderboardPanelBuilder
     }
 
     /// <summary>A row: rank, nick and score texts and the icon image, in this child order.</summary>
-    private static RankPrefab BuildRow(World w, string name, Transform parent, string sprite, string icon)
+    private static RankRow BuildRow(World w, string name, Transform parent, string sprite, string icon)
     {
         var row = TopStrip(w, name, parent, -20, RowHeight).GameObject;
         var background = row.AddComponent<Image>();
@@ -108,7 +108,7 @@ public static class LeaderboardPanelBuilder
 
         var left = new Vector2(0, 0.5f);
         var right = new Vector2(1, 0.5f);
-        var rank = row.AddComponent<RankPrefab>();
+        var rank = row.AddComponent<RankRow>();
         rank.RankText = UiKit.Label(w, "Rank", row.Transform, "", 46, left, new Vector2(20, 0), new Vector2(110, 100));
         rank.NickText = UiKit.Label(w, "Nick", row.Transform, "", 40, left, new Vector2(150, 0), new Vector2(560, 100),
             align: TextAlign.Left);
@@ -121,13 +121,13 @@ public static class LeaderboardPanelBuilder
 
     /// <summary>The level drop-down of the moves tab, beside the tab buttons, with its item area
     /// opening over the list.</summary>
-    private static UIList BuildLevelList(World w, Transform movesPage)
+    private static DropDown BuildLevelList(World w, Transform movesPage)
     {
         var box = UiKit.Rect(w, "LevelList", movesPage, UiKit.Top, new Vector2(330, 72), new Vector2(360, 64));
-        var list = box.AddComponent<UIList>();
+        var list = box.AddComponent<DropDown>();
         var selected = UiKit.Button(w, "Selected", box.Transform, UiKit.Center, Vector2.Zero, new Vector2(360, 64),
             sprite: SpriteNames.Dropdown, label: "", fontSize: 34);
-        selected.onClick.AddListener(list.OnClickList);
+        selected.onClick.AddListener(list.Toggle);
 
         var area = w.Create("ListArea", box.Transform);
         var areaRect = area.AddComponent<UIRect>();
@@ -156,10 +156,10 @@ public static class LeaderboardPanelBuilder
         item.SetActive(false);
 
         for (var level = 1; level <= SavedKeys.LevelCount; level++)
-            list.ItemList.Add("Level " + level);
+            list.Items.Add("Level " + level);
         list.SelectedItemText = selected.GameObject.Transform.GetChild(0).GameObject.GetRequired<Text>();
-        list.ListPrefab = item;
-        list.ListArea = area;
+        list.ItemTemplate = item;
+        list.ItemArea = area;
         return list;
     }
 

@@ -11,7 +11,7 @@ namespace QuarterTurn.Game.Leaderboard;
 public class RankButton : Behaviour
 {
     /// <summary>True: opens the total-stars tab; false: the moves tab on the current level.</summary>
-    public bool TotalStarLeaderboard;
+    public bool OpensTotalStars;
 
     public override void OnEnable()
     {
@@ -21,14 +21,14 @@ public class RankButton : Behaviour
             button.interactable = CurrentLevelMoves() > 0;
     }
 
-    public void OnClickButton()
+    public void OnClick()
     {
-        if (World.Registry.Find<CrossLeaderboard>() is not { } leaderboard)
+        if (World.Registry.Find<LeaderboardPanel>() is not { } leaderboard)
             return;
-        if (TotalStarLeaderboard)
-            leaderboard.ShowLeaderboard(true, 0);
+        if (OpensTotalStars)
+            leaderboard.Open(true, 0);
         else if (CurrentLevelMoves() > 0)
-            leaderboard.ShowLeaderboard(false, CurrentLevel - 1);
+            leaderboard.Open(false, CurrentLevel - 1);
     }
 
     private int CurrentLevel => PlaySession.Of(World).Level;

@@ -29,9 +29,9 @@ public class BackController : Behaviour
     public GameObject? BarbsTutorial;
     public GameObject? RatingPanel;
     public GameObject? ThanksPanel;
-    public CrossLeaderboard? LeaderboardPanel;
+    public LeaderboardPanel? LeaderboardPanel;
 
-    public override void Start() => LeaderboardPanel = World.Registry.Find<CrossLeaderboard>();
+    public override void Start() => LeaderboardPanel = World.Registry.Find<LeaderboardPanel>();
 
     public override void Update()
     {
@@ -61,8 +61,8 @@ public class BackController : Behaviour
 
     private bool LeaderboardTakesKey()
     {
-        if (LeaderboardPanel == null || LeaderboardPanel.IsDestroyed || !Shown(LeaderboardPanel.ParentUI)) return false;
-        if (Shown(LeaderboardPanel.ErrorDialog)) LeaderboardPanel.OnClickErrorDialogOk();
+        if (LeaderboardPanel == null || LeaderboardPanel.IsDestroyed || !Shown(LeaderboardPanel.Panel)) return false;
+        if (Shown(LeaderboardPanel.ErrorDialog)) LeaderboardPanel.DismissErrorDialog();
         else LeaderboardPanel.Close();
         return true;
     }

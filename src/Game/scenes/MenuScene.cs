@@ -38,8 +38,8 @@ public static class MenuScene
 
         var rankButton = UiKit.Button(w, "rank", canvas, UiKit.Bottom, new Vector2(170, 36), new Vector2(116, 116), icon: SpriteNames.IconRank);
         var rank = rankButton.GameObject.AddComponent<RankButton>();
-        rank.TotalStarLeaderboard = true;
-        rankButton.onClick.AddListener(rank.OnClickButton);
+        rank.OpensTotalStars = true;
+        rankButton.onClick.AddListener(rank.OnClick);
         rankButton.GameObject.AddComponent<EmptyClickHandler>();
 
         var settings = SettingsPanel(w, canvas, menu);

@@ -55,16 +55,16 @@ public sealed class BrokenAnswerTests
 
         rig.Open();
 
-        Assert.Equal(RestartApp, rig.Board.ErrorDialog_Body.text);
-        Assert.Equal(["low", "high", "mid"], rig.Board.Scores_TotalStars.Select(r => r.nick));
-        Assert.Equal(["low"], rig.Board.Scores_Moves.Select(r => r.nick));
+        Assert.Equal(RestartApp, rig.Board.ErrorDialogBody.text);
+        Assert.Equal(["low", "high", "mid"], rig.Board.TotalStarsRecords.Select(r => r.Nick));
+        Assert.Equal(["low"], rig.Board.MovesRecords.Select(r => r.Nick));
         Assert.Empty(rig.StarsRows);
         Assert.Contains(rig.Host.Log.Lines, line => line.Contains("moves section, record 2", StringComparison.Ordinal));
 
-        rig.Board.OnClickErrorDialogOk();
+        rig.Board.DismissErrorDialog();
 
-        Assert.Empty(rig.Board.Scores_TotalStars);
-        Assert.Empty(rig.Board.Scores_Moves);
+        Assert.Empty(rig.Board.TotalStarsRecords);
+        Assert.Empty(rig.Board.MovesRecords);
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public sealed class BrokenAnswerTests
         using var stub = new StubServer(_ => StubAnswer.Silence);
         var rig = new LeaderboardRig(stub.Host, new FormHttpClient(TimeSpan.FromMilliseconds(300)));
 
-        rig.Board.ShowLeaderboard(true, 0);
+        rig.Board.Open(true, 0);
         rig.Host.Run(5);
         Assert.True(rig.Board.Loading.ActiveSelf);
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
@@ -112,20 +112,20 @@ public sealed class BrokenAnswerTests
     {
         var board = rig.Board;
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialog_Title.text);
-        Assert.Equal(dialog, board.ErrorDialog_Body.text);
-        Assert.True(board.InternetConnError);
+        Assert.Equal("Error", board.ErrorDialogTitle.text);
+        Assert.Equal(dialog, board.ErrorDialogBody.text);
+        Assert.True(board.ErrorClosesPanel);
         Assert.True(board.Loading.ActiveSelf);
         Assert.Empty(rig.StarsRows);
 
         rig.Click(board.ErrorDialog.Descendant("OK"));
 
         Assert.False(board.ErrorDialog.ActiveSelf);
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.Loading.ActiveSelf);
-        Assert.False(board.InternetConnError);
-        Assert.Empty(board.Scores_TotalStars);
-        Assert.Empty(board.Scores_Moves);
+        Assert.False(board.ErrorClosesPanel);
+        Assert.Empty(board.TotalStarsRecords);
+        Assert.Empty(board.MovesRecords);
     }
 
     /// <summary>A loopback port with nothing listening on it.</summary>

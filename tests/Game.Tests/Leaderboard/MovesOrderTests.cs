@@ -6,15 +6,15 @@ public class MovesOrderTests
 {
     private const int Level5 = 4;
 
-    private static Move_DataClass Player(string nick, int valueAtLevel5)
+    private static MovesRecord Player(string nick, int valueAtLevel5)
     {
         var scores = Enumerable.Repeat(3, 30).ToList();
         scores[Level5] = valueAtLevel5;
-        return new Move_DataClass(0, nick, scores);
+        return new MovesRecord(0, nick, scores);
     }
 
-    private static string Order(IReadOnlyList<Move_DataClass> records, int levelIndex) =>
-        string.Join(" ", MovesOrder.ForLevel(records, levelIndex).Select(r => $"{r.nick}{MovesOrder.ValueFor(r, levelIndex)}"));
+    private static string Order(IReadOnlyList<MovesRecord> records, int levelIndex) =>
+        string.Join(" ", MovesOrder.ForLevel(records, levelIndex).Select(r => $"{r.Nick}{MovesOrder.ValueFor(r, levelIndex)}"));
 
     [Fact]
     public void WinnersFewestMovesFirstThenNeverWon()
@@ -38,7 +38,7 @@ public class MovesOrderTests
         var records = new[]
         {
             Player("A", 0),
-            new Move_DataClass(9, "Short", [4, 4]),
+            new MovesRecord(9, "Short", [4, 4]),
             Player("B", 6),
         };
 
@@ -53,17 +53,17 @@ public class MovesOrderTests
     [InlineData(2, 0)]
     public void ValueForReadsZeroOutsideTheList(int levelIndex, int expected)
     {
-        Assert.Equal(expected, MovesOrder.ValueFor(new Move_DataClass(1, "a", [8, 9]), levelIndex));
+        Assert.Equal(expected, MovesOrder.ValueFor(new MovesRecord(1, "a", [8, 9]), levelIndex));
     }
 
     [Fact]
     public void ManyTiesKeepServerOrderInBothGroups()
     {
         var records = Enumerable.Range(0, 60)
-            .Select(i => new Move_DataClass(i, $"p{i}", [i % 4 - 1]))
+            .Select(i => new MovesRecord(i, $"p{i}", [i % 4 - 1]))
             .ToList();
 
-        var ids = MovesOrder.ForLevel(records, 0).Select(r => r.id);
+        var ids = MovesOrder.ForLevel(records, 0).Select(r => r.Id);
 
         var winners = Enumerable.Range(0, 60).Where(i => i % 4 - 1 > 0).OrderBy(i => i % 4).ThenBy(i => i);
         var others = Enumerable.Range(0, 60).Where(i => i % 4 - 1 < 1).OrderBy(i => i % 4).ThenBy(i => i);
@@ -73,10 +73,10 @@ public class MovesOrderTests
     [Fact]
     public void LeavesTheServerListUntouched()
     {
-        var records = new List<Move_DataClass> { Player("A", 0), Player("B", 2) };
+        var records = new List<MovesRecord> { Player("A", 0), Player("B", 2) };
 
         MovesOrder.ForLevel(records, Level5);
 
-        Assert.Equal(["A", "B"], records.Select(r => r.nick));
+        Assert.Equal(["A", "B"], records.Select(r => r.Nick));
     }
 }

@@ -25,14 +25,14 @@ public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<S
         var rows = rig.StarsRows.Count;
 
         rig.Board.NickInput.text = typed;
-        rig.Board.UpdateNickButton();
+        rig.Board.ChangeNick();
         rig.Settle();
 
         var board = rig.Board;
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialog_Title.text);
-        Assert.Equal(message, board.ErrorDialog_Body.text);
-        Assert.False(board.InternetConnError);
+        Assert.Equal("Error", board.ErrorDialogTitle.text);
+        Assert.Equal(message, board.ErrorDialogBody.text);
+        Assert.False(board.ErrorClosesPanel);
         Assert.False(board.Loading.ActiveSelf);
         Assert.Equal(1, rig.Requests);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
@@ -40,8 +40,8 @@ public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<S
         rig.Click(board.ErrorDialog.Descendant("OK"));
 
         Assert.False(board.ErrorDialog.ActiveSelf);
-        Assert.True(board.ParentUI.ActiveSelf);
+        Assert.True(board.Panel.ActiveSelf);
         Assert.Equal(rows, rig.StarsRows.Count);
-        Assert.NotEmpty(board.Scores_TotalStars);
+        Assert.NotEmpty(board.TotalStarsRecords);
     }
 }

@@ -9,11 +9,11 @@ public sealed class PanelLifetimeTests
 {
     private static StubServer Stub() => new(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), ("two", 2), (LeaderboardRig.OwnNick, 1))));
 
-    private static List<CrossLeaderboard> Boards(LeaderboardRig rig) =>
+    private static List<LeaderboardPanel> Boards(LeaderboardRig rig) =>
         rig.Host.World.Objects
             .Where(go => !go.IsDestroyed)
-            .Select(go => go.GetComponent<CrossLeaderboard>())
-            .OfType<CrossLeaderboard>()
+            .Select(go => go.GetComponent<LeaderboardPanel>())
+            .OfType<LeaderboardPanel>()
             .ToList();
 
     [Fact]
@@ -23,7 +23,7 @@ public sealed class PanelLifetimeTests
         var rig = new LeaderboardRig(stub.Host);
 
         var board = rig.Board;
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.ErrorDialog.ActiveSelf);
         Assert.Equal(-1, board.MoveLevel);
         Assert.Equal("Level 1", board.LevelList.SelectedItemText.text);
@@ -46,7 +46,7 @@ public sealed class PanelLifetimeTests
         rig.Host.World.LoadScene(next);
         rig.Host.Run(1);
 
-        Assert.Same(board, rig.Host.World.Registry.Find<CrossLeaderboard>());
+        Assert.Same(board, rig.Host.World.Registry.Find<LeaderboardPanel>());
         var boards = Boards(rig);
         Assert.Equal(2, boards.Count);
         Assert.All(boards.Where(b => b != board), copy => Assert.False(copy.GameObject.ActiveSelf));
@@ -56,9 +56,9 @@ public sealed class PanelLifetimeTests
         Assert.Equal([board], Boards(rig));
         Assert.False(board.IsDestroyed);
         Assert.Equal(next, rig.Host.World.ActiveSceneName);
-        Assert.True(board.ParentUI.ActiveSelf);
-        Assert.Equal(3, board.Scores_TotalStars.Count);
-        Assert.Equal(3, board.Scores_Moves.Count);
+        Assert.True(board.Panel.ActiveSelf);
+        Assert.Equal(3, board.TotalStarsRecords.Count);
+        Assert.Equal(3, board.MovesRecords.Count);
         Assert.Equal(6, board.MoveLevel);
         Assert.Equal(rows, LeaderboardRig.Texts(rig.MovesRows));
         Assert.Equal("Level 7", board.LevelList.SelectedItemText.text);
@@ -80,7 +80,7 @@ public sealed class PanelLifetimeTests
 
         Assert.Single(Boards(rig));
         Assert.Equal(3, rig.StarsRows.Count);
-        rig.Click(rig.Board.MovesTab_Button.GameObject);
+        rig.Click(rig.Board.MovesTabButton.GameObject);
         Assert.True(rig.Board.MovesTab.ActiveSelf);
         Assert.Equal(3, rig.MovesRows.Count);
     }
@@ -105,14 +105,14 @@ public sealed class PanelLifetimeTests
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
-        rig.Board.ShowLeaderboard(true, 0);
+        rig.Board.Open(true, 0);
 
         rig.Board.Close();
         rig.Settle();
 
-        Assert.False(rig.Board.ParentUI.ActiveSelf);
+        Assert.False(rig.Board.Panel.ActiveSelf);
         Assert.False(rig.Board.Loading.ActiveSelf);
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
-        Assert.Equal(3, rig.Board.Scores_TotalStars.Count);
+        Assert.Equal(3, rig.Board.TotalStarsRecords.Count);
     }
 }

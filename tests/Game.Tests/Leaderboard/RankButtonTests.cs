@@ -21,8 +21,8 @@ public sealed class RankButtonTests : IDisposable
         var button = UiKit.Button(w, "rank", canvas.Transform, UiKit.Center, Vector2.Zero, new Vector2(120, 120), icon: "icon_rank");
         button.interactable = interactable;
         var rank = button.GameObject.AddComponent<RankButton>();
-        rank.TotalStarLeaderboard = totalStars;
-        button.onClick.AddListener(rank.OnClickButton);
+        rank.OpensTotalStars = totalStars;
+        button.onClick.AddListener(rank.OnClick);
     };
 
     private LeaderboardRig Rig(string scene, int curLevel, int moves, bool totalStars = false, bool interactable = true)
@@ -73,7 +73,7 @@ public sealed class RankButtonTests : IDisposable
         rig.Click(button.GameObject);
         rig.Settle();
 
-        Assert.True(rig.Board.ParentUI.ActiveSelf);
+        Assert.True(rig.Board.Panel.ActiveSelf);
         Assert.True(rig.Board.TotalStarsTab.ActiveSelf);
         Assert.Equal(0, rig.Board.MoveLevel);
         Assert.Equal(2, rig.StarsRows.Count);
@@ -88,7 +88,7 @@ public sealed class RankButtonTests : IDisposable
         rig.Settle();
 
         Assert.True(rig.Board.MovesTab.ActiveSelf);
-        Assert.False(rig.Board.isTotalStarsLeaderboard);
+        Assert.False(rig.Board.ShowingTotalStars);
         Assert.Equal(6, rig.Board.MoveLevel);
         Assert.Equal("Level 7", rig.Board.LevelList.SelectedItemText.text);
         Assert.Equal(2, rig.MovesRows.Count);
@@ -103,7 +103,7 @@ public sealed class RankButtonTests : IDisposable
         rig.Click(Button(rig).GameObject);
         rig.Host.Run(2);
 
-        Assert.False(rig.Board.ParentUI.ActiveSelf);
+        Assert.False(rig.Board.Panel.ActiveSelf);
         Assert.Equal(0, rig.Requests);
     }
 }

@@ -23,7 +23,7 @@ public sealed class RenameAnswerTests
         rig.Open();
 
         rig.Board.NickInput.text = "abc";
-        rig.Board.UpdateNickButton();
+        rig.Board.ChangeNick();
         rig.Settle();
 
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
@@ -31,7 +31,7 @@ public sealed class RenameAnswerTests
         Assert.Equal(["GetScores", "UpdateNick", "GetScores"], stub.Requests.Select(r => r.Action));
         Assert.Equal([("action", "UpdateNick"), ("old_nick", LeaderboardRig.OwnNick), ("new_nick", "abc")], stub.Requests[1].Fields);
         Assert.Equal("abc", stub.Requests[2].Field("nick"));
-        Assert.Equal("2 abc 1", LeaderboardRig.Text(rig.Board.TotalStar_MyRank));
+        Assert.Equal("2 abc 1", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
     }
 
     [Theory]
@@ -48,12 +48,12 @@ public sealed class RenameAnswerTests
         rig.Open();
 
         rig.Board.NickInput.text = "Another";
-        rig.Board.UpdateNickButton();
+        rig.Board.ChangeNick();
         rig.Settle();
 
         Assert.True(rig.Board.ErrorDialog.ActiveSelf);
-        Assert.Equal(answer, rig.Board.ErrorDialog_Body.text);
-        Assert.True(rig.Board.InternetConnError);
+        Assert.Equal(answer, rig.Board.ErrorDialogBody.text);
+        Assert.True(rig.Board.ErrorClosesPanel);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
         Assert.Equal(2, stub.Requests.Count);
     }
@@ -66,11 +66,11 @@ public sealed class RenameAnswerTests
         rig.Open();
 
         rig.Board.NickInput.text = "Another";
-        rig.Board.UpdateNickButton();
+        rig.Board.ChangeNick();
         rig.Settle();
 
-        Assert.Equal("Please check your internet connection", rig.Board.ErrorDialog_Body.text);
-        Assert.True(rig.Board.InternetConnError);
+        Assert.Equal("Please check your internet connection", rig.Board.ErrorDialogBody.text);
+        Assert.True(rig.Board.ErrorClosesPanel);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
     }
 
@@ -82,7 +82,7 @@ public sealed class RenameAnswerTests
         rig.Open();
 
         rig.Board.NickInput.text = "Zé Bond";
-        rig.Board.UpdateNickButton();
+        rig.Board.ChangeNick();
         rig.Settle();
 
         Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=Z%c3%a9%20Bond", stub.Requests[1].Body);
@@ -99,7 +99,7 @@ public sealed class RenameAnswerTests
         var saves = rig.Store.SaveCount;
 
         rig.Board.NickInput.text = "Chosen";
-        rig.Board.UpdateNickButton();
+        rig.Board.ChangeNick();
 
         var oldNick = stub.WaitForRequests(2)[1].Field("old_nick");
         Assert.Matches(new Regex("^Player_[0-9]{7}$"), oldNick);

@@ -98,18 +98,18 @@ public sealed class RequestFormTests
 
         var board = rig.Board;
         Assert.Equal(0, rig.Requests);
-        Assert.True(board.ParentUI.ActiveSelf);
+        Assert.True(board.Panel.ActiveSelf);
         Assert.True(board.Loading.ActiveSelf);
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialog_Title.text);
-        Assert.Equal("Please check your internet connection!", board.ErrorDialog_Body.text);
-        Assert.True(board.InternetConnError);
+        Assert.Equal("Error", board.ErrorDialogTitle.text);
+        Assert.Equal("Please check your internet connection!", board.ErrorDialogBody.text);
+        Assert.True(board.ErrorClosesPanel);
 
-        board.OnClickErrorDialogOk();
+        board.DismissErrorDialog();
 
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.Loading.ActiveSelf);
-        Assert.False(board.InternetConnError);
+        Assert.False(board.ErrorClosesPanel);
         Assert.Empty(stub.Requests);
     }
 }

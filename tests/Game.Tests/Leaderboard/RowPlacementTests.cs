@@ -23,11 +23,11 @@ public sealed class RowPlacementTests
         Assert.Equal(Enumerable.Range(1, 100).Select(i => $"{i} p{i} {200 - i}"), LeaderboardRig.Texts(rows));
         for (var i = 0; i < rows.Count; i++)
             Assert.Equal(-130f * i - 2.6f, rows[i].GameObject.GetRequired<UIRect>().AnchoredPosition.Y, 3);
-        Assert.Equal(13002.6f, board.TotalStarsTab_PrefabParent.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
-        Assert.Equal(1f, board.TotalStarsTab_ScrollRect.verticalNormalizedPosition);
-        Assert.Equal($"120 {Me} 80", LeaderboardRig.Text(board.TotalStar_MyRank));
-        Assert.All(board.Scores_TotalStars.Skip(100), record => Assert.Null(record.Prefab));
-        Assert.All(board.Scores_TotalStars.Take(100), record => Assert.True(record.Prefab!.ActiveSelf));
+        Assert.Equal(13002.6f, board.TotalStarsRows.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
+        Assert.Equal(1f, board.TotalStarsScroll.verticalNormalizedPosition);
+        Assert.Equal($"120 {Me} 80", LeaderboardRig.Text(board.OwnTotalStarsRank));
+        Assert.All(board.TotalStarsRecords.Skip(100), record => Assert.Null(record.Row));
+        Assert.All(board.TotalStarsRecords.Take(100), record => Assert.True(record.Row!.ActiveSelf));
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class RowPlacementTests
     {
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), ("two", 2), ("three", 1))));
         var rig = new LeaderboardRig(stub.Host);
-        var holder = rig.Board.TotalStarsTab_PrefabParent;
+        var holder = rig.Board.TotalStarsRows;
         holder.GetChild(0).LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1);
 
         rig.Open();
@@ -69,12 +69,12 @@ public sealed class RowPlacementTests
         Assert.Equal(100, rows.Length);
         Assert.Equal(["1 C 7", "2 E 7", "3 B 12", "4 w0 20"], rows[..4]);
         Assert.Equal("100 w95 115", rows[^1]);
-        Assert.Equal($"35 {Me} 50", LeaderboardRig.Text(rig.Board.Move_MyRank));
+        Assert.Equal($"35 {Me} 50", LeaderboardRig.Text(rig.Board.OwnMovesRank));
 
-        rig.Board.LevelList.ChangeItem(4, false);
+        rig.Board.LevelList.Select(4, false);
         rig.Host.Run(1);
         Assert.Equal(100, rig.MovesRows.Count);
-        Assert.Equal(13002.6f, rig.Board.MovesTab_PrefabParent.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
+        Assert.Equal(13002.6f, rig.Board.MovesRows.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class RowPlacementTests
         rig.Open(totalStars: false, moveLevel: 4);
 
         Assert.Equal(["1 C 7", "2 E 7", "3 B 12", "4 F -1", "5 A 0", "6 D 0"], LeaderboardRig.Texts(rig.MovesRows));
-        Assert.Equal("0", rig.Board.Move_MyRank.RankText.text);
+        Assert.Equal("0", rig.Board.OwnMovesRank.RankText.text);
     }
 
     [Fact]
@@ -111,18 +111,18 @@ public sealed class RowPlacementTests
             : RankingAnswer.Of([("top", 9), ("other", 8)], RankingAnswer.OneLevel(0, ("top", 3), ("other", 4)))));
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
-        rig.Board.OnClickTab(false);
+        rig.Board.ShowTab(false);
         rig.Host.Run(1);
-        Assert.Equal($"2 {Me} 7", LeaderboardRig.Text(rig.Board.TotalStar_MyRank));
-        Assert.Equal($"2 {Me} 4", LeaderboardRig.Text(rig.Board.Move_MyRank));
+        Assert.Equal($"2 {Me} 7", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
+        Assert.Equal($"2 {Me} 4", LeaderboardRig.Text(rig.Board.OwnMovesRank));
 
         withMe = false;
         rig.Open();
-        rig.Board.OnClickTab(false);
+        rig.Board.ShowTab(false);
         rig.Host.Run(1);
 
-        Assert.Equal($"0 {Me} 7", LeaderboardRig.Text(rig.Board.TotalStar_MyRank));
-        Assert.Equal($"0 {Me} 4", LeaderboardRig.Text(rig.Board.Move_MyRank));
+        Assert.Equal($"0 {Me} 7", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
+        Assert.Equal($"0 {Me} 4", LeaderboardRig.Text(rig.Board.OwnMovesRank));
     }
 
     [Fact]
@@ -133,16 +133,16 @@ public sealed class RowPlacementTests
         rig.Open();
         Assert.Equal(2, rig.StarsRows.Count);
 
-        rig.Board.OnClickTab(false);
+        rig.Board.ShowTab(false);
         rig.Host.Run(1);
         Assert.Empty(rig.StarsRows);
         Assert.Equal(2, rig.MovesRows.Count);
 
-        rig.Click(rig.Board.ParentUI.Descendant("close"));
+        rig.Click(rig.Board.Panel.Descendant("close"));
 
-        Assert.False(rig.Board.ParentUI.ActiveSelf);
+        Assert.False(rig.Board.Panel.ActiveSelf);
         Assert.Empty(rig.MovesRows);
-        Assert.Empty(rig.Board.Scores_TotalStars);
-        Assert.Empty(rig.Board.Scores_Moves);
+        Assert.Empty(rig.Board.TotalStarsRecords);
+        Assert.Empty(rig.Board.MovesRecords);
     }
 }

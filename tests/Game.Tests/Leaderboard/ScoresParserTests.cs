@@ -4,14 +4,14 @@ namespace QuarterTurn.Game.Tests.Leaderboard;
 
 public class ScoresParserTests
 {
-    private readonly List<TotalStars_DataClass> _totals = [];
-    private readonly List<Move_DataClass> _moves = [];
+    private readonly List<TotalStarsRecord> _totals = [];
+    private readonly List<MovesRecord> _moves = [];
 
     private bool Parse(string text, out string error) => ScoresParser.TryParse(text, _totals, _moves, out error);
 
-    private string Totals => string.Join(" ", _totals.Select(r => $"{r.id}:{r.nick}:{r.score}"));
+    private string Totals => string.Join(" ", _totals.Select(r => $"{r.Id}:{r.Nick}:{r.Stars}"));
 
-    private string Moves => string.Join(" ", _moves.Select(r => $"{r.id}:{r.nick}:{string.Join(",", r.scores)}"));
+    private string Moves => string.Join(" ", _moves.Select(r => $"{r.Id}:{r.Nick}:{string.Join(",", r.BestMoves)}"));
 
     [Fact]
     public void ReadsBothRankingsInServerOrder()
@@ -21,8 +21,8 @@ public class ScoresParserTests
         Assert.Equal("", error);
         Assert.Equal("12:Player_0000000:45 7:zed:30", Totals);
         Assert.Equal("12:Player_0000000:5,0,0 7:zed:3,4,0", Moves);
-        Assert.All(_totals, r => Assert.Null(r.Prefab));
-        Assert.All(_moves, r => Assert.Null(r.Prefab));
+        Assert.All(_totals, r => Assert.Null(r.Row));
+        Assert.All(_moves, r => Assert.Null(r.Row));
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public class ScoresParserTests
     [Fact]
     public void AppendsToWhatTheListsAlreadyHold()
     {
-        _totals.Add(new TotalStars_DataClass(99, "old", 1));
+        _totals.Add(new TotalStarsRecord(99, "old", 1));
 
         Assert.True(Parse("1|a|2&%1|a|3&", out _));
 

@@ -32,10 +32,10 @@ public sealed class ServerRankingTests : IAsyncLifetime
         Assert.False(board.MovesTab.ActiveSelf);
         Assert.Equal(["1 bob 55", "2 zed 40", "3 amy 40", $"4 {LeaderboardRig.OwnNick} 12", "5 dan 10"],
             LeaderboardRig.Texts(rig.StarsRows));
-        Assert.Equal($"4 {LeaderboardRig.OwnNick} 12", LeaderboardRig.Text(board.TotalStar_MyRank));
+        Assert.Equal($"4 {LeaderboardRig.OwnNick} 12", LeaderboardRig.Text(board.OwnTotalStarsRank));
         Assert.All(rig.StarsRows, row => Assert.Equal("star_yellow", LeaderboardRig.Icon(row)));
-        Assert.Equal("tab_selected", board.TotalStarsTab_Button.image!.Sprite!.Name);
-        Assert.Equal("tab_unselected", board.MovesTab_Button.image!.Sprite!.Name);
+        Assert.Equal("tab_selected", board.TotalStarsTabButton.image!.Sprite!.Name);
+        Assert.Equal("tab_unselected", board.MovesTabButton.image!.Sprite!.Name);
         Assert.Equal(LeaderboardRig.OwnNick, board.NickInput.text);
     }
 
@@ -53,8 +53,8 @@ public sealed class ServerRankingTests : IAsyncLifetime
         var expected = seeded.OrderByDescending(player => player.Stars).Take(100)
             .Select((player, i) => $"{i + 1} {player.Nick} {player.Stars}");
         Assert.Equal(expected, LeaderboardRig.Texts(rig.StarsRows));
-        Assert.Equal(126, rig.Board.Scores_TotalStars.Count);
-        Assert.Equal($"126 {LeaderboardRig.OwnNick} 0", LeaderboardRig.Text(rig.Board.TotalStar_MyRank));
+        Assert.Equal(126, rig.Board.TotalStarsRecords.Count);
+        Assert.Equal($"126 {LeaderboardRig.OwnNick} 0", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
     }
 
     [Fact]
@@ -75,32 +75,32 @@ public sealed class ServerRankingTests : IAsyncLifetime
         var board = rig.Board;
         Assert.True(board.MovesTab.ActiveSelf);
         Assert.False(board.TotalStarsTab.ActiveSelf);
-        Assert.Equal("tab_selected", board.MovesTab_Button.image!.Sprite!.Name);
+        Assert.Equal("tab_selected", board.MovesTabButton.image!.Sprite!.Name);
         Assert.Equal("Level 5", board.LevelList.SelectedItemText.text);
         Assert.Equal(["1 Cid 7", "2 Eve 7", $"3 {LeaderboardRig.OwnNick} 9", "4 Bob 12", "5 Ann 0", "6 Dee 0"],
             LeaderboardRig.Texts(rig.MovesRows));
         Assert.All(rig.MovesRows, row => Assert.Equal("icon_move", LeaderboardRig.Icon(row)));
-        Assert.Equal($"3 {LeaderboardRig.OwnNick} 9", LeaderboardRig.Text(board.Move_MyRank));
-        Assert.Equal("icon_move", LeaderboardRig.Icon(board.Move_MyRank));
+        Assert.Equal($"3 {LeaderboardRig.OwnNick} 9", LeaderboardRig.Text(board.OwnMovesRank));
+        Assert.Equal("icon_move", LeaderboardRig.Icon(board.OwnMovesRank));
 
         rig.Click(board.LevelList.GameObject.Descendant("Selected"));
-        Assert.True(board.LevelList.ListArea.ActiveSelf);
+        Assert.True(board.LevelList.ItemArea.ActiveSelf);
         rig.Click(board.LevelList.GameObject.Descendant("Level 2"));
         rig.Host.Run(1);
 
-        Assert.False(board.LevelList.ListArea.ActiveSelf);
+        Assert.False(board.LevelList.ItemArea.ActiveSelf);
         Assert.Equal(1, board.MoveLevel);
         Assert.Equal(1, rig.Requests);
         Assert.Equal(["1 Bob 4", "2 Ann 0", "3 Cid 0", "4 Dee 0", "5 Eve 0", $"6 {LeaderboardRig.OwnNick} 0"],
             LeaderboardRig.Texts(rig.MovesRows));
 
-        rig.Click(board.TotalStarsTab_Button.GameObject);
+        rig.Click(board.TotalStarsTabButton.GameObject);
         rig.Host.Run(1);
         Assert.True(board.TotalStarsTab.ActiveSelf);
         Assert.Empty(rig.MovesRows);
         Assert.Equal(6, rig.StarsRows.Count);
 
-        rig.Click(board.MovesTab_Button.GameObject);
+        rig.Click(board.MovesTabButton.GameObject);
         rig.Host.Run(1);
         Assert.Equal("Level 2", board.LevelList.SelectedItemText.text);
         Assert.Equal("1 Bob 4", LeaderboardRig.Text(rig.MovesRows[0]));
@@ -117,7 +117,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
         var savesBefore = rig.Store.SaveCount;
 
         rig.Board.NickInput.text = "New Name";
-        rig.Click(rig.Board.ParentUI.Descendant("ChangeNick"));
+        rig.Click(rig.Board.Panel.Descendant("ChangeNick"));
         Assert.True(rig.Board.Loading.ActiveSelf);
         rig.Settle();
 
@@ -135,7 +135,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
         var nicks = rig.MovesRows.Select(row => row.NickText.text).ToList();
         Assert.Contains("New Name", nicks);
         Assert.DoesNotContain(LeaderboardRig.OwnNick, nicks);
-        Assert.Equal(2, board.Scores_TotalStars.Count);
+        Assert.Equal(2, board.TotalStarsRecords.Count);
     }
 
     [Fact]
@@ -146,25 +146,25 @@ public sealed class ServerRankingTests : IAsyncLifetime
         rig.Open();
 
         rig.Board.NickInput.text = "Taken";
-        rig.Board.UpdateNickButton();
+        rig.Board.ChangeNick();
         rig.Settle();
 
         var board = rig.Board;
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialog_Title.text);
-        Assert.Equal("Nick already taken", board.ErrorDialog_Body.text);
-        Assert.True(board.InternetConnError);
+        Assert.Equal("Error", board.ErrorDialogTitle.text);
+        Assert.Equal("Nick already taken", board.ErrorDialogBody.text);
+        Assert.True(board.ErrorClosesPanel);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
         Assert.Equal(2, rig.Requests);
 
         rig.Click(board.ErrorDialog.Descendant("OK"));
 
         Assert.False(board.ErrorDialog.ActiveSelf);
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.Loading.ActiveSelf);
-        Assert.False(board.InternetConnError);
-        Assert.Empty(board.Scores_TotalStars);
-        Assert.Empty(board.Scores_Moves);
+        Assert.False(board.ErrorClosesPanel);
+        Assert.Empty(board.TotalStarsRecords);
+        Assert.Empty(board.MovesRecords);
         Assert.Empty(rig.StarsRows);
     }
 }

@@ -7,14 +7,14 @@ public class TotalStarsSortTests
     [Fact]
     public void HighestScoreFirstAndTiesKeepServerOrder()
     {
-        var records = new List<TotalStars_DataClass>
+        var records = new List<TotalStarsRecord>
         {
             new(1, "a", 5), new(2, "b", 9), new(3, "c", 5), new(4, "d", 9), new(5, "e", 1),
         };
 
         TotalStarsSort.StableByScoreDescending(records);
 
-        Assert.Equal(["b", "d", "a", "c", "e"], records.Select(r => r.nick));
+        Assert.Equal(["b", "d", "a", "c", "e"], records.Select(r => r.Nick));
     }
 
     [Fact]
@@ -22,18 +22,18 @@ public class TotalStarsSortTests
     {
         // Large enough that an unstable sort (List.Sort switches from insertion sort
         // to partitioning above 16 items) reorders equal scores.
-        var records = Enumerable.Range(0, 60).Select(i => new TotalStars_DataClass(i, $"p{i}", i % 3)).ToList();
+        var records = Enumerable.Range(0, 60).Select(i => new TotalStarsRecord(i, $"p{i}", i % 3)).ToList();
 
         TotalStarsSort.StableByScoreDescending(records);
 
         var expected = Enumerable.Range(0, 60).OrderByDescending(i => i % 3).ThenBy(i => i);
-        Assert.Equal(expected, records.Select(r => r.id));
+        Assert.Equal(expected, records.Select(r => r.Id));
     }
 
     [Fact]
     public void SortsTheGivenListInPlace()
     {
-        var records = new List<TotalStars_DataClass> { new(1, "a", 1), new(2, "b", 2) };
+        var records = new List<TotalStarsRecord> { new(1, "a", 1), new(2, "b", 2) };
         var first = records[1];
 
         TotalStarsSort.StableByScoreDescending(records);

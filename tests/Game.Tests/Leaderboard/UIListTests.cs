@@ -14,14 +14,14 @@ public sealed class UIListTests : IDisposable
     public UIListTests()
     {
         _rig = new LeaderboardRig(_stub.Host);
-        List.OnChangedListItem += (item, index) => _choices.Add((item, index));
+        List.Chosen += (item, index) => _choices.Add((item, index));
     }
 
     public void Dispose() => _stub.Dispose();
 
-    private UIList List => _rig.Board.LevelList;
+    private DropDown List => _rig.Board.LevelList;
 
-    private Transform Holder => List.ListPrefab.Transform.Parent!;
+    private Transform Holder => List.ItemTemplate.Transform.Parent!;
 
     private List<GameObject> Items => Holder.Children.Skip(1).Select(child => child.GameObject).ToList();
 
@@ -30,7 +30,7 @@ public sealed class UIListTests : IDisposable
     {
         var items = Items;
 
-        Assert.Equal(30, List.ItemList.Count);
+        Assert.Equal(30, List.Items.Count);
         Assert.Equal(30, items.Count);
         for (var i = 0; i < items.Count; i++)
         {
@@ -39,12 +39,12 @@ public sealed class UIListTests : IDisposable
             Assert.Equal(-115f * i, items[i].GetRequired<UIRect>().AnchoredPosition.Y);
             Assert.True(items[i].ActiveSelf);
         }
-        Assert.False(List.ListPrefab.ActiveSelf);
+        Assert.False(List.ItemTemplate.ActiveSelf);
         Assert.Equal(3450f, Holder.GameObject.GetRequired<UIRect>().SizeDelta.Y);
         Assert.Equal("Level 1", List.SelectedItemText.text);
-        Assert.Equal(0, List.CurItem);
-        Assert.False(List.IsActiveDropDown);
-        Assert.False(List.ListArea.ActiveSelf);
+        Assert.Equal(0, List.SelectedIndex);
+        Assert.False(List.IsOpen);
+        Assert.False(List.ItemArea.ActiveSelf);
         Assert.Empty(_choices);
     }
 
@@ -55,16 +55,16 @@ public sealed class UIListTests : IDisposable
         var scroll = Holder.Parent!.GameObject.GetRequired<ScrollView>();
         scroll.verticalNormalizedPosition = 0.3f;
 
-        List.OnClickList();
+        List.Toggle();
 
-        Assert.True(List.IsActiveDropDown);
-        Assert.True(List.ListArea.ActiveSelf);
+        Assert.True(List.IsOpen);
+        Assert.True(List.ItemArea.ActiveSelf);
         Assert.Equal(1f, scroll.verticalNormalizedPosition);
 
-        List.OnClickList();
+        List.Toggle();
 
-        Assert.False(List.IsActiveDropDown);
-        Assert.False(List.ListArea.ActiveSelf);
+        Assert.False(List.IsOpen);
+        Assert.False(List.ItemArea.ActiveSelf);
     }
 
     [Fact]
@@ -77,19 +77,19 @@ public sealed class UIListTests : IDisposable
         _rig.Click(Items[2]);
 
         Assert.Equal([("Level 3", 2)], _choices);
-        Assert.Equal(2, List.CurItem);
+        Assert.Equal(2, List.SelectedIndex);
         Assert.Equal("Level 3", List.SelectedItemText.text);
-        Assert.False(List.ListArea.ActiveSelf);
+        Assert.False(List.ItemArea.ActiveSelf);
         Assert.Equal(2, _rig.Board.MoveLevel);
     }
 
     [Fact]
     public void FirstChoiceIsShownWithoutTellingTheReceivers()
     {
-        List.ChangeItem(9, true);
+        List.Select(9, true);
 
         Assert.Equal("Level 10", List.SelectedItemText.text);
-        Assert.Equal(9, List.CurItem);
+        Assert.Equal(9, List.SelectedIndex);
         Assert.Empty(_choices);
     }
 
@@ -98,12 +98,12 @@ public sealed class UIListTests : IDisposable
     [InlineData(30)]
     public void IndexOutsideTheListChangesNothing(int index)
     {
-        List.ChangeItem(2, false);
+        List.Select(2, false);
 
-        List.ChangeItem(index, false);
+        List.Select(index, false);
 
         Assert.Equal("Level 3", List.SelectedItemText.text);
-        Assert.Equal(2, List.CurItem);
+        Assert.Equal(2, List.SelectedIndex);
         Assert.Equal([("Level 3", 2)], _choices);
     }
 }

@@ -73,16 +73,16 @@ public class BackKeyTests
         var f = new PlayBackFixture(withLeaderboard: true);
         var board = f.Leaderboard!;
         Assert.Same(board, f.Back.LeaderboardPanel);
-        board.ParentUI.SetActive(panel);
+        board.Panel.SetActive(panel);
         board.ErrorDialog.SetActive(dialog);
-        board.InternetConnError = connectionError;
+        board.ErrorClosesPanel = connectionError;
 
         f.PressBack();
 
-        Assert.Equal((panelAfter, dialogAfter), (board.ParentUI.ActiveSelf, board.ErrorDialog.ActiveSelf));
+        Assert.Equal((panelAfter, dialogAfter), (board.Panel.ActiveSelf, board.ErrorDialog.ActiveSelf));
         Assert.Equal(paused, f.Panels["Pause"].ActiveSelf);
         Assert.Equal(paused ? 0f : 1f, f.Host.World.TimeScale);
-        Assert.False(board.InternetConnError);
+        Assert.False(board.ErrorClosesPanel);
     }
 
     [Fact]
@@ -112,13 +112,13 @@ public class BackKeyTests
     {
         var h = Screens.Host().Load(GameScenes.Menu);
         h.Run(1);
-        var board = h.World.Registry.Find<CrossLeaderboard>()!;
-        board.ParentUI.SetActive(true);
+        var board = h.World.Registry.Find<LeaderboardPanel>()!;
+        board.Panel.SetActive(true);
 
         h.Input.Back();
         h.Run(1);
 
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(h.Platform.QuitRequested);
     }
 
@@ -127,17 +127,17 @@ public class BackKeyTests
     {
         var h = Screens.Host(platform: new TestPlatform { IsNetworkReachable = false }).Load(GameScenes.Menu);
         h.Run(1);
-        var board = h.World.Registry.Find<CrossLeaderboard>()!;
+        var board = h.World.Registry.Find<LeaderboardPanel>()!;
 
         h.Click(h.World.Find("rank")!);
-        Assert.True(board.ParentUI.ActiveSelf);
+        Assert.True(board.Panel.ActiveSelf);
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.True(board.isTotalStarsLeaderboard);
+        Assert.True(board.ShowingTotalStars);
 
         h.Input.Back();
         h.Run(1);
 
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.ErrorDialog.ActiveSelf);
         Assert.False(h.Platform.QuitRequested);
     }
@@ -159,14 +159,14 @@ public class BackKeyTests
     {
         var h = Screens.Host().Load(GameScenes.Menu);
         h.Run(1);
-        var board = h.World.Registry.Find<CrossLeaderboard>()!;
+        var board = h.World.Registry.Find<LeaderboardPanel>()!;
         h.Load(GameScenes.LevelSelect).Run(1);
-        board.ParentUI.SetActive(true);
+        board.Panel.SetActive(true);
 
         h.Input.Back();
         h.Run(1);
 
-        Assert.False(board.ParentUI.ActiveSelf);
+        Assert.False(board.Panel.ActiveSelf);
         Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
         Assert.False(board.IsDestroyed);
     }

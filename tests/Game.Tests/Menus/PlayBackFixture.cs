@@ -19,7 +19,7 @@ internal sealed class PlayBackFixture
     public BackController Back { get; private set; } = null!;
     public PlayController Controller { get; private set; } = null!;
     public Dictionary<string, GameObject> Panels { get; } = new();
-    public CrossLeaderboard? Leaderboard { get; private set; }
+    public LeaderboardPanel? Leaderboard { get; private set; }
 
     public PlayBackFixture(bool withLeaderboard = false)
     {
@@ -61,15 +61,15 @@ internal sealed class PlayBackFixture
         Host.Run(1);
     }
 
-    private static CrossLeaderboard StubLeaderboard(World w)
+    private static LeaderboardPanel StubLeaderboard(World w)
     {
         var board = w.Create("CrossLeaderboard");
         board.SetActive(false);
-        var leaderboard = board.AddComponent<CrossLeaderboard>();
-        leaderboard.ParentUI = w.Create("ParentUI");
+        var leaderboard = board.AddComponent<LeaderboardPanel>();
+        leaderboard.Panel = w.Create("ParentUI");
         leaderboard.ErrorDialog = w.Create("ErrorDialog");
         leaderboard.Loading = w.Create("Loading");
-        leaderboard.ParentUI.SetActive(false);
+        leaderboard.Panel.SetActive(false);
         leaderboard.ErrorDialog.SetActive(false);
         return leaderboard;
     }

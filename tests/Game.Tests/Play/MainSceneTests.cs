@@ -47,7 +47,7 @@ public class MainSceneTests
         var gc = play.Gc;
 
         var rank = PlayScene.Child(gc.WinPanel!, "rank");
-        Assert.False(rank.GetRequired<RankButton>().TotalStarLeaderboard);
+        Assert.False(rank.GetRequired<RankButton>().OpensTotalStars);
         Assert.Equal(1, rank.GetRequired<Button>().onClick.Count);
         Assert.NotNull(gc.WinCard!.GetComponent<Animator>());
         Assert.NotNull(gc.LoseCard!.GetComponent<Animator>());

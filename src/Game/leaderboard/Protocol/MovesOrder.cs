@@ -8,7 +8,7 @@ public static class MovesOrder
     /// that won it, fewest moves first, then the rest (0 = never won) in ascending order.
     /// Equal values keep the server's order.
     /// </summary>
-    public static List<Move_DataClass> ForLevel(IReadOnlyList<Move_DataClass> records, int levelIndex)
+    public static List<MovesRecord> ForLevel(IReadOnlyList<MovesRecord> records, int levelIndex)
     {
         var winners = records.Where(r => ValueFor(r, levelIndex) > 0).OrderBy(r => ValueFor(r, levelIndex));
         var others = records.Where(r => ValueFor(r, levelIndex) < 1).OrderBy(r => ValueFor(r, levelIndex));
@@ -19,6 +19,6 @@ public static class MovesOrder
     /// The record's best moves in the level. The server sends one value per level; a shorter
     /// list (or an index outside it) reads as 0, a level never won, instead of failing.
     /// </summary>
-    public static int ValueFor(Move_DataClass record, int levelIndex) =>
-        levelIndex >= 0 && levelIndex < record.scores.Count ? record.scores[levelIndex] : 0;
+    public static int ValueFor(MovesRecord record, int levelIndex) =>
+        levelIndex >= 0 && levelIndex < record.BestMoves.Count ? record.BestMoves[levelIndex] : 0;
 }

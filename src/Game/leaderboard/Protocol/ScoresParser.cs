@@ -25,8 +25,8 @@ public static class ScoresParser
     /// </summary>
     public static bool TryParse(
         string text,
-        List<TotalStars_DataClass> totals,
-        List<Move_DataClass> moves,
+        List<TotalStarsRecord> totals,
+        List<MovesRecord> moves,
         out string error)
     {
         var sections = text.Split('%');
@@ -80,7 +80,7 @@ public static class ScoresParser
     }
 
     private static bool TryReadTotalStars(
-        string record, [NotNullWhen(true)] out TotalStars_DataClass? result, out string problem)
+        string record, [NotNullWhen(true)] out TotalStarsRecord? result, out string problem)
     {
         result = null;
         var fields = record.Split('|');
@@ -90,12 +90,12 @@ public static class ScoresParser
             return false;
         if (!TryReadInt(fields[2], "score", out var score, out problem))
             return false;
-        result = new TotalStars_DataClass(id, fields[1], score);
+        result = new TotalStarsRecord(id, fields[1], score);
         return true;
     }
 
     private static bool TryReadMoves(
-        string record, [NotNullWhen(true)] out Move_DataClass? result, out string problem)
+        string record, [NotNullWhen(true)] out MovesRecord? result, out string problem)
     {
         result = null;
         var fields = record.Split('|');
@@ -111,7 +111,7 @@ public static class ScoresParser
                 return false;
             scores.Add(value);
         }
-        result = new Move_DataClass(id, fields[1], scores);
+        result = new MovesRecord(id, fields[1], scores);
         return true;
     }
 

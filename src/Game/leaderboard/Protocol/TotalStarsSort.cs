@@ -7,9 +7,9 @@ public static class TotalStarsSort
     /// Sorts the list in place, highest score first. Players with equal scores keep the
     /// server's order, so the sort must be stable (List.Sort is not).
     /// </summary>
-    public static void StableByScoreDescending(List<TotalStars_DataClass> records)
+    public static void StableByScoreDescending(List<TotalStarsRecord> records)
     {
-        var sorted = records.OrderByDescending(r => r.score).ToList();
+        var sorted = records.OrderByDescending(r => r.Stars).ToList();
         records.Clear();
         records.AddRange(sorted);
     }

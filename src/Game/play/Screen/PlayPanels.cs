@@ -33,8 +33,8 @@ public static class PlayPanels
         UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: SpriteNames.IconReplay, onClick: gc.Replay);
         var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: SpriteNames.IconRank);
         var rank = rankButton.GameObject.AddComponent<RankButton>();
-        rank.TotalStarLeaderboard = false;
-        rankButton.onClick.AddListener(rank.OnClickButton);
+        rank.OpensTotalStars = false;
+        rankButton.onClick.AddListener(rank.OnClick);
         UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
             icon: lastLevel ? SpriteNames.IconMenu : SpriteNames.IconNext, onClick: gc.NextLevel);
 

@@ -44,12 +44,12 @@ public sealed class LeaderboardRig
 
     public HeadlessHost Host { get; }
 
-    public CrossLeaderboard Board => Host.World.Registry.Find<CrossLeaderboard>()!;
+    public LeaderboardPanel Board => Host.World.Registry.Find<LeaderboardPanel>()!;
 
     /// <summary>Opens the panel and waits for the answer.</summary>
     public void Open(bool totalStars = true, int moveLevel = 0)
     {
-        Board.ShowLeaderboard(totalStars, moveLevel);
+        Board.Open(totalStars, moveLevel);
         Settle();
     }
 
@@ -70,23 +70,23 @@ public sealed class LeaderboardRig
 
     public void Click(GameObject element) => Host.Click(element);
 
-    public IReadOnlyList<RankPrefab> StarsRows => Rows(Board.TotalStarsTab_PrefabParent);
+    public IReadOnlyList<RankRow> StarsRows => Rows(Board.TotalStarsRows);
 
-    public IReadOnlyList<RankPrefab> MovesRows => Rows(Board.MovesTab_PrefabParent);
+    public IReadOnlyList<RankRow> MovesRows => Rows(Board.MovesRows);
 
     /// <summary>The shown rows as "rank nick score".</summary>
-    public static string[] Texts(IEnumerable<RankPrefab> rows) => rows.Select(Text).ToArray();
+    public static string[] Texts(IEnumerable<RankRow> rows) => rows.Select(Text).ToArray();
 
-    public static string Text(RankPrefab row) => $"{row.RankText.text} {row.NickText.text} {row.ScoreText.text}";
+    public static string Text(RankRow row) => $"{row.RankText.text} {row.NickText.text} {row.ScoreText.text}";
 
-    public static string Icon(RankPrefab row) => row.Transform.GetChild(3).GameObject.GetRequired<Image>().Sprite!.Name;
+    public static string Icon(RankRow row) => row.Transform.GetChild(3).GameObject.GetRequired<Image>().Sprite!.Name;
 
     public int Requests => Http.Bodies.Count;
 
     /// <summary>The rows under a content holder, after its hidden first child.</summary>
-    private static IReadOnlyList<RankPrefab> Rows(Transform holder) =>
+    private static IReadOnlyList<RankRow> Rows(Transform holder) =>
         holder.Children.Skip(1)
             .Where(child => !child.GameObject.IsDestroyed && child.GameObject.ActiveSelf)
-            .Select(child => child.GameObject.GetRequired<RankPrefab>())
+            .Select(child => child.GameObject.GetRequired<RankRow>())
             .ToList();
 }

@@ -7,10 +7,10 @@ namespace QuarterTurn.Game.Leaderboard;
 /// <summary>
 /// The two requests to the leaderboard server, each a stepwise routine on the frame loop: the
 /// form is posted, the routine waits for the answer, then handles it. Every failure ends in the
-/// error dialog with <see cref="InternetConnError"/> set, so that OK closes the panel. A request
+/// error dialog with <see cref="ErrorClosesPanel"/> set, so that OK closes the panel. A request
 /// that never answers ends after the HTTP client's time-out (15 s) as a request error.
 /// </summary>
-public partial class CrossLeaderboard
+public partial class LeaderboardPanel
 {
     /// <summary>Answers this long or shorter are the server's message to the player, not rankings.</summary>
     private const int MessageMaxLength = 30;
@@ -19,13 +19,13 @@ public partial class CrossLeaderboard
     private const string UnreadableAnswerMessage = "Please restart the app";
 
     /// <summary>True when the device reports any network.</summary>
-    public bool InternetControll() => World.Platform.IsNetworkReachable;
+    public bool IsNetworkReachable() => World.Platform.IsNetworkReachable;
 
     /// <summary>Sends the player's nick, total stars and best moves; fills both lists from the answer.</summary>
-    private IEnumerator GetScores(Action OnCompleted)
+    private IEnumerator RequestScores(Action onCompleted)
     {
-        var body = FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), GetTotalStarCount(), GetMoveData());
-        var request = World.Http.PostFormAsync(URL, body);
+        var body = FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), TotalStars(), BestMovesText());
+        var request = World.Http.PostFormAsync(Url, body);
         yield return request;
 
         var answer = Outcome(request);
@@ -39,21 +39,21 @@ public partial class CrossLeaderboard
             Fail(answer.Text);
             yield break;
         }
-        if (!ScoresParser.TryParse(answer.Text, Scores_TotalStars, Scores_Moves, out var problem))
+        if (!ScoresParser.TryParse(answer.Text, TotalStarsRecords, MovesRecords, out var problem))
         {
             Log.Write("Leaderboard answer not readable: " + problem);
             Fail(UnreadableAnswerMessage);
             yield break;
         }
-        TotalStarsSort.StableByScoreDescending(Scores_TotalStars);
-        OnCompleted();
+        TotalStarsSort.StableByScoreDescending(TotalStarsRecords);
+        onCompleted();
     }
 
     /// <summary>Asks the server to rename the saved nick to the one typed in the input.</summary>
-    private IEnumerator UpdateNick(Action OnCompleted)
+    private IEnumerator RequestRename(Action onCompleted)
     {
         var body = FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.text);
-        var request = World.Http.PostFormAsync(URL, body);
+        var request = World.Http.PostFormAsync(Url, body);
         yield return request;
 
         var answer = Outcome(request);
@@ -70,12 +70,12 @@ public partial class CrossLeaderboard
         Store.SetString(SavedKeys.Nick, NickInput.text);
         Store.Save();
         NickInput.text = Store.GetString(SavedKeys.Nick);
-        ShowLeaderboard(isTotalStarsLeaderboard, MoveLevel);
-        OnCompleted();
+        Open(ShowingTotalStars, MoveLevel);
+        onCompleted();
     }
 
     /// <summary>The stars earned over the 30 levels.</summary>
-    private int GetTotalStarCount()
+    private int TotalStars()
     {
         var total = 0;
         for (var level = 1; level <= SavedKeys.LevelCount; level++)
@@ -84,7 +84,7 @@ public partial class CrossLeaderboard
     }
 
     /// <summary>The best moves of the 30 levels in order, comma-separated, 0 for a level not won yet.</summary>
-    private string GetMoveData()
+    private string BestMovesText()
     {
         var values = new int[SavedKeys.LevelCount];
         for (var level = 1; level <= SavedKeys.LevelCount; level++)
@@ -100,7 +100,7 @@ public partial class CrossLeaderboard
 
     private void Fail(string message)
     {
-        InternetConnError = true;
+        ErrorClosesPanel = true;
         ShowDialog(ErrorTitle, message);
     }
 }

@@ -3,7 +3,7 @@ using QuarterTurn.Engine;
 namespace QuarterTurn.Game.Leaderboard;
 
 /// <summary>One leaderboard row: rank, nick and score texts, and an icon image as child 3.</summary>
-public class RankPrefab : Behaviour
+public class RankRow : Behaviour
 {
     public Text RankText = null!;
     public Text NickText = null!;
@@ -13,9 +13,9 @@ public class RankPrefab : Behaviour
     public Sprite? MoveIcon;
 
     /// <summary>Gives a moves row its icon; does nothing for a total-stars row.</summary>
-    public void SetPrefab(bool IsMoveLeaderboard)
+    public void SetIcon(bool movesRow)
     {
-        if (IsMoveLeaderboard)
+        if (movesRow)
             Transform.GetChild(3).GameObject.GetRequired<Image>().Sprite = MoveIcon;
     }
 }

@@ -1,24 +1,24 @@
 namespace QuarterTurn.Game.Leaderboard;
 
 /// <summary>One player in the total-stars ranking, as the leaderboard server sends it.</summary>
-public class TotalStars_DataClass
+public class TotalStarsRecord
 {
     /// <summary>The server's identifier of the player.</summary>
-    public int id;
+    public int Id;
 
     /// <summary>The player's nickname, verbatim from the server.</summary>
-    public string nick;
+    public string Nick;
 
     /// <summary>The player's total stars.</summary>
-    public int score;
+    public int Stars;
 
     /// <summary>The leaderboard row that shows this record; empty until a row is made for it.</summary>
-    public QuarterTurn.Engine.GameObject? Prefab;
+    public QuarterTurn.Engine.GameObject? Row;
 
-    public TotalStars_DataClass(int id, string nick, int score)
+    public TotalStarsRecord(int id, string nick, int score)
     {
-        this.id = id;
-        this.nick = nick;
-        this.score = score;
+        this.Id = id;
+        this.Nick = nick;
+        this.Stars = score;
     }
 }

@@ -13,46 +13,46 @@ namespace QuarterTurn.Game.Leaderboard;
 /// registry; a copy built by a later scene destroys itself. The requests to the leaderboard
 /// server are in CrossLeaderboard.Requests.cs.
 /// </summary>
-public partial class CrossLeaderboard : Behaviour
+public partial class LeaderboardPanel : Behaviour
 {
     /// <summary>The most rows a tab shows.</summary>
-    public const int LeaderboardPlayerCount = 100;
+    public const int MaxRows = 100;
 
     /// <summary>The one address both requests are posted to.</summary>
-    public string URL => LeaderboardEndpoint.Of(World).Url;
+    public string Url => LeaderboardEndpoint.Of(World).Url;
 
-    public List<TotalStars_DataClass> Scores_TotalStars = new();
-    public List<Move_DataClass> Scores_Moves = new();
+    public List<TotalStarsRecord> TotalStarsRecords = new();
+    public List<MovesRecord> MovesRecords = new();
 
-    public Sprite? SelectedTabColor;
-    public Sprite? UnselectedTabColor;
-    public GameObject ScorePrefab = null!;
+    public Sprite? SelectedTabSprite;
+    public Sprite? UnselectedTabSprite;
+    public GameObject RowTemplate = null!;
     public GameObject Loading = null!;
-    public GameObject ParentUI = null!;
+    public GameObject Panel = null!;
     public GameObject ErrorDialog = null!;
     public GameObject TotalStarsTab = null!;
     public GameObject MovesTab = null!;
-    public Text ErrorDialog_Title = null!;
-    public Text ErrorDialog_Body = null!;
-    public ScrollView TotalStarsTab_ScrollRect = null!;
-    public ScrollView MovesTab_ScrollRect = null!;
-    public Transform TotalStarsTab_PrefabParent = null!;
-    public Transform MovesTab_PrefabParent = null!;
-    public Button TotalStarsTab_Button = null!;
-    public Button MovesTab_Button = null!;
+    public Text ErrorDialogTitle = null!;
+    public Text ErrorDialogBody = null!;
+    public ScrollView TotalStarsScroll = null!;
+    public ScrollView MovesScroll = null!;
+    public Transform TotalStarsRows = null!;
+    public Transform MovesRows = null!;
+    public Button TotalStarsTabButton = null!;
+    public Button MovesTabButton = null!;
     public InputField NickInput = null!;
-    public UIList LevelList = null!;
-    public RankPrefab TotalStar_MyRank = null!;
-    public RankPrefab Move_MyRank = null!;
+    public DropDown LevelList = null!;
+    public RankRow OwnTotalStarsRank = null!;
+    public RankRow OwnMovesRank = null!;
 
     /// <summary>Set by every error after which dismissing the dialog closes the whole panel.</summary>
-    public bool InternetConnError;
+    public bool ErrorClosesPanel;
 
     /// <summary>The level the moves tab shows, 0-based.</summary>
     public int MoveLevel = -1;
 
     /// <summary>The tab chosen last (true = total stars).</summary>
-    public bool isTotalStarsLeaderboard;
+    public bool ShowingTotalStars;
 
     private const float RowSpacing = 130f;
     private const float RowTop = 2.6f;
@@ -75,95 +75,95 @@ public partial class CrossLeaderboard : Behaviour
 
     public override void Start()
     {
-        ParentUI.SetActive(false);
+        Panel.SetActive(false);
         ErrorDialog.SetActive(false);
-        LevelList.OnChangedListItem += OnChangedItemList;
+        LevelList.Chosen += ShowMovesOfLevel;
     }
 
     /// <summary>Opens the panel on a tab (and, for the moves tab, a 0-based level) and fetches the rankings.</summary>
-    public void ShowLeaderboard(bool TotalStarsLeaderboard, int moveLevel)
+    public void Open(bool totalStars, int moveLevel)
     {
-        CleanLeaderboard(false);
+        ClearRows(false);
         Loading.SetActive(true);
-        ParentUI.SetActive(true);
+        Panel.SetActive(true);
         ErrorDialog.SetActive(false);
         MoveLevel = moveLevel;
         EnsureNick();
-        OnClickTab(TotalStarsLeaderboard);
+        ShowTab(totalStars);
         NickInput.text = Store.GetString(SavedKeys.Nick);
 
-        if (InternetControll())
+        if (IsNetworkReachable())
         {
-            StartRoutine(GetScores(() =>
+            StartRoutine(RequestScores(() =>
             {
                 Loading.SetActive(false);
-                OnClickTab(TotalStarsLeaderboard);
+                ShowTab(totalStars);
             }));
         }
         else
         {
-            InternetConnError = true;
+            ErrorClosesPanel = true;
             ShowDialog(ErrorTitle, "Please check your internet connection!");
         }
     }
 
     /// <summary>Shows a tab and fills it from the records received last.</summary>
-    public void OnClickTab(bool TotalStarsLeaderboard)
+    public void ShowTab(bool totalStars)
     {
-        isTotalStarsLeaderboard = TotalStarsLeaderboard;
-        CleanLeaderboard(true);
+        ShowingTotalStars = totalStars;
+        ClearRows(true);
 
-        if (!TotalStarsLeaderboard)
+        if (!totalStars)
         {
             MovesTab.SetActive(true);
             TotalStarsTab.SetActive(false);
-            SetTabLooks(selected: MovesTab_Button, unselected: TotalStarsTab_Button);
-            LevelList.ChangeItem(MoveLevel, false);
+            SetTabLooks(selected: MovesTabButton, unselected: TotalStarsTabButton);
+            LevelList.Select(MoveLevel, false);
             return;
         }
 
         TotalStarsTab.SetActive(true);
         MovesTab.SetActive(false);
-        SetTabLooks(selected: TotalStarsTab_Button, unselected: MovesTab_Button);
+        SetTabLooks(selected: TotalStarsTabButton, unselected: MovesTabButton);
 
-        var rows = Math.Min(Scores_TotalStars.Count, LeaderboardPlayerCount);
+        var rows = Math.Min(TotalStarsRecords.Count, MaxRows);
         for (var j = 0; j < rows; j++)
         {
-            var record = Scores_TotalStars[j];
-            var row = PlaceRow(TotalStarsTab_PrefabParent, j);
-            Fill(row, j + 1, record.nick, record.score);
-            record.Prefab = row.GameObject;
+            var record = TotalStarsRecords[j];
+            var row = PlaceRow(TotalStarsRows, j);
+            Fill(row, j + 1, record.Nick, record.Stars);
+            record.Row = row.GameObject;
             row.GameObject.SetActive(true);
         }
         if (rows == 0)
             return;
 
-        SetHolderHeight(TotalStarsTab_PrefabParent, rows);
-        TotalStarsTab_ScrollRect.verticalNormalizedPosition = 1;
+        SetHolderHeight(TotalStarsRows, rows);
+        TotalStarsScroll.verticalNormalizedPosition = 1;
 
         var nick = Store.GetString(SavedKeys.Nick);
-        var own = Scores_TotalStars.FindIndex(r => r.nick == nick);
+        var own = TotalStarsRecords.FindIndex(r => r.Nick == nick);
         if (own >= 0)
-            Fill(TotalStar_MyRank, own + 1, Scores_TotalStars[own].nick, Scores_TotalStars[own].score);
+            Fill(OwnTotalStarsRank, own + 1, TotalStarsRecords[own].Nick, TotalStarsRecords[own].Stars);
         else
-            TotalStar_MyRank.RankText.text = "0";
+            OwnTotalStarsRank.RankText.text = "0";
     }
 
-    /// <summary>Removes every row; unless <paramref name="OnlyPrefabs"/>, also empties both lists.</summary>
-    public void CleanLeaderboard(bool OnlyPrefabs)
+    /// <summary>Removes every row; unless <paramref name="rowsOnly"/>, also empties both lists.</summary>
+    public void ClearRows(bool rowsOnly)
     {
-        foreach (var record in Scores_TotalStars)
-            DestroyRow(record.Prefab);
-        foreach (var record in Scores_Moves)
-            DestroyRow(record.Prefab);
-        if (OnlyPrefabs)
+        foreach (var record in TotalStarsRecords)
+            DestroyRow(record.Row);
+        foreach (var record in MovesRecords)
+            DestroyRow(record.Row);
+        if (rowsOnly)
             return;
-        Scores_TotalStars.Clear();
-        Scores_Moves.Clear();
+        TotalStarsRecords.Clear();
+        MovesRecords.Clear();
     }
 
     /// <summary>Checks the typed nickname and asks the server to rename the player.</summary>
-    public void UpdateNickButton()
+    public void ChangeNick()
     {
         var typed = NickInput.text;
         if (typed.Length <= 2)
@@ -178,77 +178,77 @@ public partial class CrossLeaderboard : Behaviour
         }
         Loading.SetActive(true);
         EnsureNick();
-        StartRoutine(UpdateNick(() => { }));
+        StartRoutine(RequestRename(() => { }));
     }
 
     public void ShowDialog(string title, string body)
     {
-        ErrorDialog_Title.text = title;
-        ErrorDialog_Body.text = body;
+        ErrorDialogTitle.text = title;
+        ErrorDialogBody.text = body;
         ErrorDialog.SetActive(true);
     }
 
     /// <summary>Dismisses the dialog; after a connection or server error the panel closes too.</summary>
-    public void OnClickErrorDialogOk()
+    public void DismissErrorDialog()
     {
         ErrorDialog.SetActive(false);
-        if (InternetConnError)
+        if (ErrorClosesPanel)
         {
             Loading.SetActive(false);
-            ParentUI.SetActive(false);
+            Panel.SetActive(false);
             ErrorDialog.SetActive(false);
-            CleanLeaderboard(false);
+            ClearRows(false);
         }
-        InternetConnError = false;
+        ErrorClosesPanel = false;
     }
 
     /// <summary>Closes the panel. A request still under way handles its answer when it arrives.</summary>
     public void Close()
     {
         Loading.SetActive(false);
-        ParentUI.SetActive(false);
+        Panel.SetActive(false);
         ErrorDialog.SetActive(false);
-        CleanLeaderboard(false);
+        ClearRows(false);
     }
 
     /// <summary>Fills the moves tab for the level chosen in the drop-down (0-based index).</summary>
-    private void OnChangedItemList(string _item, int _index)
+    private void ShowMovesOfLevel(string item, int index)
     {
-        MoveLevel = _index;
-        CleanLeaderboard(true);
+        MoveLevel = index;
+        ClearRows(true);
 
-        var ordered = MovesOrder.ForLevel(Scores_Moves, MoveLevel);
-        var rows = Math.Min(ordered.Count, LeaderboardPlayerCount);
+        var ordered = MovesOrder.ForLevel(MovesRecords, MoveLevel);
+        var rows = Math.Min(ordered.Count, MaxRows);
         for (var i = 0; i < rows; i++)
         {
             var record = ordered[i];
-            var row = PlaceRow(MovesTab_PrefabParent, i);
-            Fill(row, i + 1, record.nick, MovesOrder.ValueFor(record, MoveLevel));
-            record.Prefab = row.GameObject;
-            row.SetPrefab(true);
+            var row = PlaceRow(MovesRows, i);
+            Fill(row, i + 1, record.Nick, MovesOrder.ValueFor(record, MoveLevel));
+            record.Row = row.GameObject;
+            row.SetIcon(true);
             row.GameObject.SetActive(true);
         }
         if (rows == 0)
             return;
 
-        SetHolderHeight(MovesTab_PrefabParent, rows);
-        MovesTab_ScrollRect.verticalNormalizedPosition = 1;
+        SetHolderHeight(MovesRows, rows);
+        MovesScroll.verticalNormalizedPosition = 1;
 
         var nick = Store.GetString(SavedKeys.Nick);
-        var own = ordered.FindIndex(r => r.nick == nick);
+        var own = ordered.FindIndex(r => r.Nick == nick);
         if (own >= 0)
         {
-            Fill(Move_MyRank, own + 1, ordered[own].nick, MovesOrder.ValueFor(ordered[own], MoveLevel));
-            Move_MyRank.SetPrefab(true);
+            Fill(OwnMovesRank, own + 1, ordered[own].Nick, MovesOrder.ValueFor(ordered[own], MoveLevel));
+            OwnMovesRank.SetIcon(true);
         }
         else
         {
-            Move_MyRank.RankText.text = "0";
+            OwnMovesRank.RankText.text = "0";
         }
     }
 
     /// <summary>"Player_" and seven random digits.</summary>
-    private string GetRandomName()
+    private string RandomNick()
     {
         var random = ClockRandom.Create();
         var name = new StringBuilder("Player_", 14);
@@ -262,7 +262,7 @@ public partial class CrossLeaderboard : Behaviour
     {
         if (Store.GetString(SavedKeys.Nick).Length >= 2)
             return;
-        Store.SetString(SavedKeys.Nick, GetRandomName());
+        Store.SetString(SavedKeys.Nick, RandomNick());
         Store.Save();
     }
 
@@ -270,9 +270,9 @@ public partial class CrossLeaderboard : Behaviour
     /// A copy of the row template under <paramref name="holder"/>, placed like the holder's first
     /// child and moved down to row <paramref name="index"/>. It stays hidden until it is filled.
     /// </summary>
-    private RankPrefab PlaceRow(Transform holder, int index)
+    private RankRow PlaceRow(Transform holder, int index)
     {
-        var row = World.Instantiate(ScorePrefab, Vector3.Zero);
+        var row = World.Instantiate(RowTemplate, Vector3.Zero);
         row.Transform.SetParent(holder, false);
         var first = holder.GetChild(0);
         row.Transform.LocalPosition = first.LocalPosition;
@@ -280,10 +280,10 @@ public partial class CrossLeaderboard : Behaviour
         row.Transform.LocalScale = first.LocalScale;
         var rect = row.GetRequired<UIRect>();
         rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -RowSpacing * index - RowTop);
-        return row.GetRequired<RankPrefab>();
+        return row.GetRequired<RankRow>();
     }
 
-    private static void Fill(RankPrefab row, int rank, string nick, int score)
+    private static void Fill(RankRow row, int rank, string nick, int score)
     {
         row.RankText.text = rank.ToString(CultureInfo.InvariantCulture);
         row.NickText.text = nick;
@@ -299,9 +299,9 @@ public partial class CrossLeaderboard : Behaviour
     private void SetTabLooks(Button selected, Button unselected)
     {
         if (selected.image is { } on)
-            on.Sprite = SelectedTabColor;
+            on.Sprite = SelectedTabSprite;
         if (unselected.image is { } off)
-            off.Sprite = UnselectedTabColor;
+            off.Sprite = UnselectedTabSprite;
     }
 
     private void DestroyRow(GameObject? row)
