@@ -7,8 +7,8 @@ public sealed class LevelReport
     public bool Solvable { get; set; }
     public int Fewest { get; set; }
     public string Solution { get; set; } = "";
-    public int move2 { get; set; }
-    public int move3 { get; set; }
+    public int ThreeStarsBelow { get; set; }
+    public int TwoStarsBelow { get; set; }
     public bool ThresholdsFit { get; set; }
     public int States { get; set; }
     public int Replays { get; set; }

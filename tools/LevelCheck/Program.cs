@@ -168,7 +168,7 @@ static string Describe(LevelReport r)
     var head = $"level {r.Level:00}";
     if (r.Error != null && !r.Solvable) return $"{head} FAILED: {r.Error}";
     var fit = r.ThresholdsFit ? "fit" : "DO NOT FIT";
-    return $"{head} solvable, fewest {r.Fewest}, thresholds {r.move2}/{r.move3} {fit}, solution: {r.Solution} " +
+    return $"{head} solvable, fewest {r.Fewest}, thresholds {r.ThreeStarsBelow}/{r.TwoStarsBelow} {fit}, solution: {r.Solution} " +
            $"({r.States} states, {r.Replays} replays, {r.Seconds:F1} s)";
 }
 

@@ -19,7 +19,7 @@ internal sealed class Search(int level, int maxMoves, int maxReplays)
     {
         var clock = Stopwatch.StartNew();
         var file = LevelRoots.Load(level);
-        var report = new LevelReport { Level = level, move2 = file.ThreeStarsBelow, move3 = file.TwoStarsBelow };
+        var report = new LevelReport { Level = level, ThreeStarsBelow = file.ThreeStarsBelow, TwoStarsBelow = file.TwoStarsBelow };
 
         var start = Replay(new List<LevelAction>());
         if (start == null || start.Goal)
@@ -92,7 +92,7 @@ internal sealed class Search(int level, int maxMoves, int maxReplays)
         report.States = States;
         report.Replays = Replays;
         report.Seconds = clock.Elapsed.TotalSeconds;
-        report.ThresholdsFit = report.Solvable && report.Fewest < report.move2 && report.move2 <= report.move3;
+        report.ThresholdsFit = report.Solvable && report.Fewest < report.ThreeStarsBelow && report.ThreeStarsBelow <= report.TwoStarsBelow;
         return report;
     }
 }

@@ -89,11 +89,11 @@ public sealed class UiRenderer
         var button = go.GetComponent<Button>();
         if (button != null)
         {
-            if (!button.interactable) grey = MathF.Max(grey, 0.65f);
+            if (!button.Interactable) grey = MathF.Max(grey, 0.65f);
             else if (button.IsPressed) xf = xf.About(center, 0.93f, Vector2.Zero);
             else if (button.IsHovered) xf = xf.About(center, 1.04f, Vector2.Zero);
-            _litImage = button.image;
-            _lit = !button.interactable ? 0 : button.IsPressed ? -0.16f : button.IsHovered ? 0.12f : 0;
+            _litImage = button.Image;
+            _lit = !button.Interactable ? 0 : button.IsPressed ? -0.16f : button.IsHovered ? 0.12f : 0;
         }
 
         var scale = new Vector2(local.Width != 0 ? r.Width / local.Width : 1, local.Height != 0 ? r.Height / local.Height : 1);
@@ -182,7 +182,7 @@ public sealed class UiRenderer
 
     private void DrawText(Text text, Rect wr, float pixels, float alpha, float grey)
     {
-        var s = text.text;
+        var s = text.Content;
         if (string.IsNullOrEmpty(s) || wr.Width <= 0) return;
         var color = Tint.From(text.Color, alpha);
         if (grey > 0) color = Tint.Grey(color, grey);
@@ -228,8 +228,8 @@ public sealed class UiRenderer
         var fonts = _painter.Fonts;
         var pad = InputPadding * texel.X;
         var fontSize = field.FontSize * texel.Y;
-        var empty = field.text.Length == 0;
-        var shown = empty ? field.Placeholder : field.text;
+        var empty = field.Value.Length == 0;
+        var shown = empty ? field.Placeholder : field.Value;
         var width = shown.Length == 0 ? 0 : fonts.Measure(shown, fontSize).X;
         var inner = wr.Width - 2 * pad;
         var x = wr.X + pad;

@@ -10,9 +10,9 @@ namespace QuarterTurn.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    [NotCopied] internal bool awoken;
-    [NotCopied] internal bool started;
-    [NotCopied] internal bool enabledNotified;
+    [NotCopied] internal bool Awoken;
+    [NotCopied] internal bool Started;
+    [NotCopied] internal bool EnabledNotified;
 
     public virtual void Awake() { }
     public virtual void OnEnable() { }

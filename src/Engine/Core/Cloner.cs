@@ -35,7 +35,7 @@ public sealed class Cloner
         copy.SetActiveRaw(source.ActiveSelf);
         _map[source] = copy;
         _map[source.Transform] = copy.Transform;
-        foreach (var c in source.components)
+        foreach (var c in source.ComponentList)
         {
             if (c is Transform) continue;
             var cc = (Component)Activator.CreateInstance(c.GetType())!;
@@ -50,10 +50,10 @@ public sealed class Cloner
     private void CopyFields(GameObject source)
     {
         var copy = (GameObject)_map[source];
-        for (var i = 0; i < source.components.Count; i++)
+        for (var i = 0; i < source.ComponentList.Count; i++)
         {
-            var src = source.components[i];
-            var dst = copy.components[i];
+            var src = source.ComponentList[i];
+            var dst = copy.ComponentList[i];
             dst.CopyEngineState(src, this);
             foreach (var f in FieldsOf(src.GetType()))
                 f.SetValue(dst, CopyValue(f.GetValue(src)));

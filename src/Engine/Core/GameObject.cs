@@ -6,7 +6,7 @@ namespace QuarterTurn.Engine;
 /// </summary>
 public sealed class GameObject
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> ComponentList = new();
     private bool _activeSelf = true;
 
     internal GameObject(World world, string name, int id)
@@ -16,7 +16,7 @@ public sealed class GameObject
         Id = id;
         Transform = new Transform();
         Transform.Attach(this);
-        components.Add(Transform);
+        ComponentList.Add(Transform);
     }
 
     public World World { get; }
@@ -42,7 +42,7 @@ public sealed class GameObject
         }
     }
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => ComponentList;
 
     public void SetActive(bool value)
     {
@@ -62,7 +62,7 @@ public sealed class GameObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in ComponentList)
             if (c is T t) return t;
         return null;
     }

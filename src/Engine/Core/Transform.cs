@@ -15,7 +15,7 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
-    [NotCopied] internal long stamp;
+    [NotCopied] internal long Stamp;
 
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
@@ -113,7 +113,7 @@ public sealed class Transform : Component
         {
             long s = 0;
             for (var t = this; t != null; t = t._parent)
-                if (t.stamp > s) s = t.stamp;
+                if (t.Stamp > s) s = t.Stamp;
             return s;
         }
     }
@@ -148,7 +148,7 @@ public sealed class Transform : Component
 
     private void Touch()
     {
-        if (GameObject != null) stamp = World.NextTransformStamp();
+        if (GameObject != null) Stamp = World.NextTransformStamp();
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

@@ -80,7 +80,7 @@ public sealed partial class World
     internal GameObject CreateRaw(string name, Transform? parent)
     {
         var go = new GameObject(this, name, _nextId++);
-        go.Transform.stamp = NextTransformStamp();
+        go.Transform.Stamp = NextTransformStamp();
         parent?.AddChildRaw(go.Transform);
         _objects.Add(go);
         return go;
@@ -95,7 +95,7 @@ public sealed partial class World
     internal void AttachComponentRaw(GameObject go, Component c)
     {
         c.Attach(go);
-        go.components.Add(c);
+        go.ComponentList.Add(c);
         if (c is Behaviour b)
         {
             _behaviours.Add(b);
@@ -117,14 +117,14 @@ public sealed partial class World
         for (var i = 0; i < _pendingAwake.Count; i++)
         {
             var b = _pendingAwake[i];
-            if (b.IsDestroyed || b.awoken) continue;
-            b.awoken = true;
+            if (b.IsDestroyed || b.Awoken) continue;
+            b.Awoken = true;
             b.Awake();
             if (b.IsDestroyed || b.GameObject.DestroyRequested) continue;
             _pendingStart.Add(b);
             if (b.GameObject.ActiveInHierarchy)
             {
-                b.enabledNotified = true;
+                b.EnabledNotified = true;
                 b.OnEnable();
             }
         }
@@ -202,12 +202,12 @@ public sealed partial class World
 
     private void NotifyHierarchy(GameObject go, bool active)
     {
-        foreach (var c in go.components)
+        foreach (var c in go.ComponentList)
         {
             c.OnHierarchyActiveChanged(active);
-            if (c is Behaviour b && b.awoken && b.enabledNotified != active)
+            if (c is Behaviour b && b.Awoken && b.EnabledNotified != active)
             {
-                b.enabledNotified = active;
+                b.EnabledNotified = active;
                 if (active) b.OnEnable(); else b.OnDisable();
             }
         }
@@ -266,7 +266,7 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (!b.started || b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
+            if (!b.Started || b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
             b.Update();
         }
 
@@ -291,13 +291,13 @@ public sealed partial class World
         for (var i = 0; i < current.Count; i++)
         {
             var b = current[i];
-            if (b.IsDestroyed || b.started) continue;
+            if (b.IsDestroyed || b.Started) continue;
             if (!b.GameObject.ActiveInHierarchy)
             {
                 _pendingStart.Add(b);
                 continue;
             }
-            b.started = true;
+            b.Started = true;
             b.Start();
         }
         current.Clear();
@@ -324,11 +324,11 @@ public sealed partial class World
     {
         var active = wasActive && go.ActiveSelf;
         foreach (var child in go.Transform.Children) DestroySubtree(child.GameObject, active);
-        foreach (var c in go.components)
+        foreach (var c in go.ComponentList)
         {
-            if (c is Behaviour b && b.awoken)
+            if (c is Behaviour b && b.Awoken)
             {
-                if (b.enabledNotified) { b.enabledNotified = false; b.OnDisable(); }
+                if (b.EnabledNotified) { b.EnabledNotified = false; b.OnDisable(); }
                 b.OnDestroy();
             }
             c.OnRemoved();

@@ -6,7 +6,7 @@ namespace QuarterTurn.Engine;
 public abstract class Collider2D : Component
 {
     private bool _isTrigger;
-    [NotCopied] internal nkast.Aether.Physics2D.Dynamics.Fixture? fixture;
+    [NotCopied] internal nkast.Aether.Physics2D.Dynamics.Fixture? Fixture;
 
     public Vector2 Offset { get; set; }
 
@@ -17,7 +17,7 @@ public abstract class Collider2D : Component
         set
         {
             _isTrigger = value;
-            if (fixture != null) fixture.IsSensor = value;
+            if (Fixture != null) Fixture.IsSensor = value;
         }
     }
 

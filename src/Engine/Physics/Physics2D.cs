@@ -166,10 +166,10 @@ public sealed class Physics2D
     private static void Send(Collider2D self, Collider2D other, bool trigger)
     {
         if (self.IsDestroyed) return;
-        var components = self.GameObject.components;
+        var components = self.GameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour b || !b.awoken) continue;
+            if (components[i] is not Behaviour b || !b.Awoken) continue;
             if (trigger) b.OnTriggerEnter2D(other);
             else b.OnCollisionEnter2D(other);
         }

@@ -30,9 +30,9 @@ internal sealed class PhysicsBody
     public void Refresh()
     {
         Rigidbody = Owner.GetComponent<Rigidbody2D>();
-        if (Rigidbody != null) Rigidbody.link = this;
+        if (Rigidbody != null) Rigidbody.Link = this;
         _colliders.Clear();
-        foreach (var c in Owner.components)
+        foreach (var c in Owner.ComponentList)
             if (c is Collider2D col) _colliders.Add(col);
         if (Body != null) Rebuild();
     }
@@ -67,8 +67,8 @@ internal sealed class PhysicsBody
     {
         if (Body != null) world.Remove(Body);
         Body = null;
-        foreach (var c in _colliders) c.fixture = null;
-        if (Rigidbody != null) Rigidbody.link = null;
+        foreach (var c in _colliders) c.Fixture = null;
+        if (Rigidbody != null) Rigidbody.Link = null;
     }
 
     public void SetEnabled(bool enabled)
@@ -130,7 +130,7 @@ internal sealed class PhysicsBody
             f.Friction = friction;
             f.Restitution = 0f;
             f.Tag = c;
-            c.fixture = f;
+            c.Fixture = f;
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class Rigidbody2D : Component
 {
     private Vector2 _velocity;
     private float _gravityScale = 1f;
-    [NotCopied] internal PhysicsBody? link;
+    [NotCopied] internal PhysicsBody? Link;
 
     public BodyKind Kind { get; set; } = BodyKind.Dynamic;
     /// <summary>Keeps the body's angle: collisions do not spin it.</summary>
@@ -28,14 +28,14 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            if (link?.Body is { } body)
+            if (Link?.Body is { } body)
                 return body.Enabled ? new Vector2(body.LinearVelocity.X, body.LinearVelocity.Y) : Vector2.Zero;
             return GameObject.ActiveInHierarchy ? _velocity : Vector2.Zero;
         }
         set
         {
             _velocity = value;
-            if (link?.Body is { } body) body.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(value.X, value.Y);
+            if (Link?.Body is { } body) body.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(value.X, value.Y);
         }
     }
 
@@ -46,14 +46,14 @@ public sealed class Rigidbody2D : Component
         set
         {
             _gravityScale = value;
-            link?.ApplyGravityMode();
+            Link?.ApplyGravityMode();
         }
     }
 
     internal Vector2 InitialVelocity => _velocity;
 
     internal override void OnAttached() => World.Physics.Register(GameObject);
-    internal override void OnHierarchyActiveChanged(bool active) => link?.SetEnabled(active);
+    internal override void OnHierarchyActiveChanged(bool active) => Link?.SetEnabled(active);
     internal override void OnRemoved() => World.Physics.Unregister(GameObject);
 
     internal override void CopyEngineState(Component source, Cloner cloner)

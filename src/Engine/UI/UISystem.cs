@@ -69,7 +69,7 @@ public sealed class UISystem
         {
             var hit = HitTest(p);
             if (_pressed != null) _pressed.IsPressed = false;
-            _pressed = hit.Button is { interactable: true } b ? b : null;
+            _pressed = hit.Button is { Interactable: true } b ? b : null;
             if (_pressed != null) _pressed.IsPressed = true;
             SetFocus(hit.Input);
             _dragging = hit.Scroll;
@@ -171,7 +171,7 @@ public sealed class UISystem
 
     private static bool IsTarget(GameObject go)
     {
-        var components = go.components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])

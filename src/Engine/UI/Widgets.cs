@@ -42,7 +42,7 @@ public enum TextAlign { Left, Center, Right }
 [EngineState]
 public sealed class Text : Component
 {
-    public string text { get; set; } = "";
+    public string Content { get; set; } = "";
     public float FontSize { get; set; } = 32;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -52,7 +52,7 @@ public sealed class Text : Component
     internal override void CopyEngineState(Component source, Cloner cloner)
     {
         var s = (Text)source;
-        text = s.text;
+        Content = s.Content;
         FontSize = s.FontSize;
         Color = s.Color;
         Align = s.Align;
@@ -85,25 +85,25 @@ public sealed class Button : Component
 {
     [NotCopied] private ClickEvent _onClick = new();
 
-    public ClickEvent onClick => _onClick;
-    public bool interactable { get; set; } = true;
+    public ClickEvent OnClick => _onClick;
+    public bool Interactable { get; set; } = true;
     /// <summary>The image that shows the button's state (its own image when not set).</summary>
     public Image? TargetGraphic { get; set; }
     public bool IsPressed { get; internal set; }
     public bool IsHovered { get; internal set; }
 
-    public Image? image => TargetGraphic ?? GameObject.GetComponent<Image>();
+    public Image? Image => TargetGraphic ?? GameObject.GetComponent<Image>();
 
     /// <summary>What a click does, also for tests and keyboard paths.</summary>
     public void Click()
     {
-        if (interactable && GameObject.ActiveInHierarchy) _onClick.Invoke();
+        if (Interactable && GameObject.ActiveInHierarchy) _onClick.Invoke();
     }
 
     internal override void CopyEngineState(Component source, Cloner cloner)
     {
         var s = (Button)source;
-        interactable = s.interactable;
+        Interactable = s.Interactable;
         TargetGraphic = (Image?)cloner.Remap(s.TargetGraphic);
     }
 }
@@ -112,7 +112,7 @@ public sealed class Button : Component
 [EngineState]
 public sealed class InputField : Component
 {
-    public string text { get; set; } = "";
+    public string Value { get; set; } = "";
     public string Placeholder { get; set; } = "";
     public int CharacterLimit { get; set; } = 24;
     public float FontSize { get; set; } = 32;
@@ -124,20 +124,20 @@ public sealed class InputField : Component
         foreach (var ch in typed)
         {
             if (char.IsControl(ch)) continue;
-            if (CharacterLimit > 0 && text.Length >= CharacterLimit) break;
-            text += ch;
+            if (CharacterLimit > 0 && Value.Length >= CharacterLimit) break;
+            Value += ch;
         }
     }
 
     internal void Backspace()
     {
-        if (text.Length > 0) text = text[..^1];
+        if (Value.Length > 0) Value = Value[..^1];
     }
 
     internal override void CopyEngineState(Component source, Cloner cloner)
     {
         var s = (InputField)source;
-        text = s.text;
+        Value = s.Value;
         Placeholder = s.Placeholder;
         CharacterLimit = s.CharacterLimit;
         FontSize = s.FontSize;
@@ -157,7 +157,7 @@ public sealed class ScrollView : Component
 
     public UIRect? Content { get; set; }
 
-    public float verticalNormalizedPosition
+    public float VerticalNormalizedPosition
     {
         get => _position;
         set
@@ -182,8 +182,8 @@ public sealed class ScrollView : Component
     public void ScrollBy(float units)
     {
         var overflow = Overflow;
-        if (overflow <= 0) { verticalNormalizedPosition = 1; return; }
-        verticalNormalizedPosition = _position - units / overflow;
+        if (overflow <= 0) { VerticalNormalizedPosition = 1; return; }
+        VerticalNormalizedPosition = _position - units / overflow;
     }
 
     internal void Apply()

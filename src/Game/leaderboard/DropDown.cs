@@ -39,10 +39,10 @@ public class DropDown : Behaviour
             item.Transform.LocalScale = template.LocalScale;
             var rect = item.GetRequired<UIRect>();
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -ItemSpacing * i);
-            item.Transform.GetChild(0).GameObject.GetRequired<Text>().text = Items[i];
+            item.Transform.GetChild(0).GameObject.GetRequired<Text>().Content = Items[i];
             item.Name = Items[i];
             var button = item.GetRequired<Button>();
-            button.onClick.AddListener(() => Choose(button));
+            button.OnClick.AddListener(() => Choose(button));
             item.SetActive(true);
         }
         var holderRect = holder.GameObject.GetRequired<UIRect>();
@@ -58,7 +58,7 @@ public class DropDown : Behaviour
             Close();
             return;
         }
-        ItemTemplate.Transform.Parent!.Parent!.GameObject.GetRequired<ScrollView>().verticalNormalizedPosition = 1;
+        ItemTemplate.Transform.Parent!.Parent!.GameObject.GetRequired<ScrollView>().VerticalNormalizedPosition = 1;
         ItemArea.SetActive(true);
         IsOpen = true;
     }
@@ -76,7 +76,7 @@ public class DropDown : Behaviour
     {
         if (index < 0 || index >= Items.Count)
             return;
-        SelectedItemText.text = Items[index];
+        SelectedItemText.Content = Items[index];
         SelectedIndex = index;
         if (!silently)
             Chosen?.Invoke(Items[index], index);

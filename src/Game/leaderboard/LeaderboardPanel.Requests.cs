@@ -52,7 +52,7 @@ public partial class LeaderboardPanel
     /// <summary>Asks the server to rename the saved nick to the one typed in the input.</summary>
     private IEnumerator RequestRename(Action onCompleted)
     {
-        var body = FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.text);
+        var body = FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.Value);
         var request = World.Http.PostFormAsync(Url, body);
         yield return request;
 
@@ -67,9 +67,9 @@ public partial class LeaderboardPanel
             Fail(answer.Text);
             yield break;
         }
-        Store.SetString(SavedKeys.Nick, NickInput.text);
+        Store.SetString(SavedKeys.Nick, NickInput.Value);
         Store.Save();
-        NickInput.text = Store.GetString(SavedKeys.Nick);
+        NickInput.Value = Store.GetString(SavedKeys.Nick);
         Open(ShowingTotalStars, MoveLevel);
         onCompleted();
     }

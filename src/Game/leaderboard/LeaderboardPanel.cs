@@ -90,7 +90,7 @@ public partial class LeaderboardPanel : Behaviour
         MoveLevel = moveLevel;
         EnsureNick();
         ShowTab(totalStars);
-        NickInput.text = Store.GetString(SavedKeys.Nick);
+        NickInput.Value = Store.GetString(SavedKeys.Nick);
 
         if (IsNetworkReachable())
         {
@@ -139,14 +139,14 @@ public partial class LeaderboardPanel : Behaviour
             return;
 
         SetHolderHeight(TotalStarsRows, rows);
-        TotalStarsScroll.verticalNormalizedPosition = 1;
+        TotalStarsScroll.VerticalNormalizedPosition = 1;
 
         var nick = Store.GetString(SavedKeys.Nick);
         var own = TotalStarsRecords.FindIndex(r => r.Nick == nick);
         if (own >= 0)
             Fill(OwnTotalStarsRank, own + 1, TotalStarsRecords[own].Nick, TotalStarsRecords[own].Stars);
         else
-            OwnTotalStarsRank.RankText.text = "0";
+            OwnTotalStarsRank.RankText.Content = "0";
     }
 
     /// <summary>Removes every row; unless <paramref name="rowsOnly"/>, also empties both lists.</summary>
@@ -165,7 +165,7 @@ public partial class LeaderboardPanel : Behaviour
     /// <summary>Checks the typed nickname and asks the server to rename the player.</summary>
     public void ChangeNick()
     {
-        var typed = NickInput.text;
+        var typed = NickInput.Value;
         if (typed.Length <= 2)
         {
             ShowDialog(ErrorTitle, "Nick must be at least 3 characters");
@@ -183,8 +183,8 @@ public partial class LeaderboardPanel : Behaviour
 
     public void ShowDialog(string title, string body)
     {
-        ErrorDialogTitle.text = title;
-        ErrorDialogBody.text = body;
+        ErrorDialogTitle.Content = title;
+        ErrorDialogBody.Content = body;
         ErrorDialog.SetActive(true);
     }
 
@@ -232,7 +232,7 @@ public partial class LeaderboardPanel : Behaviour
             return;
 
         SetHolderHeight(MovesRows, rows);
-        MovesScroll.verticalNormalizedPosition = 1;
+        MovesScroll.VerticalNormalizedPosition = 1;
 
         var nick = Store.GetString(SavedKeys.Nick);
         var own = ordered.FindIndex(r => r.Nick == nick);
@@ -243,7 +243,7 @@ public partial class LeaderboardPanel : Behaviour
         }
         else
         {
-            OwnMovesRank.RankText.text = "0";
+            OwnMovesRank.RankText.Content = "0";
         }
     }
 
@@ -285,9 +285,9 @@ public partial class LeaderboardPanel : Behaviour
 
     private static void Fill(RankRow row, int rank, string nick, int score)
     {
-        row.RankText.text = rank.ToString(CultureInfo.InvariantCulture);
-        row.NickText.text = nick;
-        row.ScoreText.text = score.ToString(CultureInfo.InvariantCulture);
+        row.RankText.Content = rank.ToString(CultureInfo.InvariantCulture);
+        row.NickText.Content = nick;
+        row.ScoreText.Content = score.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void SetHolderHeight(Transform holder, int rows)
@@ -298,9 +298,9 @@ public partial class LeaderboardPanel : Behaviour
 
     private void SetTabLooks(Button selected, Button unselected)
     {
-        if (selected.image is { } on)
+        if (selected.Image is { } on)
             on.Sprite = SelectedTabSprite;
-        if (unselected.image is { } off)
+        if (unselected.Image is { } off)
             off.Sprite = UnselectedTabSprite;
     }
 

@@ -71,11 +71,11 @@ public static class LeaderboardPanelBuilder
         board.OwnTotalStarsRank = stars.OwnRank;
         board.OwnMovesRank = moves.OwnRank;
 
-        close.onClick.AddListener(board.Close);
-        starsButton.onClick.AddListener(() => board.ShowTab(true));
-        movesButton.onClick.AddListener(() => board.ShowTab(false));
-        change.onClick.AddListener(board.ChangeNick);
-        dialog.Ok.onClick.AddListener(board.DismissErrorDialog);
+        close.OnClick.AddListener(board.Close);
+        starsButton.OnClick.AddListener(() => board.ShowTab(true));
+        movesButton.OnClick.AddListener(() => board.ShowTab(false));
+        change.OnClick.AddListener(board.ChangeNick);
+        dialog.Ok.OnClick.AddListener(board.DismissErrorDialog);
     }
 
     private sealed record TabPage(GameObject Page, ScrollView Scroll, Transform Holder, RankRow OwnRank);
@@ -127,7 +127,7 @@ public static class LeaderboardPanelBuilder
         var list = box.AddComponent<DropDown>();
         var selected = UiKit.Button(w, "Selected", box.Transform, UiKit.Center, Vector2.Zero, new Vector2(360, 64),
             sprite: SpriteNames.Dropdown, label: "", fontSize: 34);
-        selected.onClick.AddListener(list.Toggle);
+        selected.OnClick.AddListener(list.Toggle);
 
         var area = w.Create("ListArea", box.Transform);
         var areaRect = area.AddComponent<UIRect>();

@@ -18,7 +18,7 @@ public class RankButton : Behaviour
         if (World.ActiveSceneName.ToLowerInvariant() == GameScenes.Menu)
             return;
         if (GameObject.GetComponent<Button>() is { } button)
-            button.interactable = CurrentLevelMoves() > 0;
+            button.Interactable = CurrentLevelMoves() > 0;
     }
 
     public void OnClick()

@@ -7,5 +7,5 @@ public class EmptyClickHandler : Behaviour
 {
     private static readonly Action Nothing = static () => { };
 
-    public override void Awake() => GameObject.GetComponent<Button>()?.onClick.AddListener(Nothing);
+    public override void Awake() => GameObject.GetComponent<Button>()?.OnClick.AddListener(Nothing);
 }

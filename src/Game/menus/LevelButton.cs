@@ -17,7 +17,7 @@ public class LevelButton : Behaviour
 
     public override void Start()
     {
-        var n = LevelSelect.ParseLevel(Label!.text);
+        var n = LevelSelect.ParseLevel(Label!.Content);
         switch (Store.GetInt(SavedKeys.StarsPrefix + n))
         {
             case 3:

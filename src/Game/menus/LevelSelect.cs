@@ -48,17 +48,17 @@ public class LevelSelect : Behaviour
             copy.SetActive(true);
             var lb = copy.GetRequired<LevelButton>();
             var button = copy.GetRequired<Button>();
-            lb.Label!.text = record.Label;
+            lb.Label!.Content = record.Label;
 
-            button.onClick.AddListener(() => ChooseLevel(ParseLevel(lb.Label.text)));
+            button.OnClick.AddListener(() => ChooseLevel(ParseLevel(lb.Label.Content)));
             if (Store.GetInt(SavedKeys.LevelPrefix + record.Label) == 1)
             {
                 record.Unlocked = 1;
             }
             else
             {
-                if (button.image != null) button.image.Sprite = LockedButtonSprite;
-                button.interactable = false;
+                if (button.Image != null) button.Image.Sprite = LockedButtonSprite;
+                button.Interactable = false;
             }
             lb.Unlocked = record.Unlocked;
 
@@ -74,7 +74,7 @@ public class LevelSelect : Behaviour
         {
             var lb = go.GetComponent<LevelButton>();
             if (lb?.Label == null) continue;
-            Store.SetInt(SavedKeys.LevelPrefix + lb.Label.text, lb.Unlocked);
+            Store.SetInt(SavedKeys.LevelPrefix + lb.Label.Content, lb.Unlocked);
         }
     }
 

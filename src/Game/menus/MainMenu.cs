@@ -115,7 +115,7 @@ public class MainMenu : Behaviour
 
     private static void SetLook(Button? target, float alpha)
     {
-        var image = target?.image;
+        var image = target?.Image;
         if (image != null) image.Color = Color.White.WithAlpha(alpha);
     }
 }

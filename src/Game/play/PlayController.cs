@@ -73,7 +73,7 @@ public class PlayController : Behaviour
         ShowMoves(0);
         World.TimeScale = 1;
         World.Registry.Claim(this);
-        LevelText!.text = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
+        LevelText!.Content = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
         var thresholds = Thresholds[Playing - 1];
         ShowThresholds(thresholds.ThreeStarsBelow, thresholds.TwoStarsBelow);
         LevelRoots[Playing - 1].SetActive(true);
@@ -87,14 +87,14 @@ public class PlayController : Behaviour
     public void ShowMoves(int moves)
     {
         Session.Moves = moves;
-        MovesText!.text = moves.ToString(CultureInfo.InvariantCulture);
+        MovesText!.Content = moves.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ShowThresholds(int threeStarsBelow, int twoStarsBelow)
     {
         Session.Thresholds = new StarThresholds(threeStarsBelow, twoStarsBelow);
-        ThreeStarsText!.text = threeStarsBelow.ToString(CultureInfo.InvariantCulture);
-        TwoStarsText!.text = twoStarsBelow.ToString(CultureInfo.InvariantCulture);
+        ThreeStarsText!.Content = threeStarsBelow.ToString(CultureInfo.InvariantCulture);
+        TwoStarsText!.Content = twoStarsBelow.ToString(CultureInfo.InvariantCulture);
     }
 
     public void MoveMade()

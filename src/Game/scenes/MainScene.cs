@@ -33,7 +33,7 @@ public static class MainScene
         foreach (var root in LevelRoots.Build(w, levels.Transform, tutorials))
         {
             gc.LevelRoots.Add(root.Root);
-            gc.Thresholds.Add(new PlayController.LevelThresholds { ThreeStarsBelow = root.move2, TwoStarsBelow = root.move3 });
+            gc.Thresholds.Add(new PlayController.LevelThresholds { ThreeStarsBelow = root.ThreeStarsBelow, TwoStarsBelow = root.TwoStarsBelow });
         }
 
         PlayPanels.Pause(w, canvas, gc);
@@ -54,11 +54,11 @@ public static class MainScene
         back.LosePanel = gc.LosePanel;
         back.WinPanel = gc.WinPanel;
         back.PausePanel = gc.PausePanel;
-        back.SwipeTutorial = tutorials.lvMove;
-        back.ZombiesTutorial = tutorials.lvEat;
-        back.SpikesTutorial = tutorials.lvDie;
-        back.BombsTutorial = tutorials.lvBoom;
-        back.BarbsTutorial = tutorials.lvDie2;
+        back.SwipeTutorial = tutorials.Swipe;
+        back.ZombiesTutorial = tutorials.Zombies;
+        back.SpikesTutorial = tutorials.Spikes;
+        back.BombsTutorial = tutorials.Bombs;
+        back.BarbsTutorial = tutorials.Barbs;
         back.RatingPanel = gc.RatingPanel;
         back.ThanksPanel = gc.ThanksPanel;
     }

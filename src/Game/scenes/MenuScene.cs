@@ -34,12 +34,12 @@ public static class MenuScene
 
         var rateButton = UiKit.Button(w, "rate", canvas, UiKit.Bottom, new Vector2(0, 36), new Vector2(116, 116), icon: SpriteNames.IconRate);
         var rate = rateButton.GameObject.AddComponent<RateButton>();
-        rateButton.onClick.AddListener(rate.OnClick);
+        rateButton.OnClick.AddListener(rate.OnClick);
 
         var rankButton = UiKit.Button(w, "rank", canvas, UiKit.Bottom, new Vector2(170, 36), new Vector2(116, 116), icon: SpriteNames.IconRank);
         var rank = rankButton.GameObject.AddComponent<RankButton>();
         rank.OpensTotalStars = true;
-        rankButton.onClick.AddListener(rank.OnClick);
+        rankButton.OnClick.AddListener(rank.OnClick);
         rankButton.GameObject.AddComponent<EmptyClickHandler>();
 
         var settings = SettingsPanel(w, canvas, menu);

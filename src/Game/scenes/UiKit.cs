@@ -68,7 +68,7 @@ public static class UiKit
     {
         var go = Rect(w, name, parent, anchor, position, size);
         var t = go.AddComponent<Text>();
-        t.text = text;
+        t.Content = text;
         t.FontSize = fontSize;
         t.Color = color ?? Ink;
         t.Align = align;
@@ -96,7 +96,7 @@ public static class UiKit
             var shift = icon == null ? 0 : MathF.Min(size.X, size.Y) * 0.3f;
             Label(w, "label", go.Transform, label, fontSize, Center, new Vector2(shift, 0), new Vector2(size.X - 2 * shift, size.Y), Paper);
         }
-        if (onClick != null) button.onClick.AddListener(onClick);
+        if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }
 

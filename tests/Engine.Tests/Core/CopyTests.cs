@@ -6,11 +6,11 @@ namespace QuarterTurn.Engine.Tests.Core;
 /// <summary>A behaviour with references inside and outside its object's subtree.</summary>
 internal sealed class Holder : Behaviour
 {
-    public GameObject? inner;
-    public GameObject? outer;
-    public Holder? self;
-    public List<GameObject> list = new();
-    public int number;
+    public GameObject? Inner;
+    public GameObject? Outer;
+    public Holder? Self;
+    public List<GameObject> Objects = new();
+    public int Number;
     private int _secret;
     public int Secret { get => _secret; set => _secret = value; }
 }
@@ -31,8 +31,8 @@ public class CopyTests
             var child = w.Create("child", original.Transform);
             child.Transform.LocalPosition = new Vector3(1, 0, 0);
             var h = original.AddComponent<Holder>();
-            h.inner = child; h.outer = outside; h.self = h; h.list = new List<GameObject> { child, outside };
-            h.number = 7; h.Secret = 9;
+            h.Inner = child; h.Outer = outside; h.Self = h; h.Objects = new List<GameObject> { child, outside };
+            h.Number = 7; h.Secret = 9;
         });
 
         var copy = w.Instantiate(original, new Vector3(5, 2, 0), 0);
@@ -41,12 +41,12 @@ public class CopyTests
         var copiedChild = copy.Transform.GetChild(0).GameObject;
         Assert.NotSame(original, copy);
         Assert.Equal("zombie", copy.Tag);
-        Assert.Same(copiedChild, ch.inner);
-        Assert.Same(outside, ch.outer);
-        Assert.Same(ch, ch.self);
-        Assert.Equal(new[] { copiedChild, outside }, ch.list);
-        Assert.NotSame(original.GetRequired<Holder>().list, ch.list);
-        Assert.Equal((7, 9), (ch.number, ch.Secret));
+        Assert.Same(copiedChild, ch.Inner);
+        Assert.Same(outside, ch.Outer);
+        Assert.Same(ch, ch.Self);
+        Assert.Equal(new[] { copiedChild, outside }, ch.Objects);
+        Assert.NotSame(original.GetRequired<Holder>().Objects, ch.Objects);
+        Assert.Equal((7, 9), (ch.Number, ch.Secret));
         Assert.Equal(new Vector3(6, 2, 0), copiedChild.Transform.Position);
     }
 
@@ -57,11 +57,11 @@ public class CopyTests
         var w = host.World;
         var log = new List<string>();
         GameObject original = null!;
-        w.Build(() => { original = w.Create("o"); var j = original.AddComponent<Journal>(); j.log = log; j.label = "o"; });
+        w.Build(() => { original = w.Create("o"); var j = original.AddComponent<Journal>(); j.Entries = log; j.Label = "o"; });
         host.Run();
         log.Clear();
         var copy = w.Instantiate(original, Vector3.Zero);
-        var copyLog = copy.GetRequired<Journal>().log;
+        var copyLog = copy.GetRequired<Journal>().Entries;
         Assert.Equal(new[] { "o.awake" }, copyLog);
         Assert.Empty(log);
         host.Run();

@@ -17,12 +17,12 @@ public class FrameLoopTests
             TestScene.Floor(w, y: -0.5f);
             var a = TestScene.Box(w, "a", new Vector3(0, 0.41f, 0));
             var ja = a.AddComponent<Journal>();
-            ja.log = log; ja.label = "a";
+            ja.Entries = log; ja.Label = "a";
             jb = w.Create("b").AddComponent<Journal>();
-            jb.log = log; jb.label = "b";
+            jb.Entries = log; jb.Label = "b";
         });
         Assert.Equal(new[] { "a.awake", "b.awake" }, log);
-        jb.Invoke(jb.later, 0f);
+        jb.Invoke(jb.Later, 0f);
         log.Clear();
 
         host.Run();
@@ -37,10 +37,10 @@ public class FrameLoopTests
         var w = host.World;
         var log = new List<string>();
         Journal j = null!;
-        w.Build(() => { j = w.Create("j").AddComponent<Journal>(); j.log = log; j.label = "j"; });
+        w.Build(() => { j = w.Create("j").AddComponent<Journal>(); j.Entries = log; j.Label = "j"; });
         host.Run();
         w.TimeScale = 0;
-        j.Invoke(j.later, 0.5f);
+        j.Invoke(j.Later, 0.5f);
 
         host.Run(29);
         Assert.DoesNotContain("j.later", log);
@@ -59,10 +59,10 @@ public class FrameLoopTests
         var w = host.World;
         var log = new List<string>();
         Journal j = null!;
-        w.Build(() => { j = w.Create("j").AddComponent<Journal>(); j.log = log; j.label = "j"; });
+        w.Build(() => { j = w.Create("j").AddComponent<Journal>(); j.Entries = log; j.Label = "j"; });
         host.Run();
         var start = w.FrameCount;
-        j.Invoke(j.later, seconds);
+        j.Invoke(j.Later, seconds);
         host.RunUntil(() => log.Contains("j.later"), 200);
         Assert.Equal(Math.Max(1, frames), w.FrameCount - start);
     }
@@ -76,8 +76,8 @@ public class FrameLoopTests
         Journal a = null!, b = null!;
         w.Build(() =>
         {
-            a = w.Create("a").AddComponent<Journal>(); a.log = log; a.label = "a";
-            b = w.Create("b").AddComponent<Journal>(); b.log = log; b.label = "b";
+            a = w.Create("a").AddComponent<Journal>(); a.Entries = log; a.Label = "a";
+            b = w.Create("b").AddComponent<Journal>(); b.Entries = log; b.Label = "b";
         });
         host.Run();
         return (host, log, a, b);
@@ -88,8 +88,8 @@ public class FrameLoopTests
     {
         var (host, log, a, b) = TwoJournals();
         var w = host.World;
-        a.Invoke(a.later, 0.001f);
-        b.Invoke(b.later, 0.1f);
+        a.Invoke(a.Later, 0.001f);
+        b.Invoke(b.Later, 0.1f);
         w.Destroy(b.GameObject);
         Assert.DoesNotContain("a.later", log);
         host.Run();
@@ -108,11 +108,11 @@ public class FrameLoopTests
         var (host, log, a, b) = TwoJournals();
         var w = host.World;
         w.TimeScale = 0;
-        b.Invoke(b.later, 0.1f);
+        b.Invoke(b.Later, 0.1f);
         a.Invoke(() =>
         {
             log.Add("a.first");
-            a.Invoke(a.later, 0f);
+            a.Invoke(a.Later, 0f);
         }, 0.09f);
         b.Invoke(() => log.Add("b.second"), 0.1f);
         log.Clear();
@@ -136,13 +136,13 @@ public class FrameLoopTests
         });
         host.Run();
 
-        a.Invoke(a.later, 0.5f);
+        a.Invoke(a.Later, 0.5f);
 
-        Assert.True(a.IsInvoking(a.later));
-        Assert.False(a.IsInvoking(a.other));
-        Assert.False(b.IsInvoking(b.later));
+        Assert.True(a.IsInvoking(a.Later));
+        Assert.False(a.IsInvoking(a.Other));
+        Assert.False(b.IsInvoking(b.Later));
         host.Run(30);
-        Assert.False(a.IsInvoking(a.later));
+        Assert.False(a.IsInvoking(a.Later));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public class FrameLoopTests
             parent = w.Create("parent");
             parent.SetActive(false);
             var child = w.Create("child", parent.Transform);
-            var j = child.AddComponent<Journal>(); j.log = log; j.label = "c";
+            var j = child.AddComponent<Journal>(); j.Entries = log; j.Label = "c";
         });
         host.Run(3);
         Assert.Equal(new[] { "c.awake" }, log);

@@ -6,24 +6,24 @@ namespace QuarterTurn.Engine.Tests.Core;
 /// <summary>Hides the other object of a contact, as a zombie hides the human it converts.</summary>
 internal sealed class HideOther : Behaviour
 {
-    public List<string> log = new();
+    public List<string> Entries = new();
     public override void OnCollisionEnter2D(Collider2D other)
     {
         if (other.GameObject.Name == "floor") return;
-        log.Add(GameObject.Name + " hides " + other.GameObject.Name);
+        Entries.Add(GameObject.Name + " hides " + other.GameObject.Name);
         other.GameObject.SetActive(false);
     }
 }
 
 internal sealed class Note : Behaviour
 {
-    public List<string> log = new();
+    public List<string> Entries = new();
     public override void OnCollisionEnter2D(Collider2D other)
     {
         if (other.GameObject.Name == "floor") return;
-        log.Add(GameObject.Name + " touched " + other.GameObject.Name + (GameObject.ActiveSelf ? "" : " while hidden"));
+        Entries.Add(GameObject.Name + " touched " + other.GameObject.Name + (GameObject.ActiveSelf ? "" : " while hidden"));
     }
-    public override void OnTriggerEnter2D(Collider2D other) => log.Add(GameObject.Name + " overlaps " + other.GameObject.Name);
+    public override void OnTriggerEnter2D(Collider2D other) => Entries.Add(GameObject.Name + " overlaps " + other.GameObject.Name);
 }
 
 public class PhysicsTests
@@ -78,9 +78,9 @@ public class PhysicsTests
         {
             TestScene.Floor(w);
             var zombie = TestScene.Box(w, "zombie", new Vector3(0, -1.1f, 0));
-            zombie.AddComponent<HideOther>().log = log;
+            zombie.AddComponent<HideOther>().Entries = log;
             var human = TestScene.Box(w, "human", new Vector3(0, 0.5f, 0));
-            human.AddComponent<Note>().log = log;
+            human.AddComponent<Note>().Entries = log;
         });
         host.RunUntil(() => log.Count >= 2, 120);
         Assert.Equal(new[] { "zombie hides human", "human touched zombie while hidden" }, log);
@@ -96,7 +96,7 @@ public class PhysicsTests
         w.Build(() =>
         {
             var floor = TestScene.Floor(w);
-            floor.AddComponent<Note>().log = log;
+            floor.AddComponent<Note>().Entries = log;
             box = TestScene.Box(w, "box", new Vector3(0, 0, 0));
         });
         box.GetRequired<BoxCollider2D>().IsTrigger = true;

@@ -27,15 +27,15 @@ internal static class TestScene
 /// <summary>Writes every call it gets into a shared journal.</summary>
 internal sealed class Journal : Behaviour
 {
-    public List<string> log = new();
-    public string label = "";
+    public List<string> Entries = new();
+    public string Label = "";
 
-    public override void Awake() => log.Add(label + ".awake");
-    public override void Start() => log.Add(label + ".start");
-    public override void Update() => log.Add(label + ".update");
-    public override void OnCollisionEnter2D(Collider2D other) => log.Add(label + ".contact:" + other.GameObject.Name);
-    public override void OnTriggerEnter2D(Collider2D other) => log.Add(label + ".trigger:" + other.GameObject.Name);
-    public override void OnDestroy() => log.Add(label + ".destroy");
-    public void later() => log.Add(label + ".later");
-    public void other() => log.Add(label + ".other");
+    public override void Awake() => Entries.Add(Label + ".awake");
+    public override void Start() => Entries.Add(Label + ".start");
+    public override void Update() => Entries.Add(Label + ".update");
+    public override void OnCollisionEnter2D(Collider2D other) => Entries.Add(Label + ".contact:" + other.GameObject.Name);
+    public override void OnTriggerEnter2D(Collider2D other) => Entries.Add(Label + ".trigger:" + other.GameObject.Name);
+    public override void OnDestroy() => Entries.Add(Label + ".destroy");
+    public void Later() => Entries.Add(Label + ".later");
+    public void Other() => Entries.Add(Label + ".other");
 }

@@ -27,7 +27,7 @@ public class UITests
                 b.AddComponent<UIRect>().SizeDelta = new Vector2(100, 50);
                 b.AddComponent<Image>();
                 Button = b.AddComponent<Button>();
-                Button.onClick.AddListener(() => Clicks++);
+                Button.OnClick.AddListener(() => Clicks++);
             });
         }
 
@@ -68,12 +68,12 @@ public class UITests
     public void A_hidden_panel_or_a_non_interactable_button_does_not_click()
     {
         var f = new Fixture();
-        f.Button.interactable = false;
+        f.Button.Interactable = false;
         f.PressRelease(new Vector2(640, 360), new Vector2(640, 360));
         f.Host.Run(2);
         Assert.Equal(0, f.Clicks);
 
-        f.Button.interactable = true;
+        f.Button.Interactable = true;
         f.Panel.SetActive(false);
         f.PressRelease(new Vector2(640, 360), new Vector2(640, 360));
         f.Host.Run();
@@ -129,7 +129,7 @@ public class UITests
             var fr = far.AddComponent<UIRect>().Anchor(0.5f, 1);
             fr.SizeDelta = new Vector2(300, 50);
             fr.AnchoredPosition = new Vector2(0, -900);
-            far.AddComponent<Button>().onClick.AddListener(() => clicks++);
+            far.AddComponent<Button>().OnClick.AddListener(() => clicks++);
             far.AddComponent<Image>();
         });
         w.UI.Layout();
@@ -137,7 +137,7 @@ public class UITests
         var farScreen = w.Find("far")!.GetRequired<UIRect>().ScreenRect.Center;
         Assert.Null(w.UI.ElementAt(farScreen));
 
-        scroll.verticalNormalizedPosition = 0;
+        scroll.VerticalNormalizedPosition = 0;
         Assert.Equal(800, content.AnchoredPosition.Y);
         host.Click(w.Find("far")!);
         Assert.Equal(1, clicks);

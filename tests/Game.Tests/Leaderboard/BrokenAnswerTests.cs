@@ -55,7 +55,7 @@ public sealed class BrokenAnswerTests
 
         rig.Open();
 
-        Assert.Equal(RestartApp, rig.Board.ErrorDialogBody.text);
+        Assert.Equal(RestartApp, rig.Board.ErrorDialogBody.Content);
         Assert.Equal(["low", "high", "mid"], rig.Board.TotalStarsRecords.Select(r => r.Nick));
         Assert.Equal(["low"], rig.Board.MovesRecords.Select(r => r.Nick));
         Assert.Empty(rig.StarsRows);
@@ -112,8 +112,8 @@ public sealed class BrokenAnswerTests
     {
         var board = rig.Board;
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialogTitle.text);
-        Assert.Equal(dialog, board.ErrorDialogBody.text);
+        Assert.Equal("Error", board.ErrorDialogTitle.Content);
+        Assert.Equal(dialog, board.ErrorDialogBody.Content);
         Assert.True(board.ErrorClosesPanel);
         Assert.True(board.Loading.ActiveSelf);
         Assert.Empty(rig.StarsRows);

@@ -24,14 +24,14 @@ public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<S
         rig.Open();
         var rows = rig.StarsRows.Count;
 
-        rig.Board.NickInput.text = typed;
+        rig.Board.NickInput.Value = typed;
         rig.Board.ChangeNick();
         rig.Settle();
 
         var board = rig.Board;
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialogTitle.text);
-        Assert.Equal(message, board.ErrorDialogBody.text);
+        Assert.Equal("Error", board.ErrorDialogTitle.Content);
+        Assert.Equal(message, board.ErrorDialogBody.Content);
         Assert.False(board.ErrorClosesPanel);
         Assert.False(board.Loading.ActiveSelf);
         Assert.Equal(1, rig.Requests);

@@ -26,7 +26,7 @@ public sealed class PanelLifetimeTests
         Assert.False(board.Panel.ActiveSelf);
         Assert.False(board.ErrorDialog.ActiveSelf);
         Assert.Equal(-1, board.MoveLevel);
-        Assert.Equal("Level 1", board.LevelList.SelectedItemText.text);
+        Assert.Equal("Level 1", board.LevelList.SelectedItemText.Content);
         Assert.Equal(0, rig.Requests);
         Assert.Single(Boards(rig));
     }
@@ -61,7 +61,7 @@ public sealed class PanelLifetimeTests
         Assert.Equal(3, board.MovesRecords.Count);
         Assert.Equal(6, board.MoveLevel);
         Assert.Equal(rows, LeaderboardRig.Texts(rig.MovesRows));
-        Assert.Equal("Level 7", board.LevelList.SelectedItemText.text);
+        Assert.Equal("Level 7", board.LevelList.SelectedItemText.Content);
         Assert.Equal(1, rig.Requests);
     }
 

@@ -19,10 +19,10 @@ public sealed class RankButtonTests : IDisposable
     {
         var canvas = UiKit.Canvas(w, "buttons");
         var button = UiKit.Button(w, "rank", canvas.Transform, UiKit.Center, Vector2.Zero, new Vector2(120, 120), icon: "icon_rank");
-        button.interactable = interactable;
+        button.Interactable = interactable;
         var rank = button.GameObject.AddComponent<RankButton>();
         rank.OpensTotalStars = totalStars;
-        button.onClick.AddListener(rank.OnClick);
+        button.OnClick.AddListener(rank.OnClick);
     };
 
     private LeaderboardRig Rig(string scene, int curLevel, int moves, bool totalStars = false, bool interactable = true)
@@ -46,7 +46,7 @@ public sealed class RankButtonTests : IDisposable
     {
         var rig = Rig(scene, curLevel: 4, moves, interactable: built);
 
-        Assert.Equal(expected, Button(rig).interactable);
+        Assert.Equal(expected, Button(rig).Interactable);
     }
 
     [Fact]
@@ -54,13 +54,13 @@ public sealed class RankButtonTests : IDisposable
     {
         var rig = Rig(GameScenes.Play, curLevel: 4, moves: 0);
         var button = Button(rig);
-        Assert.False(button.interactable);
+        Assert.False(button.Interactable);
 
         button.GameObject.SetActive(false);
         rig.Store.SetInt("levelMvs4", 9);
         button.GameObject.SetActive(true);
 
-        Assert.True(button.interactable);
+        Assert.True(button.Interactable);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class RankButtonTests : IDisposable
     {
         var rig = Rig(GameScenes.Play, curLevel: 4, moves: 0, totalStars: true);
         var button = Button(rig);
-        button.interactable = true;
+        button.Interactable = true;
 
         rig.Click(button.GameObject);
         rig.Settle();
@@ -90,7 +90,7 @@ public sealed class RankButtonTests : IDisposable
         Assert.True(rig.Board.MovesTab.ActiveSelf);
         Assert.False(rig.Board.ShowingTotalStars);
         Assert.Equal(6, rig.Board.MoveLevel);
-        Assert.Equal("Level 7", rig.Board.LevelList.SelectedItemText.text);
+        Assert.Equal("Level 7", rig.Board.LevelList.SelectedItemText.Content);
         Assert.Equal(2, rig.MovesRows.Count);
     }
 
@@ -98,7 +98,7 @@ public sealed class RankButtonTests : IDisposable
     public void MovesButtonDoesNothingBeforeTheCurrentLevelIsWon()
     {
         var rig = Rig(GameScenes.Menu, curLevel: 7, moves: 0);
-        Assert.True(Button(rig).interactable);
+        Assert.True(Button(rig).Interactable);
 
         rig.Click(Button(rig).GameObject);
         rig.Host.Run(2);

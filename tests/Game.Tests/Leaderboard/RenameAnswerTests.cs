@@ -22,7 +22,7 @@ public sealed class RenameAnswerTests
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "abc";
+        rig.Board.NickInput.Value = "abc";
         rig.Board.ChangeNick();
         rig.Settle();
 
@@ -47,12 +47,12 @@ public sealed class RenameAnswerTests
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "Another";
+        rig.Board.NickInput.Value = "Another";
         rig.Board.ChangeNick();
         rig.Settle();
 
         Assert.True(rig.Board.ErrorDialog.ActiveSelf);
-        Assert.Equal(answer, rig.Board.ErrorDialogBody.text);
+        Assert.Equal(answer, rig.Board.ErrorDialogBody.Content);
         Assert.True(rig.Board.ErrorClosesPanel);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
         Assert.Equal(2, stub.Requests.Count);
@@ -65,11 +65,11 @@ public sealed class RenameAnswerTests
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "Another";
+        rig.Board.NickInput.Value = "Another";
         rig.Board.ChangeNick();
         rig.Settle();
 
-        Assert.Equal("Please check your internet connection", rig.Board.ErrorDialogBody.text);
+        Assert.Equal("Please check your internet connection", rig.Board.ErrorDialogBody.Content);
         Assert.True(rig.Board.ErrorClosesPanel);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
     }
@@ -81,7 +81,7 @@ public sealed class RenameAnswerTests
         var rig = new LeaderboardRig(stub.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "Zé Bond";
+        rig.Board.NickInput.Value = "Zé Bond";
         rig.Board.ChangeNick();
         rig.Settle();
 
@@ -98,7 +98,7 @@ public sealed class RenameAnswerTests
         rig.Store.SetString("nick", "x");
         var saves = rig.Store.SaveCount;
 
-        rig.Board.NickInput.text = "Chosen";
+        rig.Board.NickInput.Value = "Chosen";
         rig.Board.ChangeNick();
 
         var oldNick = stub.WaitForRequests(2)[1].Field("old_nick");

@@ -66,7 +66,7 @@ public sealed class RequestFormTests
             Assert.Equal(saved, nick);
             Assert.Equal(saves, rig.Store.SaveCount);
         }
-        Assert.Equal(nick, rig.Board.NickInput.text);
+        Assert.Equal(nick, rig.Board.NickInput.Value);
         Assert.Equal(nick, stub.Requests[0].Field("nick"));
         Assert.StartsWith($"action=GetScores&nick={nick}&", stub.Requests[0].Body);
     }
@@ -101,8 +101,8 @@ public sealed class RequestFormTests
         Assert.True(board.Panel.ActiveSelf);
         Assert.True(board.Loading.ActiveSelf);
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialogTitle.text);
-        Assert.Equal("Please check your internet connection!", board.ErrorDialogBody.text);
+        Assert.Equal("Error", board.ErrorDialogTitle.Content);
+        Assert.Equal("Please check your internet connection!", board.ErrorDialogBody.Content);
         Assert.True(board.ErrorClosesPanel);
 
         board.DismissErrorDialog();

@@ -24,7 +24,7 @@ public sealed class RowPlacementTests
         for (var i = 0; i < rows.Count; i++)
             Assert.Equal(-130f * i - 2.6f, rows[i].GameObject.GetRequired<UIRect>().AnchoredPosition.Y, 3);
         Assert.Equal(13002.6f, board.TotalStarsRows.GameObject.GetRequired<UIRect>().SizeDelta.Y, 2);
-        Assert.Equal(1f, board.TotalStarsScroll.verticalNormalizedPosition);
+        Assert.Equal(1f, board.TotalStarsScroll.VerticalNormalizedPosition);
         Assert.Equal($"120 {Me} 80", LeaderboardRig.Text(board.OwnTotalStarsRank));
         Assert.All(board.TotalStarsRecords.Skip(100), record => Assert.Null(record.Row));
         Assert.All(board.TotalStarsRecords.Take(100), record => Assert.True(record.Row!.ActiveSelf));
@@ -87,7 +87,7 @@ public sealed class RowPlacementTests
         rig.Open(totalStars: false, moveLevel: 4);
 
         Assert.Equal(["1 C 7", "2 E 7", "3 B 12", "4 F -1", "5 A 0", "6 D 0"], LeaderboardRig.Texts(rig.MovesRows));
-        Assert.Equal("0", rig.Board.OwnMovesRank.RankText.text);
+        Assert.Equal("0", rig.Board.OwnMovesRank.RankText.Content);
     }
 
     [Fact]

@@ -34,9 +34,9 @@ public sealed class ServerRankingTests : IAsyncLifetime
             LeaderboardRig.Texts(rig.StarsRows));
         Assert.Equal($"4 {LeaderboardRig.OwnNick} 12", LeaderboardRig.Text(board.OwnTotalStarsRank));
         Assert.All(rig.StarsRows, row => Assert.Equal("star_yellow", LeaderboardRig.Icon(row)));
-        Assert.Equal("tab_selected", board.TotalStarsTabButton.image!.Sprite!.Name);
-        Assert.Equal("tab_unselected", board.MovesTabButton.image!.Sprite!.Name);
-        Assert.Equal(LeaderboardRig.OwnNick, board.NickInput.text);
+        Assert.Equal("tab_selected", board.TotalStarsTabButton.Image!.Sprite!.Name);
+        Assert.Equal("tab_unselected", board.MovesTabButton.Image!.Sprite!.Name);
+        Assert.Equal(LeaderboardRig.OwnNick, board.NickInput.Value);
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public sealed class ServerRankingTests : IAsyncLifetime
         var board = rig.Board;
         Assert.True(board.MovesTab.ActiveSelf);
         Assert.False(board.TotalStarsTab.ActiveSelf);
-        Assert.Equal("tab_selected", board.MovesTabButton.image!.Sprite!.Name);
-        Assert.Equal("Level 5", board.LevelList.SelectedItemText.text);
+        Assert.Equal("tab_selected", board.MovesTabButton.Image!.Sprite!.Name);
+        Assert.Equal("Level 5", board.LevelList.SelectedItemText.Content);
         Assert.Equal(["1 Cid 7", "2 Eve 7", $"3 {LeaderboardRig.OwnNick} 9", "4 Bob 12", "5 Ann 0", "6 Dee 0"],
             LeaderboardRig.Texts(rig.MovesRows));
         Assert.All(rig.MovesRows, row => Assert.Equal("icon_move", LeaderboardRig.Icon(row)));
@@ -102,7 +102,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
 
         rig.Click(board.MovesTabButton.GameObject);
         rig.Host.Run(1);
-        Assert.Equal("Level 2", board.LevelList.SelectedItemText.text);
+        Assert.Equal("Level 2", board.LevelList.SelectedItemText.Content);
         Assert.Equal("1 Bob 4", LeaderboardRig.Text(rig.MovesRows[0]));
         Assert.Empty(rig.StarsRows);
         Assert.Equal(1, rig.Requests);
@@ -116,7 +116,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
         rig.Open(totalStars: false, moveLevel: 2);
         var savesBefore = rig.Store.SaveCount;
 
-        rig.Board.NickInput.text = "New Name";
+        rig.Board.NickInput.Value = "New Name";
         rig.Click(rig.Board.Panel.Descendant("ChangeNick"));
         Assert.True(rig.Board.Loading.ActiveSelf);
         rig.Settle();
@@ -126,13 +126,13 @@ public sealed class ServerRankingTests : IAsyncLifetime
         Assert.Equal("New Name", rig.Store.GetString("nick"));
         Assert.True(rig.Store.SaveCount > savesBefore);
         Assert.False(rig.Store.IsDirty);
-        Assert.Equal("New Name", board.NickInput.text);
+        Assert.Equal("New Name", board.NickInput.Value);
         Assert.Equal(3, rig.Requests);
         Assert.Equal("action=UpdateNick&old_nick=Player_1234567&new_nick=New%20Name", rig.Http.Bodies[1]);
         Assert.StartsWith("action=GetScores&nick=New%20Name&", rig.Http.Bodies[2]);
         Assert.True(board.MovesTab.ActiveSelf);
-        Assert.Equal("Level 3", board.LevelList.SelectedItemText.text);
-        var nicks = rig.MovesRows.Select(row => row.NickText.text).ToList();
+        Assert.Equal("Level 3", board.LevelList.SelectedItemText.Content);
+        var nicks = rig.MovesRows.Select(row => row.NickText.Content).ToList();
         Assert.Contains("New Name", nicks);
         Assert.DoesNotContain(LeaderboardRig.OwnNick, nicks);
         Assert.Equal(2, board.TotalStarsRecords.Count);
@@ -145,14 +145,14 @@ public sealed class ServerRankingTests : IAsyncLifetime
         var rig = new LeaderboardRig(_server.Host);
         rig.Open();
 
-        rig.Board.NickInput.text = "Taken";
+        rig.Board.NickInput.Value = "Taken";
         rig.Board.ChangeNick();
         rig.Settle();
 
         var board = rig.Board;
         Assert.True(board.ErrorDialog.ActiveSelf);
-        Assert.Equal("Error", board.ErrorDialogTitle.text);
-        Assert.Equal("Nick already taken", board.ErrorDialogBody.text);
+        Assert.Equal("Error", board.ErrorDialogTitle.Content);
+        Assert.Equal("Nick already taken", board.ErrorDialogBody.Content);
         Assert.True(board.ErrorClosesPanel);
         Assert.Equal(LeaderboardRig.OwnNick, rig.Store.GetString("nick"));
         Assert.Equal(2, rig.Requests);

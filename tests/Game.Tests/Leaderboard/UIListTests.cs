@@ -35,13 +35,13 @@ public sealed class UIListTests : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             Assert.Equal($"Level {i + 1}", items[i].Name);
-            Assert.Equal($"Level {i + 1}", items[i].Transform.GetChild(0).GameObject.GetRequired<Text>().text);
+            Assert.Equal($"Level {i + 1}", items[i].Transform.GetChild(0).GameObject.GetRequired<Text>().Content);
             Assert.Equal(-115f * i, items[i].GetRequired<UIRect>().AnchoredPosition.Y);
             Assert.True(items[i].ActiveSelf);
         }
         Assert.False(List.ItemTemplate.ActiveSelf);
         Assert.Equal(3450f, Holder.GameObject.GetRequired<UIRect>().SizeDelta.Y);
-        Assert.Equal("Level 1", List.SelectedItemText.text);
+        Assert.Equal("Level 1", List.SelectedItemText.Content);
         Assert.Equal(0, List.SelectedIndex);
         Assert.False(List.IsOpen);
         Assert.False(List.ItemArea.ActiveSelf);
@@ -53,13 +53,13 @@ public sealed class UIListTests : IDisposable
     {
         _rig.Open(totalStars: false, moveLevel: 0);
         var scroll = Holder.Parent!.GameObject.GetRequired<ScrollView>();
-        scroll.verticalNormalizedPosition = 0.3f;
+        scroll.VerticalNormalizedPosition = 0.3f;
 
         List.Toggle();
 
         Assert.True(List.IsOpen);
         Assert.True(List.ItemArea.ActiveSelf);
-        Assert.Equal(1f, scroll.verticalNormalizedPosition);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition);
 
         List.Toggle();
 
@@ -78,7 +78,7 @@ public sealed class UIListTests : IDisposable
 
         Assert.Equal([("Level 3", 2)], _choices);
         Assert.Equal(2, List.SelectedIndex);
-        Assert.Equal("Level 3", List.SelectedItemText.text);
+        Assert.Equal("Level 3", List.SelectedItemText.Content);
         Assert.False(List.ItemArea.ActiveSelf);
         Assert.Equal(2, _rig.Board.MoveLevel);
     }
@@ -88,7 +88,7 @@ public sealed class UIListTests : IDisposable
     {
         List.Select(9, true);
 
-        Assert.Equal("Level 10", List.SelectedItemText.text);
+        Assert.Equal("Level 10", List.SelectedItemText.Content);
         Assert.Equal(9, List.SelectedIndex);
         Assert.Empty(_choices);
     }
@@ -102,7 +102,7 @@ public sealed class UIListTests : IDisposable
 
         List.Select(index, false);
 
-        Assert.Equal("Level 3", List.SelectedItemText.text);
+        Assert.Equal("Level 3", List.SelectedItemText.Content);
         Assert.Equal(2, List.SelectedIndex);
         Assert.Equal([("Level 3", 2)], _choices);
     }

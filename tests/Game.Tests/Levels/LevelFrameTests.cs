@@ -114,7 +114,7 @@ public class LevelFrameTests
         Assert.True(run.Won);
         Assert.Equal(humans.Count, run.Replacements().Count());
         Assert.Equal(1, run.Script.Moves);
-        Assert.Equal("1", run.Controller.MovesText!.text);
+        Assert.Equal("1", run.Controller.MovesText!.Content);
 
         // Won: the turn that move asked for never runs.
         run.Host.Run(20);

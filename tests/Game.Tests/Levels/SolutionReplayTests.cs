@@ -35,7 +35,7 @@ public class SolutionReplayTests
         run.Host.Run(150);
         Assert.False(gc.LosePanel!.ActiveSelf);
         Assert.True(gc.SecondStar!.ActiveSelf && gc.ThirdStar!.ActiveSelf && gc.FirstStar!.ActiveSelf);
-        Assert.Equal(moves.ToString(), gc.MovesText!.text);
+        Assert.Equal(moves.ToString(), gc.MovesText!.Content);
         Assert.Equal(3, store.GetInt(SavedKeys.LevelStars(level)));
         Assert.Equal(moves, store.GetInt(SavedKeys.LevelMoves(level)));
         Assert.Equal(1, store.GetInt(SavedKeys.Level(level + 1)));

@@ -29,7 +29,7 @@ public class SwipeTests
         Assert.Equal(expected == "clockwise", run.Script.TurningClockwise);
         Assert.Equal(expected == "counter", run.Script.TurningCounterClockwise);
         Assert.Equal(expected == "none" ? 0 : 1, run.Script.Moves);
-        Assert.Equal(expected == "none" ? "0" : "1", run.Controller.MovesText!.text);
+        Assert.Equal(expected == "none" ? "0" : "1", run.Controller.MovesText!.Content);
     }
 
     [Fact]

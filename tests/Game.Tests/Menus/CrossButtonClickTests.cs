@@ -19,8 +19,8 @@ public class CrossButtonClickTests
         });
         var copy = h.World.Instantiate(go, System.Numerics.Vector3.Zero);
 
-        Assert.Equal(1, go.GetRequired<Button>().onClick.Count);
-        Assert.Equal(1, copy.GetRequired<Button>().onClick.Count);
+        Assert.Equal(1, go.GetRequired<Button>().OnClick.Count);
+        Assert.Equal(1, copy.GetRequired<Button>().OnClick.Count);
         go.GetRequired<Button>().Click();
     }
 }

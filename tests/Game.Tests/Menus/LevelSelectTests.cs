@@ -40,18 +40,18 @@ public class LevelSelectTests
         var (h, levels) = Open(store);
 
         var buttons = Buttons(h);
-        Assert.Equal(Enumerable.Range(1, 30).Select(n => n.ToString()), buttons.Select(b => b.GetRequired<LevelButton>().Label!.text));
+        Assert.Equal(Enumerable.Range(1, 30).Select(n => n.ToString()), buttons.Select(b => b.GetRequired<LevelButton>().Label!.Content));
         Assert.Equal(("Level1", 1), store.Writes[0]);
         Assert.Equal(Enumerable.Range(1, 30).Select(n => ("Level" + n, n == 1 ? 1 : 0)), store.Writes.Skip(1));
 
         var first = buttons[0].GetRequired<Button>();
-        Assert.True(first.interactable);
-        Assert.Equal("level_button", first.image!.Sprite!.Name);
+        Assert.True(first.Interactable);
+        Assert.Equal("level_button", first.Image!.Sprite!.Name);
         foreach (var locked in buttons.Skip(1).Select(b => b.GetRequired<Button>()))
         {
-            Assert.False(locked.interactable);
-            Assert.Same(levels.LockedButtonSprite, locked.image!.Sprite);
-            Assert.Equal("level_locked", locked.image.Sprite!.Name);
+            Assert.False(locked.Interactable);
+            Assert.Same(levels.LockedButtonSprite, locked.Image!.Sprite);
+            Assert.Equal("level_locked", locked.Image.Sprite!.Name);
         }
         Assert.All(buttons, b => Assert.Equal(["star_disabled", "star_disabled", "star_disabled"], Stars(b)));
         Assert.Equal([1, 0, 0], levels.Levels.Take(3).Select(r => r.Unlocked));
@@ -68,13 +68,13 @@ public class LevelSelectTests
         var (h, _) = Open(store, levels => levels.Levels[4].Unlocked = 1);
 
         var fifth = ButtonOf(h, 5).GetRequired<Button>();
-        Assert.False(fifth.interactable);
-        Assert.Equal("level_locked", fifth.image!.Sprite!.Name);
+        Assert.False(fifth.Interactable);
+        Assert.Equal("level_locked", fifth.Image!.Sprite!.Name);
         Assert.Equal(1, ButtonOf(h, 5).GetRequired<LevelButton>().Unlocked);
         Assert.Equal(1, store.GetInt("Level5"));
 
         var (again, _) = Open(store);
-        Assert.True(ButtonOf(again, 5).GetRequired<Button>().interactable);
+        Assert.True(ButtonOf(again, 5).GetRequired<Button>().Interactable);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class LevelSelectTests
         var store = Saved(("Level3", 1), ("Level4", 0), ("Level7", 2));
         var (h, levels) = Open(store);
 
-        Assert.Equal([true, false, true, false, false, false, false], Buttons(h).Take(7).Select(b => b.GetRequired<Button>().interactable));
+        Assert.Equal([true, false, true, false, false, false, false], Buttons(h).Take(7).Select(b => b.GetRequired<Button>().Interactable));
         Assert.Equal(1, levels.Levels[2].Unlocked);
         Assert.Equal(1, store.GetInt("Level3"));
         Assert.Equal(0, store.GetInt("Level7"));
@@ -128,7 +128,7 @@ public class LevelSelectTests
         Assert.Equal(0, Chosen(h));
         Assert.False(levels.LockedNotice!.ActiveSelf);
 
-        fifth.GetRequired<Button>().onClick.Invoke();
+        fifth.GetRequired<Button>().OnClick.Invoke();
         h.Run(1);
         Assert.Equal(5, Chosen(h));
         Assert.True(levels.LockedNotice.ActiveSelf);

@@ -20,7 +20,7 @@ public class MainMenuTests
         return (h, menu);
     }
 
-    private static float Alpha(Button? b) => b!.image!.Color.A;
+    private static float Alpha(Button? b) => b!.Image!.Color.A;
 
     [Fact]
     public void The_very_first_start_is_silent_and_dim_and_then_writes_the_defaults_once_in_order()
@@ -30,7 +30,7 @@ public class MainMenuTests
 
         Assert.Equal(0.5f, Alpha(menu.SoundSwitch));
         Assert.Equal(0.5f, Alpha(menu.MusicSwitch));
-        Assert.Equal(Color.White.WithAlpha(0.5f), menu.SoundSwitch!.image!.Color);
+        Assert.Equal(Color.White.WithAlpha(0.5f), menu.SoundSwitch!.Image!.Color);
         Assert.Empty(h.Audio.Playing);
         Assert.Equal(0, h.Clicks());
         Assert.Equal(FirstRunDefaults, store.Writes);
@@ -48,8 +48,8 @@ public class MainMenuTests
 
         var (h, menu) = StartMenu(store);
 
-        Assert.Equal(Color.White, menu.SoundSwitch!.image!.Color);
-        Assert.Equal(Color.White, menu.MusicSwitch!.image!.Color);
+        Assert.Equal(Color.White, menu.SoundSwitch!.Image!.Color);
+        Assert.Equal(Color.White, menu.MusicSwitch!.Image!.Color);
         var playing = Assert.Single(h.Audio.Playing);
         Assert.Same(menu.Audio, playing);
         Assert.Equal("music", playing.Clip!.Name);
@@ -79,15 +79,15 @@ public class MainMenuTests
     {
         var sceneLook = new Color(0.3f, 0.6f, 0.9f, 0.7f);
         var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 2), ("music", 0));
-        var (h, menu) = StartMenu(store, m => m.SoundSwitch!.image!.Color = sceneLook);
+        var (h, menu) = StartMenu(store, m => m.SoundSwitch!.Image!.Color = sceneLook);
 
-        Assert.Equal(sceneLook, menu.SoundSwitch!.image!.Color);
+        Assert.Equal(sceneLook, menu.SoundSwitch!.Image!.Color);
         h.Click(h.World.Find("settings")!);
         h.Click(menu.SoundSwitch.GameObject);
         h.Click(menu.MusicSwitch!.GameObject);
         h.Click(menu.SettingsPanel!.Child("close"));
 
-        Assert.Equal(sceneLook, menu.SoundSwitch.image.Color);
+        Assert.Equal(sceneLook, menu.SoundSwitch.Image.Color);
         Assert.Equal(2, h.Store.GetInt("sound"));
         Assert.Equal(1, h.Store.GetInt("music"));
         Assert.Equal(0, h.Clicks());
@@ -97,14 +97,14 @@ public class MainMenuTests
     public void A_music_value_of_two_neither_plays_nor_stops_nor_changes_the_look_and_its_switch_does_nothing()
     {
         var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 1), ("music", 2));
-        var (h, menu) = StartMenu(store, m => m.MusicSwitch!.image!.Color = Color.Black);
+        var (h, menu) = StartMenu(store, m => m.MusicSwitch!.Image!.Color = Color.Black);
 
         Assert.Empty(h.Audio.Playing);
-        Assert.Equal(Color.Black, menu.MusicSwitch!.image!.Color);
+        Assert.Equal(Color.Black, menu.MusicSwitch!.Image!.Color);
         menu.ToggleMusic();
 
         Assert.Equal(2, h.Store.GetInt("music"));
-        Assert.Equal(Color.Black, menu.MusicSwitch.image.Color);
+        Assert.Equal(Color.Black, menu.MusicSwitch.Image.Color);
         Assert.Equal(2, h.Clicks());
     }
 

@@ -77,7 +77,7 @@ public class ScreenLayoutTests
             ("title", RectOf(h.World.Find("title")!)),
             ("back", RectOf(h.World.Find("back")!)),
         };
-        parts.AddRange(buttons.Select(b => ("level " + b.GetRequired<LevelButton>().Label!.text, RectOf(b))));
+        parts.AddRange(buttons.Select(b => ("level " + b.GetRequired<LevelButton>().Label!.Content, RectOf(b))));
         AssertApart(parts, Screen);
 
         foreach (var b in buttons)
@@ -105,6 +105,6 @@ public class ScreenLayoutTests
             ("message", RectOf(card.Child("message"))),
             ("ok", RectOf(card.Child("ok"))),
         ], RectOf(card));
-        Assert.Equal("This level is locked.\nWin the level before it to open it.", card.Child("message").GetRequired<Text>().text);
+        Assert.Equal("This level is locked.\nWin the level before it to open it.", card.Child("message").GetRequired<Text>().Content);
     }
 }

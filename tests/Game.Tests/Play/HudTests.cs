@@ -15,10 +15,10 @@ public class HudTests
         var play = PlayScene.Start(level);
         var gc = play.Gc;
 
-        Assert.Equal("Level\n" + level, gc.LevelText!.text);
-        Assert.Equal("0", gc.MovesText!.text);
-        Assert.Equal(gc.Thresholds[level - 1].ThreeStarsBelow.ToString(), gc.ThreeStarsText!.text);
-        Assert.Equal(gc.Thresholds[level - 1].TwoStarsBelow.ToString(), gc.TwoStarsText!.text);
+        Assert.Equal("Level\n" + level, gc.LevelText!.Content);
+        Assert.Equal("0", gc.MovesText!.Content);
+        Assert.Equal(gc.Thresholds[level - 1].ThreeStarsBelow.ToString(), gc.ThreeStarsText!.Content);
+        Assert.Equal(gc.Thresholds[level - 1].TwoStarsBelow.ToString(), gc.TwoStarsText!.Content);
         Assert.Same(gc, play.World.Registry.Find<PlayController>());
         Assert.Equal(0, play.Session.Moves);
         Assert.Equal(new StarThresholds(gc.Thresholds[level - 1].ThreeStarsBelow, gc.Thresholds[level - 1].TwoStarsBelow), play.Session.Thresholds);
@@ -33,7 +33,7 @@ public class HudTests
 
         play.Gc.ShowMoves(12);
 
-        Assert.Equal("12", play.Gc.MovesText!.text);
+        Assert.Equal("12", play.Gc.MovesText!.Content);
     }
 
     /// <summary>The level owns the middle 720 × 720; the HUD stays in the columns beside it.</summary>

@@ -53,7 +53,7 @@ public class LeavingTests
 
         Assert.Equal(Level + 1, play.Level);
         Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
-        Assert.Equal("Level\n" + (Level + 1), play.Gc.LevelText!.text);
+        Assert.Equal("Level\n" + (Level + 1), play.Gc.LevelText!.Content);
         Assert.True(play.Gc.LevelRoots[Level].ActiveSelf);
     }
 

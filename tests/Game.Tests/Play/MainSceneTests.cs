@@ -48,7 +48,7 @@ public class MainSceneTests
 
         var rank = PlayScene.Child(gc.WinPanel!, "rank");
         Assert.False(rank.GetRequired<RankButton>().OpensTotalStars);
-        Assert.Equal(1, rank.GetRequired<Button>().onClick.Count);
+        Assert.Equal(1, rank.GetRequired<Button>().OnClick.Count);
         Assert.NotNull(gc.WinCard!.GetComponent<Animator>());
         Assert.NotNull(gc.LoseCard!.GetComponent<Animator>());
         Assert.All(new[] { gc.SecondStar!, gc.ThirdStar!, gc.FirstStar! }, s => Assert.False(s.ActiveSelf));

@@ -204,7 +204,7 @@ public static class LevelBuilder
     private static void BindOk(GameObject panel, Action ok)
     {
         var button = FindButton(panel.Transform, "ok");
-        button?.onClick.AddListener(ok);
+        button?.OnClick.AddListener(ok);
     }
 
     private static Button? FindButton(Transform t, string name)

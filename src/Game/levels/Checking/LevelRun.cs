@@ -188,7 +188,7 @@ public sealed class LevelRun
         var own = gc.LevelRoots[level - 1];
         var built = LevelBuilder.Build(World, own.Transform.Parent!, layout, ScenePanels(), own.Name + " (layout)");
         gc.LevelRoots[level - 1] = built.Root;
-        gc.Thresholds[level - 1] = new PlayController.LevelThresholds { ThreeStarsBelow = built.move2, TwoStarsBelow = built.move3 };
+        gc.Thresholds[level - 1] = new PlayController.LevelThresholds { ThreeStarsBelow = built.ThreeStarsBelow, TwoStarsBelow = built.TwoStarsBelow };
     }
 
     /// <summary>The play scene's tutorial panels, by the names the scene gives them.</summary>

@@ -34,7 +34,7 @@ public static class PlayPanels
         var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: SpriteNames.IconRank);
         var rank = rankButton.GameObject.AddComponent<RankButton>();
         rank.OpensTotalStars = false;
-        rankButton.onClick.AddListener(rank.OnClick);
+        rankButton.OnClick.AddListener(rank.OnClick);
         UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
             icon: lastLevel ? SpriteNames.IconMenu : SpriteNames.IconNext, onClick: gc.NextLevel);
 

@@ -77,7 +77,7 @@ public sealed class LeaderboardRig
     /// <summary>The shown rows as "rank nick score".</summary>
     public static string[] Texts(IEnumerable<RankRow> rows) => rows.Select(Text).ToArray();
 
-    public static string Text(RankRow row) => $"{row.RankText.text} {row.NickText.text} {row.ScoreText.text}";
+    public static string Text(RankRow row) => $"{row.RankText.Content} {row.NickText.Content} {row.ScoreText.Content}";
 
     public static string Icon(RankRow row) => row.Transform.GetChild(3).GameObject.GetRequired<Image>().Sprite!.Name;
 
