@@ -12,7 +12,7 @@ public class AnimationTests
     [InlineData("booom", 5f, "bomb_lit")]
     [InlineData("boom", 0.2f, "wood_broken")]
     [InlineData("boom", 5f, "wood_broken")]
-    public void TriggersShowTheirStandInSprites(string trigger, float age, string sprite)
+    public void Triggers_show_their_stand_in_sprites(string trigger, float age, string sprite)
     {
         Assert.True(TriggerAnimations.World(trigger, age, out var pose));
         Assert.Equal(sprite, pose.Sprite);
@@ -24,7 +24,7 @@ public class AnimationTests
     [InlineData("normal", 0f)]
     [InlineData("normal1", 0f)]
     [InlineData(null, 0f)]
-    public void ShortAnimationsEndAndRestTriggersStartNone(string? trigger, float age)
+    public void Short_animations_end_and_rest_triggers_start_none(string? trigger, float age)
     {
         Assert.False(TriggerAnimations.World(trigger, age, out var pose));
         Assert.Equal(Pose.Identity.Scale, pose.Scale);
@@ -33,7 +33,7 @@ public class AnimationTests
     [Theory]
     [InlineData("eat", 0.15f)]
     [InlineData("down", 0.12f)]
-    public void ASquashKeepsTheFootWhereItWas(string trigger, float age)
+    public void A_squash_keeps_the_foot_where_it_was(string trigger, float age)
     {
         Assert.True(TriggerAnimations.World(trigger, age, out var pose));
         Assert.True(pose.Scale.Y < 1);
@@ -42,7 +42,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void ADeadCharacterStaysRedAndKeepsTurning()
+    public void A_dead_character_stays_red_and_keeps_turning()
     {
         Assert.True(TriggerAnimations.World("die", 1f, out var early));
         Assert.True(TriggerAnimations.World("die", 3f, out var late));
@@ -53,7 +53,7 @@ public class AnimationTests
     [Theory]
     [InlineData("booom")]
     [InlineData("boom")]
-    public void ASpentBombAndBrokenWoodFadeAway(string trigger)
+    public void A_spent_bomb_and_broken_wood_fade_away(string trigger)
     {
         Assert.True(TriggerAnimations.World(trigger, 0.05f, out var start));
         Assert.True(TriggerAnimations.World(trigger, 2f, out var end));
@@ -65,7 +65,7 @@ public class AnimationTests
     [InlineData("out")]
     [InlineData("out2")]
     [InlineData("out3")]
-    public void PanelClosingAnimationsLeaveTheContentsHidden(string trigger)
+    public void Panel_closing_animations_leave_the_contents_hidden(string trigger)
     {
         var start = TriggerAnimations.Panel(trigger, 0);
         Assert.Equal(1, start.Alpha);
@@ -75,7 +75,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void APopInOvershootsThenSettlesAtFullSize()
+    public void A_pop_in_overshoots_then_settles_at_full_size()
     {
         Assert.True(TriggerAnimations.PopIn(0).Scale.X < 1);
         var peak = 0f;
@@ -87,7 +87,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void ScalingASubtreeAboutAPointKeepsThatPointAndComposes()
+    public void Scaling_a_subtree_about_a_point_keeps_that_point_and_composes()
     {
         var center = new Vector2(640, 360);
         var half = UiTransform.Identity.About(center, 0.5f, Vector2.Zero);

@@ -27,7 +27,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void ASixtyHertzDisplayWithClockJitterGetsOneTickEveryFrame()
+    public void A_sixty_hertz_display_with_clock_jitter_gets_one_tick_every_frame()
     {
         var pacer = new FramePacer();
         var random = new Random(7);
@@ -39,7 +39,7 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void AStallCatchesUpAtMostFourTicksAndDropsTheRest()
+    public void A_stall_catches_up_at_most_four_ticks_and_drops_the_rest()
     {
         var pacer = new FramePacer();
         Assert.Equal(FramePacer.MaxTicksPerFrame, pacer.Advance(2.0));
@@ -50,7 +50,7 @@ public class FramePacerTests
     [Theory]
     [InlineData(-1.0)]
     [InlineData(double.NaN)]
-    public void ABrokenClockReadingRunsNoTicks(double elapsed)
+    public void A_broken_clock_reading_runs_no_ticks(double elapsed)
     {
         var pacer = new FramePacer();
         Assert.Equal(0, pacer.Advance(elapsed));

@@ -5,7 +5,7 @@ namespace QuarterTurn.Desktop.Tests;
 public class FrameTimesTests
 {
     [Fact]
-    public void PercentilesAreNearestRankOverTheKeptFrames()
+    public void Percentiles_are_nearest_rank_over_the_kept_frames()
     {
         var times = new FrameTimes(200);
         for (var i = 100; i >= 1; i--) times.Add(i);
@@ -17,7 +17,7 @@ public class FrameTimesTests
     }
 
     [Fact]
-    public void FramesPastTheCapacityAreNotKeptAndNoFramesGiveZero()
+    public void Frames_past_the_capacity_are_not_kept_and_no_frames_give_zero()
     {
         Assert.Equal(0, new FrameTimes(4).Percentile(99));
         var times = new FrameTimes(2);

@@ -11,7 +11,7 @@ public class LetterboxTests
     [InlineData(1920, 1200, 1.5f, 0f, 60f)]
     [InlineData(1000, 1000, 0.78125f, 0f, 218.75f)]
     [InlineData(2560, 720, 1.0f, 640f, 0f)]
-    public void TheCanvasFitsWholeAndCentred(int w, int h, float scale, float offsetX, float offsetY)
+    public void The_canvas_fits_whole_and_centred(int w, int h, float scale, float offsetX, float offsetY)
     {
         var box = Letterbox.For(w, h);
         Assert.Equal(scale, box.Scale, 4);
@@ -20,7 +20,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void AWindowPointMapsBackToTheCanvasPointDrawnThere()
+    public void A_window_point_maps_back_to_the_canvas_point_drawn_there()
     {
         var box = Letterbox.For(1000, 1000);
         var canvas = new Vector2(1280, 0);
@@ -33,7 +33,7 @@ public class LetterboxTests
     }
 
     [Fact]
-    public void AMinimisedWindowStillGivesAUsableMapping()
+    public void A_minimised_window_still_gives_a_usable_mapping()
     {
         var box = Letterbox.For(0, 0);
         Assert.True(box.Scale > 0);

@@ -5,7 +5,7 @@ namespace QuarterTurn.Desktop.Tests;
 public class OptionParserTests
 {
     [Fact]
-    public void NoOptionsOpenTheMainMenuWithoutLimits()
+    public void No_options_open_the_main_menu_without_limits()
     {
         var (o, error) = OptionParser.Parse([]);
         Assert.Null(error);
@@ -14,7 +14,7 @@ public class OptionParserTests
     }
 
     [Fact]
-    public void EveryOptionIsReadInBothSpellings()
+    public void Every_option_is_read_in_both_spellings()
     {
         var (o, error) = OptionParser.Parse(["--frames", "60", "--screenshot=/tmp/a.png", "--data-dir", "d", "--level=7",
             "--leaderboard-host", "example.org:8080"]);
@@ -69,7 +69,7 @@ public class OptionParserTests
     }
 
     [Fact]
-    public void HelpWinsOverMissingCompanions()
+    public void Help_wins_over_missing_companions()
     {
         var (o, error) = OptionParser.Parse(["--screenshot", "a.png", "--help"]);
         Assert.Null(error);

@@ -9,7 +9,7 @@ public class RaylibInputTests
         new() { Pointer = new Vector2(x, y), Pressed = pressed, Released = released, Held = held };
 
     [Fact]
-    public void APressAndReleaseSeenBeforeOneTickReachTheGameInTwoTicksInOrder()
+    public void A_press_and_release_seen_before_one_tick_reach_the_game_in_two_ticks_in_order()
     {
         var input = new RaylibInput();
         input.Record(At(100, 200, pressed: true, held: true));
@@ -31,7 +31,7 @@ public class RaylibInputTests
     }
 
     [Fact]
-    public void AClickQuickerThanAFrameIsAPressThenARelease()
+    public void A_click_quicker_than_a_frame_is_a_press_then_a_release()
     {
         var input = new RaylibInput();
         input.Record(At(10, 10, pressed: true, released: true));
@@ -40,7 +40,7 @@ public class RaylibInputTests
     }
 
     [Fact]
-    public void AReleaseThenANewPressKeepTheirOrder()
+    public void A_release_then_a_new_press_keep_their_order()
     {
         var input = new RaylibInput();
         input.Record(At(10, 10, released: true));
@@ -52,7 +52,7 @@ public class RaylibInputTests
     }
 
     [Fact]
-    public void SeveralDisplayFramesPerTickAddUpAndEachTickTakesThemOnce()
+    public void Several_display_frames_per_tick_add_up_and_each_tick_takes_them_once()
     {
         var input = new RaylibInput();
         input.Record(new WindowEvents { Wheel = 1, EscapePressed = true, EscapeHeld = true, Backspaces = 1 });
@@ -76,7 +76,7 @@ public class RaylibInputTests
     }
 
     [Fact]
-    public void SeveralBackspacesInOneFrameEraseOneCharacterPerTick()
+    public void Several_backspaces_in_one_frame_erase_one_character_per_tick()
     {
         var input = new RaylibInput();
         input.Record(new WindowEvents { Backspaces = 3 });
@@ -92,7 +92,7 @@ public class RaylibInputTests
     [InlineData("tab\there\r\n", "tabhere")]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void PastedTextArrivesAsOneLineWithoutControlCharacters(string? clipboard, string? typed)
+    public void Pasted_text_arrives_as_one_line_without_control_characters(string? clipboard, string? typed)
     {
         var input = new RaylibInput();
         input.Paste(clipboard);
@@ -105,7 +105,7 @@ public class RaylibInputTests
     [InlineData(0xD800, null)]
     [InlineData(0x110000, null)]
     [InlineData(-3, null)]
-    public void TypedCodePointsBecomeTextAndBrokenOnesAreDropped(int codepoint, string? typed)
+    public void Typed_code_points_become_text_and_broken_ones_are_dropped(int codepoint, string? typed)
     {
         var input = new RaylibInput();
         input.Type(codepoint);

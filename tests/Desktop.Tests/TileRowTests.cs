@@ -11,7 +11,7 @@ public class TileRowTests
     [InlineData(50f, 45f, 1, 50f, 45f)]
     [InlineData(100f, 45f, 2, 50f, 45f)]
     [InlineData(-135f, 45f, 3, 45f, 45f)]
-    public void ARunIsCoveredByOneCopyPerCell(float w, float h, int count, float tileW, float tileH)
+    public void A_run_is_covered_by_one_copy_per_cell(float w, float h, int count, float tileW, float tileH)
     {
         var row = TileRow.For(new Vector2(w, h), 0);
         Assert.Equal(count, row.Count);
@@ -20,7 +20,7 @@ public class TileRowTests
     }
 
     [Fact]
-    public void TheCopiesSitSideBySideAlongTheTurnedRow()
+    public void The_copies_sit_side_by_side_along_the_turned_row()
     {
         var center = new Vector2(500, 300);
         var flat = TileRow.For(new Vector2(135, 45), 0);

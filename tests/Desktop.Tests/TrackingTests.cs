@@ -6,7 +6,7 @@ namespace QuarterTurn.Desktop.Tests;
 public class TrackingTests
 {
     [Fact]
-    public void EatFollowedByNormal1InTheSameFrameStillPlaysEat()
+    public void Eat_followed_by_normal1_in_the_same_frame_still_plays_eat()
     {
         var host = new HeadlessHost();
         var animator = host.World.Create("zombie").AddComponent<Animator>();
@@ -30,7 +30,7 @@ public class TrackingTests
     }
 
     [Fact]
-    public void TriggersSetBeforeTheFirstLookCount()
+    public void Triggers_set_before_the_first_look_count()
     {
         var host = new HeadlessHost();
         var animator = host.World.Create("wood").AddComponent<Animator>();
@@ -39,7 +39,7 @@ public class TrackingTests
     }
 
     [Fact]
-    public void AnObjectMissingFromAFrameAppearsAnew()
+    public void An_object_missing_from_a_frame_appears_anew()
     {
         var host = new HeadlessHost();
         var go = host.World.Create("panel");
@@ -53,7 +53,7 @@ public class TrackingTests
     }
 
     [Fact]
-    public void DestroyedObjectsAreForgotten()
+    public void Destroyed_objects_are_forgotten()
     {
         var host = new HeadlessHost();
         var go = host.World.Create("star");

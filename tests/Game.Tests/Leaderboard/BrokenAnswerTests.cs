@@ -33,7 +33,7 @@ public sealed class BrokenAnswerTests
 
     [Theory]
     [MemberData(nameof(BrokenBodies))]
-    public void AnswerThatIsNoRankingEndsInTheDialog(string body, string dialog, bool logged)
+    public void Answer_that_is_no_ranking_ends_in_the_dialog(string body, string dialog, bool logged)
     {
         using var stub = new StubServer(_ => StubAnswer.Ok(body));
         var rig = new LeaderboardRig(stub.Host);
@@ -48,7 +48,7 @@ public sealed class BrokenAnswerTests
     }
 
     [Fact]
-    public void RecordsReadBeforeAFailureStayUnsortedUntilTheDialogIsDismissed()
+    public void Records_read_before_a_failure_stay_unsorted_until_the_dialog_is_dismissed()
     {
         using var stub = new StubServer(_ => StubAnswer.Ok("1|low|2&2|high|30&3|mid|9&%1|low|0,0&2|high|0,broken&"));
         var rig = new LeaderboardRig(stub.Host);
@@ -71,7 +71,7 @@ public sealed class BrokenAnswerTests
     [InlineData(500)]
     [InlineData(404)]
     [InlineData(400)]
-    public void ErrorStatusIsARequestErrorWhateverTheBody(int status)
+    public void Error_status_is_a_request_error_whatever_the_body(int status)
     {
         using var stub = new StubServer(_ => new StubAnswer(status, Valid));
         var rig = new LeaderboardRig(stub.Host);
@@ -83,7 +83,7 @@ public sealed class BrokenAnswerTests
     }
 
     [Fact]
-    public void NoServerListeningIsARequestError()
+    public void No_server_listening_is_a_request_error()
     {
         var rig = new LeaderboardRig($"127.0.0.1:{ClosedPort()}");
 
@@ -93,7 +93,7 @@ public sealed class BrokenAnswerTests
     }
 
     [Fact]
-    public void ServerThatNeverAnswersEndsAtTheTimeOutAsARequestError()
+    public void Server_that_never_answers_ends_at_the_time_out_as_a_request_error()
     {
         using var stub = new StubServer(_ => StubAnswer.Silence);
         var rig = new LeaderboardRig(stub.Host, new FormHttpClient(TimeSpan.FromMilliseconds(300)));

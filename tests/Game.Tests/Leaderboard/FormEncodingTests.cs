@@ -51,20 +51,20 @@ public class FormEncodingTests
     [InlineData("0123456789")]
     [InlineData("_-.~()*")]
     [InlineData("Player_4081736")]
-    public void LeavesEveryOtherPrintableByteUnchanged(string text)
+    public void Leaves_every_other_printable_byte_unchanged(string text)
     {
         Assert.Equal(text, FormEncoding.Encode(text));
     }
 
     [Fact]
-    public void EncodesEveryByteOfAMixedText()
+    public void Encodes_every_byte_of_a_mixed_text()
     {
         Assert.Equal("Big%20Zed%c3%a7%7c%26%3d1", FormEncoding.Encode("Big Zedç|&=1"));
     }
 
     [Theory]
     [MemberData(nameof(BuildCases))]
-    public void BuildJoinsEncodedPairsInOrder((string, string)[] fields, string expected)
+    public void Build_joins_encoded_pairs_in_order((string, string)[] fields, string expected)
     {
         Assert.Equal(expected, FormEncoding.Build(fields));
     }
@@ -78,7 +78,7 @@ public class FormEncodingTests
     };
 
     [Fact]
-    public void GetScoresBodyForFourStarsAndFiveMovesInLevelOne()
+    public void GetScores_body_for_four_stars_and_five_moves_in_level_one()
     {
         var moves = new int[30];
         moves[0] = 5;
@@ -91,7 +91,7 @@ public class FormEncodingTests
     }
 
     [Fact]
-    public void GetScoresBodyEncodesTheNick()
+    public void GetScores_body_encodes_the_nick()
     {
         Assert.Equal(
             "action=GetScores&nick=Big%20Zed%26co&total_stars_count=0&move_data=0",
@@ -99,7 +99,7 @@ public class FormEncodingTests
     }
 
     [Fact]
-    public void UpdateNickBodySendsOldThenNewNick()
+    public void UpdateNick_body_sends_old_then_new_nick()
     {
         Assert.Equal(
             "action=UpdateNick&old_nick=Player_1234567&new_nick=Big%20Zed",

@@ -9,13 +9,13 @@ public class MoveDataFormatTests
     [InlineData(new[] { 7 }, "7")]
     [InlineData(new[] { 0, 7, 0 }, "0,7,0")]
     [InlineData(new[] { -1, 12, 2147483647 }, "-1,12,2147483647")]
-    public void JoinsDecimalValuesWithCommasBetween(int[] values, string expected)
+    public void Joins_decimal_values_with_commas_between(int[] values, string expected)
     {
         Assert.Equal(expected, MoveDataFormat.Join(values));
     }
 
     [Fact]
-    public void ThirtyLevelsGiveTwentyNineSeparators()
+    public void Thirty_levels_give_twenty_nine_separators()
     {
         var moves = new int[30];
         moves[1] = 7;

@@ -17,7 +17,7 @@ public class MovesOrderTests
         string.Join(" ", MovesOrder.ForLevel(records, levelIndex).Select(r => $"{r.Nick}{MovesOrder.ValueFor(r, levelIndex)}"));
 
     [Fact]
-    public void WinnersFewestMovesFirstThenNeverWon()
+    public void Winners_fewest_moves_first_then_never_won()
     {
         var records = new[] { Player("A", 0), Player("B", 12), Player("C", 7), Player("D", 0), Player("E", 7) };
 
@@ -25,7 +25,7 @@ public class MovesOrderTests
     }
 
     [Fact]
-    public void NegativeValueSortsBeforeZerosInSecondGroup()
+    public void Negative_value_sorts_before_zeros_in_second_group()
     {
         var records = new[] { Player("A", 0), Player("B", -2), Player("C", 3), Player("D", 0), Player("E", -5) };
 
@@ -33,7 +33,7 @@ public class MovesOrderTests
     }
 
     [Fact]
-    public void ShortListReadsZeroForTheMissingLevel()
+    public void Short_list_reads_zero_for_the_missing_level()
     {
         var records = new[]
         {
@@ -51,13 +51,13 @@ public class MovesOrderTests
     [InlineData(0, 8)]
     [InlineData(1, 9)]
     [InlineData(2, 0)]
-    public void ValueForReadsZeroOutsideTheList(int levelIndex, int expected)
+    public void ValueFor_reads_zero_outside_the_list(int levelIndex, int expected)
     {
         Assert.Equal(expected, MovesOrder.ValueFor(new MovesRecord(1, "a", [8, 9]), levelIndex));
     }
 
     [Fact]
-    public void ManyTiesKeepServerOrderInBothGroups()
+    public void Many_ties_keep_server_order_in_both_groups()
     {
         var records = Enumerable.Range(0, 60)
             .Select(i => new MovesRecord(i, $"p{i}", [i % 4 - 1]))
@@ -71,7 +71,7 @@ public class MovesOrderTests
     }
 
     [Fact]
-    public void LeavesTheServerListUntouched()
+    public void Leaves_the_server_list_untouched()
     {
         var records = new List<MovesRecord> { Player("A", 0), Player("B", 2) };
 

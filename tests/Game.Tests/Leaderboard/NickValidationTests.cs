@@ -18,7 +18,7 @@ public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<S
 
     [Theory]
     [MemberData(nameof(RefusedNicks))]
-    public void RefusedNickShowsItsMessageAndOkOnlyHidesTheDialog(string typed, string message)
+    public void Refused_nick_shows_its_message_and_ok_only_hides_the_dialog(string typed, string message)
     {
         var rig = new LeaderboardRig(fixture.Server.Host);
         rig.Open();

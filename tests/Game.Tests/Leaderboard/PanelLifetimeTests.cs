@@ -17,7 +17,7 @@ public sealed class PanelLifetimeTests
             .ToList();
 
     [Fact]
-    public void PanelStartsClosedWithTheDropDownReady()
+    public void Panel_starts_closed_with_the_drop_down_ready()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -35,7 +35,7 @@ public sealed class PanelLifetimeTests
     [InlineData(GameScenes.Menu, GameScenes.Play)]
     [InlineData(GameScenes.Play, GameScenes.Menu)]
     [InlineData(GameScenes.Menu, GameScenes.Menu)]
-    public void SecondCopyDestroysItselfAndTheFirstKeepsItsState(string first, string next)
+    public void Second_copy_destroys_itself_and_the_first_keeps_its_state(string first, string next)
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host, firstScene: first);
@@ -66,7 +66,7 @@ public sealed class PanelLifetimeTests
     }
 
     [Fact]
-    public void KeptPanelStillWorksAfterSeveralLoads()
+    public void Kept_panel_still_works_after_several_loads()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -86,7 +86,7 @@ public sealed class PanelLifetimeTests
     }
 
     [Fact]
-    public void LeaderboardOfAnotherWorldDoesNotBlockANewGame()
+    public void Leaderboard_of_another_world_does_not_block_a_new_game()
     {
         using var stub = Stub();
         var earlier = new LeaderboardRig(stub.Host).Board;
@@ -101,7 +101,7 @@ public sealed class PanelLifetimeTests
     }
 
     [Fact]
-    public void AnswerArrivingAfterCloseIsHandledWithoutReopeningThePanel()
+    public void Answer_arriving_after_close_is_handled_without_reopening_the_panel()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);

@@ -50,7 +50,7 @@ public sealed class RankButtonTests : IDisposable
     }
 
     [Fact]
-    public void StateIsCheckedAgainWheneverTheButtonIsShown()
+    public void State_is_checked_again_whenever_the_button_is_shown()
     {
         var rig = Rig(GameScenes.Play, curLevel: 4, moves: 0);
         var button = Button(rig);
@@ -64,7 +64,7 @@ public sealed class RankButtonTests : IDisposable
     }
 
     [Fact]
-    public void TotalStarsButtonOpensTheStarsTab()
+    public void Total_stars_button_opens_the_stars_tab()
     {
         var rig = Rig(GameScenes.Play, curLevel: 4, moves: 0, totalStars: true);
         var button = Button(rig);
@@ -80,7 +80,7 @@ public sealed class RankButtonTests : IDisposable
     }
 
     [Fact]
-    public void MovesButtonOpensTheMovesTabOnTheCurrentLevel()
+    public void Moves_button_opens_the_moves_tab_on_the_current_level()
     {
         var rig = Rig(GameScenes.Play, curLevel: 7, moves: 12);
 
@@ -95,7 +95,7 @@ public sealed class RankButtonTests : IDisposable
     }
 
     [Fact]
-    public void MovesButtonDoesNothingBeforeTheCurrentLevelIsWon()
+    public void Moves_button_does_nothing_before_the_current_level_is_won()
     {
         var rig = Rig(GameScenes.Menu, curLevel: 7, moves: 0);
         Assert.True(Button(rig).Interactable);

@@ -16,7 +16,7 @@ public sealed class RenameAnswerTests
     [InlineData("OK")]
     [InlineData("Ok")]
     [InlineData("oK")]
-    public void OkInAnyCaseRenames(string answer)
+    public void Ok_in_any_case_renames(string answer)
     {
         using var stub = Stub(answer);
         var rig = new LeaderboardRig(stub.Host);
@@ -59,7 +59,7 @@ public sealed class RenameAnswerTests
     }
 
     [Fact]
-    public void RenameWithAnErrorStatusIsARequestError()
+    public void Rename_with_an_error_status_is_a_request_error()
     {
         using var stub = Stub("ok", renameStatus: 500);
         var rig = new LeaderboardRig(stub.Host);
@@ -75,7 +75,7 @@ public sealed class RenameAnswerTests
     }
 
     [Fact]
-    public void NickOfSpacesAndLettersIsSentEncodedAndAllowed()
+    public void Nick_of_spaces_and_letters_is_sent_encoded_and_allowed()
     {
         using var stub = Stub("ok");
         var rig = new LeaderboardRig(stub.Host);
@@ -90,7 +90,7 @@ public sealed class RenameAnswerTests
     }
 
     [Fact]
-    public void SavedNickTooShortWhenRenamingIsReplacedByAGeneratedOneFirst()
+    public void Saved_nick_too_short_when_renaming_is_replaced_by_a_generated_one_first()
     {
         using var stub = Stub("ok");
         var rig = new LeaderboardRig(stub.Host);

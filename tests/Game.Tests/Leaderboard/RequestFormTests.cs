@@ -9,7 +9,7 @@ public sealed class RequestFormTests
     private static StubServer Stub() => new(request => StubAnswer.Ok(RankingAnswer.Stars(("someone", 5), (request.Field("nick"), 4))));
 
     [Fact]
-    public void GetScoresPostsTheNickTotalStarsAndThirtyBestMovesAsAForm()
+    public void GetScores_posts_the_nick_total_stars_and_thirty_best_moves_as_a_form()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -30,7 +30,7 @@ public sealed class RequestFormTests
     }
 
     [Fact]
-    public void BestMovesOfEveryLevelGoInLevelOrder()
+    public void Best_moves_of_every_level_go_in_level_order()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -46,7 +46,7 @@ public sealed class RequestFormTests
     [InlineData("", true)]
     [InlineData("x", true)]
     [InlineData("ab", false)]
-    public void SavedNickOfAtMostOneCharacterIsReplacedByAGeneratedOne(string saved, bool replaced)
+    public void Saved_nick_of_at_most_one_character_is_replaced_by_a_generated_one(string saved, bool replaced)
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -72,7 +72,7 @@ public sealed class RequestFormTests
     }
 
     [Fact]
-    public void GeneratedNicksDiffer()
+    public void Generated_nicks_differ()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -88,7 +88,7 @@ public sealed class RequestFormTests
     }
 
     [Fact]
-    public void WithoutNetworkNothingIsSentAndOkClosesThePanel()
+    public void Without_network_nothing_is_sent_and_ok_closes_the_panel()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);

@@ -9,7 +9,7 @@ public sealed class RowPlacementTests
     private const string Me = LeaderboardRig.OwnNick;
 
     [Fact]
-    public void AHundredAndFiftyRecordsGiveAHundredRowsAndTheOwnRankAt120()
+    public void A_hundred_and_fifty_records_give_a_hundred_rows_and_the_own_rank_at_120()
     {
         var players = Enumerable.Range(1, 150).Select(i => (Nick: i == 120 ? Me : $"p{i}", Stars: 200 - i)).ToArray();
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Stars(players)));
@@ -31,7 +31,7 @@ public sealed class RowPlacementTests
     }
 
     [Fact]
-    public void RowsTakeThePlacementOfTheHoldersFirstChildAndStayInsideTheList()
+    public void Rows_take_the_placement_of_the_holders_first_child_and_stay_inside_the_list()
     {
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), ("two", 2), ("three", 1))));
         var rig = new LeaderboardRig(stub.Host);
@@ -51,7 +51,7 @@ public sealed class RowPlacementTests
     }
 
     [Fact]
-    public void MovesTabOrdersWinnersFirstThenTheRestAndCutsAtAHundred()
+    public void Moves_tab_orders_winners_first_then_the_rest_and_cuts_at_a_hundred()
     {
         var players = new List<(string Nick, int Value)>
         {
@@ -78,7 +78,7 @@ public sealed class RowPlacementTests
     }
 
     [Fact]
-    public void NegativeValuesComeBeforeTheZerosOfPlayersWhoNeverWon()
+    public void Negative_values_come_before_the_zeros_of_players_who_never_won()
     {
         var moves = RankingAnswer.OneLevel(4, ("A", 0), ("B", 12), ("C", 7), ("D", 0), ("E", 7), ("F", -1));
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Of([("A", 1)], moves)));
@@ -91,7 +91,7 @@ public sealed class RowPlacementTests
     }
 
     [Fact]
-    public void MovesRecordShorterThanTheChosenLevelReadsZero()
+    public void Moves_record_shorter_than_the_chosen_level_reads_zero()
     {
         using var stub = new StubServer(_ => StubAnswer.Ok("1|short|5&2|full|5&%1|short|1,2,3&2|full|0,0,0,0,9,0,0,0,0,0&"));
         var rig = new LeaderboardRig(stub.Host);
@@ -103,7 +103,7 @@ public sealed class RowPlacementTests
     }
 
     [Fact]
-    public void OwnRowsShowRankZeroAndKeepTheirOtherTextsWhenTheNickIsMissing()
+    public void Own_rows_show_rank_zero_and_keep_their_other_texts_when_the_nick_is_missing()
     {
         var withMe = true;
         using var stub = new StubServer(_ => StubAnswer.Ok(withMe
@@ -126,7 +126,7 @@ public sealed class RowPlacementTests
     }
 
     [Fact]
-    public void SwitchingTabsRemovesTheOtherTabsRowsAndClosingEmptiesEverything()
+    public void Switching_tabs_removes_the_other_tabs_rows_and_closing_empties_everything()
     {
         using var stub = new StubServer(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3), ("two", 2))));
         var rig = new LeaderboardRig(stub.Host);

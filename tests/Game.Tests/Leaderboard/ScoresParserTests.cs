@@ -14,7 +14,7 @@ public class ScoresParserTests
     private string Moves => string.Join(" ", _moves.Select(r => $"{r.Id}:{r.Nick}:{string.Join(",", r.BestMoves)}"));
 
     [Fact]
-    public void ReadsBothRankingsInServerOrder()
+    public void Reads_both_rankings_in_server_order()
     {
         Assert.True(Parse("12|Player_0000000|45&7|zed|30&%12|Player_0000000|5,0,0&7|zed|3,4,0&", out var error));
 
@@ -89,7 +89,7 @@ public class ScoresParserTests
     }
 
     [Fact]
-    public void AppendsToWhatTheListsAlreadyHold()
+    public void Appends_to_what_the_lists_already_hold()
     {
         _totals.Add(new TotalStarsRecord(99, "old", 1));
 
@@ -99,7 +99,7 @@ public class ScoresParserTests
     }
 
     [Fact]
-    public void LongFieldsAreCutShortInTheDescription()
+    public void Long_fields_are_cut_short_in_the_description()
     {
         var junk = new string('x', 500);
 

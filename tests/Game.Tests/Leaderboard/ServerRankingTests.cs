@@ -13,7 +13,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
     [Fact]
-    public async Task StarsTabShowsTheRankingWithTiesInServerOrderAndTheOwnRank()
+    public async Task Stars_tab_shows_the_ranking_with_ties_in_server_order_and_the_own_rank()
     {
         await _server.SeedAsync("zed", 40);
         await _server.SeedAsync("amy", 40);
@@ -40,7 +40,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task OwnRankCountsBeyondTheHundredRowsShown()
+    public async Task Own_rank_counts_beyond_the_hundred_rows_shown()
     {
         // 125 players with many equal totals: the server keeps them by arrival, and so must the rows.
         var seeded = Enumerable.Range(0, 125).Select(i => (Nick: $"p{124 - i:D3}", Stars: 1 + i % 7)).ToList();
@@ -58,7 +58,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task MovesTabRanksTheChosenLevelAndTheDropDownSwitchesLevelsWithoutANewRequest()
+    public async Task Moves_tab_ranks_the_chosen_level_and_the_drop_down_switches_levels_without_a_new_request()
     {
         // Level 5: Ann 0, Bob 12, Cid 7, Dee 0, Eve 7 in arrival order (equal totals); level 2: only Bob.
         await _server.SeedAsync("Ann", 3);
@@ -109,7 +109,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AcceptedRenameSavesTheNickAndReloadsTheTabThatWasShown()
+    public async Task Accepted_rename_saves_the_nick_and_reloads_the_tab_that_was_shown()
     {
         await _server.SeedAsync("Someone", 20);
         var rig = new LeaderboardRig(_server.Host);
@@ -139,7 +139,7 @@ public sealed class ServerRankingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task RefusedRenameShowsTheServersMessageAndOkClosesThePanel()
+    public async Task Refused_rename_shows_the_servers_message_and_ok_closes_the_panel()
     {
         await _server.SeedAsync("Taken", 20);
         var rig = new LeaderboardRig(_server.Host);

@@ -5,7 +5,7 @@ namespace QuarterTurn.Game.Tests.Leaderboard;
 public class TotalStarsSortTests
 {
     [Fact]
-    public void HighestScoreFirstAndTiesKeepServerOrder()
+    public void Highest_score_first_and_ties_keep_server_order()
     {
         var records = new List<TotalStarsRecord>
         {
@@ -18,7 +18,7 @@ public class TotalStarsSortTests
     }
 
     [Fact]
-    public void ManyTiesKeepServerOrder()
+    public void Many_ties_keep_server_order()
     {
         // Large enough that an unstable sort (List.Sort switches from insertion sort
         // to partitioning above 16 items) reorders equal scores.
@@ -31,7 +31,7 @@ public class TotalStarsSortTests
     }
 
     [Fact]
-    public void SortsTheGivenListInPlace()
+    public void Sorts_the_given_list_in_place()
     {
         var records = new List<TotalStarsRecord> { new(1, "a", 1), new(2, "b", 2) };
         var first = records[1];

@@ -4,7 +4,7 @@ using QuarterTurn.Game.Menus;
 
 namespace QuarterTurn.Game.Tests.Menus;
 
-public class ScaleAnimTests
+public class ScalePulseTests
 {
     private static (HeadlessHost Host, ScalePulse Pulse) Pulse(float min, float max, float speed)
     {

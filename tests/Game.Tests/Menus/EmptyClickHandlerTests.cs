@@ -3,7 +3,7 @@ using QuarterTurn.Game.Menus;
 
 namespace QuarterTurn.Game.Tests.Menus;
 
-public class CrossButtonClickTests
+public class EmptyClickHandlerTests
 {
     [Fact]
     public void A_button_gets_one_handler_that_does_nothing_and_so_does_each_copy()

@@ -5,13 +5,13 @@ using QuarterTurn.Game.Tests.Leaderboard.Support;
 namespace QuarterTurn.Game.Tests.Leaderboard;
 
 /// <summary>The level drop-down of the moves tab.</summary>
-public sealed class UIListTests : IDisposable
+public sealed class DropDownTests : IDisposable
 {
     private readonly StubServer _stub = new(_ => StubAnswer.Ok(RankingAnswer.Stars(("one", 3))));
     private readonly LeaderboardRig _rig;
     private readonly List<(string Item, int Index)> _choices = new();
 
-    public UIListTests()
+    public DropDownTests()
     {
         _rig = new LeaderboardRig(_stub.Host);
         List.Chosen += (item, index) => _choices.Add((item, index));
@@ -26,7 +26,7 @@ public sealed class UIListTests : IDisposable
     private List<GameObject> Items => Holder.Children.Skip(1).Select(child => child.GameObject).ToList();
 
     [Fact]
-    public void StartMakesOneItemPerLevelBelowEachOther()
+    public void Start_makes_one_item_per_level_below_each_other()
     {
         var items = Items;
 
@@ -49,7 +49,7 @@ public sealed class UIListTests : IDisposable
     }
 
     [Fact]
-    public void OpeningShowsTheItemsFromTheTopAndASecondClickCloses()
+    public void Opening_shows_the_items_from_the_top_and_a_second_click_closes()
     {
         _rig.Open(totalStars: false, moveLevel: 0);
         var scroll = Holder.Parent!.GameObject.GetRequired<ScrollView>();
@@ -68,7 +68,7 @@ public sealed class UIListTests : IDisposable
     }
 
     [Fact]
-    public void ClickingAnItemClosesTheListAndTellsTheReceivers()
+    public void Clicking_an_item_closes_the_list_and_tells_the_receivers()
     {
         _rig.Open(totalStars: false, moveLevel: 0);
         _choices.Clear();
@@ -84,7 +84,7 @@ public sealed class UIListTests : IDisposable
     }
 
     [Fact]
-    public void FirstChoiceIsShownWithoutTellingTheReceivers()
+    public void First_choice_is_shown_without_telling_the_receivers()
     {
         List.Select(9, true);
 
@@ -96,7 +96,7 @@ public sealed class UIListTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(30)]
-    public void IndexOutsideTheListChangesNothing(int index)
+    public void Index_outside_the_list_changes_nothing(int index)
     {
         List.Select(2, false);
 
