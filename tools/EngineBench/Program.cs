@@ -5,7 +5,7 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 // Compares one engine frame of a scene of 40 boxes on a floor with the bare Aether step of
 // the same boxes, and the managed bytes each allocates per frame.
-const int Boxes = 40;
+const int boxes = 40;
 var frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 3000;
 
 var engine = Measure("engine", EngineScene(), frames);
@@ -44,7 +44,7 @@ static Action EngineScene()
         var floor = w.Create("floor", root.Transform);
         floor.Transform.LocalPosition = new Vector3(0, -4, 0);
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(9, 1);
-        for (var i = 0; i < Boxes; i++)
+        for (var i = 0; i < boxes; i++)
         {
             var box = w.Create("box" + i, root.Transform);
             box.Transform.LocalPosition = new Vector3(-3.5f + i % 8, -3 + i / 8 * 1.1f, 0);
@@ -67,7 +67,7 @@ static Action BareScene()
     floor.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(
         nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(4.5f, 0.5f), 1));
     var bodies = new List<nkast.Aether.Physics2D.Dynamics.Body>();
-    for (var i = 0; i < Boxes; i++)
+    for (var i = 0; i < boxes; i++)
     {
         var b = world.CreateBody(new AVector2(-3.5f + i % 8, -3 + i / 8 * 1.1f), 0, nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic);
         b.FixedRotation = true;

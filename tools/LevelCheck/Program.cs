@@ -13,7 +13,7 @@ using QuarterTurn.Tools.LevelCheck;
 //
 // Each level is searched in a child process of this same tool, several at a time (--jobs).
 
-const int DefaultMaxReplays = 6000;
+const int defaultMaxReplays = 6000;
 
 var options = Options.Parse(args);
 if (options.Error != null)
@@ -92,7 +92,7 @@ static LevelReport RunOne(int level, int maxMoves)
 {
     try
     {
-        return new Search(level, maxMoves, DefaultMaxReplays).Run();
+        return new Search(level, maxMoves, defaultMaxReplays).Run();
     }
     catch (LevelFormatException e)
     {
