@@ -4,7 +4,7 @@ namespace QuarterTurn.Game.Play;
 public static class Tags
 {
     /// <summary>A human; converted when a zombie touches it.</summary>
-    public const string Player = "Player";
+    public const string Human = "Player";
     /// <summary>A zombie, or a human that has become one. The only tag code sets.</summary>
     public const string Zombie = "zombie";
     /// <summary>A surface characters land on.</summary>

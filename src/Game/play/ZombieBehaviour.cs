@@ -28,7 +28,7 @@ public class ZombieBehaviour : Behaviour
     public override void OnCollisionEnter2D(Collider2D other)
     {
         var go = other.GameObject;
-        if (go.Tag == Tags.Player)
+        if (go.Tag == Tags.Human)
         {
             Sfx.Play(Audio, EatSound);
             if (Standing) Animator?.SetTrigger(AnimationTriggers.Eat);

@@ -30,12 +30,12 @@ public class SolutionReplayTests
         }
         Assert.True(run.Won);
 
-        var gc = run.Controller;
-        Assert.True(run.Host.RunUntil(() => gc.WinPanel!.ActiveSelf, 120));
+        var controller = run.Controller;
+        Assert.True(run.Host.RunUntil(() => controller.WinPanel!.ActiveSelf, 120));
         run.Host.Run(150);
-        Assert.False(gc.LosePanel!.ActiveSelf);
-        Assert.True(gc.SecondStar!.ActiveSelf && gc.ThirdStar!.ActiveSelf && gc.FirstStar!.ActiveSelf);
-        Assert.Equal(moves.ToString(), gc.MovesText!.Content);
+        Assert.False(controller.LosePanel!.ActiveSelf);
+        Assert.True(controller.SecondStar!.ActiveSelf && controller.ThirdStar!.ActiveSelf && controller.FirstStar!.ActiveSelf);
+        Assert.Equal(moves.ToString(), controller.MovesText!.Content);
         Assert.Equal(3, store.GetInt(SavedKeys.LevelStars(level)));
         Assert.Equal(moves, store.GetInt(SavedKeys.LevelMoves(level)));
         Assert.Equal(1, store.GetInt(SavedKeys.Level(level + 1)));

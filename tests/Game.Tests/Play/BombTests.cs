@@ -82,7 +82,7 @@ public class BombTests
         Assert.True(stage.Human.Animator!.WasTriggered("die"));
         Assert.True(stage.Human.Box!.IsTrigger);
         stage.Play.Run(30);
-        Assert.True(stage.Play.Gc.LosePanel!.ActiveSelf);
+        Assert.True(stage.Play.Controller.LosePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class BombTests
             "empty" => new Vector3(0, 3, 0),
             _ => stage.Bomb.Transform.Position,
         };
-        if (where == "panel") stage.Play.Gc.RatingPanel!.SetActive(true);
+        if (where == "panel") stage.Play.Controller.RatingPanel!.SetActive(true);
 
         stage.Press(at);
         stage.Play.Run(2);

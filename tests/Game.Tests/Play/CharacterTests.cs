@@ -99,7 +99,7 @@ public class CharacterTests
         play.Run();
 
         human.Bitten = true;
-        human.GameObject.Tag = Tags.Player;
+        human.GameObject.Tag = Tags.Human;
         play.Run();
 
         Assert.Equal(Tags.Zombie, human.GameObject.Tag);
@@ -142,7 +142,7 @@ public class CharacterTests
     [InlineData(false, Tags.Landing, false, false)]
     [InlineData(true, Tags.Deadly, true, true)]
     [InlineData(true, Tags.Blast, true, false)]
-    [InlineData(true, Tags.Player, false, false)]
+    [InlineData(true, Tags.Human, false, false)]
     public void Overlapping_a_trigger(bool isZombie, string tag, bool dies, bool hidden)
     {
         var play = PlayScene.Start(2);
@@ -161,7 +161,7 @@ public class CharacterTests
         if (dies) Assert.Equal(new Vector2(0, 7), body.Velocity);
         Assert.Equal(!hidden, thing.ActiveSelf);
         play.Run(30);
-        Assert.Equal(dies, play.Gc.LosePanel!.ActiveSelf);
+        Assert.Equal(dies, play.Controller.LosePanel!.ActiveSelf);
     }
 
     /// <summary>

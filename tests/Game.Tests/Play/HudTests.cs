@@ -13,17 +13,17 @@ public class HudTests
     public void The_start_shows_the_level_its_thresholds_and_no_moves(int level)
     {
         var play = PlayScene.Start(level);
-        var gc = play.Gc;
+        var controller = play.Controller;
 
-        Assert.Equal("Level\n" + level, gc.LevelText!.Content);
-        Assert.Equal("0", gc.MovesText!.Content);
-        Assert.Equal(gc.Thresholds[level - 1].ThreeStarsBelow.ToString(), gc.ThreeStarsText!.Content);
-        Assert.Equal(gc.Thresholds[level - 1].TwoStarsBelow.ToString(), gc.TwoStarsText!.Content);
-        Assert.Same(gc, play.World.Registry.Find<PlayController>());
+        Assert.Equal("Level\n" + level, controller.LevelText!.Content);
+        Assert.Equal("0", controller.MovesText!.Content);
+        Assert.Equal(controller.Thresholds[level - 1].ThreeStarsBelow.ToString(), controller.ThreeStarsText!.Content);
+        Assert.Equal(controller.Thresholds[level - 1].TwoStarsBelow.ToString(), controller.TwoStarsText!.Content);
+        Assert.Same(controller, play.World.Registry.Find<PlayController>());
         Assert.Equal(0, play.Session.Moves);
-        Assert.Equal(new StarThresholds(gc.Thresholds[level - 1].ThreeStarsBelow, gc.Thresholds[level - 1].TwoStarsBelow), play.Session.Thresholds);
+        Assert.Equal(new StarThresholds(controller.Thresholds[level - 1].ThreeStarsBelow, controller.Thresholds[level - 1].TwoStarsBelow), play.Session.Thresholds);
         Assert.Equal(1f, play.World.TimeScale);
-        Assert.Equal(new[] { level - 1 }, Enumerable.Range(0, gc.LevelRoots.Count).Where(i => gc.LevelRoots[i].ActiveSelf));
+        Assert.Equal(new[] { level - 1 }, Enumerable.Range(0, controller.LevelRoots.Count).Where(i => controller.LevelRoots[i].ActiveSelf));
     }
 
     [Fact]
@@ -31,9 +31,9 @@ public class HudTests
     {
         var play = PlayScene.Start(1);
 
-        play.Gc.ShowMoves(12);
+        play.Controller.ShowMoves(12);
 
-        Assert.Equal("12", play.Gc.MovesText!.Content);
+        Assert.Equal("12", play.Controller.MovesText!.Content);
     }
 
     /// <summary>The level owns the middle 720 × 720; the HUD stays in the columns beside it.</summary>
@@ -64,7 +64,7 @@ public class HudTests
     public void Effects_follow_the_sound_switch(int sound, int clicks)
     {
         var play = PlayScene.Start(1, store => store.SetInt(SavedKeys.Sound, sound));
-        play.Gc.MoveMade();
+        play.Controller.MoveMade();
 
         Assert.Equal(clicks, play.Host.Audio.Count("click"));
         Assert.Equal(clicks, play.Host.Audio.Count("move"));

@@ -18,23 +18,23 @@ public class LeavingTests
     public void Panel_buttons_leave_after_their_animation(string panel, string button, string trigger, int frames, string scene, int levelAfter)
     {
         var play = PlayScene.Start(Level);
-        var gc = play.Gc;
+        var controller = play.Controller;
         if (panel == "win") play.Win(3);
         else
         {
-            gc.ReportLoss();
+            controller.ReportLoss();
             play.Run(30);
         }
-        var shown = panel == "win" ? gc.WinPanel! : gc.LosePanel!;
-        var animated = (panel == "win" ? gc.WinCard! : gc.LoseCard!).GetRequired<Animator>();
+        var shown = panel == "win" ? controller.WinPanel! : controller.LosePanel!;
+        var animated = (panel == "win" ? controller.WinCard! : controller.LoseCard!).GetRequired<Animator>();
 
         play.Click(shown, button);
         Assert.Equal(trigger, animated.LastTrigger);
         play.Run(frames - 1);
-        Assert.False(gc.IsDestroyed);
+        Assert.False(controller.IsDestroyed);
         play.Run();
 
-        Assert.True(gc.IsDestroyed);
+        Assert.True(controller.IsDestroyed);
         Assert.Equal(scene, play.World.ActiveSceneName);
         Assert.Equal(levelAfter, play.Level);
         Assert.Equal(1f, play.World.TimeScale);
@@ -47,14 +47,14 @@ public class LeavingTests
         play.Win(3);
         play.Store.SetInt(SavedKeys.Level(Level + 1), 0);
 
-        play.Click(play.Gc.WinPanel!, "next");
+        play.Click(play.Controller.WinPanel!, "next");
         play.Run(60);
         play.Run();
 
         Assert.Equal(Level + 1, play.Level);
         Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
-        Assert.Equal("Level\n" + (Level + 1), play.Gc.LevelText!.Content);
-        Assert.True(play.Gc.LevelRoots[Level].ActiveSelf);
+        Assert.Equal("Level\n" + (Level + 1), play.Controller.LevelText!.Content);
+        Assert.True(play.Controller.LevelRoots[Level].ActiveSelf);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class LeavingTests
         play.Win(3);
         play.Store.SetInt(SavedKeys.Level(Level + 1), 0);
 
-        play.Gc.BackAfterWin();
+        play.Controller.BackAfterWin();
         play.Run(60);
 
         Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
@@ -78,22 +78,22 @@ public class LeavingTests
     public void Replay_logs_a_loss_only_from_the_lose_panel(string panel, bool logged)
     {
         var play = PlayScene.Start(Level);
-        var before = play.Gc;
+        var before = play.Controller;
         if (panel == "win") play.Win(3);
         if (panel == "lose")
         {
-            play.Gc.ReportLoss();
+            play.Controller.ReportLoss();
             play.Run(30);
         }
 
-        play.Gc.Replay();
+        play.Controller.Replay();
         play.Run(42);
 
         Assert.Equal(logged, play.Host.Log.Lines.Contains("lose"));
         Assert.Equal(GameScenes.Play, play.World.ActiveSceneName);
-        Assert.NotSame(before, play.Gc);
+        Assert.NotSame(before, play.Controller);
         play.Run();
-        Assert.Same(play.Gc, play.World.Registry.Find<PlayController>());
+        Assert.Same(play.Controller, play.World.Registry.Find<PlayController>());
         Assert.Equal(Level, play.Level);
     }
 
@@ -104,7 +104,7 @@ public class LeavingTests
         play.Host.Click(play.World.Find("pause")!);
         Assert.Equal(0f, play.World.TimeScale);
 
-        play.Click(play.Gc.PausePanel!, "menu");
+        play.Click(play.Controller.PausePanel!, "menu");
 
         Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
         Assert.Equal(1f, play.World.TimeScale);
@@ -115,11 +115,11 @@ public class LeavingTests
     public void Next_on_the_last_level_leads_to_the_level_select()
     {
         var play = PlayScene.Start(30);
-        var next = PlayScene.Child(play.Gc.WinPanel!, "next");
+        var next = PlayScene.Child(play.Controller.WinPanel!, "next");
         Assert.Equal("icon_menu", PlayScene.Child(next, "icon").GetRequired<Image>().Sprite!.Name);
         play.Win(3);
 
-        play.Click(play.Gc.WinPanel!, "next");
+        play.Click(play.Controller.WinPanel!, "next");
         play.Run(60);
 
         Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
@@ -138,8 +138,8 @@ public class LeavingTests
         var play = PlayScene.Start(Level);
         play.Win(3);
 
-        play.Click(play.Gc.WinPanel!, first);
-        play.Click(play.Gc.WinPanel!, second);
+        play.Click(play.Controller.WinPanel!, first);
+        play.Click(play.Controller.WinPanel!, second);
         play.Run(70);
 
         Assert.Equal(first == "next" ? Level + 1 : Level, play.Level);
@@ -153,7 +153,7 @@ public class LeavingTests
     [InlineData(1, 0)]
     [InlineData(2, 3)]
     [InlineData(5, 6)]
-    public void CheckAds_counts_up_and_falls_back_from_one_to_zero(int? before, int after)
+    public void CountLeaving_counts_up_and_falls_back_from_one_to_zero(int? before, int after)
     {
         // The key is written out: players' save files hold the counter under exactly this name.
         var play = PlayScene.Start(Level, store =>
@@ -161,7 +161,7 @@ public class LeavingTests
             if (before is { } b) store.SetInt("TurnAds", b);
         });
 
-        play.Gc.CountLeaving();
+        play.Controller.CountLeaving();
 
         Assert.Equal(after, play.Store.GetInt("TurnAds"));
     }
@@ -173,7 +173,7 @@ public class LeavingTests
         var seen = new List<int>();
         for (var i = 0; i < 4; i++)
         {
-            play.Gc.Replay();
+            play.Controller.Replay();
             play.Run(43);
             seen.Add(play.Store.GetInt(SavedKeys.TurnAds));
         }

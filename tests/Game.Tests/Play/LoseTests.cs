@@ -21,9 +21,9 @@ public class LoseTests
         Assert.Equal(0.5f, human.Body!.GravityScale);
         Assert.Equal(new Vector2(0, 7), human.Body.Velocity);
         play.Run(29);
-        Assert.False(play.Gc.LosePanel!.ActiveSelf);
+        Assert.False(play.Controller.LosePanel!.ActiveSelf);
         play.Run();
-        Assert.True(play.Gc.LosePanel.ActiveSelf);
+        Assert.True(play.Controller.LosePanel.ActiveSelf);
         Assert.Equal(1, play.Host.Audio.Count("lose"));
     }
 
@@ -40,7 +40,7 @@ public class LoseTests
         play.Run(30);
 
         Assert.Equal(2, play.Host.Audio.Count("lose"));
-        Assert.True(play.Gc.LosePanel!.ActiveSelf);
+        Assert.True(play.Controller.LosePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -49,12 +49,12 @@ public class LoseTests
         var play = PlayScene.Start(2);
         play.Win(3);
 
-        play.Gc.ReportLoss();
+        play.Controller.ReportLoss();
         play.Run(30);
 
-        Assert.True(play.Gc.WinPanel!.ActiveSelf);
-        Assert.True(play.Gc.LosePanel!.ActiveSelf);
+        Assert.True(play.Controller.WinPanel!.ActiveSelf);
+        Assert.True(play.Controller.LosePanel!.ActiveSelf);
         var canvas = play.World.Find("canvas")!.Transform.Children.Select(t => t.GameObject).ToList();
-        Assert.True(canvas.IndexOf(play.Gc.LosePanel) > canvas.IndexOf(play.Gc.WinPanel));
+        Assert.True(canvas.IndexOf(play.Controller.LosePanel) > canvas.IndexOf(play.Controller.WinPanel));
     }
 }

@@ -13,15 +13,15 @@ public class MainSceneTests
     public void The_back_key_knows_the_ten_panels()
     {
         var play = PlayScene.Start(3);
-        var gc = play.Gc;
+        var controller = play.Controller;
         var back = play.World.Objects.Select(o => o.GetComponent<BackController>()).Single(b => b != null)!;
 
         Assert.True(back.IsPlayScene);
         Assert.False(back.IsMainMenu || back.IsLevelSelect);
-        Assert.Same(gc, back.Controller);
+        Assert.Same(controller, back.Controller);
         Assert.Equal(
-            new[] { gc.LosePanel, gc.WinPanel, gc.PausePanel, Find(play, "lvMove"), Find(play, "lvEat"), Find(play, "lvDie"),
-                Find(play, "lvBoom"), Find(play, "lvDie2"), gc.RatingPanel, gc.ThanksPanel },
+            new[] { controller.LosePanel, controller.WinPanel, controller.PausePanel, Find(play, "lvMove"), Find(play, "lvEat"), Find(play, "lvDie"),
+                Find(play, "lvBoom"), Find(play, "lvDie2"), controller.RatingPanel, controller.ThanksPanel },
             new[] { back.LosePanel, back.WinPanel, back.PausePanel, back.SwipeTutorial, back.ZombiesTutorial, back.SpikesTutorial, back.BombsTutorial, back.BarbsTutorial,
                 back.RatingPanel, back.ThanksPanel });
         Assert.All(new[] { back.LosePanel, back.WinPanel, back.PausePanel, back.RatingPanel, back.ThanksPanel }, p => Assert.False(p!.ActiveSelf));
@@ -44,16 +44,16 @@ public class MainSceneTests
     public void The_win_panel_has_a_level_rank_button_and_animated_contents()
     {
         var play = PlayScene.Start(3);
-        var gc = play.Gc;
+        var controller = play.Controller;
 
-        var rank = PlayScene.Child(gc.WinPanel!, "rank");
+        var rank = PlayScene.Child(controller.WinPanel!, "rank");
         Assert.False(rank.GetRequired<RankButton>().OpensTotalStars);
         Assert.Equal(1, rank.GetRequired<Button>().OnClick.Count);
-        Assert.NotNull(gc.WinCard!.GetComponent<Animator>());
-        Assert.NotNull(gc.LoseCard!.GetComponent<Animator>());
-        Assert.All(new[] { gc.SecondStar!, gc.ThirdStar!, gc.FirstStar! }, s => Assert.False(s.ActiveSelf));
-        Assert.NotNull(gc.Audio);
-        Assert.Same(gc.GameObject.GetComponent<AudioSource>(), gc.Audio);
+        Assert.NotNull(controller.WinCard!.GetComponent<Animator>());
+        Assert.NotNull(controller.LoseCard!.GetComponent<Animator>());
+        Assert.All(new[] { controller.SecondStar!, controller.ThirdStar!, controller.FirstStar! }, s => Assert.False(s.ActiveSelf));
+        Assert.NotNull(controller.Audio);
+        Assert.Same(controller.GameObject.GetComponent<AudioSource>(), controller.Audio);
     }
 
     private static GameObject Find(PlayScene play, string name) => play.World.Find(name)!;

@@ -15,13 +15,13 @@ public class PauseTests
 
         play.Host.Click(play.World.Find("pause")!);
         Assert.Equal(0f, play.World.TimeScale);
-        Assert.True(play.Gc.PausePanel!.ActiveSelf);
+        Assert.True(play.Controller.PausePanel!.ActiveSelf);
         var frozenAt = falling.Transform.Position;
         play.Run(20);
         Assert.Equal(frozenAt, falling.Transform.Position);
 
-        play.Click(play.Gc.PausePanel, "continue");
-        Assert.False(play.Gc.PausePanel.ActiveSelf);
+        play.Click(play.Controller.PausePanel, "continue");
+        Assert.False(play.Controller.PausePanel.ActiveSelf);
         Assert.Equal(0f, play.World.TimeScale);
         play.Run();
         Assert.Equal(1f, play.World.TimeScale);

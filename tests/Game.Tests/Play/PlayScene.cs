@@ -20,7 +20,7 @@ internal sealed class PlayScene
     public HeadlessHost Host { get; }
     public MemoryStore Store { get; }
     public World World => Host.World;
-    public PlayController Gc => World.Find("GameControler")!.GetRequired<PlayController>();
+    public PlayController Controller => World.Find("GameControler")!.GetRequired<PlayController>();
     public PlaySession Session => PlaySession.Of(World);
     public int Level => Session.Level;
 
@@ -42,7 +42,7 @@ internal sealed class PlayScene
         PlaySession.Of(host.World).Choose(level);
         host.World.LoadSceneNow(GameScenes.Play);
         var scene = new PlayScene(host, store);
-        beforeStart?.Invoke(scene.Gc);
+        beforeStart?.Invoke(scene.Controller);
         host.Run(1);
         return scene;
     }
@@ -52,14 +52,14 @@ internal sealed class PlayScene
     /// <summary>Hides the level so that a test can build its own objects on an empty stage.</summary>
     public void ClearStage()
     {
-        foreach (var root in Gc.LevelRoots) root.SetActive(false);
+        foreach (var root in Controller.LevelRoots) root.SetActive(false);
     }
 
     /// <summary>Wins the level with <paramref name="moves"/> moves and shows the win panel.</summary>
     public void Win(int moves)
     {
-        Gc.ShowMoves(moves);
-        Gc.ReportWin(System.Numerics.Vector3.Zero);
+        Controller.ShowMoves(moves);
+        Controller.ReportWin(System.Numerics.Vector3.Zero);
         Run(30);
     }
 

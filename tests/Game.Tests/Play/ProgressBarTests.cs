@@ -19,13 +19,13 @@ public class ProgressBarTests
     public void The_bar_grows_per_move_and_stops_once_full(int move3, int step, int full)
     {
         var play = Start(1, move3);
-        var bar = play.Gc.BarFill!.Transform;
+        var bar = play.Controller.BarFill!.Transform;
         Assert.Equal(new Vector3(0, 1, 1), bar.LocalScale);
 
         var seen = new List<float>();
         for (var i = 0; i < move3 + 5; i++)
         {
-            play.Gc.MoveMade();
+            play.Controller.MoveMade();
             seen.Add(bar.LocalScale.X);
         }
 
@@ -44,7 +44,7 @@ public class ProgressBarTests
     {
         var play = Start(move2, move3);
         play.Run();
-        var marker = play.Gc.ThreeStarsMarker!;
+        var marker = play.Controller.ThreeStarsMarker!;
 
         Assert.Equal(new Vector3(x, 0, 0), marker.Transform.LocalPosition);
         var barRect = marker.Transform.Parent!.GameObject.GetRequired<UIRect>().CanvasRect;
@@ -59,7 +59,7 @@ public class ProgressBarTests
     public void A_full_bar_fills_the_frame_and_is_clipped_to_it(float scale)
     {
         var play = Start(3, 5);
-        var fill = play.Gc.BarFill!;
+        var fill = play.Controller.BarFill!;
         fill.Transform.LocalScale = new Vector3(scale, 1, 1);
 
         var clip = fill.Transform.Parent!.GameObject;

@@ -16,8 +16,8 @@ public class RatingPromptTests
     [MemberData(nameof(Levels))]
     public void The_prompt_asks_on_five_levels_until_answered(int level)
     {
-        Assert.Equal(Asking.Contains(level), Start(level).Gc.RatingPanel!.ActiveSelf);
-        Assert.False(Start(level, rate: 1).Gc.RatingPanel!.ActiveSelf);
+        Assert.Equal(Asking.Contains(level), Start(level).Controller.RatingPanel!.ActiveSelf);
+        Assert.False(Start(level, rate: 1).Controller.RatingPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -25,7 +25,7 @@ public class RatingPromptTests
     {
         var play = PlayScene.Start(20, store: new MemoryStore());
 
-        Assert.True(play.Gc.RatingPanel!.ActiveSelf);
+        Assert.True(play.Controller.RatingPanel!.ActiveSelf);
     }
 
     /// <summary>Rate now and never answer the prompt for good; later only hides it for this start.</summary>
@@ -38,26 +38,26 @@ public class RatingPromptTests
         var platform = new TestPlatform { PackageIdentifier = "org.example.turn" };
         var play = Start(7, platform: platform);
 
-        play.Click(play.Gc.RatingPanel!, button);
+        play.Click(play.Controller.RatingPanel!, button);
 
-        Assert.False(play.Gc.RatingPanel!.ActiveSelf);
-        Assert.Equal(thanked, play.Gc.ThanksPanel!.ActiveSelf);
+        Assert.False(play.Controller.RatingPanel!.ActiveSelf);
+        Assert.Equal(thanked, play.Controller.ThanksPanel!.ActiveSelf);
         Assert.Equal(answered ? 1 : 0, play.Store.GetInt(SavedKeys.Rate));
         Assert.Equal(thanked ? new[] { "market://details?id=org.example.turn" } : Array.Empty<string>(), platform.OpenedUrls);
 
-        play.Gc.Replay();
+        play.Controller.Replay();
         play.Run(43);
-        Assert.Equal(!answered, play.Gc.RatingPanel!.ActiveSelf);
+        Assert.Equal(!answered, play.Controller.RatingPanel!.ActiveSelf);
     }
 
     [Fact]
     public void The_thank_you_panel_closes_with_its_button()
     {
         var play = Start(13);
-        play.Click(play.Gc.RatingPanel!, "rateNow");
+        play.Click(play.Controller.RatingPanel!, "rateNow");
 
-        play.Click(play.Gc.ThanksPanel!, "ok");
+        play.Click(play.Controller.ThanksPanel!, "ok");
 
-        Assert.False(play.Gc.ThanksPanel!.ActiveSelf);
+        Assert.False(play.Controller.ThanksPanel!.ActiveSelf);
     }
 }

@@ -24,7 +24,7 @@ internal static class Stage
         HumanBehaviour human = null!;
         w.Build(() =>
         {
-            var go = Character(w, "human", Tags.Player, at);
+            var go = Character(w, "human", Tags.Human, at);
             human = go.AddComponent<HumanBehaviour>();
             human.FallSound = Assets.Clip("fall");
         });

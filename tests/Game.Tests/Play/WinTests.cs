@@ -25,14 +25,14 @@ public class WinTests
         {
             if (storedStars > 0) store.SetInt(SavedKeys.LevelStars(Level), storedStars);
         });
-        play.Gc.ShowThresholds(5, 8);
+        play.Controller.ShowThresholds(5, 8);
 
         play.Win(moves);
 
-        Assert.True(play.Gc.WinPanel!.ActiveSelf);
+        Assert.True(play.Controller.WinPanel!.ActiveSelf);
         Assert.Equal(kept, play.Store.GetInt(SavedKeys.LevelStars(Level)));
         play.Run(121);
-        Assert.Equal(earned, new[] { play.Gc.SecondStar!, play.Gc.ThirdStar!, play.Gc.FirstStar! }.Count(s => s.ActiveSelf));
+        Assert.Equal(earned, new[] { play.Controller.SecondStar!, play.Controller.ThirdStar!, play.Controller.FirstStar! }.Count(s => s.ActiveSelf));
     }
 
     [Theory]
@@ -42,17 +42,17 @@ public class WinTests
     public void Stars_appear_one_by_one_after_the_panel_with_one_star_sound(int stars, string[] order)
     {
         var play = PlayScene.Start(Level);
-        play.Gc.ShowThresholds(5, 8);
-        play.Gc.ShowMoves(stars == 3 ? 2 : stars == 2 ? 6 : 9);
-        play.Gc.ReportWin(Vector3.Zero);
+        play.Controller.ShowThresholds(5, 8);
+        play.Controller.ShowMoves(stars == 3 ? 2 : stars == 2 ? 6 : 9);
+        play.Controller.ReportWin(Vector3.Zero);
         play.Run(30);
-        Assert.True(play.Gc.WinPanel!.ActiveSelf);
+        Assert.True(play.Controller.WinPanel!.ActiveSelf);
 
         var shownAt = new Dictionary<string, int>();
         for (var frame = 1; frame <= 130; frame++)
         {
             play.Run();
-            foreach (var s in new[] { play.Gc.SecondStar!, play.Gc.ThirdStar!, play.Gc.FirstStar! })
+            foreach (var s in new[] { play.Controller.SecondStar!, play.Controller.ThirdStar!, play.Controller.FirstStar! })
                 if (s.ActiveSelf && !shownAt.ContainsKey(s.Name)) shownAt[s.Name] = frame;
         }
 
@@ -73,9 +73,9 @@ public class WinTests
             if (storedBest > 0) store.SetInt(SavedKeys.LevelMoves(Level), storedBest);
         });
         var saves = play.Store.SaveCount;
-        play.Gc.ShowMoves(moves);
+        play.Controller.ShowMoves(moves);
 
-        play.Gc.ReportWin(Vector3.Zero);
+        play.Controller.ReportWin(Vector3.Zero);
 
         Assert.Equal(best, play.Store.GetInt(SavedKeys.LevelMoves(Level)));
         Assert.Equal(saves + 1, play.Store.SaveCount);
@@ -101,15 +101,15 @@ public class WinTests
     public void The_panel_and_the_unlock_come_half_a_second_after_the_win()
     {
         var play = PlayScene.Start(Level);
-        play.Gc.ShowMoves(3);
-        play.Gc.ReportWin(Vector3.Zero);
+        play.Controller.ShowMoves(3);
+        play.Controller.ReportWin(Vector3.Zero);
 
         play.Run(29);
-        Assert.False(play.Gc.WinPanel!.ActiveSelf);
+        Assert.False(play.Controller.WinPanel!.ActiveSelf);
         Assert.False(play.Store.HasKey(SavedKeys.Level(Level + 1)));
 
         play.Run();
-        Assert.True(play.Gc.WinPanel.ActiveSelf);
+        Assert.True(play.Controller.WinPanel.ActiveSelf);
         Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
     }
 
@@ -119,13 +119,13 @@ public class WinTests
         var play = PlayScene.Start(Level);
         var at = new Vector3(1.5f, -2f, 0);
 
-        play.Gc.ReportWin(at);
+        play.Controller.ReportWin(at);
 
         var bursts = play.World.Objects.Where(o => o.Name.StartsWith("HitEffect") && o.ActiveInHierarchy).ToList();
         Assert.Equal(2, bursts.Count);
         Assert.All(bursts, b => Assert.Equal(at, b.Transform.Position));
         play.Run(EffectLife.Frames + 1);
         Assert.All(bursts, b => Assert.True(b.IsDestroyed));
-        Assert.False(play.Gc.WinBurst!.IsDestroyed);
+        Assert.False(play.Controller.WinBurst!.IsDestroyed);
     }
 }

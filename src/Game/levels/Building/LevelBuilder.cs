@@ -136,7 +136,7 @@ public static class LevelBuilder
                 zombie.FallSound = Assets.Clip(SoundNames.Fall);
                 break;
             case MapObjectKind.Human:
-                go.Tag = Tags.Player;
+                go.Tag = Tags.Human;
                 Sprite(go, SpriteNames.HumanOf(o.Symbol), art, CharacterOrder);
                 Voice(go);
                 go.AddComponent<HumanBehaviour>().FallSound = Assets.Clip(SoundNames.Fall);

@@ -184,11 +184,11 @@ public sealed class LevelRun
     /// play scene's first frame shows it.</summary>
     private void ReplaceRoot(int level, LevelFile layout)
     {
-        var gc = World.Objects.First(o => o.GetComponent<PlayController>() != null).GetRequired<PlayController>();
-        var own = gc.LevelRoots[level - 1];
+        var controller = World.Objects.First(o => o.GetComponent<PlayController>() != null).GetRequired<PlayController>();
+        var own = controller.LevelRoots[level - 1];
         var built = LevelBuilder.Build(World, own.Transform.Parent!, layout, ScenePanels(), own.Name + " (layout)");
-        gc.LevelRoots[level - 1] = built.Root;
-        gc.Thresholds[level - 1] = new PlayController.LevelThresholds { ThreeStarsBelow = built.ThreeStarsBelow, TwoStarsBelow = built.TwoStarsBelow };
+        controller.LevelRoots[level - 1] = built.Root;
+        controller.Thresholds[level - 1] = new PlayController.LevelThresholds { ThreeStarsBelow = built.ThreeStarsBelow, TwoStarsBelow = built.TwoStarsBelow };
     }
 
     /// <summary>The play scene's tutorial panels, by the names the scene gives them.</summary>

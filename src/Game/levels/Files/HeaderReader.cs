@@ -17,8 +17,8 @@ internal sealed partial class HeaderReader
     private readonly Dictionary<string, EndOfTurn> _objects = new(StringComparer.Ordinal);
     private LevelRules _rules;
     private string _title = "", _idea = "";
-    private int? _move2, _move3;
-    private int _move3Line;
+    private int? _threeStarsBelow, _twoStarsBelow;
+    private int _twoStarsBelowLine;
 
     private HeaderReader(string source, MapText map)
     {
@@ -51,10 +51,10 @@ internal sealed partial class HeaderReader
         {
             case HeaderKeys.Title: _title = value; return;
             case HeaderKeys.Idea: _idea = value; return;
-            case HeaderKeys.Move2: _move2 = Threshold(line); return;
+            case HeaderKeys.Move2: _threeStarsBelow = Threshold(line); return;
             case HeaderKeys.Move3:
-                _move3 = Threshold(line);
-                _move3Line = lineNo;
+                _twoStarsBelow = Threshold(line);
+                _twoStarsBelowLine = lineNo;
                 return;
             case HeaderKeys.WinCheck: _rules = _rules with { WinCheck = Word(line, HeaderWords.WinCheck) }; return;
             case HeaderKeys.Win: _rules = _rules with { WinList = WinList(line) }; return;
@@ -90,17 +90,17 @@ internal sealed partial class HeaderReader
     /// <param name="headerEnd">The line a missing key is reported on: the map's.</param>
     private LevelFile Finish(int headerEnd)
     {
-        if (_move2 == null) throw Error(headerEnd, $"the header has no \"{HeaderKeys.Move2}:\" line");
-        if (_move3 == null) throw Error(headerEnd, $"the header has no \"{HeaderKeys.Move3}:\" line");
-        if (_move3 < _move2) throw Error(_move3Line, $"move3 ({_move3}) must not be below move2 ({_move2})");
+        if (_threeStarsBelow == null) throw Error(headerEnd, $"the header has no \"{HeaderKeys.Move2}:\" line");
+        if (_twoStarsBelow == null) throw Error(headerEnd, $"the header has no \"{HeaderKeys.Move3}:\" line");
+        if (_twoStarsBelow < _threeStarsBelow) throw Error(_twoStarsBelowLine, $"move3 ({_twoStarsBelow}) must not be below move2 ({_threeStarsBelow})");
 
         return new LevelFile
         {
             Source = _source,
             Title = _title,
             Idea = _idea,
-            ThreeStarsBelow = _move2.Value,
-            TwoStarsBelow = _move3.Value,
+            ThreeStarsBelow = _threeStarsBelow.Value,
+            TwoStarsBelow = _twoStarsBelow.Value,
             Rows = _map.Rows,
             Rules = _rules,
         };

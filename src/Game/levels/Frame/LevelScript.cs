@@ -157,9 +157,9 @@ public sealed class LevelScript : Behaviour
     private void CountMove()
     {
         _moves++;
-        var gc = World.Registry.Find<PlayController>()!;
-        gc.ShowMoves(_moves);
-        gc.MoveMade();
+        var controller = World.Registry.Find<PlayController>()!;
+        controller.ShowMoves(_moves);
+        controller.MoveMade();
     }
 
     // ----- gate -------------------------------------------------------------------------------

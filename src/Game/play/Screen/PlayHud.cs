@@ -26,22 +26,22 @@ public static class PlayHud
     private static readonly Vector2 MidLeft = new(0, 0.5f);
     private static readonly Vector2 MidRight = new(1, 0.5f);
 
-    public static void Build(World w, Transform canvas, PlayController gc)
+    public static void Build(World w, Transform canvas, PlayController controller)
     {
-        LeftColumn(w, canvas, gc);
-        RightColumn(w, canvas, gc);
+        LeftColumn(w, canvas, controller);
+        RightColumn(w, canvas, controller);
     }
 
-    private static void LeftColumn(World w, Transform canvas, PlayController gc)
+    private static void LeftColumn(World w, Transform canvas, PlayController controller)
     {
         var card = UiKit.Image(w, "hudLeft", canvas, SpriteNames.Panel, UiKit.TopLeft, new Vector2(Margin, -Margin),
             new Vector2(CardWidth, Camera.CanvasHeight - 2 * Margin), sliced: true).Transform;
 
-        gc.LevelText = UiKit.Label(w, "lvT", card, "Level\n1", 44, UiKit.Top, new Vector2(0, -26), new Vector2(210, 120));
+        controller.LevelText = UiKit.Label(w, "lvT", card, "Level\n1", 44, UiKit.Top, new Vector2(0, -26), new Vector2(210, 120));
         UiKit.Image(w, "rule", card, SpriteNames.White, UiKit.Top, new Vector2(0, -160), new Vector2(170, 3), UiKit.Muted.WithAlpha(0.35f));
         UiKit.Label(w, "movesCaption", card, "Moves", 26, UiKit.Top, new Vector2(0, -180), new Vector2(210, 36), UiKit.Muted);
-        gc.MovesText = UiKit.Label(w, "move", card, "0", 96, UiKit.Top, new Vector2(0, -214), new Vector2(210, 110));
-        Bar(w, card, gc);
+        controller.MovesText = UiKit.Label(w, "move", card, "0", 96, UiKit.Top, new Vector2(0, -214), new Vector2(210, 110));
+        Bar(w, card, controller);
         UiKit.Label(w, "barCaption", card, "Use few moves:\nstay left of the star!", 19, UiKit.Top, new Vector2(0, -420),
             new Vector2(220, 56), UiKit.Muted);
 
@@ -55,7 +55,7 @@ public static class PlayHud
     /// controller stretches by its x scale (one unit of scale is 1/150 of the bar; the fill is
     /// clipped to the bar, so scales from 150 to 156 all show it full), and the three-star marker.
     /// </summary>
-    private static void Bar(World w, Transform card, PlayController gc)
+    private static void Bar(World w, Transform card, PlayController controller)
     {
         var bar = UiKit.Rect(w, "bar", card, UiKit.Top, new Vector2(0, -352), new Vector2(BarLength, 60));
         bar.Transform.LocalScale = new Vector3(BarZoom, BarZoom, 1);
@@ -69,7 +69,7 @@ public static class PlayHud
         clip.AddComponent<ScrollView>();
         var fill = UiKit.Image(w, "image", clip.Transform, SpriteNames.BarFill, new Vector2(0, 0.5f), Vector2.Zero,
             new Vector2(BarLength / FullScale, 60));
-        gc.BarFill = fill.GameObject;
+        controller.BarFill = fill.GameObject;
 
         var marker = w.Create("move222", bar.Transform);
         var rect = marker.AddComponent<UIRect>();
@@ -80,19 +80,19 @@ public static class PlayHud
         pin.RaycastTarget = false;
         marker.AddComponent<FollowLocalX>();
         UiKit.Image(w, "markerStar", marker.Transform, SpriteNames.StarYellow, UiKit.Center, new Vector2(0, 124), new Vector2(96, 96));
-        gc.ThreeStarsMarker = marker;
+        controller.ThreeStarsMarker = marker;
     }
 
-    private static void RightColumn(World w, Transform canvas, PlayController gc)
+    private static void RightColumn(World w, Transform canvas, PlayController controller)
     {
         UiKit.Button(w, "pause", canvas, UiKit.TopRight, new Vector2(-Margin - (CardWidth - 96) / 2, -Margin), new Vector2(96, 96),
-            icon: SpriteNames.IconPause, onClick: gc.Pause);
+            icon: SpriteNames.IconPause, onClick: controller.Pause);
 
         var goal = UiKit.Image(w, "hudGoal", canvas, SpriteNames.Panel, UiKit.TopRight, new Vector2(-Margin, -140),
             new Vector2(CardWidth, 284), sliced: true).Transform;
         UiKit.Label(w, "goalTitle", goal, "Stars", 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
-        gc.ThreeStarsText = Threshold(w, GoalRow(w, goal, "goal3", -84, 3, "under"), "move2");
-        gc.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, "under"), "move3");
+        controller.ThreeStarsText = Threshold(w, GoalRow(w, goal, "goal3", -84, 3, "under"), "move2");
+        controller.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, "under"), "move3");
         GoalRow(w, goal, "goal1", -216, 1, "any win");
 
         var aim = UiKit.Image(w, "hudAim", canvas, SpriteNames.Panel, UiKit.BottomRight, new Vector2(-Margin, Margin),

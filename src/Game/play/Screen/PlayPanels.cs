@@ -14,36 +14,36 @@ public static class PlayPanels
     private static readonly Vector2 ButtonSize = new(112, 100);
 
     /// <summary>The win panel. On the last level its next button leads to the level select.</summary>
-    public static void Win(World w, Transform canvas, PlayController gc, bool lastLevel)
+    public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel)
     {
         var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 520), "Level complete!");
         card.Name = "winP";
         card.AddComponent<Animator>();
         var c = card.Transform;
 
-        gc.FirstStar = StarSlot(w, c, "star3", new Vector2(-136, 18), 110);
-        gc.SecondStar = StarSlot(w, c, "star1", new Vector2(0, 38), 140);
-        gc.ThirdStar = StarSlot(w, c, "star2", new Vector2(136, 18), 110);
+        controller.FirstStar = StarSlot(w, c, "star3", new Vector2(-136, 18), 110);
+        controller.SecondStar = StarSlot(w, c, "star1", new Vector2(0, 38), 140);
+        controller.ThirdStar = StarSlot(w, c, "star2", new Vector2(136, 18), 110);
 
         UiKit.Label(w, "cheer", c, lastLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
             UiKit.Center, new Vector2(0, -80), new Vector2(560, 40), UiKit.Muted);
 
         var y = new Vector2(0, 30);
-        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: SpriteNames.IconBack, onClick: gc.BackAfterWin);
-        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: SpriteNames.IconReplay, onClick: gc.Replay);
+        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterWin);
+        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: SpriteNames.IconReplay, onClick: controller.Replay);
         var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: SpriteNames.IconRank);
         var rank = rankButton.GameObject.AddComponent<RankButton>();
         rank.OpensTotalStars = false;
         rankButton.OnClick.AddListener(rank.OnClick);
         UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
-            icon: lastLevel ? SpriteNames.IconMenu : SpriteNames.IconNext, onClick: gc.NextLevel);
+            icon: lastLevel ? SpriteNames.IconMenu : SpriteNames.IconNext, onClick: controller.NextLevel);
 
-        gc.WinPanel = panel;
-        gc.WinCard = card;
+        controller.WinPanel = panel;
+        controller.WinCard = card;
         panel.SetActive(false);
     }
 
-    public static void Lose(World w, Transform canvas, PlayController gc)
+    public static void Lose(World w, Transform canvas, PlayController controller)
     {
         var (panel, card) = UiKit.Panel(w, "panelEL", canvas, new Vector2(540, 480), "Oh no!");
         card.Name = "loseP";
@@ -52,51 +52,51 @@ public static class PlayPanels
         UiKit.Image(w, "scared", c, SpriteNames.HumanScared, UiKit.Center, new Vector2(0, 40), new Vector2(110, 110));
         UiKit.Label(w, "hint", c, "Someone didn't make it.\nTry another way!", 26, UiKit.Center, new Vector2(0, -56),
             new Vector2(480, 72), UiKit.Muted);
-        UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 30), ButtonSize, icon: SpriteNames.IconBack, onClick: gc.BackAfterLoss);
+        UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 30), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterLoss);
         UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 30), ButtonSize, sprite: SpriteNames.ButtonGreen,
-            icon: SpriteNames.IconReplay, onClick: gc.Replay);
-        gc.LosePanel = panel;
-        gc.LoseCard = card;
+            icon: SpriteNames.IconReplay, onClick: controller.Replay);
+        controller.LosePanel = panel;
+        controller.LoseCard = card;
         panel.SetActive(false);
     }
 
-    public static void Pause(World w, Transform canvas, PlayController gc)
+    public static void Pause(World w, Transform canvas, PlayController controller)
     {
         var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 400), "Paused");
         var c = card.Transform;
         UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, -6), new Vector2(320, 96), sprite: SpriteNames.ButtonGreen,
-            label: "Continue", icon: SpriteNames.IconPlay, onClick: gc.Resume);
+            label: "Continue", icon: SpriteNames.IconPlay, onClick: controller.Resume);
         UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -122), new Vector2(320, 96),
-            label: "Levels", icon: SpriteNames.IconMenu, onClick: gc.QuitToLevelSelect);
-        gc.PausePanel = panel;
+            label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
+        controller.PausePanel = panel;
         panel.SetActive(false);
     }
 
-    public static void Rate(World w, Transform canvas, PlayController gc)
+    public static void Rate(World w, Transform canvas, PlayController controller)
     {
         var (panel, card) = UiKit.Panel(w, "panelRate", canvas, new Vector2(700, 480), "Enjoying Quarter Turn?");
         var c = card.Transform;
         UiKit.Label(w, "ask", c, "If you like turning the world around,\nplease give the game a rating!", 26,
             UiKit.Center, new Vector2(0, 44), new Vector2(620, 80), UiKit.Muted);
         UiKit.Button(w, "rateNow", c, UiKit.Center, new Vector2(0, -56), new Vector2(340, 92), sprite: SpriteNames.ButtonGreen,
-            label: "Rate now", icon: SpriteNames.IconRate, onClick: gc.RateNow);
+            label: "Rate now", icon: SpriteNames.IconRate, onClick: controller.RateNow);
         UiKit.Button(w, "later", c, UiKit.Bottom, new Vector2(-92, 34), new Vector2(164, 76),
-            label: "Later", onClick: gc.RateLater, fontSize: 30);
+            label: "Later", onClick: controller.RateLater, fontSize: 30);
         UiKit.Button(w, "never", c, UiKit.Bottom, new Vector2(92, 34), new Vector2(164, 76), sprite: SpriteNames.ButtonRed,
-            label: "Never", onClick: gc.NeverRate, fontSize: 30);
-        gc.RatingPanel = panel;
+            label: "Never", onClick: controller.NeverRate, fontSize: 30);
+        controller.RatingPanel = panel;
         panel.SetActive(false);
     }
 
-    public static void Thanks(World w, Transform canvas, PlayController gc)
+    public static void Thanks(World w, Transform canvas, PlayController controller)
     {
         var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(500, 420), "Thank you!");
         var c = card.Transform;
         UiKit.Image(w, "star", c, SpriteNames.StarYellow, UiKit.Center, new Vector2(0, 2), new Vector2(80, 80));
         UiKit.Label(w, "note", c, "Your rating helps a lot.", 26, UiKit.Center, new Vector2(0, -56), new Vector2(440, 40), UiKit.Muted);
         UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(200, 80), sprite: SpriteNames.ButtonGreen,
-            label: "OK", onClick: gc.CloseThanks);
-        gc.ThanksPanel = panel;
+            label: "OK", onClick: controller.CloseThanks);
+        controller.ThanksPanel = panel;
         panel.SetActive(false);
     }
 
