@@ -11,7 +11,7 @@ namespace QuarterTurn.Game.Leaderboard;
 /// drop-down), at most 100 rows each plus the player's own rank, the nickname input, a loading
 /// indicator and the error dialog. One object lives across scene loads, held by the world's
 /// registry; a copy built by a later scene destroys itself. The requests to the leaderboard
-/// server are in CrossLeaderboard.Requests.cs.
+/// server are in LeaderboardPanel.Requests.cs.
 /// </summary>
 public partial class LeaderboardPanel : Behaviour
 {
