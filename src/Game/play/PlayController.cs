@@ -165,9 +165,7 @@ public class PlayController : Behaviour
             return;
         }
         CountLeaving();
-        Sfx.Play(Audio, ClickSound);
-        _winAnimator?.SetTrigger(AnimationTriggers.RiseAway);
-        Invoke(OpenNextLevel, 1f);
+        CloseThen(_winAnimator, AnimationTriggers.RiseAway, OpenNextLevel);
     }
 
     public void OpenNextLevel()
@@ -199,9 +197,7 @@ public class PlayController : Behaviour
     public void BackAfterWin()
     {
         if (Leaving) return;
-        Sfx.Play(Audio, ClickSound);
-        _winAnimator?.SetTrigger(AnimationTriggers.DropAway);
-        Invoke(LeaveAfterWin, 1f);
+        CloseThen(_winAnimator, AnimationTriggers.DropAway, LeaveAfterWin);
     }
 
     public void LeaveAfterWin()
@@ -214,9 +210,7 @@ public class PlayController : Behaviour
     public void BackAfterLoss()
     {
         if (Leaving) return;
-        Sfx.Play(Audio, ClickSound);
-        _loseAnimator?.SetTrigger(AnimationTriggers.DropAway);
-        Invoke(LeaveAfterLoss, 1f);
+        CloseThen(_loseAnimator, AnimationTriggers.DropAway, LeaveAfterLoss);
     }
 
     public void LeaveAfterLoss()
@@ -294,6 +288,15 @@ public class PlayController : Behaviour
     /// </summary>
     private bool Leaving =>
         IsInvoking(OpenNextLevel) || IsInvoking(ReloadLevel) || IsInvoking(LeaveAfterWin) || IsInvoking(LeaveAfterLoss);
+
+    /// <summary>A panel button's click: the panel's contents play their closing animation, and
+    /// <paramref name="leave"/> runs a second later.</summary>
+    private void CloseThen(Animator? contents, string closing, Action leave)
+    {
+        Sfx.Play(Audio, ClickSound);
+        contents?.SetTrigger(closing);
+        Invoke(leave, 1f);
+    }
 
     private void ShowEffect(GameObject? template, Vector3 pos)
     {
