@@ -1,9 +1,9 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Art;
+using QuarterTurn.Game.Scenes;
 using Raylib_cs;
 using ArtSprite = QuarterTurn.Desktop.Art.Sprite;
 using RColor = Raylib_cs.Color;
-using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Rendering;
 
