@@ -36,28 +36,27 @@ public static class ScoresParser
             return false;
         }
 
-        var totalRecords = Records(sections[0]);
-        for (var i = 0; i < totalRecords.Length; i++)
+        return TryReadSection(sections[0], TotalStarsSection, TryReadTotalStars, totals, out error)
+            && TryReadSection(sections[1], MovesSection, TryReadMoves, moves, out error);
+    }
+
+    private delegate bool RecordReader<T>(string record, [NotNullWhen(true)] out T? result, out string problem) where T : class;
+
+    /// <summary>Appends the section's records to <paramref name="into"/> as they are read; on the
+    /// first that cannot be read, <paramref name="error"/> says which and why.</summary>
+    private static bool TryReadSection<T>(string section, string name, RecordReader<T> read, List<T> into, out string error)
+        where T : class
+    {
+        var records = Records(section);
+        for (var i = 0; i < records.Length; i++)
         {
-            if (!TryReadTotalStars(totalRecords[i], out var record, out var problem))
+            if (!read(records[i], out var record, out var problem))
             {
-                error = Describe(TotalStarsSection, i, problem);
+                error = Describe(name, i, problem);
                 return false;
             }
-            totals.Add(record);
+            into.Add(record);
         }
-
-        var moveRecords = Records(sections[1]);
-        for (var i = 0; i < moveRecords.Length; i++)
-        {
-            if (!TryReadMoves(moveRecords[i], out var record, out var problem))
-            {
-                error = Describe(MovesSection, i, problem);
-                return false;
-            }
-            moves.Add(record);
-        }
-
         error = "";
         return true;
     }
