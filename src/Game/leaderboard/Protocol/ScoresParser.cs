@@ -82,10 +82,7 @@ public static class ScoresParser
         string record, [NotNullWhen(true)] out TotalStarsRecord? result, out string problem)
     {
         result = null;
-        var fields = record.Split('|');
-        if (!HasThreeFields(record, fields, out problem))
-            return false;
-        if (!TryReadInt(fields[0], "id", out var id, out problem))
+        if (!TryReadHead(record, out var fields, out var id, out problem))
             return false;
         if (!TryReadInt(fields[2], "score", out var score, out problem))
             return false;
@@ -97,10 +94,7 @@ public static class ScoresParser
         string record, [NotNullWhen(true)] out MovesRecord? result, out string problem)
     {
         result = null;
-        var fields = record.Split('|');
-        if (!HasThreeFields(record, fields, out problem))
-            return false;
-        if (!TryReadInt(fields[0], "id", out var id, out problem))
+        if (!TryReadHead(record, out var fields, out var id, out problem))
             return false;
         var values = fields[2].Split(',');
         var scores = new List<int>(values.Length);
@@ -112,6 +106,14 @@ public static class ScoresParser
         }
         result = new MovesRecord(id, fields[1], scores);
         return true;
+    }
+
+    /// <summary>The record's fields (at least three, separated by "|") and the id in the first.</summary>
+    private static bool TryReadHead(string record, out string[] fields, out int id, out string problem)
+    {
+        fields = record.Split('|');
+        id = 0;
+        return HasThreeFields(record, fields, out problem) && TryReadInt(fields[0], "id", out id, out problem);
     }
 
     private static bool HasThreeFields(string record, string[] fields, out string problem)
