@@ -252,8 +252,6 @@ public class PlayController : Behaviour
 
     public void RunTime() => World.TimeScale = 1;
 
-    public void StopTime() => World.TimeScale = 0;
-
     // ----- rating prompt ---------------------------------------------------------------------
 
     public void RateNow()
