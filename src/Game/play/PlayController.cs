@@ -14,19 +14,11 @@ namespace QuarterTurn.Game.Play;
 /// </summary>
 public class PlayController : Behaviour
 {
-    /// <summary>The star thresholds of one level.</summary>
-    public record class LevelThresholds
-    {
-        /// <summary>Fewer moves than this earn three stars.</summary>
-        public int ThreeStarsBelow;
-        /// <summary>Fewer moves than this earn two stars; also the moves that fill the bar.</summary>
-        public int TwoStarsBelow;
-    }
-
     /// <summary>Levels whose start asks for a rating until it is answered.</summary>
     private static readonly int[] RatingLevels = { 7, 13, 20, 25, 30 };
 
-    public List<LevelThresholds> Thresholds = new();
+    /// <summary>The star thresholds of each level, in level order.</summary>
+    public List<StarThresholds> Thresholds = new();
     public List<GameObject> LevelRoots = new();
     public GameObject? WinPanel;
     public GameObject? LosePanel;
