@@ -4,8 +4,6 @@ using QuarterTurn.Engine;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
-#pragma warning disable CS8981 // the game names this script in lower case
-
 namespace QuarterTurn.Game.Menus;
 
 /// <summary>

@@ -6,21 +6,21 @@ namespace QuarterTurn.Engine.Tests.Core;
 /// <summary>Destroys its own object in its update of the given frame, as a blast or broken wood does.</summary>
 internal sealed class DestroyInFrame : Behaviour
 {
-    public int frame;
+    public int Frame;
     private int _updates;
 
     public override void Update()
     {
-        if (++_updates == frame) World.Destroy(GameObject);
+        if (++_updates == Frame) World.Destroy(GameObject);
     }
 }
 
 /// <summary>Remembers which objects it began to overlap.</summary>
 internal sealed class OverlapProbe : Behaviour
 {
-    public readonly List<GameObject> seen = new();
-    public override void OnTriggerEnter2D(Collider2D other) => seen.Add(other.GameObject);
-    public override void OnCollisionEnter2D(Collider2D other) => seen.Add(other.GameObject);
+    public readonly List<GameObject> Seen = new();
+    public override void OnTriggerEnter2D(Collider2D other) => Seen.Add(other.GameObject);
+    public override void OnCollisionEnter2D(Collider2D other) => Seen.Add(other.GameObject);
 }
 
 public class DestroyedBodyTests
@@ -44,7 +44,7 @@ public class DestroyedBodyTests
             box.IsTrigger = true;
             var seen = probe.AddComponent<OverlapProbe>();
             host.Run();
-            if (seen.seen.Contains(target)) steps++;
+            if (seen.Seen.Contains(target)) steps++;
             w.Destroy(probe);
         }
         return steps;
@@ -75,7 +75,7 @@ public class DestroyedBodyTests
             var box = target.AddComponent<BoxCollider2D>();
             box.Size = new Vector2(2, 2);
             box.IsTrigger = trigger;
-            target.AddComponent<DestroyInFrame>().frame = destroyedInFrame;
+            target.AddComponent<DestroyInFrame>().Frame = destroyedInFrame;
         });
 
         var steps = StepsWithTarget(w, host, target, destroyedInFrame + 5);
@@ -93,7 +93,7 @@ public class DestroyedBodyTests
         w.Build(() =>
         {
             parent = w.Create("parent");
-            parent.AddComponent<DestroyInFrame>().frame = 3;
+            parent.AddComponent<DestroyInFrame>().Frame = 3;
             child = w.Create("child", parent.Transform);
             child.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
         });

@@ -103,8 +103,8 @@ public class BombTests
     /// <summary>Remembers what its trigger began to overlap in the one step it lives.</summary>
     private sealed class Probe : Behaviour
     {
-        public readonly List<GameObject> seen = new();
-        public override void OnTriggerEnter2D(Collider2D other) => seen.Add(other.GameObject);
+        public readonly List<GameObject> Seen = new();
+        public override void OnTriggerEnter2D(Collider2D other) => Seen.Add(other.GameObject);
     }
 
     /// <summary>
@@ -130,8 +130,8 @@ public class BombTests
             stage.Play.Run();
             if (frame == 0) stage.Play.Host.ReleaseAt(stage.Bomb.Transform.Position);
             blast ??= stage.Blasts.SingleOrDefault();
-            if (blast != null && onBlast.seen.Contains(blast)) blastSteps++;
-            if (onWood.seen.Contains(woodObject)) woodSteps++;
+            if (blast != null && onBlast.Seen.Contains(blast)) blastSteps++;
+            if (onWood.Seen.Contains(woodObject)) woodSteps++;
             w.Destroy(onBlast.GameObject);
             w.Destroy(onWood.GameObject);
         }
