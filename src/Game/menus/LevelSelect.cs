@@ -5,8 +5,6 @@ using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
-#pragma warning disable CS8981 // the game names this script in lower case
-
 namespace QuarterTurn.Game.Menus;
 
 /// <summary>

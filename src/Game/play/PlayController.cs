@@ -15,19 +15,11 @@ namespace QuarterTurn.Game.Play;
 /// </summary>
 public class PlayController : Behaviour
 {
-    /// <summary>The star thresholds of one level.</summary>
-    public record class LevelThresholds
-    {
-        /// <summary>Fewer moves than this earn three stars.</summary>
-        public int ThreeStarsBelow;
-        /// <summary>Fewer moves than this earn two stars; also the moves that fill the bar.</summary>
-        public int TwoStarsBelow;
-    }
-
     /// <summary>Levels whose start asks for a rating until it is answered.</summary>
     private static readonly int[] RatingLevels = { 7, 13, 20, 25, 30 };
 
-    public List<LevelThresholds> Thresholds = new();
+    /// <summary>The star thresholds of each level, in level order.</summary>
+    public List<StarThresholds> Thresholds = new();
     public List<GameObject> LevelRoots = new();
     public GameObject? WinPanel;
     public GameObject? LosePanel;
@@ -171,9 +163,7 @@ public class PlayController : Behaviour
             return;
         }
         CountLeaving();
-        Sfx.Play(Audio, ClickSound);
-        _winAnimator?.SetTrigger(AnimationTriggers.RiseAway);
-        Invoke(OpenNextLevel, 1f);
+        CloseThen(_winAnimator, AnimationTriggers.RiseAway, OpenNextLevel);
     }
 
     public void OpenNextLevel()
@@ -205,9 +195,7 @@ public class PlayController : Behaviour
     public void BackAfterWin()
     {
         if (Leaving) return;
-        Sfx.Play(Audio, ClickSound);
-        _winAnimator?.SetTrigger(AnimationTriggers.DropAway);
-        Invoke(LeaveAfterWin, 1f);
+        CloseThen(_winAnimator, AnimationTriggers.DropAway, LeaveAfterWin);
     }
 
     public void LeaveAfterWin()
@@ -220,9 +208,7 @@ public class PlayController : Behaviour
     public void BackAfterLoss()
     {
         if (Leaving) return;
-        Sfx.Play(Audio, ClickSound);
-        _loseAnimator?.SetTrigger(AnimationTriggers.DropAway);
-        Invoke(LeaveAfterLoss, 1f);
+        CloseThen(_loseAnimator, AnimationTriggers.DropAway, LeaveAfterLoss);
     }
 
     public void LeaveAfterLoss()
@@ -263,8 +249,6 @@ public class PlayController : Behaviour
     }
 
     public void RunTime() => World.TimeScale = 1;
-
-    public void StopTime() => World.TimeScale = 0;
 
     // ----- rating prompt ---------------------------------------------------------------------
 
@@ -318,6 +302,15 @@ public class PlayController : Behaviour
         var starsKey = SavedKeys.LevelStars(Playing);
         if (Store.GetInt(starsKey) < _winStars) Store.SetInt(starsKey, _winStars);
         Store.Save();
+    }
+
+    /// <summary>A panel button's click: the panel's contents play their closing animation, and
+    /// <paramref name="leave"/> runs a second later.</summary>
+    private void CloseThen(Animator? contents, string closing, Action leave)
+    {
+        Sfx.Play(Audio, ClickSound);
+        contents?.SetTrigger(closing);
+        Invoke(leave, 1f);
     }
 
     private void ShowEffect(GameObject? template, Vector3 pos)

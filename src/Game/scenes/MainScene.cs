@@ -33,7 +33,7 @@ public static class MainScene
         foreach (var root in LevelRoots.Build(w, levels.Transform, tutorials))
         {
             controller.LevelRoots.Add(root.Root);
-            controller.Thresholds.Add(new PlayController.LevelThresholds { ThreeStarsBelow = root.ThreeStarsBelow, TwoStarsBelow = root.TwoStarsBelow });
+            controller.Thresholds.Add(new StarThresholds(root.ThreeStarsBelow, root.TwoStarsBelow));
             controller.LevelProblems.Add(root.Problem);
         }
 
