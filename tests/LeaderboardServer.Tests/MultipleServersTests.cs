@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Net;
 using Npgsql;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Storage;
 using QuarterTurn.LeaderboardServer.Tests.Support;
+using static QuarterTurn.LeaderboardServer.Tests.Support.SecretRequests;
 
 namespace QuarterTurn.LeaderboardServer.Tests;
 
@@ -21,6 +24,24 @@ public sealed class MultipleServersTests
 
         await second.UpdateNickAsync("riser", "renamed riser");
         Assert.Equal(["renamed riser", "steady"], (await first.GetScoresAsync("steady", 50)).Ranking().StarsNicks);
+    }
+
+    [SkippableFact]
+    public async Task An_installation_that_escapes_an_owned_nick_through_one_server_is_seen_by_another()
+    {
+        var owner = PlayerSecret.Create();
+        var stranger = PlayerSecret.Create();
+        await using var first = await RunningServer.StartAsync(DatabaseKind.Postgres);
+        await using var second = await RunningServer.StartBesideAsync(first);
+        await GetScores(first, "Player_1234567", 10, owner);
+
+        (await UpdateNick(second, "Player_1234567", "Escaped", stranger)).AssertMessage(HttpStatusCode.OK, "ok");
+        Assert.Equal(["Player_1234567", "Escaped"], (await GetScores(first, "Player_1234567", 10, owner)).Ranking().StarsNicks);
+        (await UpdateNick(first, "Player_1234567", "Escaped", stranger)).AssertMessage(HttpStatusCode.OK, "ok");
+
+        await GetScores(first, "Escaped", 30, stranger);
+        var ranking = (await GetScores(second, "Player_1234567", 10, owner)).Ranking();
+        Assert.Equal([new StarsRecord(2, "Escaped", 30), new StarsRecord(1, "Player_1234567", 10)], ranking.Stars);
     }
 
     [SkippableTheory]

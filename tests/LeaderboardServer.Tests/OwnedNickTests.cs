@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Tests.Support;
+using static QuarterTurn.LeaderboardServer.Tests.Support.SecretRequests;
 
 namespace QuarterTurn.LeaderboardServer.Tests;
 
@@ -12,15 +13,14 @@ public abstract class OwnedNickTests(DatabaseKind storage)
     private static readonly string Owner = PlayerSecret.Create();
     private static readonly string Stranger = PlayerSecret.Create();
 
-    private static Task<Reply> GetScores(RunningServer server, string nick, int stars, string? secret, int level1 = 0) =>
-        server.PostAsync(
-            [("action", "GetScores"), ("nick", nick), ("total_stars_count", stars.ToString()),
-             ("move_data", GameForm.BelievableMoveData(stars, level1)), .. Secret(secret)]);
+    /// <summary>A generated nick that two installations drew: the first one owns it.</summary>
+    private const string Drawn = "Player_1234567";
 
-    private static Task<Reply> UpdateNick(RunningServer server, string oldNick, string newNick, string? secret) =>
-        server.PostAsync([("action", "UpdateNick"), ("old_nick", oldNick), ("new_nick", newNick), .. Secret(secret)]);
+    private static string HashOf(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
-    private static (string, string)[] Secret(string? secret) => secret is null ? [] : [("secret", secret)];
+    /// <summary>The players' rows of a dump, in id order.</summary>
+    private static string[] PlayerRows(string dump) =>
+        dump.ReplaceLineEndings("\n").Split('\n').Where(line => line.StartsWith("players:")).ToArray();
 
     [SkippableTheory]
     [InlineData(null)]
@@ -40,21 +40,97 @@ public abstract class OwnedNickTests(DatabaseKind storage)
         Assert.Equal(["owned", "other"], (await GetScores(server, "owned", 60, Owner, 1)).Ranking().StarsNicks);
     }
 
-    [SkippableTheory]
-    [InlineData(null)]
-    [InlineData("stranger")]
-    public async Task Without_its_secret_an_owned_nick_is_not_renamed(string? sent)
+    [SkippableFact]
+    public async Task A_rename_without_any_secret_leaves_an_owned_nick_alone()
     {
         await using var server = await RunningServer.StartAsync(storage);
         await GetScores(server, "owned", 10, Owner);
         var before = server.Dump();
 
-        (await UpdateNick(server, "owned", "stolen", sent is null ? null : Stranger))
-            .AssertMessage(HttpStatusCode.OK, "Nick owned by another player");
-        (await UpdateNick(server, "owned", "owned", sent is null ? null : Stranger))
-            .AssertMessage(HttpStatusCode.OK, "Nick owned by another player");
+        (await UpdateNick(server, "owned", "stolen", null)).AssertMessage(HttpStatusCode.OK, "Nick owned by another player");
+        (await UpdateNick(server, "owned", "owned", null)).AssertMessage(HttpStatusCode.OK, "Nick owned by another player");
 
         Assert.Equal(before, server.Dump());
+    }
+
+    /// <summary>Generated nicks are "Player_" and seven digits, so a second installation draws one
+    /// that another already owns sooner or later: its own scores are never recorded under it.</summary>
+    [SkippableTheory]
+    [InlineData(Drawn)]
+    [InlineData("Player_7654321")]
+    public async Task A_trapped_installation_escapes_by_renaming_and_then_records_its_scores(string trappedNick)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await GetScores(server, Drawn, 10, Owner, 5);
+        await server.GetScoresAsync("old game", 20);
+        await GetScores(server, Drawn, 30, Stranger, 3);
+        var before = PlayerRows(server.Dump());
+
+        (await UpdateNick(server, trappedNick, "Escaped", Stranger)).AssertMessage(HttpStatusCode.OK, "ok");
+
+        var registered = PlayerRows(server.Dump());
+        Assert.Equal(before, registered[..^1]);
+        Assert.StartsWith($"players: 3 Escaped 0 {GameForm.MoveData()} {HashOf(Stranger)} ", registered[^1]);
+
+        var ranking = (await GetScores(server, "Escaped", 30, Stranger, 3)).Ranking();
+        Assert.Equal(["Escaped", "old game", Drawn], ranking.StarsNicks);
+        Assert.Equal([3, 0, 5], ranking.Moves.Select(record => record.Scores[0]));
+        Assert.Equal(before[0], PlayerRows(server.Dump())[0]);
+        // Each installation goes on changing only its own player.
+        (await UpdateNick(server, Drawn, "Owner renamed", Owner)).AssertMessage(HttpStatusCode.OK, "ok");
+        (await UpdateNick(server, "Escaped", "Escaped again", Stranger)).AssertMessage(HttpStatusCode.OK, "ok");
+        Assert.Equal(["Escaped again", "old game", "Owner renamed"],
+            (await GetScores(server, "Owner renamed", 10, Owner, 5)).Ranking().StarsNicks);
+    }
+
+    [SkippableTheory]
+    [InlineData(Drawn, Drawn, "Nick already taken")]
+    [InlineData(Drawn, "old game", "Nick already taken")]
+    [InlineData(Drawn, "Ame\u0301lie", "Nick already taken")]
+    [InlineData("Player_7654321", "Am\u00e9lie", "Nick already taken")]
+    [InlineData(Drawn, "ab", "Invalid nick")]
+    [InlineData("Player_7654321", "pipe|nick", "Invalid nick")]
+    [InlineData("ab", "Escaped", "Unknown player")]
+    public async Task An_escape_to_a_nick_that_cannot_be_had_is_refused_with_nothing_written(
+        string trappedNick, string newNick, string message)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await GetScores(server, Drawn, 10, Owner);
+        await server.GetScoresAsync("old game", 20);
+        await GetScores(server, "Am\u00e9lie", 30, PlayerSecret.Create());
+        var before = server.Dump();
+
+        (await UpdateNick(server, trappedNick, newNick, Stranger)).AssertMessage(HttpStatusCode.OK, message);
+
+        Assert.Equal(before, server.Dump());
+    }
+
+    [SkippableFact]
+    public async Task An_escape_sent_again_after_a_lost_answer_is_ok_and_writes_nothing_more()
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await GetScores(server, Drawn, 10, Owner);
+        (await UpdateNick(server, Drawn, "Escaped", Stranger)).AssertMessage(HttpStatusCode.OK, "ok");
+        var before = server.Dump();
+
+        (await UpdateNick(server, Drawn, "Escaped", Stranger)).AssertMessage(HttpStatusCode.OK, "ok");
+
+        Assert.Equal(before, server.Dump());
+    }
+
+    [SkippableFact]
+    public async Task An_escape_when_no_32_bit_id_is_left_is_refused_with_nothing_written()
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await GetScores(server, Drawn, 10, Owner);
+        server.Database.SetNextPlayerId((long)int.MaxValue + 1);
+        var before = server.Dump();
+
+        (await UpdateNick(server, Drawn, "Escaped", Stranger)).AssertMessage(HttpStatusCode.OK, "Leaderboard full");
+
+        Assert.Equal(before, server.Dump());
+        Assert.DoesNotContain("Exception", server.Log.Text);
+        Assert.Equal([Drawn], (await GetScores(server, Drawn, 10, Owner)).Ranking().StarsNicks);
     }
 
     [SkippableFact]
@@ -101,7 +177,7 @@ public abstract class OwnedNickTests(DatabaseKind storage)
 
         var dump = server.Dump();
         Assert.DoesNotContain(Owner, dump);
-        Assert.Contains(Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Owner))), dump);
+        Assert.Contains(HashOf(Owner), dump);
         Assert.DoesNotContain(Owner, server.Log.Text);
         Assert.DoesNotContain(Stranger, server.Log.Text);
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Formats.Tar;
 using System.IO.Compression;
+using System.Runtime.Versioning;
 using QuarterTurn.Tools.Package;
 using QuarterTurn.Tools.Package.Archives;
 using static QuarterTurn.Package.Tests.Fixtures;
@@ -8,6 +9,7 @@ using static QuarterTurn.Package.Tests.Fixtures;
 namespace QuarterTurn.Package.Tests;
 
 /// <summary>The Linux archive's install.sh, run from the unpacked archive with a home folder of its own.</summary>
+[UnsupportedOSPlatform("windows")]
 public sealed class InstallScriptTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "qt-install-" + Guid.NewGuid().ToString("N"));

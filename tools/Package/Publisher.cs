@@ -12,13 +12,17 @@ public sealed class Publisher(string root, string work, TextWriter log)
     /// <summary>
     /// The game as one program file beside raylib and the content. The framework is trimmed of
     /// what the game never calls; the game's own assemblies and its libraries are kept whole
-    /// (trim mode "partial"), since the engine finds components, fields and methods by reflection.
+    /// (trim mode "partial"), since the engine copies components and their fields by reflection.
+    /// The trimmer's analysis warns about exactly that reflection; as it only reaches the game's
+    /// own assemblies, which stay whole, its warnings stay warnings here (the ordinary build keeps
+    /// treating every other warning as an error), and CI plays the trimmed package.
     /// </summary>
     public string PublishGame(GameTarget target, string? windowsIcon)
     {
         List<string> properties =
         [
             "PublishSingleFile=true", "PublishReadyToRun=true", "PublishTrimmed=true", "TrimMode=partial", "DebugType=embedded",
+            "TreatWarningsAsErrors=false",
         ];
         if (windowsIcon != null) properties.Add("GameIconFile=" + windowsIcon);
         return Publish(Path.Combine(root, "src", "Desktop", "Desktop.csproj"), target.Rid, target.Rid, properties);

@@ -13,6 +13,39 @@ public static class FontFileCheck
     private const uint FileChecksum = 0xB1B0AFBA;
     private static readonly string[] RequiredTables = ["cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp"];
 
+    /// <summary>
+    /// The font file at <paramref name="path"/> (null: it was not found), read and checked whole;
+    /// null when it cannot be used, after a line to <paramref name="report"/> that says why and that
+    /// the built-in font stands in.
+    /// </summary>
+    public static byte[]? Read(string? path, Action<string>? report)
+    {
+        if (path is null)
+        {
+            Report(report, $"content/fonts/{Fonts.FileName} was not found above {AppContext.BaseDirectory}; using the built-in font.");
+            return null;
+        }
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report(report, $"The font file {path} cannot be read ({e.Message}); using the built-in font.");
+            return null;
+        }
+        if (!IsIntact(file))
+        {
+            Report(report, $"The font file {path} is damaged (not a whole TrueType font); using the built-in font.");
+            return null;
+        }
+        return file;
+    }
+
+    /// <summary>A font problem, to the game's log (the console and game.log), or to standard error where there is none.</summary>
+    public static void Report(Action<string>? report, string line) => (report ?? Console.Error.WriteLine)(line);
+
     public static bool IsIntact(ReadOnlySpan<byte> file)
     {
         if (file.Length < 12)

@@ -67,21 +67,20 @@ public sealed class Fonts : IDisposable
 
     /// <summary>
     /// Loads the game font from the content folder. If the file is missing, unreadable or
-    /// damaged, a line goes to standard error and raylib's built-in font is used, so the
-    /// game still runs.
+    /// damaged, a line says so — to <paramref name="report"/>, the game's log (the console
+    /// and game.log), when one is given, else on standard error — and raylib's built-in font is used, so the game still runs.
     /// </summary>
-    public static Fonts Load(int baseSize = DefaultBaseSize)
+    public static Fonts Load(Action<string>? report = null, int baseSize = DefaultBaseSize)
     {
         var clock = Stopwatch.StartNew();
         var path = ContentPaths.Find("fonts", FileName);
-        if (path is null)
+        var file = FontFileCheck.Read(path, report);
+        if (path != null && file != null)
         {
-            Console.Error.WriteLine($"content/fonts/{FileName} was not found above {AppContext.BaseDirectory}; using the built-in font.");
-            return new Fonts(Raylib.GetFontDefault(), false, null, clock.Elapsed);
+            if (TryLoad(file, baseSize, out var font))
+                return new Fonts(font, true, path, clock.Elapsed);
+            FontFileCheck.Report(report, $"The font file {path} could not be rasterised; using the built-in font.");
         }
-        if (TryLoad(path, baseSize, out var font))
-            return new Fonts(font, true, path, clock.Elapsed);
-        Console.Error.WriteLine($"The font file {path} is unreadable or damaged; using the built-in font.");
         return new Fonts(Raylib.GetFontDefault(), false, null, clock.Elapsed);
     }
 
@@ -111,24 +110,9 @@ public sealed class Fonts : IDisposable
         atlas.Format = PixelFormat.UncompressedGrayAlpha;
     }
 
-    private static unsafe bool TryLoad(string path, int baseSize, out Font font)
+    private static unsafe bool TryLoad(byte[] file, int baseSize, out Font font)
     {
         font = default;
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-        if (!FontFileCheck.IsIntact(file))
-            return false;
         int[] codepoints = [.. Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1), .. ExtraCodepoints];
         GlyphInfo* glyphs;
         fixed (byte* data = file)

@@ -140,7 +140,7 @@ public sealed class DesktopGame
 
     private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup, Task<RaylibAudio> sounds, ExitSignals signals)
     {
-        using var fonts = Fonts.Load();
+        using var fonts = Fonts.Load(log.Write);
         startup.Mark("font", _clock);
         using var atlas = SpriteAtlas.Build(fonts);
         GameWindow.SetIcon(atlas);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Art;
+using QuarterTurn.Game.Scenes;
 using Raylib_cs;
 using ArtSprite = QuarterTurn.Desktop.Art.Sprite;
 using RColor = Raylib_cs.Color;
-using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Rendering;
 
@@ -94,28 +94,32 @@ public sealed class Painter
         float x0 = -size.X / 2, y0 = -size.Y / 2;
         for (var row = 0; row < 3; row++)
         {
-            float sy, sh, dy, dh;
-            switch (row)
-            {
-                case 0: sy = src.Y; sh = b.Top; dy = y0; dh = top; break;
-                case 1: sy = src.Y + b.Top; sh = src.Height - b.Top - b.Bottom; dy = y0 + top; dh = size.Y - top - bottom; break;
-                default: sy = src.Y + src.Height - b.Bottom; sh = b.Bottom; dy = y0 + size.Y - bottom; dh = bottom; break;
-            }
+            SlicePiece(row, src.Y, src.Height, b.Top, b.Bottom, y0, size.Y, top, bottom, out var sy, out var sh, out var dy, out var dh);
             if (dh <= 0 || sh <= 0) continue;
             for (var col = 0; col < 3; col++)
             {
-                float sx, sw, dx, dw;
-                switch (col)
-                {
-                    case 0: sx = src.X; sw = b.Left; dx = x0; dw = left; break;
-                    case 1: sx = src.X + b.Left; sw = src.Width - b.Left - b.Right; dx = x0 + left; dw = size.X - left - right; break;
-                    default: sx = src.X + src.Width - b.Right; sw = b.Right; dx = x0 + size.X - right; dw = right; break;
-                }
+                SlicePiece(col, src.X, src.Width, b.Left, b.Right, x0, size.X, left, right, out var sx, out var sw, out var dx, out var dw);
                 if (dw <= 0 || sw <= 0) continue;
                 // Each piece turns about the sprite's centre: the origin is the centre as seen from the piece.
                 Raylib.DrawTexturePro(sprite.Texture, new Rectangle(sx, sy, sw, sh),
                     new Rectangle(center.X, center.Y, dw, dh), new Vector2(-dx, -dy), rotation, tint);
             }
+        }
+    }
+
+    /// <summary>
+    /// One piece of a nine-slice along one axis (0 the start border, 1 the middle, 2 the end
+    /// border): where it starts in the texture and how long it is there, where it starts on
+    /// screen from <paramref name="origin"/> and how long it is drawn.
+    /// </summary>
+    private static void SlicePiece(int piece, float source, float sourceLength, float borderStart, float borderEnd,
+        float origin, float length, float start, float end, out float from, out float fromLength, out float to, out float toLength)
+    {
+        switch (piece)
+        {
+            case 0: from = source; fromLength = borderStart; to = origin; toLength = start; break;
+            case 1: from = source + borderStart; fromLength = sourceLength - borderStart - borderEnd; to = origin + start; toLength = length - start - end; break;
+            default: from = source + sourceLength - borderEnd; fromLength = borderEnd; to = origin + length - end; toLength = end; break;
         }
     }
 

@@ -1,6 +1,7 @@
 using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Hosting;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -63,7 +64,7 @@ public sealed class SceneRenderer
         world.UI.Layout();
 
         // The scenes bring their own backdrops; the clear colour only shows where they do not reach.
-        Raylib.ClearBackground(_scene == "Main" ? Palette.PlayBottom : Palette.MenuBottom);
+        Raylib.ClearBackground(_scene == GameScenes.Play ? Palette.PlayBottom : Palette.MenuBottom);
         var area = box.CanvasArea;
         FillBars(area);
         _scissor.Push(area);

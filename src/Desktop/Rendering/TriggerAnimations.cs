@@ -1,6 +1,6 @@
 using System.Numerics;
-using RColor = Raylib_cs.Color;
 using QuarterTurn.Game.Scenes;
+using RColor = Raylib_cs.Color;
 
 namespace QuarterTurn.Desktop.Rendering;
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Hosting;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Scenes;
 using Raylib_cs;
 using ArtAlign = QuarterTurn.Desktop.Art.TextAlign;
 using Image = QuarterTurn.Engine.Image;
 using Transform = QuarterTurn.Engine.Transform;
 using RColor = Raylib_cs.Color;
-using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Rendering;
 

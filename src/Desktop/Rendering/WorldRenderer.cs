@@ -1,8 +1,8 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Hosting;
 using QuarterTurn.Engine;
-using RColor = Raylib_cs.Color;
 using QuarterTurn.Game.Scenes;
+using RColor = Raylib_cs.Color;
 
 namespace QuarterTurn.Desktop.Rendering;
 

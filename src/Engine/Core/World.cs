@@ -67,6 +67,9 @@ public sealed partial class World
 
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>The frame at whose end the active scene was loaded (0 for a scene loaded before the first frame).</summary>
+    public long SceneLoadedFrame { get; private set; }
+
     public IReadOnlyList<GameObject> Objects => _objects;
 
     /// <summary>Raised after each frame's physics and clean-up, for hosts that draw or measure.</summary>
@@ -241,6 +244,7 @@ public sealed partial class World
             if (go.Transform.Parent == null && !go.KeptAcrossLoads && !go.IsDestroyed) Destroy(go);
         RemoveDestroyed();
         ActiveSceneName = name;
+        SceneLoadedFrame = FrameCount;
         Build(() => _scenes[name](this));
     }
 

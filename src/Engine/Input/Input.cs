@@ -11,6 +11,7 @@ public sealed class Input
     private readonly World _world;
     private InputState _state;
     private bool _pressOnUI;
+    private long _backDownFrame = -1;
 
     internal Input(World world) => _world = world;
 
@@ -40,9 +41,17 @@ public sealed class Input
     public bool BackDown => _state.BackDown;
     public bool BackHeld => _state.BackHeld;
 
+    /// <summary>
+    /// The back key is held and went down after the current scene was loaded. A key still held
+    /// from the press that left the screen before does not count: one press never acts on two
+    /// screens.
+    /// </summary>
+    public bool BackHeldSinceSceneLoad => _state.BackHeld && _backDownFrame > _world.SceneLoadedFrame;
+
     internal void Latch(InputState state)
     {
         _state = state;
+        if (state.BackDown) _backDownFrame = _world.FrameCount;
         PointerDown = false;
         PointerUp = false;
         if (state.PointerDown)

@@ -31,6 +31,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void Back() => _frames.Enqueue((new InputState { BackDown = true, BackHeld = true }, true));
 
+    /// <summary>The back key goes down in the next queued frame and stays down for <paramref name="frames"/> frames in all.</summary>
+    public void HoldBack(int frames)
+    {
+        Back();
+        for (var i = 1; i < frames; i++) _frames.Enqueue((new InputState { BackHeld = true }, true));
+    }
+
     public void Type(string text) => _frames.Enqueue((new InputState { Typed = text }, true));
 
     public void Key(bool backspace = false, bool enter = false) =>

@@ -15,9 +15,10 @@ namespace QuarterTurn.Engine;
 /// them, the original is copied to <c>save.json.corrupt-&lt;UTC time&gt;</c> and the mended
 /// values are written back on the next save.
 /// Saving writes a temporary file with a name of its own (<c>save.json.&lt;random&gt;.tmp</c>,
-/// made new, so nothing left in the folder can stand in its way), flushes it to disk and renames
-/// it over <c>save.json</c>, so the file on disk is always either the previous save or the new
-/// one. A save that fails is logged once, the values stay in memory, <see cref="SaveFailed"/>
+/// made new, so nothing left in the folder can stand in its way), flushes it to disk, renames
+/// it over <c>save.json</c> and flushes the folder, so the file on disk is always either the
+/// previous save or the new one, and a save that returned stays on disk through a crash of the
+/// system or a power cut. A save that fails is logged once, the values stay in memory, <see cref="SaveFailed"/>
 /// turns on and the save is tried again every <see cref="AutoSaveDelay"/> seconds until one
 /// succeeds. Nothing here throws because of the file.
 /// </remarks>
@@ -116,7 +117,7 @@ public sealed class JsonFileStore : IStore
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, _path, overwrite: true);
+            SyncedRename.Move(temp, _path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

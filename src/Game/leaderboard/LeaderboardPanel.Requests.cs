@@ -23,38 +23,44 @@ public partial class LeaderboardPanel
 
     /// <summary>Sends the player's nick, total stars and best moves with the installation's secret;
     /// fills both lists from the answer.</summary>
-    private IEnumerator RequestScores(Action onCompleted)
-    {
-        var body = FormEncoding.GetScoresBody(
-            Store.GetString(SavedKeys.Nick), TotalStars(), BestMovesText(), InstallationSecret.Ensure(Store));
-        var request = World.Http.PostFormAsync(Url, body);
-        yield return request;
-
-        var answer = Outcome(request);
-        if (answer.IsError)
+    private IEnumerator RequestScores(Action onCompleted) =>
+        Post(FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), TotalStars(), BestMovesText(), InstallationSecret.Ensure(Store)), text =>
         {
-            Fail(RequestErrorMessage);
-            yield break;
-        }
-        if (answer.Text.Length <= MessageMaxLength)
-        {
-            Fail(answer.Text);
-            yield break;
-        }
-        if (!ScoresParser.TryParse(answer.Text, TotalStarsRecords, MovesRecords, out var problem))
-        {
-            Log.Write("Leaderboard answer not readable: " + problem);
-            Fail(UnreadableAnswerMessage);
-            yield break;
-        }
-        TotalStarsSort.StableByScoreDescending(TotalStarsRecords);
-        onCompleted();
-    }
+            if (text.Length <= MessageMaxLength)
+            {
+                Fail(text);
+                return;
+            }
+            if (!ScoresParser.TryParse(text, TotalStarsRecords, MovesRecords, out var problem))
+            {
+                Log.Write("Leaderboard answer not readable: " + problem);
+                Fail(UnreadableAnswerMessage);
+                return;
+            }
+            TotalStarsSort.StableByScoreDescending(TotalStarsRecords);
+            onCompleted();
+        });
 
     /// <summary>Asks the server to rename the saved nick to the one typed in the input.</summary>
-    private IEnumerator RequestRename(Action onCompleted)
+    private IEnumerator RequestRename(Action onCompleted) =>
+        Post(FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.Value, InstallationSecret.Ensure(Store)), text =>
+        {
+            if (!NickAnswer.IsOk(text))
+            {
+                Fail(text);
+                return;
+            }
+            Store.SetString(SavedKeys.Nick, NickInput.Value);
+            Store.Save();
+            NickInput.Value = Store.GetString(SavedKeys.Nick);
+            Open(ShowingTotalStars, MoveLevel);
+            onCompleted();
+        });
+
+    /// <summary>Posts <paramref name="body"/> and waits for the answer: a request that fails ends in
+    /// the error dialog, any other answer is handed to <paramref name="answered"/>.</summary>
+    private IEnumerator Post(string body, Action<string> answered)
     {
-        var body = FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.Value, InstallationSecret.Ensure(Store));
         var request = World.Http.PostFormAsync(Url, body);
         yield return request;
 
@@ -64,16 +70,7 @@ public partial class LeaderboardPanel
             Fail(RequestErrorMessage);
             yield break;
         }
-        if (!NickAnswer.IsOk(answer.Text))
-        {
-            Fail(answer.Text);
-            yield break;
-        }
-        Store.SetString(SavedKeys.Nick, NickInput.Value);
-        Store.Save();
-        NickInput.Value = Store.GetString(SavedKeys.Nick);
-        Open(ShowingTotalStars, MoveLevel);
-        onCompleted();
+        answered(answer.Text);
     }
 
     /// <summary>The stars earned over the 30 levels.</summary>

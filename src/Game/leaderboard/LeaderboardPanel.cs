@@ -12,7 +12,7 @@ namespace QuarterTurn.Game.Leaderboard;
 /// drop-down), at most 100 rows each plus the player's own rank, the nickname input, a loading
 /// indicator and the error dialog. One object lives across scene loads, held by the world's
 /// registry; a copy built by a later scene destroys itself. The requests to the leaderboard
-/// server are in CrossLeaderboard.Requests.cs.
+/// server are in LeaderboardPanel.Requests.cs.
 /// </summary>
 public partial class LeaderboardPanel : Behaviour
 {
@@ -126,27 +126,8 @@ public partial class LeaderboardPanel : Behaviour
         MovesTab.SetActive(false);
         SetTabLooks(selected: TotalStarsTabButton, unselected: MovesTabButton);
 
-        var rows = Math.Min(TotalStarsRecords.Count, MaxRows);
-        for (var j = 0; j < rows; j++)
-        {
-            var record = TotalStarsRecords[j];
-            var row = PlaceRow(TotalStarsRows, j);
-            Fill(row, j + 1, record.Nick, record.Stars);
-            record.Row = row.GameObject;
-            row.GameObject.SetActive(true);
-        }
-        if (rows == 0)
-            return;
-
-        SetHolderHeight(TotalStarsRows, rows);
-        TotalStarsScroll.VerticalNormalizedPosition = 1;
-
-        var nick = Store.GetString(SavedKeys.Nick);
-        var own = TotalStarsRecords.FindIndex(r => r.Nick == nick);
-        if (own >= 0)
-            Fill(OwnTotalStarsRank, own + 1, TotalStarsRecords[own].Nick, TotalStarsRecords[own].Stars);
-        else
-            OwnTotalStarsRank.RankText.Content = "0";
+        FillTab(TotalStarsRecords, r => r.Nick, r => r.Stars, (r, row) => r.Row = row,
+            TotalStarsRows, TotalStarsScroll, OwnTotalStarsRank, movesRows: false);
     }
 
     /// <summary>Removes every row; unless <paramref name="rowsOnly"/>, also empties both lists.</summary>
@@ -217,34 +198,44 @@ public partial class LeaderboardPanel : Behaviour
         MoveLevel = index;
         ClearRows(true);
 
-        var ordered = MovesOrder.ForLevel(MovesRecords, MoveLevel);
-        var rows = Math.Min(ordered.Count, MaxRows);
+        FillTab(MovesOrder.ForLevel(MovesRecords, MoveLevel), r => r.Nick, r => MovesOrder.ValueFor(r, MoveLevel),
+            (r, row) => r.Row = row, MovesRows, MovesScroll, OwnMovesRank, movesRows: true);
+    }
+
+    /// <summary>
+    /// Fills a tab from its ranked records: a row for each of the first <see cref="MaxRows"/>
+    /// under <paramref name="holder"/>, the list scrolled to its top, and the player's own rank
+    /// (rank 0 when the saved nick is not among the records). Moves rows get the moves icon.
+    /// </summary>
+    private void FillTab<T>(IReadOnlyList<T> ranked, Func<T, string> nickOf, Func<T, int> scoreOf, Action<T, GameObject> keepRow,
+        Transform holder, ScrollView scroll, RankRow own, bool movesRows)
+    {
+        var rows = Math.Min(ranked.Count, MaxRows);
         for (var i = 0; i < rows; i++)
         {
-            var record = ordered[i];
-            var row = PlaceRow(MovesRows, i);
-            Fill(row, i + 1, record.Nick, MovesOrder.ValueFor(record, MoveLevel));
-            record.Row = row.GameObject;
-            row.SetIcon(true);
+            var record = ranked[i];
+            var row = PlaceRow(holder, i);
+            Fill(row, i + 1, nickOf(record), scoreOf(record));
+            keepRow(record, row.GameObject);
+            row.SetIcon(movesRows);
             row.GameObject.SetActive(true);
         }
         if (rows == 0)
             return;
 
-        SetHolderHeight(MovesRows, rows);
-        MovesScroll.VerticalNormalizedPosition = 1;
+        SetHolderHeight(holder, rows);
+        scroll.VerticalNormalizedPosition = 1;
 
         var nick = Store.GetString(SavedKeys.Nick);
-        var own = ordered.FindIndex(r => r.Nick == nick);
-        if (own >= 0)
+        for (var i = 0; i < ranked.Count; i++)
         {
-            Fill(OwnMovesRank, own + 1, ordered[own].Nick, MovesOrder.ValueFor(ordered[own], MoveLevel));
-            OwnMovesRank.SetIcon(true);
+            if (nickOf(ranked[i]) != nick)
+                continue;
+            Fill(own, i + 1, nickOf(ranked[i]), scoreOf(ranked[i]));
+            own.SetIcon(movesRows);
+            return;
         }
-        else
-        {
-            OwnMovesRank.RankText.Content = "0";
-        }
+        own.RankText.Content = "0";
     }
 
     /// <summary>"Player_" and seven random digits.</summary>

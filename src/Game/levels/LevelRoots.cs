@@ -31,12 +31,50 @@ public static class LevelRoots
         return LevelFileParser.Parse(shown, text);
     }
 
-    /// <summary>The thirty hidden level roots under <paramref name="parent"/>, in level order.</summary>
+    /// <summary>
+    /// The thirty hidden level roots under <paramref name="parent"/>, in level order, from the
+    /// world's <see cref="LevelFolder"/>. A level whose file is missing or broken gets an empty
+    /// root and its <see cref="LevelRoot.Problem"/>; the other levels are built as usual.
+    /// </summary>
     public static IReadOnlyList<LevelRoot> Build(World w, Transform parent, TutorialPanels tutorials)
     {
+        var folder = LevelFolder.Of(w);
         var roots = new List<LevelRoot>(Count);
         for (var n = 1; n <= Count; n++)
-            roots.Add(LevelBuilder.Build(w, parent, Load(n), tutorials, "Level " + n));
+        {
+            LevelFile file;
+            try
+            {
+                file = Load(n, folder);
+            }
+            catch (LevelFormatException e)
+            {
+                var empty = w.Create("Level " + n, parent);
+                empty.SetActive(false);
+                roots.Add(new LevelRoot(empty, 0, 0, e));
+                continue;
+            }
+            roots.Add(LevelBuilder.Build(w, parent, file, tutorials, "Level " + n));
+        }
         return roots;
+    }
+
+    /// <summary>What keeps each level from being played, in level order: null for a level whose
+    /// file reads, else the error naming the file, the line and what is wrong.</summary>
+    public static LevelFormatException?[] Problems(string folder)
+    {
+        var problems = new LevelFormatException?[Count];
+        for (var n = 1; n <= Count; n++)
+        {
+            try
+            {
+                Load(n, folder);
+            }
+            catch (LevelFormatException e)
+            {
+                problems[n - 1] = e;
+            }
+        }
+        return problems;
     }
 }

@@ -30,6 +30,8 @@ public class BackController : Behaviour
     public GameObject? RatingPanel;
     public GameObject? ThanksPanel;
     public LeaderboardPanel? LeaderboardPanel;
+    /// <summary>The play scene's notice of a level that cannot be played: the key leaves it for the level select.</summary>
+    public GameObject? LevelProblem;
 
     public override void Start() => LeaderboardPanel = World.Registry.Find<LeaderboardPanel>();
 
@@ -69,6 +71,11 @@ public class BackController : Behaviour
 
     private void PlayScenePanels()
     {
+        if (Shown(LevelProblem))
+        {
+            Controller?.QuitToLevelSelect();
+            return;
+        }
         var shown = 0;
         GameObject? only = null;
         Count(LosePanel, ref shown, ref only);

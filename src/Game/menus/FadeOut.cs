@@ -1,7 +1,5 @@
 using QuarterTurn.Engine;
 
-#pragma warning disable CS8981 // the game names this script in lower case
-
 namespace QuarterTurn.Game.Menus;
 
 /// <summary>

@@ -14,6 +14,8 @@ public class LevelButton : Behaviour
     public Sprite? WhiteStar;
     public Sprite? YellowStar;
     public Sprite? DisabledStar;
+    /// <summary>Shown in place of the stars when the level's file cannot be played.</summary>
+    public GameObject? ProblemMark;
 
     public override void Start()
     {

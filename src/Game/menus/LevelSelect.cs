@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
-
-#pragma warning disable CS8981 // the game names this script in lower case
 
 namespace QuarterTurn.Game.Menus;
 
@@ -21,6 +20,8 @@ public class LevelSelect : Behaviour
         /// <summary>The button's label, the level's number in decimal.</summary>
         public string Label = "";
         public int Unlocked;
+        /// <summary>Why the level's file cannot be played, or null when it can.</summary>
+        public LevelFormatException? Problem;
     }
 
     public List<LevelEntry> Levels = new();
@@ -30,6 +31,10 @@ public class LevelSelect : Behaviour
     public AudioClip? ClickSound;
     public GameObject? LockedNotice;
     public Sprite? LockedButtonSprite;
+    /// <summary>The image of the button of a level whose file cannot be played.</summary>
+    public Sprite? ProblemLevelImage;
+    /// <summary>Tells what is wrong with such a level when its button is chosen.</summary>
+    public LevelProblemNotice? ProblemNotice;
 
     public override void Start()
     {
@@ -61,11 +66,26 @@ public class LevelSelect : Behaviour
                 button.Interactable = false;
             }
             lb.Unlocked = record.Unlocked;
+            if (record.Problem != null) MarkProblem(lb, button);
 
             copy.Transform.SetParent(Grid, worldPositionStays: true);
             copy.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
         }
         SaveUnlocks();
+    }
+
+    /// <summary>
+    /// The button of a level that cannot be played looks broken instead of showing stars, and
+    /// can be chosen, locked or not, so that the player can read why.
+    /// </summary>
+    private void MarkProblem(LevelButton lb, Button button)
+    {
+        if (button.Image != null) button.Image.Sprite = ProblemLevelImage;
+        button.Interactable = true;
+        lb.FirstStar?.SetActive(false);
+        lb.SecondStar?.SetActive(false);
+        lb.ThirdStar?.SetActive(false);
+        lb.ProblemMark?.SetActive(true);
     }
 
     private void SaveUnlocks()
@@ -81,6 +101,12 @@ public class LevelSelect : Behaviour
     private void ChooseLevel(int level)
     {
         PlaySession.Of(World).Choose(level);
+        if (ProblemOf(level) is { } problem)
+        {
+            if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+            ProblemNotice?.Show(level, problem);
+            return;
+        }
         if (Store.GetInt(SavedKeys.LevelPrefix + level.ToString(CultureInfo.InvariantCulture)) == 1)
         {
             World.LoadScene(GameScenes.Play);
@@ -98,6 +124,21 @@ public class LevelSelect : Behaviour
     {
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
         LockedNotice?.SetActive(false);
+    }
+
+    /// <summary>Closes the notice of a level that cannot be played.</summary>
+    public void CloseProblem()
+    {
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+        ProblemNotice?.Hide();
+    }
+
+    private LevelFormatException? ProblemOf(int index)
+    {
+        var label = index.ToString(CultureInfo.InvariantCulture);
+        foreach (var record in Levels)
+            if (record.Label == label) return record.Problem;
+        return null;
     }
 
     internal static int ParseLevel(string label) => int.Parse(label, NumberStyles.Integer, CultureInfo.InvariantCulture);

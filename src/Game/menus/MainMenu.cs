@@ -19,7 +19,8 @@ public class MainMenu : Behaviour
     public override void Start()
     {
         Audio = GameObject.GetComponent<AudioSource>();
-        if (Input.BackHeld) AppExit.Quit(World);
+        // Only a press made on this screen: the key that left the level select may still be down.
+        if (Input.BackHeldSinceSceneLoad) AppExit.Quit(World);
 
         var soundValue = Store.GetInt(SavedKeys.Sound);
         if (soundValue == 1) ShowOn(SoundSwitch);

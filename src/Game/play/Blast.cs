@@ -1,8 +1,5 @@
 using QuarterTurn.Engine;
 
-// The hazards keep their short lower-case class names.
-#pragma warning disable CS8981
-
 namespace QuarterTurn.Game.Play;
 
 /// <summary>A blast: its trigger kills characters and breaks wood for 15 frames, then it is gone.</summary>

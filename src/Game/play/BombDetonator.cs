@@ -2,9 +2,6 @@ using System.Numerics;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Scenes;
 
-// The hazards keep their short lower-case class names.
-#pragma warning disable CS8981
-
 namespace QuarterTurn.Game.Play;
 
 /// <summary>

@@ -1,9 +1,6 @@
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Scenes;
 
-// The hazards keep their short lower-case class names.
-#pragma warning disable CS8981
-
 namespace QuarterTurn.Game.Play;
 
 /// <summary>A wooden block that the blast of a bomb set off breaks; it is gone 40 frames later.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
 
@@ -14,19 +15,11 @@ namespace QuarterTurn.Game.Play;
 /// </summary>
 public class PlayController : Behaviour
 {
-    /// <summary>The star thresholds of one level.</summary>
-    public record class LevelThresholds
-    {
-        /// <summary>Fewer moves than this earn three stars.</summary>
-        public int ThreeStarsBelow;
-        /// <summary>Fewer moves than this earn two stars; also the moves that fill the bar.</summary>
-        public int TwoStarsBelow;
-    }
-
     /// <summary>Levels whose start asks for a rating until it is answered.</summary>
     private static readonly int[] RatingLevels = { 7, 13, 20, 25, 30 };
 
-    public List<LevelThresholds> Thresholds = new();
+    /// <summary>The star thresholds of each level, in level order.</summary>
+    public List<StarThresholds> Thresholds = new();
     public List<GameObject> LevelRoots = new();
     public GameObject? WinPanel;
     public GameObject? LosePanel;
@@ -55,6 +48,13 @@ public class PlayController : Behaviour
     public GameObject? ThanksPanel;
     public GameObject? WinBurst;
     public GameObject? WideWinBurst;
+    /// <summary>Why each level's file cannot be played (null for one that can); entry n - 1 belongs to level n.</summary>
+    public List<LevelFormatException?> LevelProblems = new();
+    /// <summary>Shown instead of the level when its file cannot be played.</summary>
+    public LevelProblemNotice? ProblemNotice;
+
+    /// <summary>The stars of the win being shown, decided when the level was won.</summary>
+    private int _winStars;
 
     private PlaySession Session => PlaySession.Of(World);
 
@@ -63,8 +63,9 @@ public class PlayController : Behaviour
 
     public override void Start()
     {
+        var problem = Playing >= 1 && Playing <= LevelProblems.Count ? LevelProblems[Playing - 1] : null;
         Audio = GameObject.GetComponent<AudioSource>();
-        if (Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) RatingPanel!.SetActive(true);
+        if (problem == null && Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) RatingPanel!.SetActive(true);
         _winAnimator = WinCard!.GetComponent<Animator>();
         _loseAnimator = LoseCard!.GetComponent<Animator>();
         Sfx.Play(Audio, ClickSound);
@@ -74,6 +75,12 @@ public class PlayController : Behaviour
         World.TimeScale = 1;
         World.Registry.Claim(this);
         LevelText!.Content = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
+        if (problem != null)
+        {
+            // A level reached by the next button or the command line whose file is broken: say so instead.
+            ProblemNotice!.Show(Playing, problem);
+            return;
+        }
         var thresholds = Thresholds[Playing - 1];
         ShowThresholds(thresholds.ThreeStarsBelow, thresholds.TwoStarsBelow);
         LevelRoots[Playing - 1].SetActive(true);
@@ -113,29 +120,20 @@ public class PlayController : Behaviour
     {
         ShowEffect(WinBurst, at);
         ShowEffect(WideWinBurst, at);
-        var key = SavedKeys.LevelMoves(Playing);
-        var best = Store.GetInt(key);
-        var m = Session.Moves;
-        if (best == 0 || m < best) Store.SetInt(key, m);
-        Store.Save();
+        RecordWin();
         Invoke(ShowWin, 0.5f);
     }
 
     public void ReportLoss() => Invoke(ShowLoss, 0.5f);
 
+    /// <summary>Shows the win panel with the stars the win earned, one by one.</summary>
     public void ShowWin()
     {
-        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
-        var starsKey = SavedKeys.LevelStars(Playing);
-        var old = Store.GetInt(starsKey);
         WinPanel!.SetActive(true);
-        var stars = Stars.For(Session.Moves, Session.Thresholds);
         Sfx.Play(Audio, StarSound);
-        Store.SetInt(starsKey, stars);
         Invoke(ShowFirstStar, 1f);
-        if (stars >= 2) Invoke(ShowSecondStar, 1.5f);
-        if (stars == 3) Invoke(ShowThirdStar, 2f);
-        if (Store.GetInt(starsKey) < old) Store.SetInt(starsKey, old);
+        if (_winStars >= 2) Invoke(ShowSecondStar, 1.5f);
+        if (_winStars == 3) Invoke(ShowThirdStar, 2f);
     }
 
     public void ShowLoss()
@@ -165,9 +163,7 @@ public class PlayController : Behaviour
             return;
         }
         CountLeaving();
-        Sfx.Play(Audio, ClickSound);
-        _winAnimator?.SetTrigger(AnimationTriggers.RiseAway);
-        Invoke(OpenNextLevel, 1f);
+        CloseThen(_winAnimator, AnimationTriggers.RiseAway, OpenNextLevel);
     }
 
     public void OpenNextLevel()
@@ -199,9 +195,7 @@ public class PlayController : Behaviour
     public void BackAfterWin()
     {
         if (Leaving) return;
-        Sfx.Play(Audio, ClickSound);
-        _winAnimator?.SetTrigger(AnimationTriggers.DropAway);
-        Invoke(LeaveAfterWin, 1f);
+        CloseThen(_winAnimator, AnimationTriggers.DropAway, LeaveAfterWin);
     }
 
     public void LeaveAfterWin()
@@ -214,9 +208,7 @@ public class PlayController : Behaviour
     public void BackAfterLoss()
     {
         if (Leaving) return;
-        Sfx.Play(Audio, ClickSound);
-        _loseAnimator?.SetTrigger(AnimationTriggers.DropAway);
-        Invoke(LeaveAfterLoss, 1f);
+        CloseThen(_loseAnimator, AnimationTriggers.DropAway, LeaveAfterLoss);
     }
 
     public void LeaveAfterLoss()
@@ -258,8 +250,6 @@ public class PlayController : Behaviour
 
     public void RunTime() => World.TimeScale = 1;
 
-    public void StopTime() => World.TimeScale = 0;
-
     // ----- rating prompt ---------------------------------------------------------------------
 
     public void RateNow()
@@ -294,6 +284,34 @@ public class PlayController : Behaviour
     /// </summary>
     private bool Leaving =>
         IsInvoking(OpenNextLevel) || IsInvoking(ReloadLevel) || IsInvoking(LeaveAfterWin) || IsInvoking(LeaveAfterLoss);
+
+    /// <summary>
+    /// Everything the win earns — the best moves, the unlock of the next level and the stars,
+    /// which never go down — is decided from the moves and thresholds and saved now, half a
+    /// second before the win panel announces it: a game closed or killed while the panel
+    /// shows has lost nothing. A save that fails keeps the win in memory; the store tries again.
+    /// </summary>
+    private void RecordWin()
+    {
+        var moves = Session.Moves;
+        var movesKey = SavedKeys.LevelMoves(Playing);
+        var best = Store.GetInt(movesKey);
+        if (best == 0 || moves < best) Store.SetInt(movesKey, moves);
+        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
+        _winStars = Stars.For(moves, Session.Thresholds);
+        var starsKey = SavedKeys.LevelStars(Playing);
+        if (Store.GetInt(starsKey) < _winStars) Store.SetInt(starsKey, _winStars);
+        Store.Save();
+    }
+
+    /// <summary>A panel button's click: the panel's contents play their closing animation, and
+    /// <paramref name="leave"/> runs a second later.</summary>
+    private void CloseThen(Animator? contents, string closing, Action leave)
+    {
+        Sfx.Play(Audio, ClickSound);
+        contents?.SetTrigger(closing);
+        Invoke(leave, 1f);
+    }
 
     private void ShowEffect(GameObject? template, Vector3 pos)
     {

@@ -15,6 +15,4 @@ public static class Tags
     public const string Blast = "boom";
     /// <summary>A bomb the player sets off with a tap.</summary>
     public const string Bomb = "bomb";
-    /// <summary>A button of the level select.</summary>
-    public const string LevelButton = "lvBT";
 }

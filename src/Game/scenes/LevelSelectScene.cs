@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Menus;
 
 namespace QuarterTurn.Game.Scenes;
@@ -28,8 +29,17 @@ public static class LevelSelectScene
         var levels = controllerObject.AddComponent<LevelSelect>();
         levels.ClickSound = Assets.Clip(SoundNames.Click);
         levels.LockedButtonSprite = Assets.Sprite(SpriteNames.LevelLocked);
+        levels.ProblemLevelImage = Assets.Sprite(SpriteNames.ButtonRed);
+        var problems = LevelRoots.Problems(LevelFolder.Of(w));
         for (var n = 1; n <= LevelCount; n++)
-            levels.Levels.Add(new LevelSelect.LevelEntry { Label = n.ToString(CultureInfo.InvariantCulture), Unlocked = 0 });
+        {
+            levels.Levels.Add(new LevelSelect.LevelEntry
+            {
+                Label = n.ToString(CultureInfo.InvariantCulture),
+                Unlocked = 0,
+                Problem = problems[n - 1],
+            });
+        }
 
         var grid = UiKit.Rect(w, "levels", canvas, UiKit.Center, new Vector2(0, -48), new Vector2(780, 580));
         var layout = grid.AddComponent<GridLayout>();
@@ -42,6 +52,7 @@ public static class LevelSelectScene
         UiKit.Button(w, "back", canvas, UiKit.TopLeft, new Vector2(24, -24), new Vector2(92, 92),
             icon: SpriteNames.IconBack, onClick: levels.Back);
         levels.LockedNotice = NoticePanel(w, canvas, levels);
+        levels.ProblemNotice = LevelProblemPanel.Build(w, canvas, "OK", SpriteNames.IconOk, levels.CloseProblem);
 
         w.Create("backKey").AddComponent<BackController>().IsLevelSelect = true;
         FadeCover.AddTo(w, canvas);
@@ -64,6 +75,9 @@ public static class LevelSelectScene
         lb.WhiteStar = Assets.Sprite(SpriteNames.StarWhite);
         lb.YellowStar = Assets.Sprite(SpriteNames.StarYellow);
         lb.DisabledStar = Assets.Sprite(SpriteNames.StarDisabled);
+        var mark = UiKit.Label(w, "problem", go.Transform, "file error", 15, UiKit.Center, new Vector2(0, -16), new Vector2(78, 24), UiKit.Paper);
+        mark.GameObject.SetActive(false);
+        lb.ProblemMark = mark.GameObject;
         go.SetActive(false);
         return button;
     }

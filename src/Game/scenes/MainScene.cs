@@ -23,49 +23,52 @@ public static class MainScene
     {
         PlayWorld.Backdrop(w);
 
-        var controller = w.Create("GameControler");
-        controller.AddComponent<AudioSource>();
-        var gc = controller.AddComponent<PlayController>();
-        gc.ClickSound = Assets.Clip(SoundNames.Click);
-        gc.StarSound = Assets.Clip(SoundNames.Star);
-        gc.MoveSound = Assets.Clip(SoundNames.Move);
-        gc.LoseSound = Assets.Clip(SoundNames.Lose);
+        var controllerObject = w.Create("GameControler");
+        controllerObject.AddComponent<AudioSource>();
+        var controller = controllerObject.AddComponent<PlayController>();
+        controller.ClickSound = Assets.Clip(SoundNames.Click);
+        controller.StarSound = Assets.Clip(SoundNames.Star);
+        controller.MoveSound = Assets.Clip(SoundNames.Move);
+        controller.LoseSound = Assets.Clip(SoundNames.Lose);
 
         var canvas = UiKit.Canvas(w, "canvas").Transform;
-        PlayHud.Build(w, canvas, gc);
+        PlayHud.Build(w, canvas, controller);
         var tutorials = TutorialPages.Build(w, canvas);
         var holder = w.Create("levels");
         foreach (var root in levels(holder.Transform, tutorials))
         {
-            gc.LevelRoots.Add(root.Root);
-            gc.Thresholds.Add(new PlayController.LevelThresholds { ThreeStarsBelow = root.ThreeStarsBelow, TwoStarsBelow = root.TwoStarsBelow });
+            controller.LevelRoots.Add(root.Root);
+            controller.Thresholds.Add(new StarThresholds(root.ThreeStarsBelow, root.TwoStarsBelow));
+            controller.LevelProblems.Add(root.Problem);
         }
 
-        PlayPanels.Pause(w, canvas, gc);
-        PlayPanels.Win(w, canvas, gc, IsLastLevel(w, gc.LevelRoots.Count));
-        PlayPanels.Lose(w, canvas, gc);
-        PlayPanels.Rate(w, canvas, gc);
-        PlayPanels.Thanks(w, canvas, gc);
+        PlayPanels.Pause(w, canvas, controller);
+        PlayPanels.Win(w, canvas, controller, IsLastLevel(w, controller.LevelRoots.Count));
+        PlayPanels.Lose(w, canvas, controller);
+        PlayPanels.Rate(w, canvas, controller);
+        PlayPanels.Thanks(w, canvas, controller);
+        controller.ProblemNotice = LevelProblemPanel.Build(w, canvas, "Levels", SpriteNames.IconMenu, controller.QuitToLevelSelect);
 
-        gc.WinBurst = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
-        gc.WideWinBurst = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
+        controller.WinBurst = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
+        controller.WideWinBurst = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
 
         FadeCover.AddTo(w, canvas);
         LeaderboardPanelBuilder.AddTo(w);
 
         var back = w.Create("backKey").AddComponent<BackController>();
         back.IsPlayScene = true;
-        back.Controller = gc;
-        back.LosePanel = gc.LosePanel;
-        back.WinPanel = gc.WinPanel;
-        back.PausePanel = gc.PausePanel;
+        back.Controller = controller;
+        back.LosePanel = controller.LosePanel;
+        back.WinPanel = controller.WinPanel;
+        back.PausePanel = controller.PausePanel;
         back.SwipeTutorial = tutorials.Swipe;
         back.ZombiesTutorial = tutorials.Zombies;
         back.SpikesTutorial = tutorials.Spikes;
         back.BombsTutorial = tutorials.Bombs;
         back.BarbsTutorial = tutorials.Barbs;
-        back.RatingPanel = gc.RatingPanel;
-        back.ThanksPanel = gc.ThanksPanel;
+        back.RatingPanel = controller.RatingPanel;
+        back.ThanksPanel = controller.ThanksPanel;
+        back.LevelProblem = controller.ProblemNotice.GameObject;
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>

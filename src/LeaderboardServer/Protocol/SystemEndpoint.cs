@@ -52,7 +52,7 @@ public static class SystemEndpoint
                 await GetScoresAsync(context, form, leaderboard);
                 break;
             case Actions.UpdateNick:
-                await ReplyAsync(context, StatusCodes.Status200OK, await UpdateNickAsync(form, leaderboard));
+                await ReplyAsync(context, StatusCodes.Status200OK, await UpdateNickAsync(context, form, leaderboard));
                 break;
             default:
                 await ReplyAsync(context, StatusCodes.Status200OK, Replies.UnknownAction);
@@ -85,15 +85,14 @@ public static class SystemEndpoint
         var answer = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves), secretHash);
         if (answer is null)
         {
-            context.RequestServices.GetRequiredService<ILogger<Leaderboard>>()
-                .LogWarning("A newcomer was refused: no 32-bit player id is left");
+            LogNoIdLeft(context);
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.LeaderboardFull);
             return;
         }
         await ReplyAsync(context, StatusCodes.Status200OK, answer);
     }
 
-    private static async Task<string> UpdateNickAsync(IFormCollection form, Leaderboard leaderboard)
+    private static async Task<string> UpdateNickAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
     {
         if (!NickRules.TryRead(Single(form, FormFields.OldNick), out var oldNick))
             return Replies.UnknownPlayer;
@@ -101,14 +100,25 @@ public static class SystemEndpoint
             return Replies.InvalidNick;
         if (!TryReadSecret(form, out var secretHash))
             return Replies.InvalidSecret;
-        return await leaderboard.RenameAsync(oldNick, newNick, secretHash) switch
+        switch (await leaderboard.RenameAsync(oldNick, newNick, secretHash))
         {
-            RenameOutcome.Renamed => Replies.Ok,
-            RenameOutcome.NickTaken => Replies.NickTaken,
-            RenameOutcome.NotOwner => Replies.NotOwner,
-            _ => Replies.UnknownPlayer,
-        };
+            case RenameOutcome.Renamed or RenameOutcome.Registered:
+                return Replies.Ok;
+            case RenameOutcome.NickTaken:
+                return Replies.NickTaken;
+            case RenameOutcome.NotOwner:
+                return Replies.NotOwner;
+            case RenameOutcome.Full:
+                LogNoIdLeft(context);
+                return Replies.LeaderboardFull;
+            default:
+                return Replies.UnknownPlayer;
+        }
     }
+
+    private static void LogNoIdLeft(HttpContext context) =>
+        context.RequestServices.GetRequiredService<ILogger<Leaderboard>>()
+            .LogWarning("A newcomer was refused: no 32-bit player id is left");
 
     /// <summary>The hash of the sent secret, null when the form has none (a game from before
     /// secrets); false when the field is there but not one secret.</summary>

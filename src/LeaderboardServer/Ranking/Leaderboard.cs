@@ -22,6 +22,9 @@ public sealed class Leaderboard : IChangeObserver
     /// store can renew); beyond that they are dropped, and the next request reads the store.</summary>
     private const int MaxPendingChanges = 100_000;
 
+    /// <summary>The best moves of a player who has won no level yet.</summary>
+    private static readonly int[] NoMoves = new int[PlayerRules.LevelCount];
+
     private readonly IPlayerStore _store;
     private readonly int _maxPlayers;
     private readonly ScoreCheck _check;
@@ -67,9 +70,17 @@ public sealed class Leaderboard : IChangeObserver
             : answer.Bytes;
     }
 
+    /// <summary>Renames the player <paramref name="oldNick"/>. A sender whose secret does not own
+    /// that player, or for which no player has that nick, is not that player: it may be a second
+    /// installation that drew the same generated nick, whose scores can never be recorded under
+    /// it. That player stays as it is, and the sender becomes a newcomer under
+    /// <paramref name="newNick"/>, bound to its secret, with no scores until its next GetScores.
+    /// A sender without a secret is refused as before.</summary>
     public async Task<RenameOutcome> RenameAsync(string oldNick, string newNick, SecretHash? secretHash = null)
     {
         var renamed = await _store.RenameAsync(oldNick, newNick, secretHash);
+        if (secretHash is not null && renamed.Outcome is RenameOutcome.NotOwner or RenameOutcome.UnknownPlayer)
+            renamed = await _store.RegisterAsync(new PlayerScores(newNick, 0, NoMoves), secretHash);
         if (renamed.Change is { } change)
             Changed(change);
         return renamed.Outcome;

@@ -17,6 +17,13 @@ public interface IPlayerStore : IDisposable
     /// is renamed only for <paramref name="secretHash"/> equal to it.</summary>
     Task<Renamed> RenameAsync(string oldNick, string newNick, SecretHash? secretHash);
 
+    /// <summary>Creates <paramref name="newcomer"/>, counted and bound to <paramref name="secretHash"/>,
+    /// when no player has its nick; <see cref="RenameOutcome.Registered"/> with nothing written
+    /// when the player with that nick is bound to this secret already, <see cref="RenameOutcome.NickTaken"/>
+    /// for any other. Like every newcomer it takes the next id, or is refused with nothing written
+    /// (<see cref="RenameOutcome.Full"/>) when that would not fit in 32 bits.</summary>
+    Task<Renamed> RegisterAsync(PlayerScores newcomer, SecretHash secretHash);
+
     /// <summary>The best <paramref name="count"/> counted players by total stars, highest first,
     /// ties by earliest arrival.</summary>
     Task<StoredRanking> ReadBestAsync(int count);

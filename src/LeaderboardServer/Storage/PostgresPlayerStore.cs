@@ -133,6 +133,28 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
         return new Renamed(RenameOutcome.Renamed);
     }
 
+    public async Task<Renamed> RegisterAsync(PlayerScores newcomer, SecretHash secretHash)
+    {
+        var moves = MovesText.Join(newcomer.Moves);
+        while (true)
+        {
+            await using var connection = await _dataSource.OpenConnectionAsync();
+            // Looked up first, so that a nick that is taken never uses up an id of the sequence.
+            if ((await LookUpAsync(connection, newcomer.Nick)).Player is { } player)
+                return new Renamed(secretHash.Matches(player.Secret) ? RenameOutcome.Registered : RenameOutcome.NickTaken);
+            try
+            {
+                if (await ChangeAsync(connection, PostgresStatements.Insert, newcomer, moves, counted: true, secretHash) is { } added)
+                    return new Renamed(RenameOutcome.Registered, added);
+                // Another server gave the nick to a player in between: look again.
+            }
+            catch (PostgresException error) when (error.SqlState == SequenceLimitReached)
+            {
+                return new Renamed(RenameOutcome.Full);
+            }
+        }
+    }
+
     public async Task<StoredRanking> ReadBestAsync(int count)
     {
         await using var connection = await _dataSource.OpenConnectionAsync();

@@ -1,4 +1,4 @@
 namespace QuarterTurn.LeaderboardServer.Storage;
 
-/// <summary>What a rename did, with the change it made (none when the nick stayed).</summary>
+/// <summary>What a rename or a registration did, with the change it made (none when nothing changed).</summary>
 public sealed record Renamed(RenameOutcome Outcome, PlayerChange? Change = null);

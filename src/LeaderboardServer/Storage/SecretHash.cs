@@ -19,6 +19,8 @@ public sealed class SecretHash
 
     /// <summary>True when <paramref name="stored"/> (a player's bound hash, null for none) lets
     /// <paramref name="sent"/> change the player.</summary>
-    public static bool Opens(byte[]? stored, SecretHash? sent) =>
-        stored is null || sent is not null && CryptographicOperations.FixedTimeEquals(stored, sent.Bytes);
+    public static bool Opens(byte[]? stored, SecretHash? sent) => stored is null || sent is not null && sent.Matches(stored);
+
+    /// <summary>True when <paramref name="stored"/> is this hash; false when none is bound.</summary>
+    public bool Matches(byte[]? stored) => stored is not null && CryptographicOperations.FixedTimeEquals(stored, Bytes);
 }

@@ -152,6 +152,12 @@ public sealed class SqlitePlayerStore : IPlayerStore
             return Task.FromResult(Rename(oldNick, newNick, secretHash));
     }
 
+    public Task<Renamed> RegisterAsync(PlayerScores newcomer, SecretHash secretHash)
+    {
+        lock (_writeLock)
+            return Task.FromResult(Register(newcomer, secretHash));
+    }
+
     public void Follow(IChangeObserver observer) => _observer = observer;
 
     public void Dispose()
@@ -203,8 +209,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
         var moves = MovesText.Join(scores.Moves);
         if (LookUp(scores.Nick) is not { } found)
         {
-            // Ids are read by the game as 32-bit numbers: refuse the newcomer before one could leave that range.
-            if (Convert.ToInt64(_nextId.ExecuteScalar(), CultureInfo.InvariantCulture) > int.MaxValue)
+            if (IdsUsedUp())
                 return new Recorded(RecordOutcome.Full, _version, null);
             var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves, counted, secretHash?.Bytes)!;
             return Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves), counted);
@@ -236,6 +241,21 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return new Renamed(RenameOutcome.Renamed,
             Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, MovesText.Parse(found.Moves)), found.Counted));
     }
+
+    private Renamed Register(PlayerScores newcomer, SecretHash secretHash)
+    {
+        if (LookUp(newcomer.Nick) is { } found)
+            return new Renamed(secretHash.Matches(found.Secret) ? RenameOutcome.Registered : RenameOutcome.NickTaken);
+        if (IdsUsedUp())
+            return new Renamed(RenameOutcome.Full);
+        var id = (long)Run(_insert, newcomer.Nick, newcomer.TotalStars, MovesText.Join(newcomer.Moves), true, secretHash.Bytes)!;
+        return new Renamed(RenameOutcome.Registered,
+            Advance(new RankedPlayer((int)id, newcomer.Nick, newcomer.TotalStars, newcomer.Moves), counted: true));
+    }
+
+    /// <summary>Ids are read by the game as 32-bit numbers: true when the next newcomer's id would
+    /// leave that range, so that it is refused before anything is written.</summary>
+    private bool IdsUsedUp() => Convert.ToInt64(_nextId.ExecuteScalar(), CultureInfo.InvariantCulture) > int.MaxValue;
 
     private StoredPlayer? LookUp(string nick)
     {

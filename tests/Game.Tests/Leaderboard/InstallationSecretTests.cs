@@ -73,7 +73,7 @@ public sealed class InstallationSecretTests
     }
 
     [Fact]
-    public async Task AnotherInstallationWithTheSameNickCanNeitherRenameItNorReplaceItsScores()
+    public async Task AnotherInstallationWithTheSameNickRenamesItselfAwayAndLeavesTheOwnersPlayerAlone()
     {
         await using var server = await ReferenceServer.StartAsync();
         var owner = new LeaderboardRig(server.Host);
@@ -83,16 +83,18 @@ public sealed class InstallationSecretTests
 
         var other = new LeaderboardRig(server.Host);
         other.Store.SetInt("levelS1", 2);
+        other.Store.SetInt("levelMvs1", 6);
         other.Store.SetInt("levelS2", 3);
         other.Store.SetInt("levelMvs2", 9);
         other.Open();
         Assert.Equal([$"1 {LeaderboardRig.OwnNick} 3"], LeaderboardRig.Texts(other.StarsRows));
 
-        other.Board.NickInput.Value = "Stolen Name";
+        other.Board.NickInput.Value = "Own Name";
         other.Board.ChangeNick();
         other.Settle();
-        Assert.Equal("Nick owned by another player", other.Board.ErrorDialogBody.Content);
-        Assert.Equal(LeaderboardRig.OwnNick, other.Store.GetString("nick"));
+        Assert.False(other.Board.ErrorDialog.ActiveSelf);
+        Assert.Equal("Own Name", other.Store.GetString("nick"));
+        Assert.Equal(["1 Own Name 5", $"2 {LeaderboardRig.OwnNick} 3"], LeaderboardRig.Texts(other.StarsRows));
 
         // The owner's game, started again with its saved progress.
         var back = new LeaderboardRig(server.Host, store: owner.Store);
@@ -101,7 +103,7 @@ public sealed class InstallationSecretTests
         back.Board.ChangeNick();
         back.Settle();
         Assert.False(back.Board.ErrorDialog.ActiveSelf);
-        Assert.Equal([$"1 Rightful Owner 3"], LeaderboardRig.Texts(back.StarsRows));
+        Assert.Equal(["1 Own Name 5", "2 Rightful Owner 3"], LeaderboardRig.Texts(back.StarsRows));
     }
 
     private static string InstallationSecret(IStore store) => QuarterTurn.Game.Leaderboard.InstallationSecret.Ensure(store);

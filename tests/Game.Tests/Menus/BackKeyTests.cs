@@ -154,6 +154,33 @@ public class BackKeyTests
         Assert.Equal(GameScenes.Menu, h.World.ActiveSceneName);
     }
 
+    /// <summary>
+    /// A player's press of the back key lasts several frames, so the key that leaves the level
+    /// select is still down when the main menu starts: the menu stays, and only a new press quits.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(45)]
+    public void One_press_on_the_level_select_goes_back_one_screen_and_never_quits(int heldFrames)
+    {
+        var h = Screens.Host().Load(GameScenes.LevelSelect);
+        h.Run(1);
+
+        h.Input.HoldBack(heldFrames);
+        h.Run(heldFrames + 30);
+
+        Assert.Equal(GameScenes.Menu, h.World.ActiveSceneName);
+        Assert.False(h.Platform.QuitRequested);
+        Assert.DoesNotContain(BackController.QuitLogLine, h.Log.Lines);
+
+        h.Input.HoldBack(heldFrames);
+        h.Run(heldFrames);
+
+        Assert.True(h.Platform.QuitRequested);
+    }
+
     [Fact]
     public void On_the_level_select_the_leaderboard_kept_from_the_menu_still_takes_the_key_first()
     {

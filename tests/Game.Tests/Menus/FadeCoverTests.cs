@@ -23,13 +23,13 @@ public class FadeCoverTests
             h.Run(1);
             Assert.Equal(0, cover.Image!.Color.R);
             Assert.Equal(0.8f - 0.04f * (frame - 1), cover.Image.Color.A, 1e-5f);
-            Assert.True(cover.Cover.ActiveSelf, $"hidden in frame {frame}");
+            Assert.True(cover.Cover!.ActiveSelf, $"hidden in frame {frame}");
         }
         h.Run(1);
 
-        Assert.Equal(0.04f, cover.Image.Color.A, 1e-5f);
+        Assert.Equal(0.04f, cover.Image!.Color.A, 1e-5f);
         Assert.True(cover.Alpha < 0);
-        Assert.False(cover.Cover.ActiveSelf);
+        Assert.False(cover.Cover!.ActiveSelf);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace QuarterTurn.Game.Tests.Play;
 public class ProgressBarTests
 {
     private static PlayScene Start(int move2, int move3) =>
-        PlayScene.Start(2, beforeStart: gc => gc.Thresholds[1] = new PlayController.LevelThresholds { ThreeStarsBelow = move2, TwoStarsBelow = move3 });
+        PlayScene.Start(2, beforeStart: gc => gc.Thresholds[1] = new StarThresholds(move2, move3));
 
     /// <summary>The bar grows by 155 / move3 (whole number) per move and stops at the first value of 150 or more.</summary>
     [Theory]

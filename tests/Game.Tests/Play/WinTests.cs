@@ -97,20 +97,24 @@ public class WinTests
         Assert.DoesNotContain(others, n => play.Store.HasKey(SavedKeys.LevelMoves(n)) || play.Store.HasKey(SavedKeys.LevelStars(n)));
     }
 
+    /// <summary>The win is recorded and saved at once; the panel that announces it follows half a second later.</summary>
     [Fact]
-    public void The_panel_and_the_unlock_come_half_a_second_after_the_win()
+    public void The_panel_comes_half_a_second_after_the_win_has_unlocked_the_next_level_and_saved()
     {
         var play = PlayScene.Start(Level);
         play.Controller.ShowMoves(3);
+        var saves = play.Store.SaveCount;
         play.Controller.ReportWin(Vector3.Zero);
 
+        Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
+        Assert.Equal(saves + 1, play.Store.SaveCount);
+        Assert.False(play.Store.IsDirty);
         play.Run(29);
         Assert.False(play.Controller.WinPanel!.ActiveSelf);
-        Assert.False(play.Store.HasKey(SavedKeys.Level(Level + 1)));
 
         play.Run();
         Assert.True(play.Controller.WinPanel.ActiveSelf);
-        Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(Level + 1)));
+        Assert.Equal(saves + 1, play.Store.SaveCount);
     }
 
     [Fact]

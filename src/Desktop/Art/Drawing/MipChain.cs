@@ -12,22 +12,10 @@ public static class MipChain
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Build(byte[] rgba, int width, int height, out int levels)
     {
-        int total = 0, w = width, h = height;
-        levels = 0;
-        while (true)
-        {
-            total += w * h * 4;
-            levels++;
-            if (w == 1 && h == 1)
-                break;
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-        }
-        var chain = new byte[total];
+        var chain = new byte[ChainSize(width, height, 4, out levels)];
         Array.Copy(rgba, chain, rgba.Length);
         int src = 0, dst = rgba.Length;
-        w = width;
-        h = height;
+        int w = width, h = height;
         for (int level = 1; level < levels; level++)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
@@ -75,22 +63,10 @@ public static class MipChain
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] BuildGrayAlpha(ReadOnlySpan<byte> pixels, int width, int height, out int levels)
     {
-        int total = 0, w = width, h = height;
-        levels = 0;
-        while (true)
-        {
-            total += w * h * 2;
-            levels++;
-            if (w == 1 && h == 1)
-                break;
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-        }
-        var chain = new byte[total];
+        var chain = new byte[ChainSize(width, height, 2, out levels)];
         pixels.CopyTo(chain);
         int src = 0, dst = pixels.Length;
-        w = width;
-        h = height;
+        int w = width, h = height;
         for (int level = 1; level < levels; level++)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
@@ -113,5 +89,23 @@ public static class MipChain
             h = nh;
         }
         return chain;
+    }
+
+    /// <summary>The bytes of a whole chain from <paramref name="width"/> × <paramref name="height"/>
+    /// down to 1 × 1, and its number of levels.</summary>
+    private static int ChainSize(int width, int height, int bytesPerPixel, out int levels)
+    {
+        int total = 0, w = width, h = height;
+        levels = 0;
+        while (true)
+        {
+            total += w * h * bytesPerPixel;
+            levels++;
+            if (w == 1 && h == 1)
+                break;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        return total;
     }
 }

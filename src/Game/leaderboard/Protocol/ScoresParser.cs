@@ -36,28 +36,27 @@ public static class ScoresParser
             return false;
         }
 
-        var totalRecords = Records(sections[0]);
-        for (var i = 0; i < totalRecords.Length; i++)
+        return TryReadSection(sections[0], TotalStarsSection, TryReadTotalStars, totals, out error)
+            && TryReadSection(sections[1], MovesSection, TryReadMoves, moves, out error);
+    }
+
+    private delegate bool RecordReader<T>(string record, [NotNullWhen(true)] out T? result, out string problem) where T : class;
+
+    /// <summary>Appends the section's records to <paramref name="into"/> as they are read; on the
+    /// first that cannot be read, <paramref name="error"/> says which and why.</summary>
+    private static bool TryReadSection<T>(string section, string name, RecordReader<T> read, List<T> into, out string error)
+        where T : class
+    {
+        var records = Records(section);
+        for (var i = 0; i < records.Length; i++)
         {
-            if (!TryReadTotalStars(totalRecords[i], out var record, out var problem))
+            if (!read(records[i], out var record, out var problem))
             {
-                error = Describe(TotalStarsSection, i, problem);
+                error = Describe(name, i, problem);
                 return false;
             }
-            totals.Add(record);
+            into.Add(record);
         }
-
-        var moveRecords = Records(sections[1]);
-        for (var i = 0; i < moveRecords.Length; i++)
-        {
-            if (!TryReadMoves(moveRecords[i], out var record, out var problem))
-            {
-                error = Describe(MovesSection, i, problem);
-                return false;
-            }
-            moves.Add(record);
-        }
-
         error = "";
         return true;
     }
@@ -83,10 +82,7 @@ public static class ScoresParser
         string record, [NotNullWhen(true)] out TotalStarsRecord? result, out string problem)
     {
         result = null;
-        var fields = record.Split('|');
-        if (!HasThreeFields(record, fields, out problem))
-            return false;
-        if (!TryReadInt(fields[0], "id", out var id, out problem))
+        if (!TryReadHead(record, out var fields, out var id, out problem))
             return false;
         if (!TryReadInt(fields[2], "score", out var score, out problem))
             return false;
@@ -98,10 +94,7 @@ public static class ScoresParser
         string record, [NotNullWhen(true)] out MovesRecord? result, out string problem)
     {
         result = null;
-        var fields = record.Split('|');
-        if (!HasThreeFields(record, fields, out problem))
-            return false;
-        if (!TryReadInt(fields[0], "id", out var id, out problem))
+        if (!TryReadHead(record, out var fields, out var id, out problem))
             return false;
         var values = fields[2].Split(',');
         var scores = new List<int>(values.Length);
@@ -113,6 +106,14 @@ public static class ScoresParser
         }
         result = new MovesRecord(id, fields[1], scores);
         return true;
+    }
+
+    /// <summary>The record's fields (at least three, separated by "|") and the id in the first.</summary>
+    private static bool TryReadHead(string record, out string[] fields, out int id, out string problem)
+    {
+        fields = record.Split('|');
+        id = 0;
+        return HasThreeFields(record, fields, out problem) && TryReadInt(fields[0], "id", out id, out problem);
     }
 
     private static bool HasThreeFields(string record, string[] fields, out string problem)

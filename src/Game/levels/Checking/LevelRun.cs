@@ -227,7 +227,7 @@ public sealed class LevelRun
         var own = controller.LevelRoots[level - 1];
         var built = LevelBuilder.Build(World, own.Transform.Parent!, layout, ScenePanels(), own.Name + " (layout)");
         controller.LevelRoots[level - 1] = built.Root;
-        controller.Thresholds[level - 1] = new PlayController.LevelThresholds { ThreeStarsBelow = built.ThreeStarsBelow, TwoStarsBelow = built.TwoStarsBelow };
+        controller.Thresholds[level - 1] = new StarThresholds(built.ThreeStarsBelow, built.TwoStarsBelow);
     }
 
     /// <summary>The play scene's tutorial panels, by the names the scene gives them.</summary>
