@@ -153,13 +153,16 @@ public static class TriggerAnimations
         return p;
     }
 
-    /// <summary>A character at rest breathes: a slow squash and stretch from its foot.</summary>
+    /// <summary>
+    /// A character at rest breathes: a slow squash and stretch from its foot, small enough that
+    /// a character drawn over its body at 1280 × 720 never leaves it by a pixel.
+    /// </summary>
     public static Pose Idle(double time, int seed)
     {
         var p = Pose.Identity;
         var phase = (float)(time * 1.6 * Math.PI) + seed * 1.7f;
         var k = MathF.Sin(phase);
-        p.SquashFromFoot(1 - 0.025f * k, 1 + 0.035f * k);
+        p.SquashFromFoot(1 - 0.018f * k, 1 + 0.024f * k);
         return p;
     }
 }
