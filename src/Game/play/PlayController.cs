@@ -56,6 +56,9 @@ public class PlayController : Behaviour
     /// <summary>The stars of the win being shown, decided when the level was won.</summary>
     private int _winStars;
 
+    /// <summary>A win or a death has been reported: its panel is on the way and pausing is over.</summary>
+    private bool _outcomeReported;
+
     private PlaySession Session => PlaySession.Of(World);
 
     /// <summary>The level being played (1-based).</summary>
@@ -118,13 +121,18 @@ public class PlayController : Behaviour
 
     public void ReportWin(Vector3 at)
     {
+        _outcomeReported = true;
         ShowEffect(WinBurst, at);
         ShowEffect(WideWinBurst, at);
         RecordWin();
         Invoke(ShowWin, 0.5f);
     }
 
-    public void ReportLoss() => Invoke(ShowLoss, 0.5f);
+    public void ReportLoss()
+    {
+        _outcomeReported = true;
+        Invoke(ShowLoss, 0.5f);
+    }
 
     /// <summary>Shows the win panel with the stars the win earned, one by one.</summary>
     public void ShowWin()
@@ -234,8 +242,13 @@ public class PlayController : Behaviour
 
     // ----- pause -----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Pauses the level. Once a win or a death is reported there is nothing left to pause: its
+    /// panel comes half a second later, and a pause panel under it would show again when it closes.
+    /// </summary>
     public void Pause()
     {
+        if (_outcomeReported) return;
         Sfx.Play(Audio, ClickSound);
         World.TimeScale = 0;
         PausePanel!.SetActive(true);
