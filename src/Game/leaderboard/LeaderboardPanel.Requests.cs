@@ -26,7 +26,7 @@ public partial class LeaderboardPanel
     /// <summary>Sends the player's nick, total stars and best moves with the installation's secret;
     /// fills both lists from the answer.</summary>
     private IEnumerator RequestScores(Action onCompleted) =>
-        Post(Actions.GetScores, FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), TotalStars(), BestMovesText(), InstallationSecret.Ensure(Store)), text =>
+        Post(Actions.GetScores, FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), Stars.Total(Store), BestMovesText(), InstallationSecret.Ensure(Store)), text =>
         {
             if (text.Length <= MessageMaxLength)
             {
@@ -97,15 +97,6 @@ public partial class LeaderboardPanel
             yield break;
         }
         answered(answer.Text);
-    }
-
-    /// <summary>The stars earned over the 30 levels.</summary>
-    private int TotalStars()
-    {
-        var total = 0;
-        for (var level = 1; level <= SavedKeys.LevelCount; level++)
-            total += Store.GetInt(SavedKeys.StarsPrefix + level);
-        return total;
     }
 
     /// <summary>The best moves of the 30 levels in order, comma-separated, 0 for a level not won yet.</summary>
