@@ -13,9 +13,10 @@ namespace QuarterTurn.Desktop.Tests;
 
 /// <summary>
 /// What the player sees touching is what the physics has touching: every kind of body is drawn
-/// over exactly its collider. The drawn side is the sprite's painted (not fully transparent)
-/// pixels placed as the world renderer places them; the collider side is the extent the physics
-/// reports for the body. Both are compared in window pixels of a 1280 × 720 window.
+/// over exactly its collider. The drawn side is the sprite's painted pixels (half opaque or
+/// more, where an antialiased edge lies) placed as the world renderer places them; the collider
+/// side is the extent the physics reports for the body, contact skin included. Both are compared
+/// in window pixels of a 1280 × 720 window (a larger window scales both alike).
 /// </summary>
 public class DrawnBoundsTests(ITestOutputHelper output)
 {
