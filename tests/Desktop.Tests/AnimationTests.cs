@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Rendering;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Desktop.Tests;
 
@@ -98,5 +99,18 @@ public class AnimationTests
         // Inner first: about (100, 100) by 2 and 10 to the right, then the outer half-size.
         var inner = new Vector2(100, 100) + (new Vector2(0, 0) - new Vector2(100, 100)) * 2 + new Vector2(10, 0);
         Assert.Equal(half.Apply(inner), moved.Apply(Vector2.Zero));
+    }
+
+    /// <summary>The blast is seen for every frame it can kill: opaque throughout, and at its full
+    /// reach from its first few frames on.</summary>
+    [Fact]
+    public void The_blast_shows_at_full_strength_for_its_whole_life()
+    {
+        for (var frame = 0; frame < Blast.Frames; frame++)
+        {
+            var pose = TriggerAnimations.Blast(frame / 60f);
+            Assert.True(pose.Alpha >= 0.95f, $"frame {frame}: the blast is drawn at opacity {pose.Alpha:0.00}");
+            if (frame >= 4) Assert.True(pose.Scale.X >= 1f, $"frame {frame}: the blast is drawn at {pose.Scale.X:0.00} of its size");
+        }
     }
 }

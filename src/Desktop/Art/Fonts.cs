@@ -170,6 +170,9 @@ public sealed class Fonts : IDisposable
         return new Vector2(widest, LineHeightAt(size) * (lines - 1) + size);
     }
 
+    /// <summary>Width of the characters from <paramref name="start"/> up to <paramref name="end"/> drawn on one line.</summary>
+    public float Width(string text, int start, int end, float size) => LineWidth(text, start, end, size);
+
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>, lines left-aligned.</summary>
     public void DrawText(string text, Vector2 position, float size, Color color) =>
         DrawText(text, position, size, color, TextAlign.Left);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Game.Scenes;
+using BlastLife = QuarterTurn.Game.Play.Blast;
 using RColor = Raylib_cs.Color;
 
 namespace QuarterTurn.Desktop.Rendering;
@@ -19,7 +20,7 @@ public static class TriggerAnimations
     public const float WoodBreakSeconds = 40 / 60f;
     public const float PanelOutSeconds = 0.5f;
     public const float PopSeconds = 0.32f;
-    public const float BlastSeconds = 15 / 60f;
+    public const float BlastSeconds = BlastLife.Frames / 60f;
     public const float HitEffectSeconds = 0.7f;
 
     private static readonly RColor Red = new(255, 70, 80, 255);
@@ -129,17 +130,22 @@ public static class TriggerAnimations
     /// <summary>A dimmed backdrop arriving: it fades in.</summary>
     public static float FadeIn(float age) => Ease.Clamp01(age / 0.18f);
 
-    /// <summary>The blast: a quick swelling flash that fades as it ends.</summary>
+    /// <summary>
+    /// The blast: it bursts out to its full reach within its first frames and burns there,
+    /// opaque and turning, for as long as it can kill; it is gone when the blast is.
+    /// </summary>
     public static Pose Blast(float age)
     {
         var p = Pose.Identity;
         var t = Ease.Clamp01(age / BlastSeconds);
-        var s = 0.55f + 0.65f * Ease.OutCubic(t);
+        var s = 0.6f + 0.5f * Ease.OutCubic(t / BlastBurstShare) + 0.1f * t;
         p.Scale = new Vector2(s, s);
         p.Rotation = 40f * t;
-        p.Alpha = 1 - 0.7f * t * t;
         return p;
     }
+
+    /// <summary>The share of the blast's life it takes to burst out to its full reach.</summary>
+    private const float BlastBurstShare = 0.25f;
 
     /// <summary>The win sparkle: grows, turns and fades out.</summary>
     public static Pose HitEffect(float age)
@@ -153,13 +159,16 @@ public static class TriggerAnimations
         return p;
     }
 
-    /// <summary>A character at rest breathes: a slow squash and stretch from its foot.</summary>
+    /// <summary>
+    /// A character at rest breathes: a slow squash and stretch from its foot, small enough that
+    /// a character drawn over its body at 1280 × 720 never leaves it by a pixel.
+    /// </summary>
     public static Pose Idle(double time, int seed)
     {
         var p = Pose.Identity;
         var phase = (float)(time * 1.6 * Math.PI) + seed * 1.7f;
         var k = MathF.Sin(phase);
-        p.SquashFromFoot(1 - 0.025f * k, 1 + 0.035f * k);
+        p.SquashFromFoot(1 - 0.018f * k, 1 + 0.024f * k);
         return p;
     }
 }

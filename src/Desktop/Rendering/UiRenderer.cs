@@ -30,6 +30,7 @@ public sealed class UiRenderer
     private readonly AnimatorWatch _animators;
     private readonly AppearTracker _appear;
     private readonly ScissorStack _scissor;
+    private readonly WrappedTexts _wrapped = new();
     private Letterbox _box;
     private double _now;
     private long _frame;
@@ -190,6 +191,8 @@ public sealed class UiRenderer
         Drawn++;
 
         var fonts = _painter.Fonts;
+        // Broken in canvas units (rounded), so that neither the window's size nor a panel's pop changes the lines.
+        if (text.Wrap && pixels > 0) s = _wrapped.Lines(text, fonts, MathF.Round(wr.Width / pixels), text.FontSize);
         var size = text.FontSize * pixels;
         var box = fonts.Measure(s, size);
         var fit = MathF.Min(box.X > wr.Width ? wr.Width / box.X : 1, box.Y > wr.Height * 1.2f ? wr.Height * 1.2f / box.Y : 1);

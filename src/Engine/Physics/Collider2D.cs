@@ -23,6 +23,23 @@ public abstract class Collider2D : Component
 
     public Rigidbody2D? AttachedRigidbody => GameObject.GetComponent<Rigidbody2D>();
 
+    /// <summary>
+    /// The collider's extent in world units as the physics sees it, axis-aligned: its shape at
+    /// the body's pose with the thin contact skin that the physics keeps around every box (two
+    /// bodies at rest against each other touch skin to skin). Null while it is not in the
+    /// simulation (a hidden object, or before the physics has built its body).
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? PhysicsBounds
+    {
+        get
+        {
+            if (Fixture?.Body is not { Enabled: true } body) return null;
+            var pose = body.GetTransform();
+            Fixture.Shape.ComputeAABB(out var box, ref pose, 0);
+            return (new Vector2(box.LowerBound.X, box.LowerBound.Y), new Vector2(box.UpperBound.X, box.UpperBound.Y));
+        }
+    }
+
     internal abstract nkast.Aether.Physics2D.Collision.Shapes.Shape CreateShape(Vector3 lossyScale, float density);
 
     internal override void OnAttached() => World.Physics.Register(GameObject);

@@ -15,6 +15,12 @@ public sealed class Physics2D
 {
     public static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
+    /// <summary>
+    /// The thin skin (world units) that the physics keeps around every box collider: bodies at
+    /// rest touch skin to skin, so a picture meant to touch what its body touches covers it too.
+    /// </summary>
+    public const float ContactSkin = nkast.Aether.Physics2D.Settings.PolygonRadius;
+
     private readonly World _world;
     private readonly nkast.Aether.Physics2D.Dynamics.World _aether;
     private readonly List<PhysicsBody> _bodies = new();

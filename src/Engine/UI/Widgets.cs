@@ -49,6 +49,10 @@ public sealed class Text : Component
     public bool Bold { get; set; } = true;
     public bool RaycastTarget { get; set; }
 
+    /// <summary>Lines too long for the text's width break at spaces (the text still shrinks when
+    /// its lines are taller than its rectangle).</summary>
+    public bool Wrap { get; set; }
+
     internal override void CopyEngineState(Component source, Cloner cloner)
     {
         var s = (Text)source;
@@ -58,6 +62,7 @@ public sealed class Text : Component
         Align = s.Align;
         Bold = s.Bold;
         RaycastTarget = s.RaycastTarget;
+        Wrap = s.Wrap;
     }
 }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Engine;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Game.Leaderboard;
 
@@ -8,7 +9,8 @@ namespace QuarterTurn.Game.Leaderboard;
 /// The two requests to the leaderboard server, each a stepwise routine on the frame loop: the
 /// form is posted, the routine waits for the answer, then handles it. Every failure ends in the
 /// error dialog with <see cref="ErrorClosesPanel"/> set, so that OK closes the panel. A request
-/// that never answers ends after the HTTP client's time-out (15 s) as a request error.
+/// that never answers ends after the HTTP client's time-out (15 s) as a request error. An answer
+/// that arrives after its panel was closed or opened anew is written to the log and shown nowhere.
 /// </summary>
 public partial class LeaderboardPanel
 {
@@ -24,7 +26,7 @@ public partial class LeaderboardPanel
     /// <summary>Sends the player's nick, total stars and best moves with the installation's secret;
     /// fills both lists from the answer.</summary>
     private IEnumerator RequestScores(Action onCompleted) =>
-        Post(FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), TotalStars(), BestMovesText(), InstallationSecret.Ensure(Store)), text =>
+        Post(Actions.GetScores, FormEncoding.GetScoresBody(Store.GetString(SavedKeys.Nick), Stars.Total(Store), BestMovesText(), InstallationSecret.Ensure(Store)), text =>
         {
             if (text.Length <= MessageMaxLength)
             {
@@ -42,8 +44,10 @@ public partial class LeaderboardPanel
         });
 
     /// <summary>Asks the server to rename the saved nick to the one typed in the input.</summary>
-    private IEnumerator RequestRename(Action onCompleted) =>
-        Post(FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), NickInput.Value, InstallationSecret.Ensure(Store)), text =>
+    private IEnumerator RequestRename(Action onCompleted)
+    {
+        var wanted = NickInput.Value;
+        return Post(Actions.UpdateNick, FormEncoding.UpdateNickBody(Store.GetString(SavedKeys.Nick), wanted, InstallationSecret.Ensure(Store)), text =>
         {
             if (!NickAnswer.IsOk(text))
             {
@@ -55,31 +59,44 @@ public partial class LeaderboardPanel
             NickInput.Value = Store.GetString(SavedKeys.Nick);
             Open(ShowingTotalStars, MoveLevel);
             onCompleted();
+        }, late: text =>
+        {
+            // The server has renamed the player: the saved nick follows it, or the next request
+            // would send a nick the server no longer knows.
+            if (!NickAnswer.IsOk(text)) return false;
+            Store.SetString(SavedKeys.Nick, wanted);
+            Store.Save();
+            return true;
         });
+    }
 
-    /// <summary>Posts <paramref name="body"/> and waits for the answer: a request that fails ends in
-    /// the error dialog, any other answer is handed to <paramref name="answered"/>.</summary>
-    private IEnumerator Post(string body, Action<string> answered)
+    /// <summary>
+    /// Posts <paramref name="body"/> and waits for the answer: a request that fails ends in the
+    /// error dialog, any other answer is handed to <paramref name="answered"/>. An answer that
+    /// comes after the opening it was sent in has ended is only logged; <paramref name="late"/>,
+    /// when given, may still keep what it must (true when it did).
+    /// </summary>
+    private IEnumerator Post(string action, string body, Action<string> answered, Func<string, bool>? late = null)
     {
+        var opening = _opening;
         var request = World.Http.PostFormAsync(Url, body);
         yield return request;
 
         var answer = Outcome(request);
+        if (opening != _opening)
+        {
+            var kept = !answer.IsError && late != null && late(answer.Text);
+            Log.Write($"Leaderboard: the answer to {action} came after its panel was closed" +
+                (answer.IsError ? $" (request error: {answer.Error})" : kept ? "; the server's change is kept" : $" ({answer.Text.Length} characters)") +
+                "; nothing is shown.");
+            yield break;
+        }
         if (answer.IsError)
         {
             Fail(RequestErrorMessage);
             yield break;
         }
         answered(answer.Text);
-    }
-
-    /// <summary>The stars earned over the 30 levels.</summary>
-    private int TotalStars()
-    {
-        var total = 0;
-        for (var level = 1; level <= SavedKeys.LevelCount; level++)
-            total += Store.GetInt(SavedKeys.StarsPrefix + level);
-        return total;
     }
 
     /// <summary>The best moves of the 30 levels in order, comma-separated, 0 for a level not won yet.</summary>
@@ -99,6 +116,7 @@ public partial class LeaderboardPanel
 
     private void Fail(string message)
     {
+        ClearOwnRanks();
         ErrorClosesPanel = true;
         ShowDialog(ErrorTitle, message);
     }

@@ -55,6 +55,13 @@ public partial class LeaderboardPanel : Behaviour
     /// <summary>The tab chosen last (true = total stars).</summary>
     public bool ShowingTotalStars;
 
+    /// <summary>
+    /// Counts the panel's openings and closings. A request belongs to the opening it was sent
+    /// in; an answer that arrives after that opening has ended (the panel was closed, or opened
+    /// anew) is not shown.
+    /// </summary>
+    private int _opening;
+
     private const float RowSpacing = 130f;
     private const float RowTop = 2.6f;
     private const string ErrorTitle = "Error";
@@ -83,7 +90,9 @@ public partial class LeaderboardPanel : Behaviour
     /// <summary>Opens the panel on a tab (and, for the moves tab, a 0-based level) and fetches the rankings.</summary>
     public void Open(bool totalStars, int moveLevel)
     {
+        _opening++;
         ClearRows(false);
+        ClearOwnRanks();
         Loading.SetActive(true);
         Panel.SetActive(true);
         ErrorDialog.SetActive(false);
@@ -174,22 +183,29 @@ public partial class LeaderboardPanel : Behaviour
     {
         ErrorDialog.SetActive(false);
         if (ErrorClosesPanel)
-        {
-            Loading.SetActive(false);
-            Panel.SetActive(false);
-            ErrorDialog.SetActive(false);
-            ClearRows(false);
-        }
+            Close();
         ErrorClosesPanel = false;
     }
 
-    /// <summary>Closes the panel. A request still under way handles its answer when it arrives.</summary>
+    /// <summary>
+    /// Closes the panel. A request still under way ends quietly: its answer is only logged
+    /// (a rename the server made is still kept), so no error of it shows up later over the
+    /// menu or a level.
+    /// </summary>
     public void Close()
     {
+        _opening++;
         Loading.SetActive(false);
         Panel.SetActive(false);
         ErrorDialog.SetActive(false);
         ClearRows(false);
+    }
+
+    /// <summary>Empties both own-rank rows, so that they never show a nick or a rank of an earlier answer.</summary>
+    private void ClearOwnRanks()
+    {
+        OwnTotalStarsRank.Clear();
+        OwnMovesRank.Clear();
     }
 
     /// <summary>Fills the moves tab for the level chosen in the drop-down (0-based index).</summary>

@@ -22,6 +22,12 @@ public static class LeaderboardPanelBuilder
     private const float RowHeight = 120;
     private const float ItemHeight = 105;
 
+    /// <summary>The level drop-down: between the tab buttons and the close button, clear of both.</summary>
+    private static readonly Vector2 DropDownAt = new(250, 72);
+    private static readonly Vector2 DropDownSize = new(320, 64);
+    /// <summary>The chevron button at the drop-down's right end (its sprite's fixed right edge).</summary>
+    private const float ChevronWidth = 64;
+
     public static void AddTo(World w) => w.Build(() => Build(w));
 
     private static void Build(World w)
@@ -120,21 +126,26 @@ public static class LeaderboardPanelBuilder
     }
 
     /// <summary>The level drop-down of the moves tab, beside the tab buttons, with its item area
-    /// opening over the list.</summary>
+    /// opening over the list. Its texts are dark on light faces, the chosen level left of the chevron.</summary>
     private static DropDown BuildLevelList(World w, Transform movesPage)
     {
-        var box = UiKit.Rect(w, "LevelList", movesPage, UiKit.Top, new Vector2(330, 72), new Vector2(360, 64));
+        var box = UiKit.Rect(w, "LevelList", movesPage, UiKit.Top, DropDownAt, DropDownSize);
         var list = box.AddComponent<DropDown>();
-        var selected = UiKit.Button(w, "Selected", box.Transform, UiKit.Center, Vector2.Zero, new Vector2(360, 64),
+        var selected = UiKit.Button(w, "Selected", box.Transform, UiKit.Center, Vector2.Zero, DropDownSize,
             sprite: SpriteNames.Dropdown, label: "", fontSize: 34);
         selected.OnClick.AddListener(list.Toggle);
+        var selectedLabel = selected.GameObject.Transform.GetChild(0).GameObject;
+        selectedLabel.GetRequired<Text>().Color = UiKit.Ink;
+        var labelRect = selectedLabel.GetRequired<UIRect>();
+        labelRect.AnchoredPosition = new Vector2(-ChevronWidth / 2, 0);
+        labelRect.SizeDelta = new Vector2(DropDownSize.X - ChevronWidth - 24, DropDownSize.Y);
 
         var area = w.Create("ListArea", box.Transform);
         var areaRect = area.AddComponent<UIRect>();
         areaRect.AnchorMin = areaRect.AnchorMax = new Vector2(0.5f, 0);
         areaRect.Pivot = new Vector2(0.5f, 1);
         areaRect.AnchoredPosition = new Vector2(0, -6);
-        areaRect.SizeDelta = new Vector2(360, 480);
+        areaRect.SizeDelta = new Vector2(DropDownSize.X, 480);
         var areaImage = area.AddComponent<Image>();
         areaImage.Sprite = Assets.Sprite(SpriteNames.PanelDark);
         areaImage.Kind = ImageKind.Sliced;
@@ -149,10 +160,10 @@ public static class LeaderboardPanelBuilder
 
         var item = TopStrip(w, "Item", holder.Transform, -12, ItemHeight).GameObject;
         var itemImage = item.AddComponent<Image>();
-        itemImage.Sprite = Assets.Sprite(SpriteNames.Button);
+        itemImage.Sprite = Assets.Sprite(SpriteNames.Row);
         itemImage.Kind = ImageKind.Sliced;
         item.AddComponent<Button>().TargetGraphic = itemImage;
-        UiKit.Label(w, "label", item.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(300, ItemHeight), UiKit.Paper);
+        UiKit.Label(w, "label", item.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(DropDownSize.X - 60, ItemHeight));
         item.SetActive(false);
 
         for (var level = 1; level <= SavedKeys.LevelCount; level++)
@@ -181,9 +192,11 @@ public static class LeaderboardPanelBuilder
 
     private static Dialog BuildErrorDialog(World w, Transform root)
     {
-        var (panel, card) = UiKit.Panel(w, "ErrorDialog", root, new Vector2(700, 380));
+        var (panel, card) = UiKit.Panel(w, "ErrorDialog", root, new Vector2(700, 420));
         var title = UiKit.Label(w, "Title", card.Transform, "Error", 50, UiKit.Top, new Vector2(0, -24), new Vector2(640, 80));
-        var body = UiKit.Label(w, "Body", card.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(640, 130));
+        // Room for four lines of a server's answer, broken at spaces to fit the card.
+        var body = UiKit.Label(w, "Body", card.Transform, "", 36, UiKit.Center, new Vector2(0, 4), new Vector2(620, 170));
+        body.Wrap = true;
         var ok = UiKit.Button(w, "OK", card.Transform, UiKit.Bottom, new Vector2(0, 36), new Vector2(220, 76),
             sprite: SpriteNames.ButtonGreen, label: "OK");
         return new Dialog(panel, title, body, ok);

@@ -12,6 +12,14 @@ public class RankRow : Behaviour
     /// <summary>The icon of a moves row.</summary>
     public Sprite? MoveIcon;
 
+    /// <summary>Empties the row's rank, nick and score.</summary>
+    public void Clear()
+    {
+        RankText.Content = "";
+        NickText.Content = "";
+        ScoreText.Content = "";
+    }
+
     /// <summary>Gives a moves row its icon; does nothing for a total-stars row.</summary>
     public void SetIcon(bool movesRow)
     {

@@ -22,6 +22,8 @@ public class BackController : Behaviour
     public GameObject? LosePanel;
     public GameObject? WinPanel;
     public GameObject? PausePanel;
+    /// <summary>The ending after the last level: the key leaves it for the level select.</summary>
+    public GameObject? EndingPanel;
     public GameObject? SwipeTutorial;
     public GameObject? ZombiesTutorial;
     public GameObject? SpikesTutorial;
@@ -74,6 +76,11 @@ public class BackController : Behaviour
         if (Shown(LevelProblem))
         {
             Controller?.QuitToLevelSelect();
+            return;
+        }
+        if (Shown(EndingPanel))
+        {
+            Controller?.EndingToLevelSelect();
             return;
         }
         var shown = 0;

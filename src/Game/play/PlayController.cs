@@ -52,9 +52,15 @@ public class PlayController : Behaviour
     public List<LevelFormatException?> LevelProblems = new();
     /// <summary>Shown instead of the level when its file cannot be played.</summary>
     public LevelProblemNotice? ProblemNotice;
+    /// <summary>The ending after the last level, with the stars of all levels.</summary>
+    public GameObject? EndingPanel;
+    public Text? EndingStarsText;
 
     /// <summary>The stars of the win being shown, decided when the level was won.</summary>
     private int _winStars;
+
+    /// <summary>A win or a death has been reported: its panel is on the way and pausing is over.</summary>
+    private bool _outcomeReported;
 
     private PlaySession Session => PlaySession.Of(World);
 
@@ -118,13 +124,18 @@ public class PlayController : Behaviour
 
     public void ReportWin(Vector3 at)
     {
+        _outcomeReported = true;
         ShowEffect(WinBurst, at);
         ShowEffect(WideWinBurst, at);
         RecordWin();
         Invoke(ShowWin, 0.5f);
     }
 
-    public void ReportLoss() => Invoke(ShowLoss, 0.5f);
+    public void ReportLoss()
+    {
+        _outcomeReported = true;
+        Invoke(ShowLoss, 0.5f);
+    }
 
     /// <summary>Shows the win panel with the stars the win earned, one by one.</summary>
     public void ShowWin()
@@ -151,19 +162,43 @@ public class PlayController : Behaviour
     // ----- leaving the level -----------------------------------------------------------------
 
     /// <summary>
-    /// The next level. The last level has no next one, so its next button takes the player
-    /// to the level select instead.
+    /// The next level. The last level has no next one: its next button leads to the ending,
+    /// which shows the stars of all levels and leads on to the level select or the main menu.
     /// </summary>
     public void NextLevel()
     {
         if (Leaving) return;
         if (Playing >= LevelRoots.Count)
         {
-            BackAfterWin();
+            CloseThen(_winAnimator, AnimationTriggers.RiseAway, ShowEnding);
             return;
         }
         CountLeaving();
         CloseThen(_winAnimator, AnimationTriggers.RiseAway, OpenNextLevel);
+    }
+
+    public void ShowEnding()
+    {
+        WinPanel!.SetActive(false);
+        EndingStarsText!.Content = Stars.Total(Store).ToString(CultureInfo.InvariantCulture) + " / " +
+            (Stars.PerLevel * LevelRoots.Count).ToString(CultureInfo.InvariantCulture);
+        EndingPanel!.SetActive(true);
+    }
+
+    /// <summary>From the ending to the level select, where every level can be played again.</summary>
+    public void EndingToLevelSelect()
+    {
+        Sfx.Play(Audio, ClickSound);
+        LeaveAfterWin();
+    }
+
+    /// <summary>From the ending to the main menu.</summary>
+    public void EndingToMenu()
+    {
+        Sfx.Play(Audio, ClickSound);
+        CountLeaving();
+        World.TimeScale = 1;
+        World.LoadScene(GameScenes.Menu);
     }
 
     public void OpenNextLevel()
@@ -234,8 +269,13 @@ public class PlayController : Behaviour
 
     // ----- pause -----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Pauses the level. Once a win or a death is reported there is nothing left to pause: its
+    /// panel comes half a second later, and a pause panel under it would show again when it closes.
+    /// </summary>
     public void Pause()
     {
+        if (_outcomeReported) return;
         Sfx.Play(Audio, ClickSound);
         World.TimeScale = 0;
         PausePanel!.SetActive(true);
@@ -283,7 +323,7 @@ public class PlayController : Behaviour
     /// during the closing animation would move on twice and unlock a level not yet won.
     /// </summary>
     private bool Leaving =>
-        IsInvoking(OpenNextLevel) || IsInvoking(ReloadLevel) || IsInvoking(LeaveAfterWin) || IsInvoking(LeaveAfterLoss);
+        IsInvoking(OpenNextLevel) || IsInvoking(ReloadLevel) || IsInvoking(LeaveAfterWin) || IsInvoking(LeaveAfterLoss) || IsInvoking(ShowEnding);
 
     /// <summary>
     /// Everything the win earns — the best moves, the unlock of the next level and the stars,

@@ -45,6 +45,7 @@ public static class MainScene
         PlayPanels.Pause(w, canvas, controller);
         PlayPanels.Win(w, canvas, controller, IsLastLevel(w, controller.LevelRoots.Count));
         PlayPanels.Lose(w, canvas, controller);
+        PlayPanels.Ending(w, canvas, controller);
         PlayPanels.Rate(w, canvas, controller);
         PlayPanels.Thanks(w, canvas, controller);
         controller.ProblemNotice = LevelProblemPanel.Build(w, canvas, "Levels", SpriteNames.IconMenu, controller.QuitToLevelSelect);
@@ -60,6 +61,7 @@ public static class MainScene
         back.Controller = controller;
         back.LosePanel = controller.LosePanel;
         back.WinPanel = controller.WinPanel;
+        back.EndingPanel = controller.EndingPanel;
         back.PausePanel = controller.PausePanel;
         back.SwipeTutorial = tutorials.Swipe;
         back.ZombiesTutorial = tutorials.Zombies;

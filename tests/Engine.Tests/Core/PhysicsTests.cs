@@ -42,6 +42,29 @@ public class PhysicsTests
         Assert.InRange(box.Transform.Position.Y, -1.15f, -1.05f);
     }
 
+    /// <summary>The extent the physics reports is the box with its skin: a box at rest on the floor
+    /// touches it skin to skin, and a hidden box reports none.</summary>
+    [Fact]
+    public void A_resting_box_touches_the_floor_skin_to_skin_and_a_hidden_one_has_no_extent()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        GameObject box = null!, floor = null!;
+        w.Build(() => { floor = TestScene.Floor(w); box = TestScene.Box(w, "box", new Vector3(0.5f, 1, 0)); });
+        host.Run(150);
+
+        var onFloor = box.GetRequired<BoxCollider2D>().PhysicsBounds!.Value;
+        var ground = floor.GetRequired<BoxCollider2D>().PhysicsBounds!.Value;
+        var x = box.Transform.Position.X;
+        Assert.Equal(x - 0.4f - Physics2D.ContactSkin, onFloor.Min.X, 4);
+        Assert.Equal(x + 0.4f + Physics2D.ContactSkin, onFloor.Max.X, 4);
+        Assert.Equal(-1.5f + Physics2D.ContactSkin, ground.Max.Y, 4);
+        Assert.InRange(ground.Max.Y - onFloor.Min.Y, 0f, Physics2D.ContactSkin);
+
+        box.SetActive(false);
+        Assert.Null(box.GetRequired<BoxCollider2D>().PhysicsBounds);
+    }
+
     [Fact]
     public void Hiding_a_body_mid_fall_takes_it_out_and_showing_it_resumes_the_fall()
     {

@@ -100,8 +100,10 @@ public sealed class PanelLifetimeTests
         Assert.Equal(3, later.StarsRows.Count);
     }
 
+    /// <summary>The answer still arrives, but it belongs to an opening that has ended: it neither
+    /// reopens the panel nor fills the lists a later opening starts from.</summary>
     [Fact]
-    public void Answer_arriving_after_close_is_handled_without_reopening_the_panel()
+    public void Answer_arriving_after_close_leaves_the_panel_closed_and_empty()
     {
         using var stub = Stub();
         var rig = new LeaderboardRig(stub.Host);
@@ -113,6 +115,7 @@ public sealed class PanelLifetimeTests
         Assert.False(rig.Board.Panel.ActiveSelf);
         Assert.False(rig.Board.Loading.ActiveSelf);
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
-        Assert.Equal(3, rig.Board.TotalStarsRecords.Count);
+        Assert.Empty(rig.Board.TotalStarsRecords);
+        Assert.Equal(1, rig.Requests);
     }
 }

@@ -102,8 +102,10 @@ public sealed class RowPlacementTests
         Assert.Equal(["1 full 9", "2 short 0"], LeaderboardRig.Texts(rig.MovesRows));
     }
 
+    /// <summary>The rows are emptied when the panel opens, so a missing nick leaves rank 0 and
+    /// nothing of the earlier answer.</summary>
     [Fact]
-    public void Own_rows_show_rank_zero_and_keep_their_other_texts_when_the_nick_is_missing()
+    public void Own_rows_show_rank_zero_and_no_earlier_nick_when_the_nick_is_missing()
     {
         var withMe = true;
         using var stub = new StubServer(_ => StubAnswer.Ok(withMe
@@ -121,8 +123,8 @@ public sealed class RowPlacementTests
         rig.Board.ShowTab(false);
         rig.Host.Run(1);
 
-        Assert.Equal($"0 {Me} 7", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
-        Assert.Equal($"0 {Me} 4", LeaderboardRig.Text(rig.Board.OwnMovesRank));
+        Assert.Equal("0  ", LeaderboardRig.Text(rig.Board.OwnTotalStarsRank));
+        Assert.Equal("0  ", LeaderboardRig.Text(rig.Board.OwnMovesRank));
     }
 
     [Fact]

@@ -110,19 +110,22 @@ public class LeavingTests
         Assert.Equal(1f, play.World.TimeScale);
     }
 
-    /// <summary>There is no level 31: the last level's next button goes to the level select.</summary>
+    /// <summary>There is no level 31: the last level's next button leads to the ending, after the
+    /// win card's closing animation, and the unlock of the level after it is written as after every win.</summary>
     [Fact]
-    public void Next_on_the_last_level_leads_to_the_level_select()
+    public void Next_on_the_last_level_leads_to_the_ending()
     {
         var play = PlayScene.Start(30);
-        var next = PlayScene.Child(play.Controller.WinPanel!, "next");
-        Assert.Equal("icon_menu", PlayScene.Child(next, "icon").GetRequired<Image>().Sprite!.Name);
         play.Win(3);
 
         play.Click(play.Controller.WinPanel!, "next");
-        play.Run(60);
+        play.Run(59);
+        Assert.False(play.Controller.EndingPanel!.ActiveSelf);
+        play.Run();
 
-        Assert.Equal(GameScenes.LevelSelect, play.World.ActiveSceneName);
+        Assert.True(play.Controller.EndingPanel.ActiveSelf);
+        Assert.False(play.Controller.WinPanel!.ActiveSelf);
+        Assert.Equal(GameScenes.Play, play.World.ActiveSceneName);
         Assert.Equal(30, play.Level);
         Assert.Equal(1, play.Store.GetInt(SavedKeys.Level(31)));
     }

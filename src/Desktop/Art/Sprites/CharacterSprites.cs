@@ -5,11 +5,19 @@ namespace QuarterTurn.Desktop.Art.Sprites;
 /// <summary>
 /// The zombie and the three humans, each filling a square sprite that the renderer stretches
 /// over the character's body: the zombie a green block with odd eyes and stitches, the
-/// humans a round one, a square one and a tall one.
+/// humans a round one, a square one and a tall one with its arms out. Each reaches all four
+/// edges of its sprite (outline included), so a character is drawn touching whatever its
+/// body touches.
 /// </summary>
 internal static class CharacterSprites
 {
     private static readonly Paint Ink = Paint.Solid(Palette.Ink);
+
+    /// <summary>The round human's body: with its outline it touches the middle of every edge.</summary>
+    private static readonly Circle RoundBody = new(50, 50, 50 - Style.Outline);
+
+    /// <summary>The thinner outline of the tall human's arms and hands.</summary>
+    private const float HandOutline = 3.5f;
 
     public static void Zombie(Canvas c) => PaintZombie(c, eating: false);
 
@@ -17,7 +25,7 @@ internal static class CharacterSprites
 
     private static void PaintZombie(Canvas c, bool eating)
     {
-        var body = new RoundBox(50, 53, 41, 40, 20);
+        var body = new RoundBox(50, 54, 45.5f, 41.5f, 20);
         Style.Body(c, body, Palette.Zombie, Palette.ZombieDark, Palette.ZombieLight, 7);
         // messy tuft of hair and a stitched scar
         var tuft = new Polygon(new(30, 17), new(38, 5), new(44, 15), new(52, 3), new(58, 15), new(68, 8), new(66, 20), new(34, 22));
@@ -60,9 +68,9 @@ internal static class CharacterSprites
     /// <summary>The round human: orange, big eyes, a curl of hair and rosy cheeks.</summary>
     public static void Human1(Canvas c)
     {
-        var body = new Circle(50, 52, 43);
+        var body = RoundBody;
         Style.Body(c, body, Palette.Human1, Palette.Human1Dark, Palette.Glow, 7);
-        c.Fill(new Arc(56, 14, 7, MathF.PI * 0.9f, MathF.PI * 1.5f, 2.8f), Ink);
+        c.Fill(new Arc(56, 12, 7, MathF.PI * 0.9f, MathF.PI * 1.5f, 2.8f), Ink);
         Faces.Eye(c, 36, 46, 10, 0.1f, 0.2f);
         Faces.Eye(c, 64, 46, 10, 0.1f, 0.2f);
         Faces.Cheek(c, 25, 63, 7);
@@ -74,9 +82,9 @@ internal static class CharacterSprites
     /// <summary>The square human: pink, a straight fringe and a wide happy grin.</summary>
     public static void Human2(Canvas c)
     {
-        var body = new RoundBox(50, 52, 41, 41, 11);
+        var body = new RoundBox(50, 50, 45.5f, 45.5f, 11);
         Style.Body(c, body, Palette.Human2, Palette.Human2Dark, Palette.Glow, 7);
-        var bangs = new RoundBox(50, 12, 44, 14, 0)
+        var bangs = new RoundBox(50, 10, 48, 14, 0)
             .Or(new Circle(20, 26, 8)).Or(new Circle(35, 28, 8.5f)).Or(new Circle(50, 27, 8)).Or(new Circle(65, 28, 8.5f)).Or(new Circle(80, 26, 8));
         var hair = body.Grow(0.5f).And(bangs);
         c.Fill(hair, Paint.Vertical(Palette.HairLight, Palette.Hair, 8, 36));
@@ -92,10 +100,18 @@ internal static class CharacterSprites
         }
     }
 
-    /// <summary>The tall human: blue, a cap with a peak, raised brows and a small smile.</summary>
+    /// <summary>The tall human: blue, a cap with a peak, raised brows, a small smile, and its
+    /// arms held out so that its hands reach as far as its body does.</summary>
     public static void Human3(Canvas c)
     {
-        var body = new RoundBox(50, 52, 30, 45, 28);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var arm = new Capsule(50 + side * 24, 56, 50 + side * 37, 66, 3.2f);
+            c.Outlined(arm, Paint.Solid(Palette.Human3Dark), Ink, HandOutline);
+            var hand = new Circle(50 + side * (50 - HandOutline - 5.5f), 68, 5.5f);
+            Style.Body(c, hand, Palette.Human3, Palette.Human3Dark, Palette.Glow, 2.5f, HandOutline);
+        }
+        var body = new RoundBox(50, 50, 30, 45.5f, 28);
         Style.Body(c, body, Palette.Human3, Palette.Human3Dark, Palette.Glow, 7);
         var cap = body.And(new RoundBox(50, 14, 40, 12, 0));
         c.Fill(cap, Paint.Vertical(Palette.Red, Palette.RedDark, 5, 26), 0, Blend.Atop);
@@ -114,9 +130,9 @@ internal static class CharacterSprites
     /// <summary>The round human with a fright: tiny pupils, worried brows, an "oh!" and a drop of sweat.</summary>
     public static void HumanScared(Canvas c)
     {
-        var body = new Circle(50, 52, 43);
+        var body = RoundBody;
         Style.Body(c, body, Palette.Human1, Palette.Human1Dark, Palette.Glow, 7);
-        c.Fill(new Arc(56, 14, 7, MathF.PI * 0.9f, MathF.PI * 1.5f, 2.8f), Ink);
+        c.Fill(new Arc(56, 12, 7, MathF.PI * 0.9f, MathF.PI * 1.5f, 2.8f), Ink);
         Faces.Eye(c, 35, 46, 11, 0, 0, 0.3f);
         Faces.Eye(c, 65, 46, 11, 0, 0, 0.3f);
         Faces.Brow(c, 25, 30, 40, 26);

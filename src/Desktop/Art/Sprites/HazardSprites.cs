@@ -15,31 +15,34 @@ internal static class HazardSprites
     private static void PaintBomb(Canvas c, bool lit)
     {
         if (lit)
-            c.Fill(new Circle(50, 58, 44), Paint.Radial(Style.WithAlpha(Palette.FireDeep, 0.55f), Style.WithAlpha(Palette.FireDeep, 0), 50, 58, 46));
-        var fuse = new Arc(76, 22, 11, MathF.PI * 0.95f, MathF.PI * 0.7f, 2.6f);
-        c.Outlined(fuse, Paint.Solid(Palette.Fuse), Ink, 2.2f);
-        var cap = new RoundBox(64, 28, 9, 7, 2.5f).Turn(64, 28, 40);
-        Style.Body(c, cap, Palette.SteelDark, Palette.Ink, Palette.Steel, 2.5f, 3.5f);
-        var body = new Circle(46, 60, 36);
+            c.Fill(new Circle(50, 50, 48), Paint.Radial(Style.WithAlpha(Palette.FireDeep, 0.55f), Style.WithAlpha(Palette.FireDeep, 0), 50, 50, 50));
+        // The round body touches the middle of every edge; the cap sits on its rim towards the
+        // top right and the fuse curls into that corner.
+        var body = new Circle(50, 50, 50 - Style.Outline);
         Style.Body(c, body, lit ? Style.Mix(Palette.Bomb, Palette.FireDeep, 0.25f) : Palette.Bomb, Palette.Ink, Palette.BombLight, 6);
-        Style.Gloss(c, 32, 44, 10, 6, -40, 0.6f);
-        c.Fill(new Circle(24, 58, 3), Paint.Solid(Palette.Glow, 0.5f), 0, Blend.Atop);
+        Style.Gloss(c, 31, 33, 11, 7, -40, 0.6f);
+        c.Fill(new Circle(19, 50, 3), Paint.Solid(Palette.Glow, 0.5f), 0, Blend.Atop);
+        var fuse = new Arc(92, 14, 7, MathF.PI * 0.8f, MathF.PI * 0.8f, 2.6f);
+        c.Outlined(fuse, Paint.Solid(Palette.Fuse), Ink, 2.2f);
+        var cap = new RoundBox(82, 18, 8, 6, 2.5f).Turn(82, 18, 45);
+        Style.Body(c, cap, Palette.SteelDark, Palette.Ink, Palette.Steel, 2.5f, 3.5f);
         if (lit)
         {
-            var spark = Polygon.Star(84, 14, 10, 4, 6);
-            c.Outlined(spark, Paint.Solid(Palette.FireHot), Paint.Solid(Palette.Fire), 2.5f);
-            c.Fill(new Circle(84, 14, 3), Paint.Solid(Palette.Glow));
-            Faces.Eye(c, 38, 62, 6, 0.2f, 0.2f, 0.5f);
-            Faces.Eye(c, 56, 62, 6, 0.2f, 0.2f, 0.5f);
-            Faces.Brow(c, 31, 52, 42, 55, 2.2f);
-            Faces.Brow(c, 52, 55, 63, 52, 2.2f);
+            var spark = Polygon.Star(92, 8, 7, 3, 6);
+            c.Outlined(spark, Paint.Solid(Palette.FireHot), Paint.Solid(Palette.Fire), 2f);
+            c.Fill(new Circle(92, 8, 2.4f), Paint.Solid(Palette.Glow));
+            Faces.Eye(c, 40, 58, 6.5f, 0.2f, 0.2f, 0.5f);
+            Faces.Eye(c, 60, 58, 6.5f, 0.2f, 0.2f, 0.5f);
+            Faces.Brow(c, 32, 47, 44, 51, 2.2f);
+            Faces.Brow(c, 56, 51, 68, 47, 2.2f);
         }
     }
 
-    /// <summary>The barb: a purple ball with steel spikes all round and a cross face.</summary>
+    /// <summary>The barb: a purple ball with steel spikes all round and a cross face. Twelve
+    /// spikes, one pointing at the middle of each edge, whose outlined tips reach the edges.</summary>
     public static void Barb(Canvas c)
     {
-        var spikes = Polygon.Star(50, 50, 48, 30, 10, MathF.PI / 10).Grow(0.8f);
+        var spikes = Polygon.Star(50, 50, 50 - (Style.Outline - 1) - 0.8f, 30, 12).Grow(0.8f);
         c.Fill(spikes.Grow(Style.Outline - 1), Ink);
         c.Fill(spikes, Paint.Radial(Palette.Glow, Palette.SteelDark, 42, 40, 50));
         var body = new Circle(50, 50, 29);

@@ -46,7 +46,7 @@ internal static class WorldSprites
     /// <summary>A loose brick: a red block with courses of mortar.</summary>
     public static void Brick(Canvas c)
     {
-        var body = new RoundBox(50, 50, 45, 45, 10);
+        var body = new RoundBox(50, 50, 50 - Style.Outline, 50 - Style.Outline, 10);
         c.Fill(body.Grow(Style.Outline), Ink);
         c.Fill(body, Paint.Vertical(Palette.BrickLight, Palette.Brick, 5, 60));
         var mortar = Paint.Solid(Palette.BrickDark);
@@ -62,7 +62,7 @@ internal static class WorldSprites
     /// <summary>A wooden block of three boards with nails.</summary>
     public static void Wood(Canvas c)
     {
-        var body = new RoundBox(50, 50, 45, 45, 8);
+        var body = new RoundBox(50, 50, 50 - Style.Outline, 50 - Style.Outline, 8);
         c.Fill(body.Grow(Style.Outline), Ink);
         Boards(c, body);
         Style.Shade(c, body, Palette.WoodDark, Palette.WoodLight, 5);
@@ -105,7 +105,8 @@ internal static class WorldSprites
 
     /// <summary>
     /// A strip of steel spikes on a rail, pointing up. It tiles sideways: two spikes per
-    /// texture width and the rail running off both edges.
+    /// texture width and the rail running off both edges. The outlined tips touch the top edge
+    /// and the rail the bottom one, so the strip fills its cell as the deadly box does.
     /// </summary>
     public static void Spikes(Canvas c)
     {
@@ -113,7 +114,7 @@ internal static class WorldSprites
         float w = c.Width / c.PixelsPerUnit;
         var rail = new RoundBox(w / 2, 42, w, 6, 3);
         var all = SpikeAt(w, 0).Or(SpikeAt(w, 1)).Or(rail);
-        c.Fill(all.Grow(3.2f), Ink);
+        c.Fill(all.Grow(SpikeOutline), Ink);
         for (int i = 0; i < 2; i++)
         {
             var spike = SpikeAt(w, i);
@@ -123,10 +124,12 @@ internal static class WorldSprites
         c.Fill(rail, Paint.Vertical(Palette.Steel, Palette.SteelDark, 36, 48));
     }
 
+    private const float SpikeOutline = 3.2f;
+
     private static Polygon SpikeAt(float w, int i)
     {
         float x = w / 4 + i * w / 2;
-        return new Polygon(new(x - w / 4 + 1.5f, 38), new(x, 5), new(x + w / 4 - 1.5f, 38));
+        return new Polygon(new(x - w / 4 + 1.5f, 38), new(x, SpikeOutline), new(x + w / 4 - 1.5f, 38));
     }
 
     /// <summary>A soft oval shadow for things standing on a surface.</summary>

@@ -102,7 +102,7 @@ public static class LevelBuilder
         Place(go, grid, rect);
         go.Tag = tag;
         go.AddComponent<BoxCollider2D>().Size = grid.SizeOf(rect);
-        Sprite(go, kind, grid.SizeOf(rect), HazardOrder, rect.Columns * rect.Rows > 1);
+        Sprite(go, kind, Covering(grid.SizeOf(rect)), HazardOrder, rect.Columns * rect.Rows > 1);
         return go;
     }
 
@@ -124,7 +124,7 @@ public static class LevelBuilder
             _ => LevelLayout.BarbSize,
         };
         go.AddComponent<BoxCollider2D>().Size = new Vector2(size);
-        var art = new Vector2(size + 0.06f);
+        var art = Covering(new Vector2(size));
         switch (o.Kind)
         {
             case MapObjectKind.Zombie:
@@ -197,7 +197,7 @@ public static class LevelBuilder
         {
             var art = w.Create(sprite, root.Transform);
             Place(art, grid, rect);
-            Sprite(art, sprite, grid.SizeOf(rect), BlockOrder, rect.Columns * rect.Rows > 1);
+            Sprite(art, sprite, Covering(grid.SizeOf(rect)), BlockOrder, rect.Columns * rect.Rows > 1);
         }
     }
 
@@ -224,6 +224,14 @@ public static class LevelBuilder
     }
 
     private static void Place(GameObject go, Grid grid, CellRect rect) => go.Transform.LocalPosition = grid.CentreOf(rect);
+
+    /// <summary>
+    /// The size of the picture of a body whose box collider is <paramref name="collider"/> large:
+    /// the box and the physics' contact skin around it, so that bodies resting against each other
+    /// are drawn touching, and a gap is drawn where the physics has one. Every body's sprite paints
+    /// up to its edges.
+    /// </summary>
+    private static Vector2 Covering(Vector2 collider) => collider + new Vector2(2 * Physics2D.ContactSkin);
 
     private static void Sprite(GameObject go, string name, Vector2 size, int order, bool sliced = false)
     {

@@ -6,14 +6,14 @@ using QuarterTurn.Game.Scenes;
 namespace QuarterTurn.Game.Play.Screen;
 
 /// <summary>
-/// The controller's panels: win, lose, pause, the rating prompt and its thank-you. Each is a
-/// dimmed full-screen backdrop with a card; all start hidden.
+/// The controller's panels: win, lose, pause, the ending after the last level, the rating
+/// prompt and its thank-you. Each is a dimmed full-screen backdrop with a card; all start hidden.
 /// </summary>
 public static class PlayPanels
 {
     private static readonly Vector2 ButtonSize = new(112, 100);
 
-    /// <summary>The win panel. On the last level its next button leads to the level select.</summary>
+    /// <summary>The win panel. On the last level its next button leads to the ending.</summary>
     public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel)
     {
         var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 520), "Level complete!");
@@ -36,7 +36,7 @@ public static class PlayPanels
         rank.OpensTotalStars = false;
         rankButton.OnClick.AddListener(rank.OnClick);
         UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
-            icon: lastLevel ? SpriteNames.IconMenu : SpriteNames.IconNext, onClick: controller.NextLevel);
+            icon: SpriteNames.IconNext, onClick: controller.NextLevel);
 
         controller.WinPanel = panel;
         controller.WinCard = card;
@@ -69,6 +69,28 @@ public static class PlayPanels
         UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -122), new Vector2(320, 96),
             label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
         controller.PausePanel = panel;
+        panel.SetActive(false);
+    }
+
+    /// <summary>The ending after the last level: the zombie that turned them all, the stars of
+    /// all levels together, and the ways on (the level select to chase more stars, or the menu).</summary>
+    public static void Ending(World w, Transform canvas, PlayController controller)
+    {
+        var (panel, card) = UiKit.Panel(w, "panelEnd", canvas, new Vector2(720, 540), "You turned them all!");
+        var c = card.Transform;
+        UiKit.Label(w, "cheer", c, "Thirty levels, and not a human left.", 26, UiKit.Center, new Vector2(0, 108),
+            new Vector2(640, 40), UiKit.Muted);
+        UiKit.Image(w, "zombie", c, SpriteNames.Zombie, UiKit.Center, new Vector2(-205, -8), new Vector2(130, 130));
+        UiKit.Image(w, "star", c, SpriteNames.StarYellow, UiKit.Center, new Vector2(-65, -8), new Vector2(100, 100));
+        controller.EndingStarsText = UiKit.Label(w, "stars", c, "", 64, UiKit.Center, new Vector2(150, 8),
+            new Vector2(280, 84), align: TextAlign.Left);
+        UiKit.Label(w, "starsNote", c, "stars in all", 26, UiKit.Center, new Vector2(150, -52), new Vector2(280, 40),
+            UiKit.Muted, TextAlign.Left);
+        UiKit.Button(w, "levels", c, UiKit.Bottom, new Vector2(-135, 34), new Vector2(250, 96), sprite: SpriteNames.ButtonGreen,
+            label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.EndingToLevelSelect);
+        UiKit.Button(w, "menu", c, UiKit.Bottom, new Vector2(135, 34), new Vector2(250, 96),
+            label: "Menu", icon: SpriteNames.IconBack, onClick: controller.EndingToMenu);
+        controller.EndingPanel = panel;
         panel.SetActive(false);
     }
 
