@@ -6,6 +6,7 @@ using QuarterTurn.Desktop.Rendering;
 using QuarterTurn.Desktop.Playback;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 using Raylib_cs;
@@ -25,6 +26,9 @@ public sealed class DesktopGame
     public const int ExitUsage = 2;
     /// <summary>Another copy of the game is running with the same data folder.</summary>
     public const int ExitAlreadyRunning = 3;
+
+    /// <summary>Seconds between two looks at a minimised window.</summary>
+    private const double MinimisedWait = 0.05;
 
     private readonly LaunchOptions _options;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -50,6 +54,23 @@ public sealed class DesktopGame
         {
             Console.Error.WriteLine(e.Message + " Using " + LeaderboardHost.Default + ".");
             host = LeaderboardHost.Default;
+        }
+
+        string storePage;
+        try
+        {
+            storePage = StorePageAddress.Resolve(_options.StoreUrl);
+        }
+        catch (ArgumentException e) when (_options.StoreUrl != null)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(OptionParser.Usage);
+            return ExitUsage;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message + " Using " + StorePageAddress.Default + ".");
+            storePage = StorePageAddress.Default;
         }
 
         string dataDir;
@@ -82,7 +103,7 @@ public sealed class DesktopGame
         using var signals = new ExitSignals();
         try
         {
-            return RunWindow(log, store, host, signals);
+            return RunWindow(log, store, new Addresses(host, storePage), signals);
         }
         catch (Exception e)
         {
@@ -100,7 +121,10 @@ public sealed class DesktopGame
         }
     }
 
-    private int RunWindow(DebugLog log, JsonFileStore store, string host, ExitSignals signals)
+    /// <summary>The leaderboard host and the store page the game was started with.</summary>
+    private readonly record struct Addresses(string LeaderboardHost, string StorePage);
+
+    private int RunWindow(DebugLog log, JsonFileStore store, Addresses addresses, ExitSignals signals)
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
@@ -129,7 +153,7 @@ public sealed class DesktopGame
                     ? "The display went away; the save file could not be written."
                     : "The display went away; progress saved before closing.");
             });
-            return Play(log, store, host, bench, startup, sounds, signals);
+            return Play(log, store, addresses, bench, startup, sounds, signals);
         }
         finally
         {
@@ -138,7 +162,7 @@ public sealed class DesktopGame
         }
     }
 
-    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup, Task<RaylibAudio> sounds, ExitSignals signals)
+    private int Play(DebugLog log, JsonFileStore store, Addresses addresses, bool bench, StartupTimes startup, Task<RaylibAudio> sounds, ExitSignals signals)
     {
         using var fonts = Fonts.Load(log.Write);
         startup.Mark("font", _clock);
@@ -152,16 +176,16 @@ public sealed class DesktopGame
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
         var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
-        world.Registry.Set(new LeaderboardEndpoint(host));
-        GameScenes.Register(world);
-        if (_options.PlayLevel is { } level) LevelLaunch.Prepare(world, level);
-        world.LoadSceneNow(_options.StartScene);
+        world.Registry.Set(new LeaderboardEndpoint(addresses.LeaderboardHost));
+        world.Registry.Set(new StorePage(addresses.StorePage));
+        GameStart.Begin(world, _options);
+        var window = WindowKeeper.Restore(store);
         startup.Mark("scene", _clock);
 
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
         var notice = new SaveNotice(fonts);
         var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
-        var saved = RunFrames(world, input, audio, renderer, notice, signals, meter, startup);
+        var saved = RunFrames(world, input, audio, window, renderer, notice, signals, meter, startup);
         if (meter != null)
             log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
         return saved ? ExitOk : ExitFailed;
@@ -171,7 +195,7 @@ public sealed class DesktopGame
     /// The frame loop, until the window closes, the game quits, a termination signal comes or
     /// the tick limit is reached. False when a screenshot was asked for and could not be saved.
     /// </summary>
-    private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, SceneRenderer renderer, SaveNotice notice,
+    private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, WindowKeeper window, SceneRenderer renderer, SaveNotice notice,
         ExitSignals signals, FrameBench? meter, StartupTimes startup)
     {
         var pacer = new FramePacer();
@@ -182,15 +206,28 @@ public sealed class DesktopGame
         var firstFrame = true;
         var saved = true;
 
+        var minimised = false;
+
         while (!Raylib.WindowShouldClose() && signals.Received == null)
         {
+            // Minimised, the game stands still and silent: no ticks, no drawing, and no catching up after.
+            if (Raylib.IsWindowMinimized())
+            {
+                if (!minimised) world.Store.Save();
+                minimised = true;
+                audio.Update(world.Store.GetInt(SavedKeys.MusicVolume, SavedKeys.FullVolume),
+                    world.Store.GetInt(SavedKeys.EffectsVolume, SavedKeys.FullVolume), silent: true);
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(MinimisedWait);
+                last = _clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            minimised = false;
+
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Sample(box);
-            if (input.FullScreenRequested)
-            {
-                GameWindow.ToggleFullScreen();
-                box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            }
+            window.Update(input.FullScreenRequested);
+            box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             meter?.FrameStart();
             var now = _clock.Elapsed.TotalSeconds;
@@ -204,7 +241,8 @@ public sealed class DesktopGame
                 ticks++;
             }
             meter?.TickEnd();
-            audio.Update();
+            audio.Update(world.Store.GetInt(SavedKeys.MusicVolume, SavedKeys.FullVolume),
+                world.Store.GetInt(SavedKeys.EffectsVolume, SavedKeys.FullVolume), silent: !Raylib.IsWindowFocused());
 
             var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
             Raylib.BeginDrawing();

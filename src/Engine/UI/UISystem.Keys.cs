@@ -63,6 +63,8 @@ public sealed partial class UISystem
         {
             _topScope = top;
             SetKeyFocus(top == null ? null : Usable(top.Remembered, top) ?? Initial(top));
+            // A list opened by the keyboard shows where its focus starts; one opened by the pointer stays as it opened.
+            if (KeyFocus != null && ShowsKeyFocus) ScrollIntoView(KeyFocus);
             if (Focused != null && !Inside(Focused, top)) SetFocus(null);
             return;
         }

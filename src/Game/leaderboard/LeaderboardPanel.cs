@@ -55,7 +55,8 @@ public partial class LeaderboardPanel : Behaviour
     /// <summary>The tab chosen last (true = total stars).</summary>
     public bool ShowingTotalStars;
 
-    private const float RowSpacing = 130f;
+    /// <summary>Distance between two rows of a tab's list.</summary>
+    public const float RowSpacing = 130f;
     private const float RowTop = 2.6f;
     private const string ErrorTitle = "Error";
 

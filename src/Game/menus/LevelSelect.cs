@@ -35,6 +35,8 @@ public class LevelSelect : Behaviour
     public Sprite? ProblemLevelImage;
     /// <summary>Tells what is wrong with such a level when its button is chosen.</summary>
     public LevelProblemNotice? ProblemNotice;
+    /// <summary>The screen's keyboard focus, which starts on the last unlocked level.</summary>
+    public FocusScope? Focus;
 
     public override void Start()
     {
@@ -56,9 +58,12 @@ public class LevelSelect : Behaviour
             lb.Label!.Content = record.Label;
 
             button.OnClick.AddListener(() => ChooseLevel(ParseLevel(lb.Label.Content)));
+            // A locked button cannot be used; a press on it still says why (and the button shakes).
+            button.OnRefused.AddListener(() => ChooseLevel(ParseLevel(lb.Label.Content)));
             if (Store.GetInt(SavedKeys.LevelPrefix + record.Label) == 1)
             {
                 record.Unlocked = 1;
+                if (Focus != null) Focus.First = button;
             }
             else
             {
