@@ -24,6 +24,17 @@ public sealed class FocusScope : Component
 
     internal bool Shown { get; private set; }
 
+    /// <summary>The focus is to start again on <see cref="First"/> at the next look.</summary>
+    internal bool RestartAsked { get; set; }
+
+    /// <summary>Starts the focus again on <see cref="First"/>, as if the scope had just appeared
+    /// (for a screen that makes its buttons after it was shown).</summary>
+    public void Restart()
+    {
+        Remembered = null;
+        RestartAsked = true;
+    }
+
     internal override void OnAttached()
     {
         World.UI.Register(this);

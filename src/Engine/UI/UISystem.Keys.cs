@@ -55,20 +55,23 @@ public sealed partial class UISystem
         return top;
     }
 
-    /// <summary>Once a frame: the focus follows the scope on top and never rests on an element that went away.</summary>
-    private void RefreshKeyFocus()
+    /// <summary>At the start and the end of each frame: the focus follows the scope on top and never rests on an element that went away.</summary>
+    internal void RefreshKeyFocus()
     {
         var top = FindTopScope();
         if (top != _topScope)
         {
             _topScope = top;
+            if (top != null) top.RestartAsked = false;
             SetKeyFocus(top == null ? null : Usable(top.Remembered, top) ?? Initial(top));
             // A list opened by the keyboard shows where its focus starts; one opened by the pointer stays as it opened.
             if (KeyFocus != null && ShowsKeyFocus) ScrollIntoView(KeyFocus);
             if (Focused != null && !Inside(Focused, top)) SetFocus(null);
             return;
         }
-        if (top != null && Usable(KeyFocus, top) == null) SetKeyFocus(Initial(top));
+        if (top == null) return;
+        if (top.RestartAsked || Usable(KeyFocus, top) == null) SetKeyFocus(Initial(top));
+        top.RestartAsked = false;
     }
 
     private void HandleKeys(InputActions actions)

@@ -76,6 +76,7 @@ public class LevelSelect : Behaviour
             copy.Transform.SetParent(Grid, worldPositionStays: true);
             copy.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
         }
+        Focus?.Restart();
         SaveUnlocks();
     }
 
