@@ -2,9 +2,9 @@ namespace QuarterTurn.Engine;
 
 /// <summary>
 /// The elements the keyboard moves over on one panel or screen: every shown
-/// <see cref="Selectable"/> under this object. Of the shown scopes, the one shown last has the
-/// focus; it starts on <see cref="First"/> each time the scope appears, and a scope that comes
-/// back to the top (a panel over it closed) returns to the element it had.
+/// <see cref="Selectable"/> under this object. Of the shown scopes, the one drawn over the others
+/// has the focus; it starts on <see cref="First"/> each time the scope appears, and a scope that
+/// comes back to the top (a panel over it closed) returns to the element it had.
 /// </summary>
 [EngineState]
 public sealed class FocusScope : Component
@@ -18,9 +18,6 @@ public sealed class FocusScope : Component
 
     /// <summary>The element that had the focus while this scope was on top.</summary>
     internal Selectable? Remembered { get; set; }
-
-    /// <summary>When the scope was last shown: the scope shown last is on top.</summary>
-    internal long ShownAt { get; private set; } = -1;
 
     internal bool Shown { get; private set; }
 
@@ -53,7 +50,6 @@ public sealed class FocusScope : Component
     private void Show()
     {
         Shown = true;
-        ShownAt = World.UI.NextShowStamp();
         Remembered = null;
     }
 

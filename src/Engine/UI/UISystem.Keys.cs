@@ -3,7 +3,7 @@ using System.Numerics;
 namespace QuarterTurn.Engine;
 
 /// <summary>
-/// The keyboard focus. Of the shown <see cref="FocusScope"/>s the one shown last is on top; its
+/// The keyboard focus. Of the shown <see cref="FocusScope"/>s the one drawn last is on top; its
 /// shown, usable <see cref="Selectable"/>s are what the focus moves over. The arrows move it to
 /// the nearest element that way, Tab and Shift+Tab go through them in reading order (rows from
 /// the top, each from the left) and wrap, Confirm presses a button or starts typing in the
@@ -15,7 +15,6 @@ public sealed partial class UISystem
 {
     private readonly List<FocusScope> _scopes = new();
     private readonly List<Ordered> _order = new();
-    private long _showStamp;
     private FocusScope? _topScope;
 
     private struct Ordered
@@ -29,7 +28,7 @@ public sealed partial class UISystem
     /// <summary>The element with the keyboard focus, if any.</summary>
     public Selectable? KeyFocus { get; private set; }
 
-    /// <summary>The scope the focus moves in: the shown one that appeared last.</summary>
+    /// <summary>The scope the focus moves in: the shown one drawn last (over the others).</summary>
     public FocusScope? TopScope => _topScope;
 
     /// <summary>The focus is to be drawn: the keyboard (or a gamepad) was used since the last pointer press.</summary>
@@ -42,17 +41,63 @@ public sealed partial class UISystem
 
     internal void Unregister(FocusScope scope) => _scopes.Remove(scope);
 
-    internal long NextShowStamp() => ++_showStamp;
-
     private FocusScope? FindTopScope()
     {
         FocusScope? top = null;
         for (var i = 0; i < _scopes.Count; i++)
         {
             var s = _scopes[i];
-            if (s.Shown && !s.IsDestroyed && (top == null || s.ShownAt > top.ShownAt)) top = s;
+            if (s.Shown && !s.IsDestroyed && (top == null || DrawnAfter(s.Transform, top.Transform))) top = s;
         }
         return top;
+    }
+
+    /// <summary>
+    /// <paramref name="a"/> is drawn after <paramref name="b"/>: on a canvas of a higher sort
+    /// order (or the later of two equal ones), or later in the same tree, where a child comes
+    /// after its parent and a later sibling's subtree after an earlier one's.
+    /// </summary>
+    private static bool DrawnAfter(Transform a, Transform b)
+    {
+        var rootA = Root(a, out var depthA);
+        var rootB = Root(b, out var depthB);
+        if (rootA != rootB)
+        {
+            var canvasA = rootA.GameObject.GetComponent<Canvas>();
+            var canvasB = rootB.GameObject.GetComponent<Canvas>();
+            var orderA = canvasA?.SortOrder ?? 0;
+            var orderB = canvasB?.SortOrder ?? 0;
+            return orderA != orderB ? orderA > orderB : rootA.GameObject.Id > rootB.GameObject.Id;
+        }
+        var deepA = a;
+        var deepB = b;
+        while (depthA > depthB) { if (deepA.Parent == deepB) return true; deepA = deepA.Parent!; depthA--; }
+        while (depthB > depthA) { if (deepB.Parent == deepA) return false; deepB = deepB.Parent!; depthB--; }
+        if (deepA == deepB) return false;
+        while (deepA.Parent != deepB.Parent)
+        {
+            deepA = deepA.Parent!;
+            deepB = deepB.Parent!;
+        }
+        var parent = deepA.Parent!;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child == deepA) return false;
+            if (child == deepB) return true;
+        }
+        return false;
+    }
+
+    private static Transform Root(Transform t, out int depth)
+    {
+        depth = 0;
+        while (t.Parent != null)
+        {
+            t = t.Parent;
+            depth++;
+        }
+        return t;
     }
 
     /// <summary>At the start and the end of each frame: the focus follows the scope on top and never rests on an element that went away.</summary>

@@ -119,8 +119,13 @@ public class LevelSelect : Behaviour
             return;
         }
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
-        LockedNotice?.SetActive(true);
+        if (!IsInvoking(ShowLockedNotice)) Invoke(ShowLockedNotice, LockedNoticeDelay);
     }
+
+    /// <summary>Seconds between a press on a locked level and its notice: the button's shake shows first.</summary>
+    public const float LockedNoticeDelay = 0.35f;
+
+    public void ShowLockedNotice() => LockedNotice?.SetActive(true);
 
     public void Back() => Invoke(OpenMainMenu, 0f);
 

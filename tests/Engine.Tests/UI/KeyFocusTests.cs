@@ -205,4 +205,53 @@ public class KeyFocusTests
         Assert.Null(s.Focus);
         Assert.Empty(s.Clicks);
     }
+
+    /// <summary>Three modal panels: "low" and "high" side by side on one canvas (high added later),
+    /// "inner" inside low, and "over" alone on a canvas of a higher sort order built first.</summary>
+    [Theory]
+    [InlineData(new[] { "high", "low" }, "high")]
+    [InlineData(new[] { "low", "inner" }, "inner")]
+    [InlineData(new[] { "inner", "low" }, "inner")]
+    [InlineData(new[] { "high", "low", "inner" }, "high")]
+    [InlineData(new[] { "low", "over" }, "over")]
+    public void The_panel_drawn_over_the_others_has_the_focus_whatever_order_they_were_shown_in(string[] shownInOrder, string top)
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        var panels = new Dictionary<string, GameObject>();
+        w.Build(() =>
+        {
+            var front = w.Create("front");
+            front.AddComponent<Canvas>().SortOrder = 5;
+            front.AddComponent<UIRect>().Stretch();
+            var canvas = w.Create("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<UIRect>().Stretch();
+            panels["over"] = Panel(w, front.Transform, "over");
+            panels["low"] = Panel(w, canvas.Transform, "low");
+            panels["inner"] = Panel(w, panels["low"].Transform, "inner");
+            panels["high"] = Panel(w, canvas.Transform, "high");
+        });
+        foreach (var p in panels.Values) p.SetActive(false);
+        host.Run();
+        foreach (var name in shownInOrder)
+        {
+            panels[name].SetActive(true);
+            if (name == "inner") panels["low"].SetActive(true);
+            host.Run();
+        }
+
+        Assert.Equal(top + "Button", w.UI.KeyFocus?.GameObject.Name);
+    }
+
+    private static GameObject Panel(World w, Transform parent, string name)
+    {
+        var panel = w.Create(name, parent);
+        panel.AddComponent<UIRect>().Stretch();
+        panel.AddComponent<FocusScope>();
+        var b = w.Create(name + "Button", panel.Transform);
+        b.AddComponent<UIRect>().SizeDelta = new Vector2(100, 50);
+        b.AddComponent<Button>();
+        return panel;
+    }
 }

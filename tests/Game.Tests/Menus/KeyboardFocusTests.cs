@@ -112,7 +112,7 @@ public class KeyboardFocusTests
         Assert.Equal("2", LevelAfter(h, InputActions.FocusRight));
 
         Press(h, InputActions.Confirm);
-        h.Run(1);
+        h.Run(30);
         Assert.True(levels.LockedNotice!.ActiveSelf);
         Assert.Equal("ok", Focus(h));
         Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
@@ -135,5 +135,24 @@ public class KeyboardFocusTests
         h.Run(1);
         Assert.Equal(GameScenes.Play, h.World.ActiveSceneName);
         Assert.Equal(1, PlaySession.Of(h.World).Level);
+    }
+
+    [Fact]
+    public void Where_the_rating_prompt_shows_over_a_tutorial_page_the_focus_is_on_the_prompt_then_on_the_page()
+    {
+        var play = PlayScene.Start(7, store =>
+        {
+            store.SetInt(SavedKeys.Rate, 0);
+            store.SetInt(SavedKeys.Tut3, 0);
+        });
+        play.Run();
+        Assert.True(play.World.Find("lvBoom")!.ActiveSelf);
+        Assert.Equal("later", Focus(play.Host));
+
+        Press(play.Host, InputActions.Confirm);
+        play.Run();
+        Assert.False(play.Controller.RatingPanel!.ActiveSelf);
+        Assert.Equal("ok", Focus(play.Host));
+        Assert.True(play.World.Find("lvBoom")!.ActiveSelf);
     }
 }

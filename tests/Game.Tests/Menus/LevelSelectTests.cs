@@ -126,11 +126,13 @@ public class LevelSelectTests
 
         h.Click(fifth);
         Assert.Equal(5, Chosen(h));
-        Assert.True(levels.LockedNotice!.ActiveSelf);
+        Assert.False(levels.LockedNotice!.ActiveSelf);
+        h.Run((int)MathF.Ceiling(LevelSelect.LockedNoticeDelay * 60));
+        Assert.True(levels.LockedNotice.ActiveSelf);
         Assert.Equal(atStart + clicksPerPress, h.Clicks());
         Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
         Assert.False(fifth.GetRequired<Button>().Interactable);
-        Assert.Equal(h.World.Time, fifth.GetRequired<Button>().RefusedAt);
+        Assert.Equal(h.World.Time - LevelSelect.LockedNoticeDelay, fifth.GetRequired<Button>().RefusedAt, 1);
 
         h.Click(levels.LockedNotice.Child("ok"));
         Assert.False(levels.LockedNotice.ActiveSelf);

@@ -101,4 +101,18 @@ public class PlayKeysTests
         play.Run();
         Assert.True(play.Controller.PausePanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_pause_panels_restart_button_shrinks_the_panel_away_and_plays_the_level_again()
+    {
+        var play = PlayScene.Start(2);
+        play.Controller.Pause();
+        play.Run();
+
+        play.Click(play.Controller.PausePanel!, "restart");
+
+        Assert.Equal(AnimationTriggers.ShrinkAway, play.Controller.PauseCard!.GetRequired<Animator>().LastTrigger);
+        Assert.True(Reloads(play));
+        Assert.Equal(1f, play.World.TimeScale);
+    }
 }

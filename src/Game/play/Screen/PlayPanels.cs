@@ -62,14 +62,14 @@ public static class PlayPanels
 
     public static void Pause(World w, Transform canvas, PlayController controller)
     {
-        var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 500), "Paused");
+        var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 540), "Paused");
         card.AddComponent<Animator>();
         var c = card.Transform;
-        UiKit.StartsOn(panel, UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, 44), new Vector2(320, 96), sprite: SpriteNames.ButtonGreen,
+        UiKit.StartsOn(panel, UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, 56), new Vector2(320, 96), sprite: SpriteNames.ButtonGreen,
             label: "Continue", icon: SpriteNames.IconPlay, onClick: controller.Resume));
         UiKit.Button(w, "restart", c, UiKit.Center, new Vector2(0, -66), new Vector2(320, 96),
             label: "Restart", icon: SpriteNames.IconReplay, onClick: controller.Replay);
-        UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -176), new Vector2(320, 96),
+        UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -188), new Vector2(320, 96),
             label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
         controller.PausePanel = panel;
         controller.PauseCard = card;
