@@ -39,38 +39,10 @@ public sealed class DesktopGame
 
     private int Run()
     {
-        string host;
-        try
+        if (!TryResolve(LeaderboardHost.Resolve, _options.LeaderboardHost, LeaderboardHost.Default, out var host)
+            || !TryResolve(StorePageAddress.Resolve, _options.StoreUrl, StorePageAddress.Default, out var storePage))
         {
-            host = LeaderboardHost.Resolve(_options.LeaderboardHost);
-        }
-        catch (ArgumentException e) when (_options.LeaderboardHost != null)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(OptionParser.Usage);
             return ExitUsage;
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message + " Using " + LeaderboardHost.Default + ".");
-            host = LeaderboardHost.Default;
-        }
-
-        string storePage;
-        try
-        {
-            storePage = StorePageAddress.Resolve(_options.StoreUrl);
-        }
-        catch (ArgumentException e) when (_options.StoreUrl != null)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(OptionParser.Usage);
-            return ExitUsage;
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message + " Using " + StorePageAddress.Default + ".");
-            storePage = StorePageAddress.Default;
         }
 
         string dataDir;
@@ -118,6 +90,33 @@ public sealed class DesktopGame
                 log.Write(store.SaveFailed ? $"Closed by {signal}; the save file could not be written." : $"Closed by {signal}; progress saved.");
             }
             signals.Finished();
+        }
+    }
+
+    /// <summary>
+    /// A setting from the command line, else the environment, else its default. A bad value
+    /// given on the command line stops the game with the usage (false); a bad one in the
+    /// environment is reported and the default is used.
+    /// </summary>
+    private static bool TryResolve(Func<string?, string> resolve, string? given, string fallback, out string value)
+    {
+        try
+        {
+            value = resolve(given);
+            return true;
+        }
+        catch (ArgumentException e) when (given != null)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(OptionParser.Usage);
+            value = "";
+            return false;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message + " Using " + fallback + ".");
+            value = fallback;
+            return true;
         }
     }
 

@@ -37,7 +37,8 @@ public static class MenuScene
         var rateButton = UiKit.Button(w, "rate", canvas, UiKit.Bottom, new Vector2(0, 36), new Vector2(116, 116), icon: SpriteNames.IconRate);
         var rate = rateButton.GameObject.AddComponent<RateButton>();
         rateButton.OnClick.AddListener(rate.OnClick);
-        rate.Notice = UiKit.Label(w, "rateNotice", canvas, "", 24, UiKit.Bottom, new Vector2(0, 160), new Vector2(760, 64), UiKit.Paper);
+        rate.Notice = UiKit.Label(w, "rateNotice", canvas, "", 22, UiKit.BottomLeft, new Vector2(22, 40), new Vector2(370, 70),
+            UiKit.Paper, TextAlign.Left);
         rate.Notice.GameObject.SetActive(false);
 
         var rankButton = UiKit.Button(w, "rank", canvas, UiKit.Bottom, new Vector2(170, 36), new Vector2(116, 116), icon: SpriteNames.IconRank);

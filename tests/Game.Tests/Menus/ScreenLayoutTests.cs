@@ -44,6 +44,8 @@ public class ScreenLayoutTests
             ("settings", RectOf(h.World.Find("settings")!)),
             ("rate", RectOf(h.World.Find("rate")!)),
             ("rank", RectOf(h.World.Find("rank")!)),
+            ("store page notice", RectOf(h.World.Find("rateNotice")!)),
+            ("version", RectOf(h.World.Find("version")!)),
         ], Screen);
     }
 
