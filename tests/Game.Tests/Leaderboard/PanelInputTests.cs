@@ -99,4 +99,45 @@ public sealed class PanelInputTests
         Assert.Equal("Nick must be at least 3 characters", rig.Board.ErrorDialogBody.Content);
         Assert.Equal("OK", rig.Host.World.UI.KeyFocus?.GameObject.Name);
     }
+
+    [Fact]
+    public void The_level_drop_down_opens_on_its_chosen_level_by_keyboard_and_the_arrows_scroll_to_the_one_chosen_next()
+    {
+        using var stub = Stub();
+        var rig = FortyPlayers(stub);
+        var board = rig.Board;
+        board.ShowTab(false);
+        board.LevelList.Select(19, false);
+        rig.Host.Run();
+        Press(rig, InputActions.FocusRight);
+        Assert.Equal("MovesTabButton", Focus(rig));
+        Press(rig, InputActions.FocusRight);
+        Assert.Equal("Selected", Focus(rig));
+
+        Press(rig, InputActions.Confirm);
+        rig.Host.Run();
+        Assert.True(board.LevelList.ItemArea.ActiveSelf);
+        Assert.Equal("Level 20", Focus(rig));
+        Press(rig, InputActions.FocusDown);
+        Press(rig, InputActions.FocusDown);
+        Assert.Equal("Level 22", Focus(rig));
+        rig.Host.World.UI.Layout();
+        var item = rig.Host.World.UI.KeyFocus!.GameObject.GetRequired<UIRect>().CanvasRect;
+        var view = board.LevelList.ItemTemplate.Transform.Parent!.Parent!.GameObject.GetRequired<UIRect>().CanvasRect;
+        Assert.True(item.Y >= view.Y - 0.5f && item.YMax <= view.YMax + 0.5f, $"{item} is not shown in {view}");
+
+        Press(rig, InputActions.Confirm);
+        rig.Host.Run();
+        Assert.False(board.LevelList.ItemArea.ActiveSelf);
+        Assert.Equal(21, board.MoveLevel);
+        Assert.Equal("Selected", Focus(rig));
+    }
+
+    private static string? Focus(LeaderboardRig rig) => rig.Host.World.UI.KeyFocus?.GameObject.Name;
+
+    private static void Press(LeaderboardRig rig, InputActions actions)
+    {
+        rig.Host.Input.Press(actions);
+        rig.Host.Run();
+    }
 }
