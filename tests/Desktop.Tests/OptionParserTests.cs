@@ -18,7 +18,7 @@ public class OptionParserTests
     public void Every_option_is_read_in_both_spellings()
     {
         var (o, error) = OptionParser.Parse(["--frames", "60", "--screenshot=/tmp/a.png", "--data-dir", "d", "--level=7",
-            "--leaderboard-host", "example.org:8080"]);
+            "--leaderboard-host", "example.org:8080", "--store-url=https://games.example.org/qt"]);
         Assert.Null(error);
         Assert.Equal(60, o!.Frames);
         Assert.Equal("/tmp/a.png", o.ScreenshotPath);
@@ -26,6 +26,7 @@ public class OptionParserTests
         Assert.Equal(7, o.Level);
         Assert.Equal("Main", o.StartScene);
         Assert.Equal("example.org:8080", o.LeaderboardHost);
+        Assert.Equal("https://games.example.org/qt", o.StoreUrl);
         Assert.Equal(60, o.TickLimit);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Controls;
+using QuarterTurn.Engine;
 
 namespace QuarterTurn.Desktop.Tests;
 
@@ -55,8 +56,8 @@ public class RaylibInputTests
     public void Several_display_frames_per_tick_add_up_and_each_tick_takes_them_once()
     {
         var input = new RaylibInput();
-        input.Record(new WindowEvents { Wheel = 1, EscapePressed = true, EscapeHeld = true, Backspaces = 1 });
-        input.Record(new WindowEvents { Wheel = 2, EscapeHeld = true, Enter = true });
+        input.Record(new WindowEvents { Wheel = 1, BackPressed = true, BackHeld = true, Backspaces = 1 });
+        input.Record(new WindowEvents { Wheel = 2, BackHeld = true, Enter = true });
         input.Type('h');
         input.Type('i');
 
@@ -110,5 +111,30 @@ public class RaylibInputTests
         var input = new RaylibInput();
         input.Type(codepoint);
         Assert.Equal(typed, input.Poll().Typed);
+    }
+
+    [Fact]
+    public void Keys_pressed_in_several_display_frames_reach_the_next_tick_together_and_only_once()
+    {
+        var input = new RaylibInput();
+        input.Record(new WindowEvents { Actions = InputActions.TurnClockwise | InputActions.FocusRight, Focused = true });
+        input.Record(new WindowEvents { Actions = InputActions.Restart, Focused = true });
+
+        Assert.Equal(InputActions.TurnClockwise | InputActions.FocusRight | InputActions.Restart, input.Poll().Actions);
+        Assert.Equal(InputActions.None, input.Poll().Actions);
+    }
+
+    [Fact]
+    public void The_window_losing_its_focus_reaches_one_tick_and_a_window_never_focused_loses_nothing()
+    {
+        var input = new RaylibInput();
+        input.Record(new WindowEvents { Focused = false });
+        Assert.False(input.Poll().FocusLost);
+
+        input.Record(new WindowEvents { Focused = true });
+        input.Record(new WindowEvents { Focused = false });
+        input.Record(new WindowEvents { Focused = false });
+        Assert.True(input.Poll().FocusLost);
+        Assert.False(input.Poll().FocusLost);
     }
 }

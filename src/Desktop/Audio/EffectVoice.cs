@@ -45,6 +45,13 @@ internal sealed class EffectVoice
         Start(_next);
     }
 
+    /// <summary>The loudness of every copy, 0 to 1.</summary>
+    public void SetVolume(float volume)
+    {
+        for (int i = 0; i < _copies.Length; i++)
+            Raylib.SetSoundVolume(_copies[i], volume);
+    }
+
     public void Unload()
     {
         for (int i = 1; i < _copies.Length; i++)

@@ -17,6 +17,9 @@ public sealed class SoundBank : IDisposable
     /// <summary>Copies of each effect that can sound at once; a fourth overlapping play restarts the oldest.</summary>
     private const int Voices = 4;
 
+    /// <summary>The music at full volume, under the effects.</summary>
+    private const float MusicLevel = 0.8f;
+
     private static readonly (string Name, Func<int, float[]> Render)[] Recipes =
     [
         (SoundNames.Click, SoundEffects.Click),
@@ -109,6 +112,24 @@ public sealed class SoundBank : IDisposable
         _musicPlaying = false;
     }
 
+    /// <summary>The loudness of the music and of the effects, each 0 to 1.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        if (!IsAudioReady)
+            return;
+        if (_musicLoaded)
+            Raylib.SetMusicVolume(_music, MusicLevel * music);
+        foreach (var voice in _voices.Values)
+            voice.SetVolume(effects);
+    }
+
+    /// <summary>Every sound falls silent (the window is in the background), or sounds again.</summary>
+    public void SetSilent(bool silent)
+    {
+        if (IsAudioReady)
+            Raylib.SetMasterVolume(silent ? 0f : 1f);
+    }
+
     /// <summary>Feeds the music stream; call once per frame.</summary>
     public void UpdateMusic()
     {
@@ -163,7 +184,7 @@ public sealed class SoundBank : IDisposable
         if (_musicLoaded)
         {
             _music.Looping = true;
-            Raylib.SetMusicVolume(_music, 0.8f);
+            Raylib.SetMusicVolume(_music, MusicLevel);
         }
     }
 

@@ -6,13 +6,15 @@ using Raylib_cs;
 namespace QuarterTurn.Desktop.Controls;
 
 /// <summary>
-/// The window's mouse and keyboard as the engine's input. The window is read once per
+/// The window's mouse, keyboard and gamepads as the engine's input: keys and buttons become
+/// actions through <see cref="KeyMap"/>. The window is read once per
 /// displayed frame (<see cref="Sample"/>) and what happened is held until the next engine
 /// tick takes it (<see cref="Poll"/>), so no press is lost or doubled whether the display
 /// runs faster or slower than the ticks. A press and a release seen before one tick reach
 /// the game in two ticks, in that order; so do several backspaces. A click too quick for
 /// the window to see (down and up between two frames) is found from the X server's raw button
-/// events where there are any (<see cref="RawButtons"/>, <see cref="QuickClicks"/>).
+/// events where there are any (<see cref="RawButtons"/>, <see cref="QuickClicks"/>). The
+/// window losing its focus reaches the game once, in the next tick.
 /// </summary>
 public sealed class RaylibInput : IInputSource, IDisposable
 {
@@ -23,8 +25,13 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private readonly bool[] _edges = new bool[MaxEdges];
     private int _edgeStart;
     private int _edgeCount;
+    private const int Gamepads = 4;
+
     private WindowEvents _last;
     private bool _backDown;
+    private InputActions _actions;
+    private bool _wasFocused;
+    private bool _focusLost;
     private float _wheel;
     private int _backspaces;
     private bool _enter;
@@ -45,8 +52,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
             Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
             Held = Raylib.IsMouseButtonDown(MouseButton.Left),
             Wheel = Raylib.GetMouseWheelMove(),
-            EscapeHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
+            BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
             Backspaces = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0,
+            Focused = Raylib.IsWindowFocused(),
         };
         if (_raw != null)
         {
@@ -56,20 +64,45 @@ public sealed class RaylibInput : IInputSource, IDisposable
         }
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         // The queue of key presses keeps presses that were released within the same frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
             {
-                case KeyboardKey.Escape: e.EscapePressed = true; break;
+                case KeyboardKey.Escape: e.BackPressed = true; break;
                 case KeyboardKey.Backspace: e.Backspaces++; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: e.Enter = true; break;
                 case KeyboardKey.V when ctrl: Paste(Raylib.GetClipboardText_()); break;
                 case KeyboardKey.F11: e.FullScreen = true; break;
             }
+            if (!ctrl) e.Actions |= KeyMap.ForKey(key, shift);
         }
+        foreach (var key in KeyMap.RepeatingKeys)
+            if (Raylib.IsKeyPressedRepeat(key)) e.Actions |= KeyMap.ForRepeat(key, shift);
+        SamplePads(ref e);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Type(c);
         Record(e);
+    }
+
+    private static void SamplePads(ref WindowEvents e)
+    {
+        for (var pad = 0; pad < Gamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            foreach (var button in KeyMap.PadButtons)
+            {
+                if (KeyMap.IsBack(button))
+                {
+                    e.BackPressed |= Raylib.IsGamepadButtonPressed(pad, button);
+                    e.BackHeld |= Raylib.IsGamepadButtonDown(pad, button);
+                }
+                else if (Raylib.IsGamepadButtonPressed(pad, button))
+                {
+                    e.Actions |= KeyMap.ForPad(button);
+                }
+            }
+        }
     }
 
     /// <summary>F11 was pressed in the last sampled frame: the window should switch full screen.</summary>
@@ -89,9 +122,12 @@ public sealed class RaylibInput : IInputSource, IDisposable
             Edge(false);
         }
         _wheel += e.Wheel;
-        _backDown |= e.EscapePressed;
+        _backDown |= e.BackPressed;
         _backspaces += e.Backspaces;
         _enter |= e.Enter;
+        _actions |= e.Actions;
+        if (_wasFocused && !e.Focused) _focusLost = true;
+        _wasFocused = e.Focused;
     }
 
     private void Edge(bool down)
@@ -132,10 +168,12 @@ public sealed class RaylibInput : IInputSource, IDisposable
             PointerScreen = _last.Pointer,
             Wheel = _wheel,
             BackDown = _backDown,
-            BackHeld = _last.EscapeHeld || _backDown,
+            BackHeld = _last.BackHeld || _backDown,
             // One erased character per tick: the engine takes one backspace a tick.
             Backspace = _backspaces > 0,
             Enter = _enter,
+            Actions = _actions,
+            FocusLost = _focusLost,
         };
         if (_edgeCount > 0)
         {
@@ -159,6 +197,8 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _backDown = false;
         if (_backspaces > 0) _backspaces--;
         _enter = false;
+        _actions = InputActions.None;
+        _focusLost = false;
         return s;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuarterTurn.Engine;
 
 namespace QuarterTurn.Desktop.Controls;
 
@@ -12,11 +13,17 @@ public struct WindowEvents
     /// <summary>Clicks that went down and up within this frame, after what <see cref="Pressed"/> and <see cref="Released"/> say.</summary>
     public int QuickClicks;
     public float Wheel;
-    public bool EscapePressed;
-    public bool EscapeHeld;
+    /// <summary>The back key went down: Escape, or a gamepad's B.</summary>
+    public bool BackPressed;
+    /// <summary>The back key is down now.</summary>
+    public bool BackHeld;
     /// <summary>Backspace presses (and repeats while it is held).</summary>
     public int Backspaces;
     public bool Enter;
+    /// <summary>The game's keys and gamepad buttons pressed in this frame (<see cref="KeyMap"/>).</summary>
+    public InputActions Actions;
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool Focused;
     /// <summary>F11: switch between the window and full screen (not game input).</summary>
     public bool FullScreen;
 }

@@ -6,6 +6,7 @@ using QuarterTurn.Desktop.Rendering;
 using QuarterTurn.Desktop.Playback;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 using Raylib_cs;
@@ -26,6 +27,9 @@ public sealed class DesktopGame
     /// <summary>Another copy of the game is running with the same data folder.</summary>
     public const int ExitAlreadyRunning = 3;
 
+    /// <summary>Seconds between two looks at a minimised window.</summary>
+    private const double MinimisedWait = 0.05;
+
     private readonly LaunchOptions _options;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
@@ -35,21 +39,10 @@ public sealed class DesktopGame
 
     private int Run()
     {
-        string host;
-        try
+        if (!TryResolve(LeaderboardHost.Resolve, _options.LeaderboardHost, LeaderboardHost.Default, out var host)
+            || !TryResolve(StorePageAddress.Resolve, _options.StoreUrl, StorePageAddress.Default, out var storePage))
         {
-            host = LeaderboardHost.Resolve(_options.LeaderboardHost);
-        }
-        catch (ArgumentException e) when (_options.LeaderboardHost != null)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(OptionParser.Usage);
             return ExitUsage;
-        }
-        catch (ArgumentException e)
-        {
-            Console.Error.WriteLine(e.Message + " Using " + LeaderboardHost.Default + ".");
-            host = LeaderboardHost.Default;
         }
 
         string dataDir;
@@ -82,7 +75,7 @@ public sealed class DesktopGame
         using var signals = new ExitSignals();
         try
         {
-            return RunWindow(log, store, host, signals);
+            return RunWindow(log, store, new Addresses(host, storePage), signals);
         }
         catch (Exception e)
         {
@@ -100,7 +93,37 @@ public sealed class DesktopGame
         }
     }
 
-    private int RunWindow(DebugLog log, JsonFileStore store, string host, ExitSignals signals)
+    /// <summary>
+    /// A setting from the command line, else the environment, else its default. A bad value
+    /// given on the command line stops the game with the usage (false); a bad one in the
+    /// environment is reported and the default is used.
+    /// </summary>
+    private static bool TryResolve(Func<string?, string> resolve, string? given, string fallback, out string value)
+    {
+        try
+        {
+            value = resolve(given);
+            return true;
+        }
+        catch (ArgumentException e) when (given != null)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(OptionParser.Usage);
+            value = "";
+            return false;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message + " Using " + fallback + ".");
+            value = fallback;
+            return true;
+        }
+    }
+
+    /// <summary>The leaderboard host and the store page the game was started with.</summary>
+    private readonly record struct Addresses(string LeaderboardHost, string StorePage);
+
+    private int RunWindow(DebugLog log, JsonFileStore store, Addresses addresses, ExitSignals signals)
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
@@ -129,7 +152,7 @@ public sealed class DesktopGame
                     ? "The display went away; the save file could not be written."
                     : "The display went away; progress saved before closing.");
             });
-            return Play(log, store, host, bench, startup, sounds, signals);
+            return Play(log, store, addresses, bench, startup, sounds, signals);
         }
         finally
         {
@@ -138,7 +161,7 @@ public sealed class DesktopGame
         }
     }
 
-    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup, Task<RaylibAudio> sounds, ExitSignals signals)
+    private int Play(DebugLog log, JsonFileStore store, Addresses addresses, bool bench, StartupTimes startup, Task<RaylibAudio> sounds, ExitSignals signals)
     {
         using var fonts = Fonts.Load(log.Write);
         startup.Mark("font", _clock);
@@ -152,16 +175,16 @@ public sealed class DesktopGame
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
         var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
-        world.Registry.Set(new LeaderboardEndpoint(host));
-        GameScenes.Register(world);
-        if (_options.PlayLevel is { } level) LevelLaunch.Prepare(world, level);
-        world.LoadSceneNow(_options.StartScene);
+        world.Registry.Set(new LeaderboardEndpoint(addresses.LeaderboardHost));
+        world.Registry.Set(new StorePage(addresses.StorePage));
+        GameStart.Begin(world, _options);
+        var window = WindowKeeper.Restore(store);
         startup.Mark("scene", _clock);
 
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
         var notice = new SaveNotice(fonts);
         var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
-        var saved = RunFrames(world, input, audio, renderer, notice, signals, meter, startup);
+        var saved = RunFrames(world, input, audio, window, renderer, notice, signals, meter, startup);
         if (meter != null)
             log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
         return saved ? ExitOk : ExitFailed;
@@ -171,7 +194,7 @@ public sealed class DesktopGame
     /// The frame loop, until the window closes, the game quits, a termination signal comes or
     /// the tick limit is reached. False when a screenshot was asked for and could not be saved.
     /// </summary>
-    private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, SceneRenderer renderer, SaveNotice notice,
+    private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, WindowKeeper window, SceneRenderer renderer, SaveNotice notice,
         ExitSignals signals, FrameBench? meter, StartupTimes startup)
     {
         var pacer = new FramePacer();
@@ -182,15 +205,28 @@ public sealed class DesktopGame
         var firstFrame = true;
         var saved = true;
 
+        var minimised = false;
+
         while (!Raylib.WindowShouldClose() && signals.Received == null)
         {
+            // Minimised, the game stands still and silent: no ticks, no drawing, and no catching up after.
+            if (Raylib.IsWindowMinimized())
+            {
+                if (!minimised) world.Store.Save();
+                minimised = true;
+                audio.Update(world.Store.GetInt(SavedKeys.MusicVolume, SavedKeys.FullVolume),
+                    world.Store.GetInt(SavedKeys.EffectsVolume, SavedKeys.FullVolume), silent: true);
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(MinimisedWait);
+                last = _clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            minimised = false;
+
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Sample(box);
-            if (input.FullScreenRequested)
-            {
-                GameWindow.ToggleFullScreen();
-                box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            }
+            window.Update(input.FullScreenRequested);
+            box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             meter?.FrameStart();
             var now = _clock.Elapsed.TotalSeconds;
@@ -204,7 +240,8 @@ public sealed class DesktopGame
                 ticks++;
             }
             meter?.TickEnd();
-            audio.Update();
+            audio.Update(world.Store.GetInt(SavedKeys.MusicVolume, SavedKeys.FullVolume),
+                world.Store.GetInt(SavedKeys.EffectsVolume, SavedKeys.FullVolume), silent: !Raylib.IsWindowFocused());
 
             var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
             Raylib.BeginDrawing();

@@ -4,7 +4,7 @@ using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Hosting;
 
-/// <summary>The game's one window: 1280 × 720 to start with, resizable, Escape kept for the game.</summary>
+/// <summary>The game's one window: 1280 × 720 to start with, resizable down to 640 × 360, Escape kept for the game.</summary>
 public static class GameWindow
 {
     public const int Width = 1280;
@@ -47,7 +47,7 @@ public static class GameWindow
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) return false;
-        Raylib.SetWindowMinSize(Width / 4, Height / 4);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape is the game's back key (it quits from the main menu), not raylib's close key.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (vsync)

@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>[https://]HOST[:PORT] of the leaderboard server, as typed.</summary>
     public string? LeaderboardHost { get; init; }
 
+    /// <summary>The web page where players rate the game, as typed.</summary>
+    public string? StoreUrl { get; init; }
+
     /// <summary>Run this many ticks, each followed by one draw, as fast as possible, and print the frame times.</summary>
     public int? BenchFrames { get; init; }
 

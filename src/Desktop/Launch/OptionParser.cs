@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuarterTurn.Engine;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
 
@@ -11,7 +12,7 @@ public static class OptionParser
 
     public const string Usage =
         "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
-        "                   [--leaderboard-host [https://]HOST[:PORT]] [--bench-frames N] [--version] [--help]";
+        "                   [--leaderboard-host [https://]HOST[:PORT]] [--store-url URL] [--bench-frames N] [--version] [--help]";
 
     public const string Help =
         Usage + "\n\n" +
@@ -23,11 +24,15 @@ public static class OptionParser
         "  --leaderboard-host [https://]HOST[:PORT]\n" +
         "                                leaderboard server, over HTTPS when written with https://\n" +
         "                                (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
+        "  --store-url URL               the web page where players rate the game (https:// or http://;\n" +
+        "                                else $QUARTERTURN_STORE_URL, else " + StorePageAddress.Default + ")\n" +
         "  --bench-frames N              run N ticks with one draw each as fast as possible and print the\n" +
         "                                median and 99th percentile of tick + draw\n" +
         "  --version                     print the game's version\n" +
         "  --help                        show this help\n\n" +
-        "Keys: mouse to swipe and press, Escape for back, F11 for full screen.";
+        "Keys: swipe with the mouse or turn with Left/Right (A/D); arrows and Tab move between buttons,\n" +
+        "Enter or Space presses; R restarts, P pauses, Escape is back, F11 switches full screen.\n" +
+        "Gamepad: D-pad or shoulders turn, A presses, B is back, Start pauses.";
 
     /// <summary>What --version prints.</summary>
     public static string VersionLine => "Quarter Turn " + GameVersion.Number;
@@ -88,6 +93,9 @@ public static class OptionParser
                     break;
                 case "--leaderboard-host":
                     o = o with { LeaderboardHost = NonEmpty(name, Value(), ref error) };
+                    break;
+                case "--store-url":
+                    o = o with { StoreUrl = NonEmpty(name, Value(), ref error) };
                     break;
                 case "--level":
                     var level = Count(name, Value(), ref error);

@@ -41,8 +41,26 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         _bank.StopMusic();
     }
 
-    /// <summary>Once per displayed frame: keeps the music stream fed.</summary>
-    public void Update() => _bank.UpdateMusic();
+    private int _musicVolume = -1, _effectsVolume = -1;
+    private bool? _silent;
+
+    /// <summary>Once per displayed frame: the saved volumes (0 to 100) and whether the window is
+    /// in the background or minimised, where everything falls silent; then the music stream is fed.</summary>
+    public void Update(int musicVolume, int effectsVolume, bool silent)
+    {
+        if (musicVolume != _musicVolume || effectsVolume != _effectsVolume)
+        {
+            _musicVolume = musicVolume;
+            _effectsVolume = effectsVolume;
+            _bank.SetVolumes(Math.Clamp(musicVolume, 0, 100) / 100f, Math.Clamp(effectsVolume, 0, 100) / 100f);
+        }
+        if (_silent != silent)
+        {
+            _silent = silent;
+            _bank.SetSilent(silent);
+        }
+        _bank.UpdateMusic();
+    }
 
     public void Dispose() => _bank.Dispose();
 }

@@ -17,7 +17,9 @@ namespace QuarterTurn.Desktop.Rendering;
 /// brighten under the pointer, sink when pressed and grey out when they cannot be used, the
 /// text input with its placeholder and caret, and scroll views clipped to their viewport.
 /// Panel cards and stars pop in when they appear, dimmed backdrops fade in, the panels'
-/// closing triggers play, and the loading indicator spins.
+/// closing triggers play, and the loading indicator spins. The element with the keyboard
+/// focus wears a glowing amber ring while the keyboard is in use, and a button pressed while
+/// it cannot be used shakes.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -25,6 +27,9 @@ public sealed class UiRenderer
     private static readonly RColor Shadow = new(46, 34, 70, 90);
     private static readonly RColor PlaceholderColor = new(126, 112, 160, 200);
     private static readonly RColor FocusRing = new(255, 170, 60, 255);
+    private static readonly RColor KeyRing = new(255, 196, 72, 255);
+    private static readonly RColor KeyRingEdge = new(59, 47, 74, 235);
+    private const float ShakeSeconds = 0.4f;
 
     private readonly Painter _painter;
     private readonly AnimatorWatch _animators;
@@ -36,6 +41,7 @@ public sealed class UiRenderer
     private long _frame;
     private Image? _litImage;
     private float _lit;
+    private bool _showKeyFocus;
 
     public UiRenderer(Painter painter, AnimatorWatch animators, AppearTracker appear, ScissorStack scissor)
     {
@@ -54,6 +60,7 @@ public sealed class UiRenderer
         _box = box;
         _now = now;
         _frame = frame;
+        _showKeyFocus = world.UI.ShowsKeyFocus;
         Drawn = 0;
         var canvases = world.UI.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -90,6 +97,8 @@ public sealed class UiRenderer
         var button = go.GetComponent<Button>();
         if (button != null)
         {
+            var refused = (float)(_now - button.RefusedAt);
+            if (refused is >= 0 and < ShakeSeconds) xf = xf.About(center, 1f, new Vector2(Shake(refused) * MathF.Min(r.Width, 90) * 0.09f, 0));
             if (!button.Interactable) grey = MathF.Max(grey, 0.65f);
             else if (button.IsPressed) xf = xf.About(center, 0.93f, Vector2.Zero);
             else if (button.IsHovered) xf = xf.About(center, 1.04f, Vector2.Zero);
@@ -111,6 +120,32 @@ public sealed class UiRenderer
         if (scroll != null) _scissor.Push(wr);
         VisitChildren(t, xf, alpha, grey);
         if (scroll != null) _scissor.Pop();
+        if (_showKeyFocus && go.GetComponent<Selectable>() is { HasKeyFocus: true }) DrawKeyRing(wr, pixels, alpha);
+    }
+
+    /// <summary>A quick side-to-side shake that dies away, from 1 to -1 of its width.</summary>
+    private static float Shake(float seconds)
+    {
+        var fade = 1 - seconds / ShakeSeconds;
+        return MathF.Sin(seconds * 44f) * fade * fade;
+    }
+
+    /// <summary>The keyboard focus: an amber ring with a thin ink edge just outside the element, breathing gently.</summary>
+    private void DrawKeyRing(Rect wr, float pixels, float alpha)
+    {
+        if (wr.Width <= 0 || wr.Height <= 0) return;
+        Drawn++;
+        var breath = 0.5f + 0.5f * MathF.Sin((float)(_now * 4.2));
+        var gap = (5f + 2f * breath) * pixels;
+        var thick = MathF.Max(3f, 5.5f * pixels);
+        var ring = new Rectangle(wr.X - gap, wr.Y - gap, wr.Width + 2 * gap, wr.Height + 2 * gap);
+        var radius = MathF.Min(24f * pixels + gap, MathF.Min(ring.Width, ring.Height) / 2);
+        var roundness = MathF.Min(1f, 2 * radius / MathF.Min(ring.Width, ring.Height));
+        var edge = new Rectangle(ring.X - thick * 0.6f, ring.Y - thick * 0.6f, ring.Width + thick * 1.2f, ring.Height + thick * 1.2f);
+        var glow = new Rectangle(edge.X - thick, edge.Y - thick, edge.Width + 2 * thick, edge.Height + 2 * thick);
+        Raylib.DrawRectangleRoundedLinesEx(glow, roundness, 12, thick * 1.4f, Tint.Fade(KeyRing, alpha * (0.16f + 0.14f * breath)));
+        Raylib.DrawRectangleRoundedLinesEx(edge, roundness, 12, thick * 1.6f, Tint.Fade(KeyRingEdge, alpha * 0.7f));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, thick, Tint.Fade(KeyRing, alpha));
     }
 
     private void VisitChildren(Transform t, UiTransform xf, float alpha, float grey)

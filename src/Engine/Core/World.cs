@@ -285,9 +285,10 @@ public sealed partial class World
             Physics.Step(FrameSeconds * TimeScale);
         }
 
-        // 6. Removals and scene load.
+        // 6. Removals and scene load; the keyboard focus follows what this frame showed and hid.
         RemoveDestroyed();
         if (_requestedScene != null) RunSceneLoad();
+        UI.RefreshKeyFocus();
 
         Store.Tick(Time);
     }

@@ -4,7 +4,9 @@ namespace QuarterTurn.Engine;
 
 /// <summary>
 /// The frame's latched input as the game sees it. A press that lands on a shown interactive
-/// UI element belongs to the UI: the world sees neither that press nor its release.
+/// UI element belongs to the UI: the world sees neither that press nor its release. In the
+/// same way a turn key belongs to a shown panel (it moves the focus there), and while the text
+/// input is being typed in, the keys type: of the actions only Tab's moves of the focus remain.
 /// </summary>
 public sealed class Input
 {
@@ -12,6 +14,7 @@ public sealed class Input
     private InputState _state;
     private bool _pressOnUI;
     private long _backDownFrame = -1;
+    private InputActions _actions;
 
     internal Input(World world) => _world = world;
 
@@ -48,9 +51,21 @@ public sealed class Input
     /// </summary>
     public bool BackHeldSinceSceneLoad => _state.BackHeld && _backDownFrame > _world.SceneLoadedFrame;
 
+    /// <summary>The actions of this frame that reach the game (see the class summary).</summary>
+    public InputActions Actions => _actions;
+
+    /// <summary>The action went down in this frame and reaches the game.</summary>
+    public bool Pressed(InputActions action) => (_actions & action) != 0;
+
+    /// <summary>The window lost the keyboard focus in this frame.</summary>
+    public bool FocusLost => _state.FocusLost;
+
     internal void Latch(InputState state)
     {
         _state = state;
+        _actions = state.Actions;
+        if (_world.UI.Focused != null) _actions &= InputActions.FocusNext | InputActions.FocusPrevious;
+        else if (_world.UI.PanelHoldsKeys) _actions &= ~InputActions.Turns;
         if (state.BackDown) _backDownFrame = _world.FrameCount;
         PointerDown = false;
         PointerUp = false;

@@ -17,7 +17,12 @@ public struct InputState
     /// <summary>Characters typed this frame (null when none).</summary>
     public string? Typed;
     public bool Backspace;
+    /// <summary>The Enter key: it ends typing in the text input and sends what was typed.</summary>
     public bool Enter;
+    /// <summary>Keys and gamepad buttons pressed this frame, as actions.</summary>
+    public InputActions Actions;
+    /// <summary>The window lost the keyboard focus in this frame (another window took it).</summary>
+    public bool FocusLost;
 }
 
 /// <summary>Where the frame's input comes from: the window, or a script in tests.</summary>

@@ -38,6 +38,12 @@ public sealed class ScriptedInput : IInputSource
         for (var i = 1; i < frames; i++) _frames.Enqueue((new InputState { BackHeld = true }, true));
     }
 
+    /// <summary>Keys or gamepad buttons pressed in the next queued frame.</summary>
+    public void Press(InputActions actions) => _frames.Enqueue((new InputState { Actions = actions }, true));
+
+    /// <summary>The window loses the keyboard focus in the next queued frame.</summary>
+    public void LoseFocus() => _frames.Enqueue((new InputState { FocusLost = true }, true));
+
     public void Type(string text) => _frames.Enqueue((new InputState { Typed = text }, true));
 
     public void Key(bool backspace = false, bool enter = false) =>

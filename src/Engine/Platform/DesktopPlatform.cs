@@ -7,19 +7,23 @@ namespace QuarterTurn.Engine;
 /// <summary>The platform services of the desktop game on Linux, macOS and Windows.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    public const string GamePackageIdentifier = "com.quarterturn.game";
-
-    private static readonly string[] OpenableSchemes = ["http", "https", "market"];
+    /// <summary>How long the desktop's opener may take to fail; one still running then is showing the page.</summary>
+    public static readonly TimeSpan OpenerPatience = TimeSpan.FromSeconds(10);
 
     private readonly ILog _log;
+    private readonly string? _opener;
 
-    public DesktopPlatform(ILog log)
+    public DesktopPlatform(ILog log) : this(log, null)
+    {
+    }
+
+    /// <param name="opener">The program that opens addresses, instead of the desktop's own (for tests).</param>
+    internal DesktopPlatform(ILog log, string? opener)
     {
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
+        _opener = opener;
     }
-
-    public string PackageIdentifier => GamePackageIdentifier;
 
     public bool QuitRequested { get; private set; }
 
@@ -54,48 +58,73 @@ public sealed class DesktopPlatform : IPlatform
     }
 
     /// <summary>
-    /// Hands an absolute address to the desktop's opener (<c>xdg-open</c> on Linux, <c>open</c>
-    /// on macOS, the shell on Windows). The address is passed as one argument, never through a
-    /// shell, and only web and store addresses (http, https, market) are accepted, so the
-    /// opener can never be made to run a program, open a file or read an option.
+    /// Hands a web address to the desktop's opener (<c>xdg-open</c> on Linux, <c>open</c> on
+    /// macOS, the shell on Windows). The address is passed as one argument, never through a
+    /// shell, and only http and https addresses are accepted, so the opener can never be made
+    /// to run a program, open a file or read an option. An opener that cannot be started, or
+    /// that ends with a failure status within <see cref="OpenerPatience"/>, fails the opening
+    /// with a log line.
     /// </summary>
-    public void OpenUrl(string url)
+    public UrlOpening OpenUrl(string url)
     {
         if (!IsOpenableUrl(url))
         {
-            _log.Write($"Not opening \"{url}\": it is not a web or store address.");
-            return;
+            _log.Write($"Not opening \"{url}\": it is not a web address.");
+            return UrlOpening.FailedWith("it is not a web address");
         }
+        var opener = CreateOpener(url, _opener);
+        Process? process;
         try
         {
-            using var process = Process.Start(CreateOpener(url));
-            if (process is null)
-            {
-                _log.Write($"Could not open {url}.");
-            }
+            process = Process.Start(opener);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
         {
             _log.Write($"Could not open {url}: {e.Message}");
+            return UrlOpening.FailedWith(e.Message);
         }
+        if (process is null) return UrlOpening.Succeeded();
+        var opening = new UrlOpening();
+        _ = Watch(process, url, opener.FileName, opening);
+        return opening;
     }
 
     public void Quit() => QuitRequested = true;
 
-    internal static bool IsOpenableUrl(string? url) =>
-        !string.IsNullOrEmpty(url)
-        && !url.Any(char.IsControl)
-        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && OpenableSchemes.Contains(uri.Scheme)
-        && url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase);
-
-    internal static ProcessStartInfo CreateOpener(string url)
+    private async Task Watch(Process process, string url, string opener, UrlOpening opening)
     {
-        if (OperatingSystem.IsWindows())
+        using (process)
+        {
+            using var patience = new CancellationTokenSource(OpenerPatience);
+            try
+            {
+                await process.WaitForExitAsync(patience.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                opening.Succeed();
+                return;
+            }
+            if (process.ExitCode == 0)
+            {
+                opening.Succeed();
+                return;
+            }
+            var why = $"{opener} ended with status {process.ExitCode}";
+            _log.Write($"Could not open {url}: {why}.");
+            opening.Fail(why);
+        }
+    }
+
+    internal static bool IsOpenableUrl(string? url) => StorePageAddress.IsWebAddress(url);
+
+    internal static ProcessStartInfo CreateOpener(string url, string? program = null)
+    {
+        if (program == null && OperatingSystem.IsWindows())
         {
             return new ProcessStartInfo(url) { UseShellExecute = true };
         }
-        var opener = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        var opener = new ProcessStartInfo(program ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open")) { UseShellExecute = false };
         opener.ArgumentList.Add(url);
         return opener;
     }

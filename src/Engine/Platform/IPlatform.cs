@@ -6,11 +6,9 @@ public interface IPlatform
     /// <summary>True when the machine has any network to reach the leaderboard server over.</summary>
     bool IsNetworkReachable { get; }
 
-    /// <summary>Asks the desktop to open <paramref name="url"/>; a failure is logged, not thrown.</summary>
-    void OpenUrl(string url);
-
-    /// <summary>The application's package identifier, used in the store page address.</summary>
-    string PackageIdentifier { get; }
+    /// <summary>Asks the desktop to open the web address <paramref name="url"/>. A failure is
+    /// logged, never thrown, and reported by the answer, which may come a little later.</summary>
+    UrlOpening OpenUrl(string url);
 
     /// <summary>Asks the application to close after the current frame.</summary>
     void Quit();

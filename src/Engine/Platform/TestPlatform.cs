@@ -7,11 +7,16 @@ public sealed class TestPlatform : IPlatform
 
     public List<string> OpenedUrls { get; } = new();
 
-    public string PackageIdentifier { get; set; } = DesktopPlatform.GamePackageIdentifier;
+    /// <summary>When set, every address "fails" to open for this reason.</summary>
+    public string? OpenFailure { get; set; }
 
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public UrlOpening OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return OpenFailure == null ? UrlOpening.Succeeded() : UrlOpening.FailedWith(OpenFailure);
+    }
 
     public void Quit() => QuitRequested = true;
 }

@@ -4,9 +4,10 @@ namespace QuarterTurn.Engine;
 
 /// <summary>
 /// The UI of all canvases: layout, hit testing (the element drawn last under the pointer is
-/// hit), button presses and clicks, focus and typing for the text input, and scrolling.
+/// hit), button presses and clicks, sliders, focus and typing for the text input, scrolling,
+/// and the keyboard focus (UISystem.Keys.cs).
 /// </summary>
-public sealed class UISystem
+public sealed partial class UISystem
 {
     private const float DragThreshold = 10f;
 
@@ -14,6 +15,7 @@ public sealed class UISystem
     private readonly List<Canvas> _canvases = new();
     private Button? _pressed;
     private ScrollView? _dragging;
+    private Slider? _sliding;
     private float _dragStartY;
     private float _dragLastY;
     private Hit _hit;
@@ -24,6 +26,7 @@ public sealed class UISystem
         public Button? Button;
         public InputField? Input;
         public ScrollView? Scroll;
+        public Slider? Slider;
     }
 
     internal UISystem(World world) => _world = world;
@@ -31,7 +34,7 @@ public sealed class UISystem
     /// <summary>Canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>The focused text input, if any.</summary>
+    /// <summary>The text input being typed in, if any.</summary>
     public InputField? Focused { get; private set; }
 
     internal void Register(Canvas canvas)
@@ -61,44 +64,28 @@ public sealed class UISystem
         var input = _world.Input.Raw;
         var p = input.PointerScreen;
         Layout();
+        RefreshKeyFocus();
 
         var hover = HitTest(p).Button;
         SetHovered(hover);
 
-        if (input.PointerDown)
-        {
-            var hit = HitTest(p);
-            if (_pressed != null) _pressed.IsPressed = false;
-            _pressed = hit.Button is { Interactable: true } b ? b : null;
-            if (_pressed != null) _pressed.IsPressed = true;
-            SetFocus(hit.Input);
-            _dragging = hit.Scroll;
-            _dragStartY = _dragLastY = p.Y;
-        }
-        else if (input.PointerHeld && _dragging != null)
-        {
-            if (MathF.Abs(p.Y - _dragStartY) > DragThreshold && _pressed != null)
-            {
-                _pressed.IsPressed = false;
-                _pressed = null;
-            }
-            if (!_dragging.IsDestroyed) _dragging.ScrollBy(p.Y - _dragLastY);
-            _dragLastY = p.Y;
-        }
+        if (input.PointerDown) PointerDown(p);
+        else if (input.PointerHeld) PointerHeld(p);
 
         if (input.PointerUp)
         {
             var released = _pressed;
             _pressed = null;
             _dragging = null;
+            _sliding = null;
             if (released != null)
             {
                 released.IsPressed = false;
-                if (!released.IsDestroyed && HitTest(p).Button == released) released.Click();
+                if (!released.IsDestroyed && HitTest(p).Button == released) released.Press();
             }
         }
 
-        if (input.Wheel != 0 && HitTest(p).Scroll is { } scroll) scroll.ScrollBy(-input.Wheel * 65f);
+        if (input.Wheel != 0 && HitTest(p).Scroll is { } scroll) scroll.ScrollBy(-input.Wheel * scroll.WheelStep);
 
         if (Focused != null)
         {
@@ -107,10 +94,60 @@ public sealed class UISystem
             {
                 if (input.Typed != null) Focused.Append(input.Typed);
                 if (input.Backspace) Focused.Backspace();
-                if (input.Enter) SetFocus(null);
+                if (input.Enter)
+                {
+                    var field = Focused;
+                    SetFocus(null);
+                    field.Submit();
+                }
             }
         }
+
+        HandleKeys(_world.Input.Actions);
     }
+
+    private void PointerDown(Vector2 p)
+    {
+        var hit = HitTest(p);
+        if (_pressed != null) _pressed.IsPressed = false;
+        _pressed = hit.Button;
+        if (_pressed != null) _pressed.IsPressed = _pressed.Interactable;
+        SetFocus(hit.Input);
+        _dragging = hit.Scroll;
+        _sliding = hit.Slider is { Interactable: true } s ? s : null;
+        _sliding?.PointAt(CanvasPoint(p));
+        _dragStartY = _dragLastY = p.Y;
+        PointerChose(hit.Slider ?? (Selectable?)hit.Input ?? hit.Button);
+    }
+
+    private void PointerHeld(Vector2 p)
+    {
+        if (_sliding != null)
+        {
+            if (!_sliding.IsDestroyed) _sliding.PointAt(CanvasPoint(p));
+            return;
+        }
+        if (_dragging == null) return;
+        if (MathF.Abs(p.Y - _dragStartY) > DragThreshold && _pressed != null)
+        {
+            _pressed.IsPressed = false;
+            _pressed = null;
+        }
+        // The content follows the pointer: dragging up shows the rows below.
+        if (!_dragging.IsDestroyed) _dragging.ScrollBy((_dragLastY - p.Y) / ContentScale(_dragging));
+        _dragLastY = p.Y;
+    }
+
+    /// <summary>Canvas units per unit of a scroll view's content.</summary>
+    private static float ContentScale(ScrollView view)
+    {
+        var rect = view.GameObject.GetComponent<UIRect>();
+        if (rect == null) return 1;
+        var local = rect.LocalRect.Height;
+        return local > 0 ? rect.CanvasRect.Height / local : 1;
+    }
+
+    private static Vector2 CanvasPoint(Vector2 screen) => new(screen.X, Camera.CanvasHeight - screen.Y);
 
     private void SetFocus(InputField? field)
     {
@@ -132,41 +169,42 @@ public sealed class UISystem
 
     private Hit HitTest(Vector2 screen)
     {
-        var canvasPoint = new Vector2(screen.X, Camera.CanvasHeight - screen.Y);
+        var canvasPoint = CanvasPoint(screen);
         _hit = default;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
-            Visit(c.Transform, canvasPoint, null, null, null, new Rect(-1e9f, -1e9f, 2e9f, 2e9f));
+            Visit(c.Transform, canvasPoint, default, new Rect(-1e9f, -1e9f, 2e9f, 2e9f));
         }
         return _hit;
     }
 
-    private void Visit(Transform t, Vector2 p, Button? button, InputField? input, ScrollView? scroll, Rect clip)
+    private void Visit(Transform t, Vector2 p, Hit within, Rect clip)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var rect = go.GetComponent<UIRect>();
-        button = go.GetComponent<Button>() ?? button;
-        input = go.GetComponent<InputField>() ?? input;
+        within.Button = go.GetComponent<Button>() ?? within.Button;
+        within.Input = go.GetComponent<InputField>() ?? within.Input;
+        within.Slider = go.GetComponent<Slider>() ?? within.Slider;
         if (rect != null)
         {
             var r = rect.CanvasRect;
+            var view = go.GetComponent<ScrollView>();
             if (clip.Contains(p) && r.Contains(p) && IsTarget(go))
             {
+                _hit = within;
                 _hit.Element = go;
-                _hit.Button = button;
-                _hit.Input = input;
-                _hit.Scroll = go.GetComponent<ScrollView>() ?? scroll;
+                _hit.Scroll = view ?? within.Scroll;
             }
-            if (go.GetComponent<ScrollView>() is { } sv)
+            if (view != null)
             {
-                scroll = sv;
+                within.Scroll = view;
                 clip = clip.Intersect(r);
             }
         }
-        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), p, button, input, scroll, clip);
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), p, within, clip);
     }
 
     private static bool IsTarget(GameObject go)
@@ -178,8 +216,7 @@ public sealed class UISystem
             {
                 case Image { RaycastTarget: true }:
                 case Text { RaycastTarget: true }:
-                case InputField:
-                case Button:
+                case Selectable:
                     return true;
             }
         }

@@ -82,27 +82,50 @@ public sealed class ClickEvent
 }
 
 /// <summary>
-/// A button: a press and a release over it click it, when it is interactable. Handlers are
-/// bound by the scene or by code; a copied button starts with none.
+/// A button: a press and a release over it click it, when it is interactable. A press on a
+/// button that is not refuses it instead: the front-end shakes it and <see cref="OnRefused"/>
+/// may answer (a locked level says why). Handlers are bound by the scene or by code; a copied
+/// button starts with none.
 /// </summary>
 [EngineState]
-public sealed class Button : Component
+public sealed class Button : Selectable
 {
     [NotCopied] private ClickEvent _onClick = new();
+    [NotCopied] private ClickEvent _onRefused = new();
 
     public ClickEvent OnClick => _onClick;
+    /// <summary>Handlers of a press on the button while it is not interactable.</summary>
+    public ClickEvent OnRefused => _onRefused;
     public bool Interactable { get; set; } = true;
     /// <summary>The image that shows the button's state (its own image when not set).</summary>
     public Image? TargetGraphic { get; set; }
     public bool IsPressed { get; internal set; }
     public bool IsHovered { get; internal set; }
+    /// <summary>Engine time of the last refused press (negative infinity before any).</summary>
+    public double RefusedAt { get; private set; } = double.NegativeInfinity;
 
     public Image? Image => TargetGraphic ?? GameObject.GetComponent<Image>();
+
+    /// <summary>A button that cannot be used is skipped by the focus unless it answers a press.</summary>
+    internal override bool Focusable => Interactable || _onRefused.Count > 0;
 
     /// <summary>What a click does, also for tests and keyboard paths.</summary>
     public void Click()
     {
         if (Interactable && GameObject.ActiveInHierarchy) _onClick.Invoke();
+    }
+
+    /// <summary>A press by the pointer or the keyboard: a click, or a refusal when the button cannot be used.</summary>
+    public void Press()
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        if (Interactable)
+        {
+            _onClick.Invoke();
+            return;
+        }
+        RefusedAt = World.Time;
+        _onRefused.Invoke();
     }
 
     internal override void CopyEngineState(Component source, Cloner cloner)
@@ -113,16 +136,26 @@ public sealed class Button : Component
     }
 }
 
-/// <summary>The one text input: a press focuses it, then typed characters edit it.</summary>
+/// <summary>The one text input: a press focuses it, then typed characters edit it, and Enter
+/// ends the typing and sends what was typed to <see cref="OnSubmit"/>.</summary>
 [EngineState]
-public sealed class InputField : Component
+public sealed class InputField : Selectable
 {
+    [NotCopied] private ClickEvent _onSubmit = new();
+
+    /// <summary>Handlers of Enter pressed while typing in the input.</summary>
+    public ClickEvent OnSubmit => _onSubmit;
     public string Value { get; set; } = "";
     public string Placeholder { get; set; } = "";
     public int CharacterLimit { get; set; } = 24;
     public float FontSize { get; set; } = 32;
     public Color TextColor { get; set; } = Color.Black;
+    /// <summary>Typed characters go into this input.</summary>
     public bool IsFocused { get; internal set; }
+
+    internal override bool Focusable => true;
+
+    internal void Submit() => _onSubmit.Invoke();
 
     internal void Append(string typed)
     {
@@ -161,6 +194,10 @@ public sealed class ScrollView : Component
     private float _position = 1f;
 
     public UIRect? Content { get; set; }
+
+    /// <summary>How far one notch of the mouse wheel scrolls, in the content's units: the
+    /// distance between two rows, so that a notch moves the list by one row.</summary>
+    public float WheelStep { get; set; } = 65f;
 
     public float VerticalNormalizedPosition
     {
@@ -202,6 +239,7 @@ public sealed class ScrollView : Component
         var s = (ScrollView)source;
         _position = s._position;
         Content = (UIRect?)cloner.Remap(s.Content);
+        WheelStep = s.WheelStep;
     }
 }
 

@@ -23,7 +23,10 @@ public class DropDown : Behaviour
     public GameObject ItemTemplate = null!;
     public GameObject ItemArea = null!;
 
-    private const float ItemSpacing = 115f;
+    /// <summary>Distance between two items of the list.</summary>
+    public const float ItemSpacing = 115f;
+
+    private readonly List<Button> _itemButtons = new();
 
     public override void Start()
     {
@@ -43,6 +46,7 @@ public class DropDown : Behaviour
             item.Name = Items[i];
             var button = item.GetRequired<Button>();
             button.OnClick.AddListener(() => Choose(button));
+            _itemButtons.Add(button);
             item.SetActive(true);
         }
         var holderRect = holder.GameObject.GetRequired<UIRect>();
@@ -59,6 +63,8 @@ public class DropDown : Behaviour
             return;
         }
         ItemTemplate.Transform.Parent!.Parent!.GameObject.GetRequired<ScrollView>().VerticalNormalizedPosition = 1;
+        // The keyboard focus opens on the item shown as selected.
+        if (ItemArea.GetComponent<FocusScope>() is { } keys && SelectedIndex < _itemButtons.Count) keys.First = _itemButtons[SelectedIndex];
         ItemArea.SetActive(true);
         IsOpen = true;
     }

@@ -62,7 +62,8 @@ public partial class LeaderboardPanel : Behaviour
     /// </summary>
     private int _opening;
 
-    private const float RowSpacing = 130f;
+    /// <summary>Distance between two rows of a tab's list.</summary>
+    public const float RowSpacing = 130f;
     private const float RowTop = 2.6f;
     private const string ErrorTitle = "Error";
 

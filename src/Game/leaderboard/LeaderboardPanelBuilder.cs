@@ -38,8 +38,8 @@ public static class LeaderboardPanelBuilder
         UiKit.Label(w, "title", card.Transform, "Leaderboard", 46, UiKit.Top, new Vector2(0, -12), new Vector2(600, 66));
         var close = UiKit.Button(w, "close", card.Transform, UiKit.TopRight, new Vector2(-22, -22), new Vector2(76, 76),
             sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose);
-        var starsButton = UiKit.Button(w, "StarsTabButton", card.Transform, UiKit.Top, new Vector2(-390, -83), new Vector2(240, 64),
-            sprite: SpriteNames.TabSelected, label: "Stars");
+        var starsButton = UiKit.StartsOn(parentUI, UiKit.Button(w, "StarsTabButton", card.Transform, UiKit.Top, new Vector2(-390, -83), new Vector2(240, 64),
+            sprite: SpriteNames.TabSelected, label: "Stars"));
         var movesButton = UiKit.Button(w, "MovesTabButton", card.Transform, UiKit.Top, new Vector2(-130, -83), new Vector2(240, 64),
             sprite: SpriteNames.TabUnselected, label: "Moves");
 
@@ -81,6 +81,7 @@ public static class LeaderboardPanelBuilder
         starsButton.OnClick.AddListener(() => board.ShowTab(true));
         movesButton.OnClick.AddListener(() => board.ShowTab(false));
         change.OnClick.AddListener(board.ChangeNick);
+        nickInput.OnSubmit.AddListener(board.ChangeNick);
         dialog.Ok.OnClick.AddListener(board.DismissErrorDialog);
     }
 
@@ -95,6 +96,7 @@ public static class LeaderboardPanelBuilder
         var view = UiKit.Image(w, "Scroll", page.Transform, SpriteNames.White, UiKit.Top, Vector2.Zero, ListSize,
             color: UiKit.Ink.WithAlpha(0.08f), blocksPointer: true).GameObject;
         var scroll = view.AddComponent<ScrollView>();
+        scroll.WheelStep = LeaderboardPanel.RowSpacing;
         var holder = TopStrip(w, "Content", view.Transform, 0, 0);
         scroll.Content = holder;
         TopStrip(w, "RowPlace", holder.Transform, 0, RowHeight).GameObject.SetActive(false);
@@ -149,12 +151,14 @@ public static class LeaderboardPanelBuilder
         var areaImage = area.AddComponent<Image>();
         areaImage.Sprite = Assets.Sprite(SpriteNames.PanelDark);
         areaImage.Kind = ImageKind.Sliced;
+        area.AddComponent<FocusScope>().Modal = false;
 
         var view = UiKit.Fill(w, "Scroll", area.Transform, 10);
         var viewImage = view.AddComponent<Image>();
         viewImage.Sprite = Assets.Sprite(SpriteNames.White);
         viewImage.Color = Color.Clear;
         var scroll = view.AddComponent<ScrollView>();
+        scroll.WheelStep = DropDown.ItemSpacing;
         var holder = TopStrip(w, "Content", view.Transform, 0, 0);
         scroll.Content = holder;
 

@@ -65,8 +65,8 @@ public class BackController : Behaviour
 
     private bool LeaderboardTakesKey()
     {
-        if (LeaderboardPanel == null || LeaderboardPanel.IsDestroyed || !Shown(LeaderboardPanel.Panel)) return false;
-        if (Shown(LeaderboardPanel.ErrorDialog)) LeaderboardPanel.DismissErrorDialog();
+        if (!LeaderboardShown) return false;
+        if (Shown(LeaderboardPanel!.ErrorDialog)) LeaderboardPanel.DismissErrorDialog();
         else LeaderboardPanel.Close();
         return true;
     }
@@ -83,19 +83,7 @@ public class BackController : Behaviour
             Controller?.EndingToLevelSelect();
             return;
         }
-        var shown = 0;
-        GameObject? only = null;
-        Count(LosePanel, ref shown, ref only);
-        Count(WinPanel, ref shown, ref only);
-        Count(PausePanel, ref shown, ref only);
-        Count(SwipeTutorial, ref shown, ref only);
-        Count(ZombiesTutorial, ref shown, ref only);
-        Count(SpikesTutorial, ref shown, ref only);
-        Count(BombsTutorial, ref shown, ref only);
-        Count(BarbsTutorial, ref shown, ref only);
-        Count(RatingPanel, ref shown, ref only);
-        Count(ThanksPanel, ref shown, ref only);
-
+        var only = OnlyShownPanel(out var shown);
         if (shown == 0)
         {
             Controller?.Pause();
@@ -111,6 +99,30 @@ public class BackController : Behaviour
         }
         else if (only == ZombiesTutorial || only == SpikesTutorial || only == BombsTutorial || only == BarbsTutorial) only!.SetActive(false);
         else if (only == RatingPanel) Controller?.RateLater();
+    }
+
+    /// <summary>The leaderboard panel is open over this screen.</summary>
+    internal bool LeaderboardShown => LeaderboardPanel != null && !LeaderboardPanel.IsDestroyed && Shown(LeaderboardPanel.Panel);
+
+    /// <summary>The play scene's notice of a level that cannot be played is shown.</summary>
+    internal bool LevelProblemShown => Shown(LevelProblem);
+
+    /// <summary>Of the ten panels of the play scene, the one shown when exactly one is (else null); <paramref name="shown"/> counts the shown ones.</summary>
+    internal GameObject? OnlyShownPanel(out int shown)
+    {
+        shown = 0;
+        GameObject? only = null;
+        Count(LosePanel, ref shown, ref only);
+        Count(WinPanel, ref shown, ref only);
+        Count(PausePanel, ref shown, ref only);
+        Count(SwipeTutorial, ref shown, ref only);
+        Count(ZombiesTutorial, ref shown, ref only);
+        Count(SpikesTutorial, ref shown, ref only);
+        Count(BombsTutorial, ref shown, ref only);
+        Count(BarbsTutorial, ref shown, ref only);
+        Count(RatingPanel, ref shown, ref only);
+        Count(ThanksPanel, ref shown, ref only);
+        return shown == 1 ? only : null;
     }
 
     private static void Count(GameObject? panel, ref int shown, ref GameObject? only)

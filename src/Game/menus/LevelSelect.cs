@@ -35,6 +35,8 @@ public class LevelSelect : Behaviour
     public Sprite? ProblemLevelImage;
     /// <summary>Tells what is wrong with such a level when its button is chosen.</summary>
     public LevelProblemNotice? ProblemNotice;
+    /// <summary>The screen's keyboard focus, which starts on the last unlocked level.</summary>
+    public FocusScope? Focus;
 
     public override void Start()
     {
@@ -56,9 +58,12 @@ public class LevelSelect : Behaviour
             lb.Label!.Content = record.Label;
 
             button.OnClick.AddListener(() => ChooseLevel(ParseLevel(lb.Label.Content)));
+            // A locked button cannot be used; a press on it still says why (and the button shakes).
+            button.OnRefused.AddListener(() => ChooseLevel(ParseLevel(lb.Label.Content)));
             if (Store.GetInt(SavedKeys.LevelPrefix + record.Label) == 1)
             {
                 record.Unlocked = 1;
+                if (Focus != null) Focus.First = button;
             }
             else
             {
@@ -71,6 +76,7 @@ public class LevelSelect : Behaviour
             copy.Transform.SetParent(Grid, worldPositionStays: true);
             copy.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
         }
+        Focus?.Restart();
         SaveUnlocks();
     }
 
@@ -113,8 +119,13 @@ public class LevelSelect : Behaviour
             return;
         }
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
-        LockedNotice?.SetActive(true);
+        if (!IsInvoking(ShowLockedNotice)) Invoke(ShowLockedNotice, LockedNoticeDelay);
     }
+
+    /// <summary>Seconds between a press on a locked level and its notice: the button's shake shows first.</summary>
+    public const float LockedNoticeDelay = 0.35f;
+
+    public void ShowLockedNotice() => LockedNotice?.SetActive(true);
 
     public void Back() => Invoke(OpenMainMenu, 0f);
 

@@ -2,13 +2,30 @@ using QuarterTurn.Engine;
 
 namespace QuarterTurn.Game.Menus;
 
-/// <summary>Opens the game's page in the store.</summary>
+/// <summary>
+/// Opens the game's store page. When the page does not open, <see cref="Notice"/> says so, with
+/// the address, for a few seconds.
+/// </summary>
 public class RateButton : Behaviour
 {
-    public const string StorePrefix = "market://details?id=";
+    /// <summary>How long the notice stays, in seconds.</summary>
+    public const float NoticeSeconds = 6f;
 
-    /// <summary>Opens the store page through the platform <paramref name="world"/> runs on.</summary>
-    public static void OpenStorePage(World world) => world.Platform.OpenUrl(StorePrefix + world.Platform.PackageIdentifier);
+    public Text? Notice;
 
-    public void OnClick() => OpenStorePage(World);
+    private UrlOpening? _opening;
+
+    public void OnClick() => _opening = StorePage.Open(World);
+
+    public override void Update()
+    {
+        if (_opening is not { Failed: true }) return;
+        _opening = null;
+        if (Notice == null) return;
+        Notice.Content = StorePage.CouldNotOpen(World);
+        Notice.GameObject.SetActive(true);
+        Invoke(HideNotice, NoticeSeconds);
+    }
+
+    public void HideNotice() => Notice?.GameObject.SetActive(false);
 }

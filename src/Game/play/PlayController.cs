@@ -44,8 +44,12 @@ public class PlayController : Behaviour
     private Animator? _loseAnimator;
     public GameObject? WinCard;
     public GameObject? LoseCard;
+    /// <summary>The pause panel's contents, which shrink away when the level is restarted from it.</summary>
+    public GameObject? PauseCard;
     public GameObject? RatingPanel;
     public GameObject? ThanksPanel;
+    /// <summary>The thank-you panel's line, which tells the player when the store page did not open.</summary>
+    public Text? ThanksNote;
     public GameObject? WinBurst;
     public GameObject? WideWinBurst;
     /// <summary>Why each level's file cannot be played (null for one that can); entry n - 1 belongs to level n.</summary>
@@ -61,6 +65,9 @@ public class PlayController : Behaviour
 
     /// <summary>A win or a death has been reported: its panel is on the way and pausing is over.</summary>
     private bool _outcomeReported;
+
+    /// <summary>The store page asked for by "Rate now", until the desktop has answered.</summary>
+    private UrlOpening? _storePage;
 
     private PlaySession Session => PlaySession.Of(World);
 
@@ -93,6 +100,13 @@ public class PlayController : Behaviour
         _barStep = 155 / thresholds.TwoStarsBelow;
         var marker = ThreeStarsMarker!.Transform.LocalPosition;
         ThreeStarsMarker.Transform.LocalPosition = new Vector3((517 / thresholds.TwoStarsBelow) * thresholds.ThreeStarsBelow - 208, marker.Y, marker.Z);
+    }
+
+    public override void Update()
+    {
+        if (_storePage == null || _storePage.Pending) return;
+        if (_storePage.Failed && ThanksNote != null) ThanksNote.Content = StorePage.CouldNotOpen(World);
+        _storePage = null;
     }
 
     // ----- moves -----------------------------------------------------------------------------
@@ -222,6 +236,10 @@ public class PlayController : Behaviour
             Log.Write("lose");
             _loseAnimator?.SetTrigger(AnimationTriggers.ShrinkAway);
         }
+        else if (PausePanel!.ActiveSelf)
+        {
+            PauseCard?.GetComponent<Animator>()?.SetTrigger(AnimationTriggers.ShrinkAway);
+        }
         Invoke(ReloadLevel, 0.7f);
     }
 
@@ -297,7 +315,7 @@ public class PlayController : Behaviour
         Store.SetInt(SavedKeys.Rate, 1);
         RatingPanel!.SetActive(false);
         ThanksPanel!.SetActive(true);
-        RateButton.OpenStorePage(World);
+        _storePage = StorePage.Open(World);
     }
 
     public void RateLater() => RatingPanel!.SetActive(false);

@@ -26,6 +26,18 @@ public static class SavedKeys
     /// made once; never shown nor logged).</summary>
     public const string LeaderboardSecret = "leaderboardSecret";
 
+    /// <summary>Loudness of the menu music, 0 to 100 (per cent); absent means 100.</summary>
+    public const string MusicVolume = "musicVolume";
+    /// <summary>Loudness of the sound effects, 0 to 100 (per cent); absent means 100.</summary>
+    public const string EffectsVolume = "effectsVolume";
+    /// <summary>A volume before the player set one.</summary>
+    public const int FullVolume = 100;
+    /// <summary>1 = the game fills the screen; 0 or absent = it runs in a window.</summary>
+    public const string FullScreen = "fullScreen";
+    /// <summary>The window's size in pixels and its position on the desktop, as it was when the
+    /// game last ran in a window (absent until then).</summary>
+    public const string WindowWidth = "windowWidth", WindowHeight = "windowHeight", WindowX = "windowX", WindowY = "windowY";
+
     /// <summary>Levels are numbered 1 to this.</summary>
     public const int LevelCount = 30;
 
@@ -48,10 +60,13 @@ public static class SavedKeys
     /// <summary>
     /// The range of a saved integer, applied as the save file is read: stars 0 to 3, unlock
     /// keys 0 or 1, best moves 0 (none yet) or more with a negative value left out as absent;
-    /// every other key as it is. So the stars of 30 levels add up to at most 90.
+    /// every other key as it is. So the stars of 30 levels add up to at most 90. The volumes
+    /// are kept from 0 to 100 and the full-screen switch to 0 or 1.
     /// </summary>
     public static int? InRange(string key, int value)
     {
+        if (key is MusicVolume or EffectsVolume) return Math.Clamp(value, 0, FullVolume);
+        if (key == FullScreen) return Math.Clamp(value, 0, 1);
         if (IsLevelKey(key, LevelPrefix)) return Math.Clamp(value, 0, 1);
         if (IsLevelKey(key, StarsPrefix)) return Math.Clamp(value, 0, 3);
         if (IsLevelKey(key, MovesPrefix)) return value < 0 ? null : value;

@@ -18,8 +18,8 @@ public static class LevelProblemPanel
         notice.Title = UiKit.Label(w, "title", c, "", 44, UiKit.Top, new Vector2(0, -58), new Vector2(800, 70));
         notice.Detail = UiKit.Label(w, "detail", c, "", 26, UiKit.Center, new Vector2(0, 30), new Vector2(800, 170), UiKit.Muted);
         UiKit.Label(w, "note", c, Reassurance, 24, UiKit.Bottom, new Vector2(0, 128), new Vector2(800, 36), UiKit.Muted);
-        UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 28), new Vector2(260, 86), sprite: SpriteNames.ButtonGreen,
-            label: buttonLabel, icon: buttonIcon, onClick: onClick);
+        UiKit.StartsOn(panel, UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 28), new Vector2(260, 86), sprite: SpriteNames.ButtonGreen,
+            label: buttonLabel, icon: buttonIcon, onClick: onClick));
         panel.SetActive(false);
         return notice;
     }

@@ -20,7 +20,8 @@ public static class LevelSelectScene
 
     public static void Build(World w)
     {
-        var canvas = UiKit.Canvas(w, "canvas").Transform;
+        var canvasObject = UiKit.Canvas(w, "canvas");
+        var canvas = canvasObject.Transform;
         MenuUi.Backdrop(w, canvas, SpriteNames.Background);
         UiKit.Label(w, "title", canvas, "Choose a level", 56, UiKit.Top, new Vector2(0, -22), new Vector2(760, 80), UiKit.Paper);
 
@@ -47,6 +48,7 @@ public static class LevelSelectScene
         layout.Spacing = Gap;
         layout.Columns = 6;
         levels.Grid = grid.Transform;
+        levels.Focus = UiKit.ScreenFocus(canvasObject);
         levels.ButtonTemplate = ButtonTemplate(w, canvas);
 
         UiKit.Button(w, "back", canvas, UiKit.TopLeft, new Vector2(24, -24), new Vector2(92, 92),
@@ -91,8 +93,8 @@ public static class LevelSelectScene
         UiKit.Image(w, "lock", card.Transform, SpriteNames.Lock, UiKit.Top, new Vector2(0, -26), new Vector2(96, 96));
         UiKit.Label(w, "message", card.Transform, "This level is locked.\nWin the level before it to open it.", 32,
             UiKit.Center, new Vector2(0, 4), new Vector2(640, 110));
-        UiKit.Button(w, "ok", card.Transform, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 86),
-            sprite: SpriteNames.ButtonGreen, label: "OK", onClick: levels.CloseLockedNotice);
+        UiKit.StartsOn(panel, UiKit.Button(w, "ok", card.Transform, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 86),
+            sprite: SpriteNames.ButtonGreen, label: "OK", onClick: levels.CloseLockedNotice));
         panel.SetActive(false);
         return panel;
     }

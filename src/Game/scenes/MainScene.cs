@@ -71,6 +71,10 @@ public static class MainScene
         back.RatingPanel = controller.RatingPanel;
         back.ThanksPanel = controller.ThanksPanel;
         back.LevelProblem = controller.ProblemNotice.GameObject;
+
+        var keys = w.Create("playKeys").AddComponent<PlayKeys>();
+        keys.Panels = back;
+        keys.Controller = controller;
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>

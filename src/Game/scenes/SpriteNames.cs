@@ -23,9 +23,11 @@ public static class SpriteNames
     public const string IconPause = "icon_pause", IconPlay = "icon_play", IconReplay = "icon_replay";
     public const string IconNext = "icon_next", IconBack = "icon_back", IconRank = "icon_rank";
     public const string IconMove = "icon_move", IconClose = "icon_close", IconOk = "icon_ok";
-    public const string IconRate = "icon_rate", IconMenu = "icon_menu";
+    public const string IconRate = "icon_rate", IconMenu = "icon_menu", IconFullScreen = "icon_full_screen";
     public const string Loading = "loading", Dropdown = "dropdown", Input = "input", Row = "row", RowOwn = "row_own";
     public const string TutHand = "tut_hand", SwipeArrow = "swipe_arrow";
+    /// <summary>A slider's knob, and a key of the keyboard as the tutorial shows it.</summary>
+    public const string Knob = "knob", KeyCap = "key_cap";
 
     /// <summary>The picture of the human with map symbol A, B or C.</summary>
     public static string HumanOf(char symbol) => symbol switch

@@ -101,8 +101,44 @@ public static class UiKit
     }
 
     /// <summary>
+    /// A volume slider: a rounded groove, a warm fill up to the value and a round knob on it,
+    /// which grows a little taller than the groove. Presses and drags anywhere on the groove set the value.
+    /// </summary>
+    public static Slider Slider(World w, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var track = Rect(w, name, parent, anchor, position, size);
+        var groove = track.AddComponent<Image>();
+        groove.Sprite = Assets.Sprite(SpriteNames.BarBack);
+        groove.Kind = ImageKind.Sliced;
+        var slider = track.AddComponent<Slider>();
+
+        var fill = w.Create("fill", track.Transform).AddComponent<UIRect>();
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = Vector2.One;
+        fill.Pivot = new Vector2(0, 0.5f);
+        fill.SizeDelta = Vector2.Zero;
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Sprite = Assets.Sprite(SpriteNames.BarFill);
+        fillImage.Kind = ImageKind.Sliced;
+        fillImage.RaycastTarget = false;
+        slider.Fill = fill;
+
+        var knob = w.Create("knob", track.Transform).AddComponent<UIRect>();
+        knob.AnchorMin = knob.AnchorMax = new Vector2(1, 0.5f);
+        knob.SizeDelta = new Vector2(size.Y * 1.6f, size.Y * 1.6f);
+        var knobImage = knob.GameObject.AddComponent<Image>();
+        knobImage.Sprite = Assets.Sprite(SpriteNames.Knob);
+        knobImage.RaycastTarget = false;
+        slider.Knob = knob;
+        slider.SetValueWithoutNotify(1);
+        return slider;
+    }
+
+    /// <summary>
     /// A modal panel: a dimmed full-screen backdrop that takes every press, with a rounded
     /// card in the middle. Returns the backdrop (show and hide it as the panel) and the card.
+    /// While it is shown the keyboard focus moves over its buttons (<see cref="StartsOn"/> names
+    /// the one it starts on) and the turn keys do not reach the level behind it.
     /// </summary>
     public static (GameObject Panel, GameObject Card) Panel(World w, string name, Transform canvas, Vector2 size, string? title = null)
     {
@@ -110,9 +146,26 @@ public static class UiKit
         var dim = panel.AddComponent<Image>();
         dim.Sprite = Assets.Sprite(SpriteNames.White);
         dim.Color = Dim;
+        panel.AddComponent<FocusScope>();
         var card = Image(w, "card", panel.Transform, SpriteNames.Panel, Center, Vector2.Zero, size, sliced: true, blocksPointer: true).GameObject;
         if (title != null)
             Label(w, "title", card.Transform, title, 54, Top, new Vector2(0, -62), new Vector2(size.X - 60, 80));
         return (panel, card);
+    }
+
+    /// <summary>The keyboard focus starts on <paramref name="main"/> each time <paramref name="panel"/> shows.</summary>
+    public static T StartsOn<T>(GameObject panel, T main) where T : Selectable
+    {
+        panel.GetRequired<FocusScope>().First = main;
+        return main;
+    }
+
+    /// <summary>A screen whose buttons the keyboard moves over while no panel is shown over it.</summary>
+    public static FocusScope ScreenFocus(GameObject canvas, Selectable? first = null)
+    {
+        var scope = canvas.AddComponent<FocusScope>();
+        scope.Modal = false;
+        scope.First = first;
+        return scope;
     }
 }

@@ -3,18 +3,21 @@ namespace QuarterTurn.Engine.Tests.Platform;
 public sealed class AppServicesTests
 {
     [Theory]
-    [InlineData("market://details?id=com.quarterturn.game", true)]
     [InlineData("https://example.org/quarter-turn", true)]
+    [InlineData("HTTPS://example.org/quarter-turn?id=1", true)]
     [InlineData("http://127.0.0.1:5080/", true)]
+    [InlineData("market://details?id=com.quarterturn.game", false)] // a phone's store address means nothing on a desktop
     [InlineData("", false)]
     [InlineData("--help", false)]
-    [InlineData(" market://details?id=x", false)]
+    [InlineData(" https://example.org/", false)]
+    [InlineData("https://example.org/a b", false)]
     [InlineData("/usr/bin/xterm", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
-    [InlineData("market://details?id=x\n--version", false)]
+    [InlineData("https://example.org/\n--version", false)]
+    [InlineData("https:///no-host", false)]
     [InlineData("details?id=com.quarterturn.game", false)]
-    public void Only_web_and_store_addresses_are_handed_to_the_desktop(string url, bool openable)
+    public void Only_web_addresses_are_handed_to_the_desktop(string url, bool openable)
     {
         Assert.Equal(openable, DesktopPlatform.IsOpenableUrl(url));
     }
@@ -22,7 +25,7 @@ public sealed class AppServicesTests
     [Fact]
     public void The_address_reaches_the_opener_as_one_argument_without_a_shell()
     {
-        const string url = "https://example.org/a b;$(touch x)&c='d'";
+        const string url = "https://example.org/a;$(touch%20x)&c='d'";
 
         var opener = DesktopPlatform.CreateOpener(url);
 
@@ -37,14 +40,37 @@ public sealed class AppServicesTests
     }
 
     [Fact]
-    public void A_refused_address_is_logged_and_nothing_is_started()
+    public void A_refused_address_fails_with_a_log_line_and_nothing_is_started()
     {
         var log = new MemoryLog();
-        var platform = new DesktopPlatform(log);
+        var platform = new DesktopPlatform(log, "/nonexistent/must-not-run");
 
-        platform.OpenUrl("file:///etc/passwd");
+        var opening = platform.OpenUrl("file:///etc/passwd");
 
+        Assert.True(opening.Failed);
         Assert.Contains("file:///etc/passwd", Assert.Single(log.Lines));
+    }
+
+    /// <summary>The opener that cannot be started fails at once; one that ends with a failure
+    /// status fails when it ends; one that succeeds opens. Each failure is logged with the address.</summary>
+    [Theory]
+    [InlineData("/nonexistent/opener", false)]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void The_openers_answer_decides_whether_the_page_opened(string opener, bool opened)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var log = new MemoryLog();
+        var platform = new DesktopPlatform(log, opener);
+
+        var opening = platform.OpenUrl("https://example.org/rate");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (opening.Pending && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(10);
+
+        Assert.Equal(opened, opening.Opened);
+        Assert.Equal(!opened, opening.Failed);
+        Assert.Equal(opened ? 0 : 1, log.Lines.Count(l => l.Contains("https://example.org/rate")));
+        if (!opened) Assert.False(string.IsNullOrEmpty(opening.Problem));
     }
 
     [Fact]
@@ -53,7 +79,6 @@ public sealed class AppServicesTests
         var platform = new DesktopPlatform(new MemoryLog());
 
         Assert.True(platform.IsNetworkReachable);
-        Assert.Equal("com.quarterturn.game", platform.PackageIdentifier);
         Assert.False(platform.QuitRequested);
         platform.Quit();
         Assert.True(platform.QuitRequested);

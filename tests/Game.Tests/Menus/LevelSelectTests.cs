@@ -117,7 +117,7 @@ public class LevelSelectTests
     [InlineData(1, 1)]
     [InlineData(0, 0)]
     [InlineData(2, 0)]
-    public void A_locked_levels_press_chooses_it_without_opening_it_and_shows_the_notice_until_ok(int sound, int clicksPerPress)
+    public void A_locked_levels_press_chooses_it_without_opening_it_shakes_it_and_shows_the_notice_until_ok(int sound, int clicksPerPress)
     {
         var (h, levels) = Open(Saved(("sound", sound)));
         var fifth = ButtonOf(h, 5);
@@ -125,15 +125,14 @@ public class LevelSelectTests
         Assert.Equal(clicksPerPress, atStart);
 
         h.Click(fifth);
-        Assert.Equal(0, Chosen(h));
-        Assert.False(levels.LockedNotice!.ActiveSelf);
-
-        fifth.GetRequired<Button>().OnClick.Invoke();
-        h.Run(1);
         Assert.Equal(5, Chosen(h));
+        Assert.False(levels.LockedNotice!.ActiveSelf);
+        h.Run((int)MathF.Ceiling(LevelSelect.LockedNoticeDelay * 60));
         Assert.True(levels.LockedNotice.ActiveSelf);
         Assert.Equal(atStart + clicksPerPress, h.Clicks());
         Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
+        Assert.False(fifth.GetRequired<Button>().Interactable);
+        Assert.Equal(h.World.Time - LevelSelect.LockedNoticeDelay, fifth.GetRequired<Button>().RefusedAt, 1);
 
         h.Click(levels.LockedNotice.Child("ok"));
         Assert.False(levels.LockedNotice.ActiveSelf);

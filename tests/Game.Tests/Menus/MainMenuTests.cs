@@ -22,18 +22,20 @@ public class MainMenuTests
 
     private static float Alpha(Button? b) => b!.Image!.Color.A;
 
+    /// <summary>The defaults are written before the switches read the store, so that the very
+    /// first start already shows them on, plays the music and clicks.</summary>
     [Fact]
-    public void The_very_first_start_is_silent_and_dim_and_then_writes_the_defaults_once_in_order()
+    public void The_very_first_start_writes_the_defaults_once_in_order_and_then_shows_them()
     {
         var store = new RecordingStore();
         var (h, menu) = StartMenu(store);
 
-        Assert.Equal(0.5f, Alpha(menu.SoundSwitch));
-        Assert.Equal(0.5f, Alpha(menu.MusicSwitch));
-        Assert.Equal(Color.White.WithAlpha(0.5f), menu.SoundSwitch!.Image!.Color);
-        Assert.Empty(h.Audio.Playing);
-        Assert.Equal(0, h.Clicks());
         Assert.Equal(FirstRunDefaults, store.Writes);
+        Assert.Equal(Color.White, menu.SoundSwitch!.Image!.Color);
+        Assert.Equal(Color.White, menu.MusicSwitch!.Image!.Color);
+        Assert.Equal(["On", "On"], new[] { menu.SoundWord!.Content, menu.MusicWord!.Content });
+        Assert.Same(menu.Audio, Assert.Single(h.Audio.Playing));
+        Assert.Equal(1, h.Clicks());
 
         h.Run(30);
         Assert.Equal(FirstRunDefaults, store.Writes);
@@ -128,15 +130,16 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Pressing_the_sound_switch_after_the_very_first_start_clicks_and_turns_sound_off_with_the_look_kept_dim()
+    public void Pressing_the_sound_switch_after_the_very_first_start_clicks_and_shows_sound_off()
     {
         var (h, menu) = StartMenu(new RecordingStore());
 
         menu.ToggleSound();
 
-        Assert.Equal(1, h.Clicks());
+        Assert.Equal(2, h.Clicks());
         Assert.Equal(0, h.Store.GetInt("sound"));
         Assert.Equal(0.5f, Alpha(menu.SoundSwitch));
+        Assert.Equal("Off", menu.SoundWord!.Content);
     }
 
     [Fact]
@@ -220,6 +223,25 @@ public class MainMenuTests
 
         h.Click(h.World.Find("rate")!);
 
-        Assert.Equal(["market://details?id=" + h.Platform.PackageIdentifier], h.Platform.OpenedUrls);
+        Assert.Equal([StorePageAddress.Default], h.Platform.OpenedUrls);
+        Assert.False(h.World.Find("rateNotice")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_store_page_that_does_not_open_is_told_under_the_buttons_with_its_address_for_a_few_seconds()
+    {
+        var platform = new TestPlatform { OpenFailure = "no browser" };
+        var h = Screens.Host(new RecordingStore(), platform).Load(GameScenes.Menu);
+        h.World.Registry.Set(new StorePage("https://games.example.org/qt"));
+        h.Run(1);
+
+        h.Click(h.World.Find("rate")!);
+        h.Run(1);
+
+        var notice = h.World.Find("rateNotice")!;
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("The store page did not open.\nhttps://games.example.org/qt", notice.GetRequired<Text>().Content);
+        h.Run((int)(RateButton.NoticeSeconds * 60) + 1);
+        Assert.False(notice.ActiveSelf);
     }
 }

@@ -44,11 +44,13 @@ public class ScreenLayoutTests
             ("settings", RectOf(h.World.Find("settings")!)),
             ("rate", RectOf(h.World.Find("rate")!)),
             ("rank", RectOf(h.World.Find("rank")!)),
+            ("store page notice", RectOf(h.World.Find("rateNotice")!)),
+            ("version", RectOf(h.World.Find("version")!)),
         ], Screen);
     }
 
     [Fact]
-    public void The_settings_card_holds_its_title_switches_and_close_button_apart()
+    public void The_settings_card_holds_its_title_switches_words_sliders_and_close_button_apart()
     {
         var h = Screens.Host().Load(GameScenes.Menu);
         var menu = h.The<MainMenu>();
@@ -59,6 +61,16 @@ public class ScreenLayoutTests
             ("title", RectOf(card.Child("title"))),
             ("sound", RectOf(menu.SoundSwitch!.GameObject)),
             ("music", RectOf(menu.MusicSwitch!.GameObject)),
+            ("full screen", RectOf(menu.FullScreenSwitch!.GameObject)),
+            ("sound word", RectOf(menu.SoundWord!.GameObject)),
+            ("music word", RectOf(menu.MusicWord!.GameObject)),
+            ("full screen word", RectOf(menu.FullScreenWord!.GameObject)),
+            ("effects volume", RectOf(menu.EffectsVolume!.GameObject)),
+            ("music volume", RectOf(menu.MusicVolume!.GameObject)),
+            ("effects per cent", RectOf(menu.EffectsVolumeText!.GameObject)),
+            ("music per cent", RectOf(menu.MusicVolumeText!.GameObject)),
+            ("effects icon", RectOf(card.Child("effectsVolumeIcon"))),
+            ("music icon", RectOf(card.Child("musicVolumeIcon"))),
             ("close", RectOf(card.Child("close"))),
         ], RectOf(card));
     }

@@ -35,7 +35,7 @@ public class RatingPromptTests
     [InlineData("later", false, false)]
     public void Answers(string button, bool answered, bool thanked)
     {
-        var platform = new TestPlatform { PackageIdentifier = "org.example.turn" };
+        var platform = new TestPlatform();
         var play = Start(7, platform: platform);
 
         play.Click(play.Controller.RatingPanel!, button);
@@ -43,11 +43,27 @@ public class RatingPromptTests
         Assert.False(play.Controller.RatingPanel!.ActiveSelf);
         Assert.Equal(thanked, play.Controller.ThanksPanel!.ActiveSelf);
         Assert.Equal(answered ? 1 : 0, play.Store.GetInt(SavedKeys.Rate));
-        Assert.Equal(thanked ? new[] { "market://details?id=org.example.turn" } : Array.Empty<string>(), platform.OpenedUrls);
+        Assert.Equal(thanked ? new[] { StorePageAddress.Default } : Array.Empty<string>(), platform.OpenedUrls);
 
         play.Controller.Replay();
         play.Run(43);
         Assert.Equal(!answered, play.Controller.RatingPanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, "Your rating helps a lot.")]
+    [InlineData("no browser", "The store page did not open.\nhttps://games.example.org/qt")]
+    public void The_thank_you_panel_tells_the_player_when_the_store_page_did_not_open(string? failure, string note)
+    {
+        var platform = new TestPlatform { OpenFailure = failure };
+        var play = Start(7, platform: platform);
+        play.World.Registry.Set(new QuarterTurn.Game.Menus.StorePage("https://games.example.org/qt"));
+
+        play.Click(play.Controller.RatingPanel!, "rateNow");
+        play.Run(1);
+
+        Assert.True(play.Controller.ThanksPanel!.ActiveSelf);
+        Assert.Equal(note, play.Controller.ThanksNote!.Content);
     }
 
     [Fact]

@@ -137,6 +137,19 @@ internal static class IconSprites
             c.Fill(new RoundBox(34 + i % 2 * 32, 34 + i / 2 * 32, 12, 12, 5).Grow(g), p);
     }
 
+    /// <summary>Four corners pointing outwards: the screen filled.</summary>
+    public static void FullScreen(Canvas c, float g, Paint p)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? 22 : 78, y = i / 2 == 0 ? 24 : 76;
+            float dx = i % 2 == 0 ? 1 : -1, dy = i / 2 == 0 ? 1 : -1;
+            c.Fill(new Capsule(x, y, x + dx * 20, y, 6.5f + g), p);
+            c.Fill(new Capsule(x, y, x, y + dy * 20, 6.5f + g), p);
+        }
+        c.Fill(new RoundBox(50, 50, 13, 10, 3).Grow(g), p);
+    }
+
     /// <summary>A triangular arrow head with its tip at <paramref name="tip"/> pointing along <paramref name="dir"/>.</summary>
     public static Polygon ArrowHead(Vector2 tip, Vector2 dir, float length, float halfWidth)
     {

@@ -67,6 +67,7 @@ internal static class SpriteCatalog
             Icon(IconOk, IconSprites.Ok),
             Icon(IconRate, IconSprites.Rate),
             Icon(IconMenu, IconSprites.Menu),
+            Icon(IconFullScreen, IconSprites.FullScreen),
             new SpriteDef(Loading, 128, 128, UiSprites.Loading),
             new SpriteDef(Dropdown, 256, 64, UiSprites.Dropdown) { Border = new NineSliceBorder(20, 20, 64, 20) },
             new SpriteDef(Input, 96, 64, UiSprites.Input) { Border = NineSliceBorder.Uniform(20) },
@@ -74,6 +75,8 @@ internal static class SpriteCatalog
             new SpriteDef(RowOwn, 128, 64, UiSprites.Row(Palette.Star, Palette.StarDark)) { Border = NineSliceBorder.Uniform(22) },
             Unit(TutHand, 128, GuideSprites.Hand),
             Unit(SwipeArrow, 192, GuideSprites.SwipeArrow),
+            Unit(Knob, 96, UiSprites.Knob),
+            new SpriteDef(KeyCap, 96, 96, UiSprites.KeyCap) { Border = NineSliceBorder.Uniform(30) },
         ];
     }
 

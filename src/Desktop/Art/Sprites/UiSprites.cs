@@ -134,6 +134,24 @@ internal static class UiSprites
         PaintStar(c, Palette.Star, Palette.StarDark, Palette.FireHot, 0.5f);
     }
 
+    /// <summary>A slider's knob: a glossy cream bead with an ink outline and a darker lip.</summary>
+    public static void Knob(Canvas c)
+    {
+        var bead = new Circle(50, 48, 38);
+        Style.Body(c, bead, Palette.Cream, Palette.CreamShade, Palette.Glow, 8, 6);
+        Style.Gloss(c, 38, 34, 13, 8);
+    }
+
+    /// <summary>A key of the keyboard: a cream cap on a deep lip, as the tutorial draws the turn keys.</summary>
+    public static void KeyCap(Canvas c)
+    {
+        var body = FullBox(c, 5, 16);
+        c.Fill(body.Grow(3.5f), Ink);
+        c.Fill(body, Paint.Solid(Palette.CreamEdge));
+        var top = new RoundBox(c.Width / 2f, c.Height / 2f - 6, c.Width / 2f - 11, c.Height / 2f - 14, 11).And(body);
+        c.Fill(top, Paint.Vertical(Palette.Glow, Palette.Cream, 8, c.Height - 20));
+    }
+
     /// <summary>A text field: white, inset, with an ink edge.</summary>
     public static void Input(Canvas c)
     {

@@ -227,6 +227,12 @@ public sealed class LevelScript : Behaviour
 
     // ----- swipe ------------------------------------------------------------------------------
 
+    /// <summary>
+    /// A press keeps its point; a release, or a turn key, asks for a turn, which is made only
+    /// when the watched bodies have settled. A turn key is one move like a swipe, read at the
+    /// same place in the frame and through the same gate (Left or A anticlockwise, its top
+    /// moving left; Right or D clockwise).
+    /// </summary>
     private void ReadSwipe()
     {
         if (_rules.SettleBeforePress && !Settled()) return;
@@ -235,16 +241,31 @@ public sealed class LevelScript : Behaviour
             _pressPoint = Input.PointerWorld;
             return;
         }
-        if (!Input.PointerUp || !Settled()) return;
-        _releasePoint = Input.PointerWorld;
-        JudgeSwipe();
+        var turn = RequestedTurn();
+        if (turn == Turn.None || !Settled()) return;
+        if (turn == Turn.Clockwise) TurnClockwise();
+        else TurnCounterClockwise();
+    }
+
+    private enum Turn { None, Clockwise, CounterClockwise }
+
+    private Turn RequestedTurn()
+    {
+        if (Input.PointerUp)
+        {
+            _releasePoint = Input.PointerWorld;
+            return JudgeSwipe();
+        }
+        if (Input.Pressed(InputActions.TurnClockwise)) return Turn.Clockwise;
+        if (Input.Pressed(InputActions.TurnCounterClockwise)) return Turn.CounterClockwise;
+        return Turn.None;
     }
 
     /// <summary>
     /// Below the line y = 0 a swipe to the left turns the level clockwise and one to the right
     /// counter-clockwise; above the line (or on it) the other way round.
     /// </summary>
-    private void JudgeSwipe()
+    private Turn JudgeSwipe()
     {
         var press = _pressPoint;
         var release = _releasePoint;
@@ -252,14 +273,15 @@ public sealed class LevelScript : Behaviour
         var towardsRight = press.X < release.X - SwipeThreshold;
         if (press.Y < 0)
         {
-            if (towardsLeft) TurnClockwise();
-            else if (towardsRight) TurnCounterClockwise();
+            if (towardsLeft) return Turn.Clockwise;
+            if (towardsRight) return Turn.CounterClockwise;
         }
         else
         {
-            if (towardsLeft) TurnCounterClockwise();
-            else if (towardsRight) TurnClockwise();
+            if (towardsLeft) return Turn.CounterClockwise;
+            if (towardsRight) return Turn.Clockwise;
         }
+        return Turn.None;
     }
 
     /// <summary>The settle check: every watched body is still vertically.</summary>

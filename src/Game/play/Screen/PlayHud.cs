@@ -46,7 +46,7 @@ public static class PlayHud
             new Vector2(220, 56), UiKit.Muted);
 
         UiKit.Image(w, "swipeIcon", card, SpriteNames.SwipeArrow, UiKit.Bottom, new Vector2(0, 118), new Vector2(120, 60));
-        UiKit.Label(w, "swipeHint", card, "Swipe left or right\nto turn the level", 21, UiKit.Bottom, new Vector2(0, 34),
+        UiKit.Label(w, "swipeHint", card, "Swipe, or press\nLeft / Right to turn", 21, UiKit.Bottom, new Vector2(0, 34),
             new Vector2(220, 70), UiKit.Muted);
     }
 

@@ -35,8 +35,8 @@ public static class PlayPanels
         var rank = rankButton.GameObject.AddComponent<RankButton>();
         rank.OpensTotalStars = false;
         rankButton.OnClick.AddListener(rank.OnClick);
-        UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
-            icon: SpriteNames.IconNext, onClick: controller.NextLevel);
+        UiKit.StartsOn(panel, UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
+            icon: SpriteNames.IconNext, onClick: controller.NextLevel));
 
         controller.WinPanel = panel;
         controller.WinCard = card;
@@ -53,8 +53,8 @@ public static class PlayPanels
         UiKit.Label(w, "hint", c, "Someone didn't make it.\nTry another way!", 26, UiKit.Center, new Vector2(0, -56),
             new Vector2(480, 72), UiKit.Muted);
         UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 30), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterLoss);
-        UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 30), ButtonSize, sprite: SpriteNames.ButtonGreen,
-            icon: SpriteNames.IconReplay, onClick: controller.Replay);
+        UiKit.StartsOn(panel, UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 30), ButtonSize, sprite: SpriteNames.ButtonGreen,
+            icon: SpriteNames.IconReplay, onClick: controller.Replay));
         controller.LosePanel = panel;
         controller.LoseCard = card;
         panel.SetActive(false);
@@ -62,13 +62,17 @@ public static class PlayPanels
 
     public static void Pause(World w, Transform canvas, PlayController controller)
     {
-        var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 400), "Paused");
+        var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 540), "Paused");
+        card.AddComponent<Animator>();
         var c = card.Transform;
-        UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, -6), new Vector2(320, 96), sprite: SpriteNames.ButtonGreen,
-            label: "Continue", icon: SpriteNames.IconPlay, onClick: controller.Resume);
-        UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -122), new Vector2(320, 96),
+        UiKit.StartsOn(panel, UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, 56), new Vector2(320, 96), sprite: SpriteNames.ButtonGreen,
+            label: "Continue", icon: SpriteNames.IconPlay, onClick: controller.Resume));
+        UiKit.Button(w, "restart", c, UiKit.Center, new Vector2(0, -66), new Vector2(320, 96),
+            label: "Restart", icon: SpriteNames.IconReplay, onClick: controller.Replay);
+        UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -188), new Vector2(320, 96),
             label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
         controller.PausePanel = panel;
+        controller.PauseCard = card;
         panel.SetActive(false);
     }
 
@@ -102,8 +106,8 @@ public static class PlayPanels
             UiKit.Center, new Vector2(0, 44), new Vector2(620, 80), UiKit.Muted);
         UiKit.Button(w, "rateNow", c, UiKit.Center, new Vector2(0, -56), new Vector2(340, 92), sprite: SpriteNames.ButtonGreen,
             label: "Rate now", icon: SpriteNames.IconRate, onClick: controller.RateNow);
-        UiKit.Button(w, "later", c, UiKit.Bottom, new Vector2(-92, 34), new Vector2(164, 76),
-            label: "Later", onClick: controller.RateLater, fontSize: 30);
+        UiKit.StartsOn(panel, UiKit.Button(w, "later", c, UiKit.Bottom, new Vector2(-92, 34), new Vector2(164, 76),
+            label: "Later", onClick: controller.RateLater, fontSize: 30));
         UiKit.Button(w, "never", c, UiKit.Bottom, new Vector2(92, 34), new Vector2(164, 76), sprite: SpriteNames.ButtonRed,
             label: "Never", onClick: controller.NeverRate, fontSize: 30);
         controller.RatingPanel = panel;
@@ -112,12 +116,13 @@ public static class PlayPanels
 
     public static void Thanks(World w, Transform canvas, PlayController controller)
     {
-        var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(500, 420), "Thank you!");
+        var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(580, 440), "Thank you!");
         var c = card.Transform;
-        UiKit.Image(w, "star", c, SpriteNames.StarYellow, UiKit.Center, new Vector2(0, 2), new Vector2(80, 80));
-        UiKit.Label(w, "note", c, "Your rating helps a lot.", 26, UiKit.Center, new Vector2(0, -56), new Vector2(440, 40), UiKit.Muted);
-        UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(200, 80), sprite: SpriteNames.ButtonGreen,
-            label: "OK", onClick: controller.CloseThanks);
+        UiKit.Image(w, "star", c, SpriteNames.StarYellow, UiKit.Center, new Vector2(0, 34), new Vector2(80, 80));
+        controller.ThanksNote = UiKit.Label(w, "note", c, "Your rating helps a lot.", 26, UiKit.Center, new Vector2(0, -46),
+            new Vector2(520, 68), UiKit.Muted);
+        UiKit.StartsOn(panel, UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(200, 80), sprite: SpriteNames.ButtonGreen,
+            label: "OK", onClick: controller.CloseThanks));
         controller.ThanksPanel = panel;
         panel.SetActive(false);
     }

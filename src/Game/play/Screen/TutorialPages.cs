@@ -14,10 +14,7 @@ public static class TutorialPages
     private readonly record struct Picture(string Sprite, Vector2 At, Vector2 Size);
 
     public static TutorialPanels Build(World w, Transform canvas) => new(
-        Page(w, canvas, "lvMove", "How to play", "Swipe left or right to give\nthe whole level a quarter turn.",
-            new Picture(SpriteNames.Frame, new Vector2(0, 40), new Vector2(130, 130)),
-            new Picture(SpriteNames.SwipeArrow, new Vector2(0, 40), new Vector2(170, 80)),
-            new Picture(SpriteNames.TutHand, new Vector2(56, 0), new Vector2(80, 80))),
+        SwipePage(w, canvas),
         Page(w, canvas, "lvEat", "Zombies!", "A human who touches the zombie\nbecomes a zombie too. Get them all!",
             new Picture(SpriteNames.Zombie, new Vector2(-120, 40), new Vector2(110, 110)),
             new Picture(SpriteNames.IconNext, new Vector2(0, 40), new Vector2(56, 56)),
@@ -33,6 +30,30 @@ public static class TutorialPages
             new Picture(SpriteNames.HumanScared, new Vector2(-90, 46), new Vector2(110, 110)),
             new Picture(SpriteNames.Barb, new Vector2(70, 16), new Vector2(170, 60))));
 
+    /// <summary>The first page: the swipe, and beside it the keys that do the same (Left or A, Right or D).</summary>
+    private static GameObject SwipePage(World w, Transform canvas)
+    {
+        var page = Page(w, canvas, "lvMove", "How to play", "Swipe left or right, or press a turn key,\nto give the whole level a quarter turn.",
+            new Picture(SpriteNames.Frame, new Vector2(-150, 40), new Vector2(130, 130)),
+            new Picture(SpriteNames.SwipeArrow, new Vector2(-150, 40), new Vector2(170, 80)),
+            new Picture(SpriteNames.TutHand, new Vector2(-94, 0), new Vector2(80, 80)));
+        var card = page.Transform.GetChild(0);
+        UiKit.Label(w, "or", card, "or", 28, UiKit.Center, new Vector2(0, 40), new Vector2(60, 40), UiKit.Muted);
+        KeyCap(w, card, "keyLeft", new Vector2(100, 76), icon: SpriteNames.IconBack);
+        KeyCap(w, card, "keyRight", new Vector2(196, 76), icon: SpriteNames.IconNext);
+        KeyCap(w, card, "keyA", new Vector2(100, 4), label: "A");
+        KeyCap(w, card, "keyD", new Vector2(196, 4), label: "D");
+        return page;
+    }
+
+    /// <summary>A key of the keyboard with a letter or an arrow on it.</summary>
+    private static void KeyCap(World w, Transform card, string name, Vector2 at, string? label = null, string? icon = null)
+    {
+        var key = UiKit.Image(w, name, card, SpriteNames.KeyCap, UiKit.Center, at, new Vector2(76, 66), sliced: true).Transform;
+        if (icon != null) UiKit.Image(w, "icon", key, icon, UiKit.Center, new Vector2(0, 4), new Vector2(40, 40), UiKit.Ink);
+        if (label != null) UiKit.Label(w, "label", key, label, 32, UiKit.Center, new Vector2(0, 4), new Vector2(60, 44));
+    }
+
     private static GameObject Page(World w, Transform canvas, string name, string title, string text, params Picture[] pictures)
     {
         var (panel, card) = UiKit.Panel(w, name, canvas, new Vector2(660, 540), title);
@@ -40,8 +61,8 @@ public static class TutorialPages
         foreach (var p in pictures)
             UiKit.Image(w, p.Sprite, c, p.Sprite, UiKit.Center, p.At, p.Size).PreserveAspect = true;
         UiKit.Label(w, "text", c, text, 26, UiKit.Center, new Vector2(0, -94), new Vector2(600, 80), UiKit.Muted);
-        UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 84), sprite: SpriteNames.ButtonGreen,
-            label: "OK", icon: SpriteNames.IconOk);
+        UiKit.StartsOn(panel, UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 84), sprite: SpriteNames.ButtonGreen,
+            label: "OK", icon: SpriteNames.IconOk));
         panel.SetActive(false);
         return panel;
     }

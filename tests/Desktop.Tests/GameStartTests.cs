@@ -1,0 +1,47 @@
+using QuarterTurn.Desktop.Launch;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Desktop.Tests;
+
+/// <summary>The first-run defaults are in the store before any scene reads it, however the game starts.</summary>
+public class GameStartTests
+{
+    [Fact]
+    public void A_level_opened_from_the_command_line_on_a_fresh_data_folder_keeps_its_answers_after_the_main_menu()
+    {
+        var store = new MemoryStore();
+        var host = new HeadlessHost(store);
+        GameStart.Begin(host.World, new LaunchOptions { Level = 7 });
+        host.Run(2);
+
+        var controller = host.World.Find("GameControler")!.GetRequired<PlayController>();
+        Assert.True(controller.RatingPanel!.ActiveSelf);
+        controller.NeverRate();
+        Assert.Equal(1, store.GetInt(SavedKeys.Rate));
+        Assert.Equal(1, store.GetInt(SavedKeys.Tut3));
+
+        host.World.LoadScene(GameScenes.Menu);
+        host.Run(3);
+
+        Assert.Equal(GameScenes.Menu, host.World.ActiveSceneName);
+        Assert.Equal(1, store.GetInt(SavedKeys.Rate));
+        Assert.Equal(1, store.GetInt(SavedKeys.Tut3));
+        Assert.Equal(1, store.GetInt(SavedKeys.Sound));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(GameScenes.LevelSelect)]
+    [InlineData(GameScenes.Play)]
+    public void The_first_screen_of_a_fresh_start_already_plays_with_sound_on(string? scene)
+    {
+        var host = new HeadlessHost(new MemoryStore());
+        GameStart.Begin(host.World, new LaunchOptions { Scene = scene });
+        host.Run(1);
+
+        Assert.True(host.Store.HasKey(SavedKeys.FirstTime));
+        Assert.Equal(1, host.Audio.Count(SoundNames.Click));
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Play;
+
+namespace QuarterTurn.Game.Tests.Levels;
+
+/// <summary>The turn keys: one move each, made by the same rules as a swipe.</summary>
+public class KeyTurnTests
+{
+    private static LevelRun ReadyMap() => LevelTestKit.Ready(LevelTestKit.Apart);
+
+    private static void Key(LevelRun run, InputActions key)
+    {
+        run.Host.Input.Press(key);
+        run.Host.Run();
+    }
+
+    [Theory]
+    [InlineData(InputActions.TurnClockwise, true)]
+    [InlineData(InputActions.TurnCounterClockwise, false)]
+    public void A_turn_key_is_one_move_that_turns_the_level_a_quarter_its_way(InputActions key, bool clockwise)
+    {
+        var run = ReadyMap();
+
+        Key(run, key);
+
+        Assert.Equal(clockwise, run.Script.TurningClockwise);
+        Assert.Equal(!clockwise, run.Script.TurningCounterClockwise);
+        Assert.Equal(1, run.Script.Moves);
+        Assert.Equal("1", run.Controller.MovesText!.Content);
+        run.Host.Run(LevelScript.TurnFrames);
+        Assert.Equal(clockwise ? -90f : 90f, run.Root.Transform.LocalRotation, 3);
+    }
+
+    [Fact]
+    public void A_turn_key_during_a_turn_or_before_the_bodies_settle_counts_nothing()
+    {
+        var run = ReadyMap();
+        Key(run, InputActions.TurnClockwise);
+        for (var i = 0; i < LevelScript.TurnFrames - 1; i++)
+            Key(run, InputActions.TurnCounterClockwise);
+        Assert.True(run.Script.TurningClockwise);
+        Assert.Equal(1, run.Script.Moves);
+
+        // In the turn's last frame the bodies get their push: they are not settled yet.
+        Key(run, InputActions.TurnCounterClockwise);
+        Assert.False(run.Script.Turning);
+        Assert.Equal(1, run.Script.Moves);
+
+        run.Settle();
+        run.Script.Zombie.GetRequired<Rigidbody2D>().Velocity = new Vector2(0, 1e-4f);
+        Key(run, InputActions.TurnCounterClockwise);
+        Assert.Equal(1, run.Script.Moves);
+    }
+
+    [Fact]
+    public void A_turn_key_while_paused_or_after_the_win_counts_nothing()
+    {
+        var run = ReadyMap();
+        run.Controller.Pause();
+        Key(run, InputActions.TurnClockwise);
+        Assert.Equal(0, run.Script.Moves);
+        run.Controller.Resume();
+        run.Host.Run(2);
+
+        foreach (var human in LevelTestKit.Humans(run)) LevelTestKit.Touch(human);
+        run.Host.Run(3);
+        Assert.True(run.Script.Won);
+        Key(run, InputActions.TurnClockwise);
+        Assert.Equal(0, run.Script.Moves);
+    }
+
+    // The panels that keep the turn keys from the level: those the gate waits on, and those that
+    // only take the pointer (a swipe could not start on them either).
+    [Theory]
+    [InlineData("lvMove")]
+    [InlineData("panelEL")]
+    [InlineData("panelRate")]
+    [InlineData("panelThank")]
+    [InlineData("ParentUI")]
+    public void A_turn_key_never_turns_the_level_through_a_shown_panel(string panel)
+    {
+        var run = LevelTestKit.ReadyLevel(1);
+        run.World.Find(panel)!.SetActive(true);
+        run.Host.Run();
+
+        Key(run, InputActions.TurnClockwise);
+        run.Host.Run(LevelScript.TurnFrames);
+
+        Assert.Equal(0, run.Script.Moves);
+        Assert.Equal(0f, run.Root.Transform.LocalRotation);
+    }
+
+    // levels without taps, and levels with bombs to set off between the turns
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(12)]
+    [InlineData(7)]
+    [InlineData(15)]
+    public void A_shortest_solution_played_with_the_keys_wins_with_three_stars(int level)
+    {
+        var store = LevelTestKit.SeenStore();
+        var run = new LevelRun(level, store);
+        run.Begin();
+        foreach (var action in LevelTestKit.Solution(level))
+        {
+            if (!action.IsMove)
+            {
+                Assert.True(run.Do(action));
+                continue;
+            }
+            Key(run, action.Kind == LevelActionKind.Left ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
+            run.Settle();
+            Assert.False(run.Lost);
+        }
+
+        Assert.True(run.Won);
+        Assert.True(run.Host.RunUntil(() => run.Controller.WinPanel!.ActiveSelf, 120));
+        Assert.Equal(3, store.GetInt(SavedKeys.LevelStars(level)));
+    }
+}
