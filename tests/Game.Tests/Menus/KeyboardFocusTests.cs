@@ -38,6 +38,7 @@ public class KeyboardFocusTests
     [InlineData("panelThank", new[] { "ok", "ok" })]
     [InlineData("lvMove", new[] { "ok", "ok" })]
     [InlineData("lvBoom", new[] { "ok", "ok" })]
+    [InlineData("panelEnd", new[] { "levels", "menu", "levels" })]
     public void Each_play_panel_starts_on_its_main_button_and_tab_goes_round_it_in_reading_order(string panel, string[] order)
     {
         var play = PlayScene.Start(2, store => store.SetInt(SavedKeys.LevelMoves(2), 4));

@@ -90,8 +90,8 @@ public static class PlayPanels
             new Vector2(280, 84), align: TextAlign.Left);
         UiKit.Label(w, "starsNote", c, "stars in all", 26, UiKit.Center, new Vector2(150, -52), new Vector2(280, 40),
             UiKit.Muted, TextAlign.Left);
-        UiKit.Button(w, "levels", c, UiKit.Bottom, new Vector2(-135, 34), new Vector2(250, 96), sprite: SpriteNames.ButtonGreen,
-            label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.EndingToLevelSelect);
+        UiKit.StartsOn(panel, UiKit.Button(w, "levels", c, UiKit.Bottom, new Vector2(-135, 34), new Vector2(250, 96),
+            sprite: SpriteNames.ButtonGreen, label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.EndingToLevelSelect));
         UiKit.Button(w, "menu", c, UiKit.Bottom, new Vector2(135, 34), new Vector2(250, 96),
             label: "Menu", icon: SpriteNames.IconBack, onClick: controller.EndingToMenu);
         controller.EndingPanel = panel;
