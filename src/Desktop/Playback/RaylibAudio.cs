@@ -17,10 +17,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private RaylibAudio(SoundBank bank) => _bank = bank;
 
     /// <summary>Synthesizes the sounds and opens the sound device; without one the game runs silent, with a log line.</summary>
-    public static RaylibAudio Open(ILog log)
+    /// <param name="openDevice">False keeps the device closed: silent on purpose, without the log line.</param>
+    public static RaylibAudio Open(ILog log, bool openDevice = true)
     {
-        var bank = SoundBank.Create();
-        if (!bank.IsAudioReady) log.Write("No sound device could be opened; the game runs without sound.");
+        var bank = SoundBank.Create(openDevice);
+        if (openDevice && !bank.IsAudioReady) log.Write("No sound device could be opened; the game runs without sound.");
         return new RaylibAudio(bank);
     }
 
