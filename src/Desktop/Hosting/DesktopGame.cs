@@ -151,19 +151,28 @@ public sealed class DesktopGame
         using var input = new RaylibInput(RawButtons.TryOpen());
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
-        var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
+        var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
+        var world = new World(new Services(store, log, audio, meter?.Input ?? (IInputSource)input, http, platform));
+        meter?.Attach(world);
         world.Registry.Set(new LeaderboardEndpoint(host));
         GameScenes.Register(world);
         if (_options.PlayLevel is { } level) LevelLaunch.Prepare(world, level);
+        if (meter != null) BenchSwipes.SkipPanels(store);
         world.LoadSceneNow(_options.StartScene);
         startup.Mark("scene", _clock);
 
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
         var notice = new SaveNotice(fonts);
-        var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
         var saved = RunFrames(world, input, audio, renderer, notice, signals, meter, startup);
-        if (meter != null)
-            log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
+        if (meter == null) return saved ? ExitOk : ExitFailed;
+        log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
+        if (meter.Failure is { } failure)
+        {
+            // The frames of a running level allocate nothing: a bench run that finds otherwise fails.
+            log.Write("Bench failed: " + failure + ".");
+            Console.Error.WriteLine("Bench failed: " + failure + ".");
+            return ExitFailed;
+        }
         return saved ? ExitOk : ExitFailed;
     }
 
@@ -175,7 +184,7 @@ public sealed class DesktopGame
         ExitSignals signals, FrameBench? meter, StartupTimes startup)
     {
         var pacer = new FramePacer();
-        var limit = _options.TickLimit;
+        var limit = meter?.Ticks ?? _options.TickLimit;
         var platform = world.Platform;
         long ticks = 0;
         var last = _clock.Elapsed.TotalSeconds;
@@ -184,6 +193,7 @@ public sealed class DesktopGame
 
         while (!Raylib.WindowShouldClose() && signals.Received == null)
         {
+            meter?.FrameStart();
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Sample(box);
             if (input.FullScreenRequested)
@@ -192,7 +202,6 @@ public sealed class DesktopGame
                 box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
-            meter?.FrameStart();
             var now = _clock.Elapsed.TotalSeconds;
             // The benchmark runs one tick per drawn frame, as fast as frames go.
             var due = meter != null ? 1 : pacer.Advance(now - last);
@@ -203,8 +212,8 @@ public sealed class DesktopGame
                 world.Tick();
                 ticks++;
             }
-            meter?.TickEnd();
             audio.Update();
+            meter?.TickEnd();
 
             var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
             Raylib.BeginDrawing();
@@ -212,6 +221,7 @@ public sealed class DesktopGame
             if (world.Store.SaveFailed) notice.Draw(box);
             meter?.DrawEnd();
             if (finished && _options.ScreenshotPath != null) saved = Screenshot(world.Log, _options.ScreenshotPath);
+            meter?.ShowStart();
             Raylib.EndDrawing();
             meter?.FrameEnd();
 

@@ -23,8 +23,9 @@ public static class OptionParser
         "  --leaderboard-host [https://]HOST[:PORT]\n" +
         "                                leaderboard server, over HTTPS when written with https://\n" +
         "                                (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
-        "  --bench-frames N              run N ticks with one draw each as fast as possible and print the\n" +
-        "                                median and 99th percentile of tick + draw\n" +
+        "  --bench-frames N              play N ticks to warm up, open the scene again and time N more, one\n" +
+        "                                draw each, as fast as possible; log the median and 99th percentile\n" +
+        "                                of tick + draw, and fail when a timed frame allocates\n" +
         "  --version                     print the game's version\n" +
         "  --help                        show this help\n\n" +
         "Keys: mouse to swipe and press, Escape for back, F11 for full screen.";
