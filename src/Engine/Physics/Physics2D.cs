@@ -50,11 +50,11 @@ public sealed class Physics2D
     /// <summary>
     /// Managed bytes that Aether allocated on this thread in the frames' steps and in the
     /// teleports that push changed poses to it (with the fixtures it rebuilds for a new scale),
-    /// so far. Its time-of-impact solver builds two
-    /// vertex arrays for every contact of a moving body with a static one in every step, its
-    /// sensor contacts do the same for their overlap test, and contacts beyond what its pool
-    /// holds are new objects; none of that can be avoided from outside without changing how the
-    /// bodies move. What the frame allocates besides this is the engine's and the game's own.
+    /// so far. Its time-of-impact solver builds two vertex arrays for every contact of a moving
+    /// body with a static one in every step, its sensor contacts do the same for their overlap
+    /// test, and contacts beyond what its pool holds are new objects; none of that can be avoided
+    /// from outside without changing how the bodies move. What a frame allocates besides this is
+    /// the engine's and the game's own.
     /// </summary>
     public long LibraryBytes { get; private set; }
 
