@@ -7,7 +7,7 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// <summary>
 /// A level's frames allocate nothing once the level runs: the swipes and their turns, taps on
 /// bombs, falls and landings with their sounds, the move counter, the win with its panel and
-/// stars, a death with the lose panel, and the eight levels that log their win count in every
+/// stars, a death with the lose panel, and the levels that log their win count in every
 /// frame. Left out are the frames that make new objects (a copy of the zombie for a converted
 /// human, a blast, the win's bursts) or write the save file, and what the physics library
 /// allocates inside its steps (see <see cref="FrameAllocations"/>).
