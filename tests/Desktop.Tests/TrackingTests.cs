@@ -29,6 +29,28 @@ public class TrackingTests
         Assert.True(died > since);
     }
 
+    /// <summary>Long after the animator's history began to drop its oldest triggers, the watch
+    /// still finds the animation that a frame's triggers start.</summary>
+    [Fact]
+    public void A_history_past_its_bound_still_shows_the_new_animation()
+    {
+        var host = new HeadlessHost();
+        var animator = host.World.Create("human").AddComponent<Animator>();
+        var watch = new AnimatorWatch();
+        for (var i = 0; i < 3 * Animator.KeptTriggers; i++)
+        {
+            animator.SetTrigger("down");
+            animator.SetTrigger("normal");
+            host.Run();
+            Assert.Equal("down", watch.Current(animator, out _));
+        }
+
+        animator.SetTrigger("die");
+        animator.SetTrigger("normal");
+        Assert.Equal("die", watch.Current(animator, out var since));
+        Assert.Equal(host.World.Time, since);
+    }
+
     [Fact]
     public void Triggers_set_before_the_first_look_count()
     {

@@ -174,19 +174,28 @@ public sealed class DesktopGame
         using var input = new RaylibInput(RawButtons.TryOpen());
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
-        var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
+        var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
+        var world = new World(new Services(store, log, audio, meter?.Input ?? (IInputSource)input, http, platform));
+        meter?.Attach(world);
         world.Registry.Set(new LeaderboardEndpoint(addresses.LeaderboardHost));
         world.Registry.Set(new StorePage(addresses.StorePage));
+        if (meter != null) BenchSwipes.SkipPanels(store);
         GameStart.Begin(world, _options);
         var window = WindowKeeper.Restore(store);
         startup.Mark("scene", _clock);
 
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
         var notice = new SaveNotice(fonts);
-        var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
         var saved = RunFrames(world, input, audio, window, renderer, notice, signals, meter, startup);
-        if (meter != null)
-            log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
+        if (meter == null) return saved ? ExitOk : ExitFailed;
+        log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
+        if (meter.Failure is { } failure)
+        {
+            // The frames of a running level allocate nothing: a bench run that finds otherwise fails.
+            log.Write("Bench failed: " + failure + ".");
+            Console.Error.WriteLine("Bench failed: " + failure + ".");
+            return ExitFailed;
+        }
         return saved ? ExitOk : ExitFailed;
     }
 
@@ -198,7 +207,7 @@ public sealed class DesktopGame
         ExitSignals signals, FrameBench? meter, StartupTimes startup)
     {
         var pacer = new FramePacer();
-        var limit = _options.TickLimit;
+        var limit = meter?.Ticks ?? _options.TickLimit;
         var platform = world.Platform;
         long ticks = 0;
         var last = _clock.Elapsed.TotalSeconds;
@@ -214,8 +223,7 @@ public sealed class DesktopGame
             {
                 if (!minimised) world.Store.Save();
                 minimised = true;
-                audio.Update(world.Store.GetInt(SavedKeys.MusicVolume, SavedKeys.FullVolume),
-                    world.Store.GetInt(SavedKeys.EffectsVolume, SavedKeys.FullVolume), silent: true);
+                audio.Update(world.Store, silent: true);
                 Raylib.PollInputEvents();
                 Raylib.WaitTime(MinimisedWait);
                 last = _clock.Elapsed.TotalSeconds;
@@ -223,12 +231,12 @@ public sealed class DesktopGame
             }
             minimised = false;
 
+            meter?.FrameStart();
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Sample(box);
             window.Update(input.FullScreenRequested);
             box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            meter?.FrameStart();
             var now = _clock.Elapsed.TotalSeconds;
             // The benchmark runs one tick per drawn frame, as fast as frames go.
             var due = meter != null ? 1 : pacer.Advance(now - last);
@@ -239,9 +247,8 @@ public sealed class DesktopGame
                 world.Tick();
                 ticks++;
             }
+            audio.Update(world.Store, silent: !Raylib.IsWindowFocused());
             meter?.TickEnd();
-            audio.Update(world.Store.GetInt(SavedKeys.MusicVolume, SavedKeys.FullVolume),
-                world.Store.GetInt(SavedKeys.EffectsVolume, SavedKeys.FullVolume), silent: !Raylib.IsWindowFocused());
 
             var finished = platform.QuitRequested || (limit != null && ticks >= limit.Value);
             Raylib.BeginDrawing();
@@ -249,6 +256,7 @@ public sealed class DesktopGame
             if (world.Store.SaveFailed) notice.Draw(box);
             meter?.DrawEnd();
             if (finished && _options.ScreenshotPath != null) saved = Screenshot(world.Log, _options.ScreenshotPath);
+            meter?.ShowStart();
             Raylib.EndDrawing();
             meter?.FrameEnd();
 

@@ -26,8 +26,9 @@ public static class OptionParser
         "                                (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
         "  --store-url URL               the web page where players rate the game (https:// or http://;\n" +
         "                                else $QUARTERTURN_STORE_URL, else " + StorePageAddress.Default + ")\n" +
-        "  --bench-frames N              run N ticks with one draw each as fast as possible and print the\n" +
-        "                                median and 99th percentile of tick + draw\n" +
+        "  --bench-frames N              play N ticks to warm up, open the scene again and time N more, one\n" +
+        "                                draw each, as fast as possible; log the median and 99th percentile\n" +
+        "                                of tick + draw, and fail when a timed frame allocates\n" +
         "  --version                     print the game's version\n" +
         "  --help                        show this help\n\n" +
         "Keys: swipe with the mouse or turn with Left/Right (A/D); arrows and Tab move between buttons,\n" +

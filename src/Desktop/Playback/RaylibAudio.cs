@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Audio;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Playback;
@@ -17,10 +18,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     private RaylibAudio(SoundBank bank) => _bank = bank;
 
     /// <summary>Synthesizes the sounds and opens the sound device; without one the game runs silent, with a log line.</summary>
-    public static RaylibAudio Open(ILog log)
+    /// <param name="openDevice">False keeps the device closed: silent on purpose, without the log line.</param>
+    public static RaylibAudio Open(ILog log, bool openDevice = true)
     {
-        var bank = SoundBank.Create();
-        if (!bank.IsAudioReady) log.Write("No sound device could be opened; the game runs without sound.");
+        var bank = SoundBank.Create(openDevice);
+        if (openDevice && !bank.IsAudioReady) log.Write("No sound device could be opened; the game runs without sound.");
         return new RaylibAudio(bank);
     }
 
@@ -43,6 +45,12 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
 
     private int _musicVolume = -1, _effectsVolume = -1;
     private bool? _silent;
+
+    /// <summary>Once per displayed frame: the volumes the player saved in <paramref name="settings"/>,
+    /// and whether the window is in the background or minimised, where everything falls silent.</summary>
+    public void Update(IStore settings, bool silent) =>
+        Update(settings.GetInt(SavedKeys.MusicVolume, SavedKeys.FullVolume),
+            settings.GetInt(SavedKeys.EffectsVolume, SavedKeys.FullVolume), silent);
 
     /// <summary>Once per displayed frame: the saved volumes (0 to 100) and whether the window is
     /// in the background or minimised, where everything falls silent; then the music stream is fed.</summary>

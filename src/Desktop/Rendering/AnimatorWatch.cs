@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using QuarterTurn.Engine;
 
 namespace QuarterTurn.Desktop.Rendering;
@@ -9,34 +10,33 @@ namespace QuarterTurn.Desktop.Rendering;
 /// </summary>
 public sealed class AnimatorWatch
 {
-    private sealed class State
+    private struct State
     {
         public int Seen;
         public string? Action;
         public double Time;
     }
 
-    private readonly Dictionary<Animator, State> _states = new(ReferenceEqualityComparer.Instance);
+    // Room for every state machine of a play scene, so that watching a new one allocates nothing.
+    private readonly Dictionary<Animator, State> _states = new(512, ReferenceEqualityComparer.Instance);
     private readonly List<Animator> _gone = new();
 
     /// <summary>The animation playing on <paramref name="animator"/> and the engine time it started, if any.</summary>
     public string? Current(Animator animator, out double since)
     {
-        if (!_states.TryGetValue(animator, out var s))
+        ref var s = ref CollectionsMarshal.GetValueRefOrAddDefault(_states, animator, out _);
+        var count = animator.TriggerCount;
+        if (count > s.Seen)
         {
-            s = new State();
-            _states.Add(animator, s);
-        }
-        var history = animator.Triggers;
-        if (history.Count > s.Seen)
-        {
-            for (var i = s.Seen; i < history.Count; i++)
+            var latest = animator.Triggers;
+            var first = count - latest.Count;
+            for (var n = Math.Max(s.Seen, first); n < count; n++)
             {
-                if (TriggerAnimations.IsReturnToRest(history[i])) continue;
-                s.Action = history[i];
+                if (TriggerAnimations.IsReturnToRest(latest[n - first])) continue;
+                s.Action = latest[n - first];
                 s.Time = animator.LastTriggerTime;
             }
-            s.Seen = history.Count;
+            s.Seen = count;
         }
         since = s.Time;
         return s.Action;

@@ -15,7 +15,8 @@ public sealed class AppearTracker
         public long LastFrame;
     }
 
-    private readonly Dictionary<GameObject, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    // Room for the blasts, bursts and panels of a scene, so that a newcomer allocates nothing.
+    private readonly Dictionary<GameObject, Entry> _entries = new(256, ReferenceEqualityComparer.Instance);
     private readonly List<GameObject> _gone = new();
 
     /// <summary>Seconds that <paramref name="go"/> has been shown, counting this frame as drawn.</summary>

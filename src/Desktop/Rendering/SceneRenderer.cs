@@ -22,6 +22,7 @@ public sealed class SceneRenderer
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private string _scene = "";
+    private long _sceneLoaded = -1;
     private long _frame;
     private int _uiDrawn;
 
@@ -55,9 +56,11 @@ public sealed class SceneRenderer
     public void Draw(World world, in Letterbox box, double now)
     {
         _frame++;
-        if (world.ActiveSceneName != _scene)
+        // Every load, a replay of the same scene too, leaves the trackers with objects that are gone.
+        if (world.SceneLoadedFrame != _sceneLoaded || world.ActiveSceneName != _scene)
         {
             _scene = world.ActiveSceneName;
+            _sceneLoaded = world.SceneLoadedFrame;
             _animators.Prune();
             _appear.Prune();
         }

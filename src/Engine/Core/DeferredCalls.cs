@@ -16,7 +16,8 @@ public sealed class DeferredCalls
         public bool Done;
     }
 
-    private readonly List<Entry> _entries = new();
+    // Sized for the calls a scene has waiting at once, so that asking for one allocates nothing.
+    private readonly List<Entry> _entries = new(16);
     private readonly World _world;
 
     internal DeferredCalls(World world) => _world = world;

@@ -20,7 +20,8 @@ public sealed partial class World
     private List<Behaviour> _pendingStartNext = new();
     private readonly List<Behaviour> _pendingAwake = new();
     private readonly Dictionary<string, Action<World>> _scenes = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    // Sized for a frame's removals, so that the first object a frame destroys allocates nothing.
+    private readonly List<GameObject> _destroyQueue = new(16);
     private int _nextId;
     private long _transformStamp;
     private int _buildDepth;
@@ -71,6 +72,9 @@ public sealed partial class World
     public long SceneLoadedFrame { get; private set; }
 
     public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Objects made so far, copies and scene loads included (each took the next id).</summary>
+    public int ObjectsMade => _nextId;
 
     /// <summary>Raised after each frame's physics and clean-up, for hosts that draw or measure.</summary>
     public bool QuitRequested => Platform.QuitRequested;
@@ -214,8 +218,12 @@ public sealed partial class World
                 if (active) b.OnEnable(); else b.OnDisable();
             }
         }
-        foreach (var child in go.Transform.Children)
-            if (child.GameObject.ActiveSelf) NotifyHierarchy(child.GameObject, active);
+        // By index: the children list is an interface, and enumerating it would allocate.
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var child = go.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf) NotifyHierarchy(child, active);
+        }
     }
 
     // ----- scenes --------------------------------------------------------------------------
@@ -326,7 +334,7 @@ public sealed partial class World
     private void WithdrawBodies(Transform t)
     {
         Physics.Find(t.GameObject)?.Withdraw();
-        foreach (var child in t.Children) WithdrawBodies(child);
+        for (var i = 0; i < t.ChildCount; i++) WithdrawBodies(t.GetChild(i));
     }
 
     private void RemoveDestroyed()
@@ -348,7 +356,7 @@ public sealed partial class World
     private void DestroySubtree(GameObject go, bool wasActive)
     {
         var active = wasActive && go.ActiveSelf;
-        foreach (var child in go.Transform.Children) DestroySubtree(child.GameObject, active);
+        for (var i = 0; i < go.Transform.ChildCount; i++) DestroySubtree(go.Transform.GetChild(i).GameObject, active);
         foreach (var c in go.ComponentList)
         {
             if (c is Behaviour b && b.Awoken)

@@ -25,10 +25,13 @@ public sealed class HeadlessHost
     public TestPlatform Platform { get; }
     public IStore Store { get; }
 
+    /// <summary>When set, counts what every frame run from now on allocates.</summary>
+    public FrameAllocations? Allocations { get; set; }
+
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Run(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) World.Tick();
+        for (var i = 0; i < frames; i++) Tick();
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; false when it never did.</summary>
@@ -37,9 +40,16 @@ public sealed class HeadlessHost
         for (var i = 0; i < maxFrames; i++)
         {
             if (done()) return true;
-            World.Tick();
+            Tick();
         }
         return done();
+    }
+
+    private void Tick()
+    {
+        Allocations?.Begin(World);
+        World.Tick();
+        Allocations?.End(World);
     }
 
     /// <summary>Canvas position of a world point under the main camera.</summary>

@@ -26,7 +26,7 @@ public sealed class Physics2D
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
     private readonly List<PhysicsBody> _toCreate = new();
-    private readonly List<ContactPair> _pairs = new();
+    private readonly List<ContactPair> _pairs = new(64);
     private readonly QueryReportFixtureDelegate _pointQuery;
     private AVector2 _queryPoint;
     private Collider2D? _queryHit;
@@ -52,6 +52,17 @@ public sealed class Physics2D
         get => new(_aether.Gravity.X, _aether.Gravity.Y);
         set => _aether.Gravity = new AVector2(value.X, value.Y);
     }
+
+    /// <summary>
+    /// Managed bytes that Aether allocated on this thread in the frames' steps and in the
+    /// teleports that push changed poses to it (with the fixtures it rebuilds for a new scale),
+    /// so far. Its time-of-impact solver builds two vertex arrays for every contact of a moving
+    /// body with a static one in every step, its sensor contacts do the same for their overlap
+    /// test, and contacts beyond what its pool holds are new objects; none of that can be avoided
+    /// from outside without changing how the bodies move. What a frame allocates besides this is
+    /// the engine's and the game's own.
+    /// </summary>
+    public long LibraryBytes { get; private set; }
 
     /// <summary>Bodies in the simulation (shown objects with colliders or a rigidbody).</summary>
     public int BodyCount => _bodies.Count;
@@ -129,7 +140,9 @@ public sealed class Physics2D
             if (_bodies[i].NeedsGravityForce) _bodies[i].ApplyGravityForce(gravity);
 
         _pairs.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
         _aether.Step(dt);
+        LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PullPose();
         Dispatch();
@@ -146,7 +159,9 @@ public sealed class Physics2D
 
     private void SyncTransforms()
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PushTransformIfChanged();
+        LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private bool OnBeginContact(Contact contact)

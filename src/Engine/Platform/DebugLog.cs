@@ -10,7 +10,8 @@ namespace QuarterTurn.Engine;
 /// <see cref="MaxFileBytes"/> is renamed to <c>game.log.1</c> (replacing the older one) when
 /// the log is opened. If the file cannot be opened or a write fails (a full disk, a removed
 /// drive) the log closes the file and goes on on the console alone; logging never throws,
-/// and neither does closing the log.
+/// and neither does closing the log. Writing a line allocates nothing: some levels log a line in
+/// every frame, so the stamp and the line are encoded into a buffer kept from line to line.
 /// </summary>
 public sealed class DebugLog : ILog, IDisposable
 {
@@ -18,10 +19,14 @@ public sealed class DebugLog : ILog, IDisposable
     public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z' ";
+    /// <summary>Bytes of a formatted stamp; a year past 9999 cannot occur.</summary>
+    private const int StampBytes = 25;
 
     private readonly object _gate = new();
     private readonly TextWriter _console;
     private FileStream? _file;
+    private byte[] _encoded = new byte[256];
 
     public DebugLog(string directory)
         : this(directory, Console.Out)
@@ -48,10 +53,9 @@ public sealed class DebugLog : ILog, IDisposable
             {
                 return;
             }
-            var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture);
             try
             {
-                _file.Write(Utf8.GetBytes(stamp + line + "\n"));
+                _file.Write(Encode(line));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
             {
@@ -59,6 +63,17 @@ public sealed class DebugLog : ILog, IDisposable
                 WriteConsole($"The log file {FilePath} cannot be written ({e.Message}); logging to the console only.");
             }
         }
+    }
+
+    /// <summary>The line as the file holds it: a UTC time stamp, the line and a newline.</summary>
+    private ReadOnlySpan<byte> Encode(string line)
+    {
+        var needed = StampBytes + Utf8.GetMaxByteCount(line.Length) + 1;
+        if (_encoded.Length < needed) _encoded = new byte[Math.Max(needed, _encoded.Length * 2)];
+        DateTime.UtcNow.TryFormat(_encoded, out var length, StampFormat, CultureInfo.InvariantCulture);
+        length += Utf8.GetBytes(line, _encoded.AsSpan(length));
+        _encoded[length++] = (byte)'\n';
+        return _encoded.AsSpan(0, length);
     }
 
     public void Dispose()

@@ -255,16 +255,17 @@ public sealed class GridLayout : Component
     {
         var cols = Math.Max(1, Columns);
         var shown = 0;
-        foreach (var child in Transform.Children)
-            if (child.GameObject.ActiveSelf) shown++;
+        for (var c = 0; c < Transform.ChildCount; c++)
+            if (Transform.GetChild(c).GameObject.ActiveSelf) shown++;
         var rows = (shown + cols - 1) / cols;
         var width = Math.Min(shown, cols) * CellSize.X + (Math.Min(shown, cols) - 1) * Spacing.X;
         var height = rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
         var left = -width / 2 + CellSize.X / 2;
         var top = height / 2 - CellSize.Y / 2;
         var i = 0;
-        foreach (var child in Transform.Children)
+        for (var c = 0; c < Transform.ChildCount; c++)
         {
+            var child = Transform.GetChild(c);
             if (!child.GameObject.ActiveSelf) continue;
             var rect = child.GameObject.GetComponent<UIRect>();
             if (rect == null) continue;

@@ -15,7 +15,7 @@ public class RankButton : Behaviour
 
     public override void OnEnable()
     {
-        if (World.ActiveSceneName.ToLowerInvariant() == GameScenes.Menu)
+        if (string.Equals(World.ActiveSceneName, GameScenes.Menu, StringComparison.OrdinalIgnoreCase))
             return;
         if (GameObject.GetComponent<Button>() is { } button)
             button.Interactable = CurrentLevelMoves() > 0;
@@ -33,5 +33,5 @@ public class RankButton : Behaviour
 
     private int CurrentLevel => PlaySession.Of(World).Level;
 
-    private int CurrentLevelMoves() => Store.GetInt(SavedKeys.MovesPrefix + CurrentLevel);
+    private int CurrentLevelMoves() => Store.GetInt(SavedKeys.LevelMoves(CurrentLevel));
 }

@@ -69,6 +69,20 @@ public class PlayController : Behaviour
     /// <summary>The store page asked for by "Rate now", until the desktop has answered.</summary>
     private UrlOpening? _storePage;
 
+    // The delayed calls of a win, a loss and a resume, made once: a method group passed to
+    // Invoke would make a new delegate in the middle of a frame.
+    private readonly Action _showWin, _showLoss, _showFirstStar, _showSecondStar, _showThirdStar, _runTime;
+
+    public PlayController()
+    {
+        _showWin = ShowWin;
+        _showLoss = ShowLoss;
+        _showFirstStar = ShowFirstStar;
+        _showSecondStar = ShowSecondStar;
+        _showThirdStar = ShowThirdStar;
+        _runTime = RunTime;
+    }
+
     private PlaySession Session => PlaySession.Of(World);
 
     /// <summary>The level being played (1-based).</summary>
@@ -114,14 +128,14 @@ public class PlayController : Behaviour
     public void ShowMoves(int moves)
     {
         Session.Moves = moves;
-        MovesText!.Content = moves.ToString(CultureInfo.InvariantCulture);
+        MovesText!.Content = NumberText.Of(moves);
     }
 
     public void ShowThresholds(int threeStarsBelow, int twoStarsBelow)
     {
         Session.Thresholds = new StarThresholds(threeStarsBelow, twoStarsBelow);
-        ThreeStarsText!.Content = threeStarsBelow.ToString(CultureInfo.InvariantCulture);
-        TwoStarsText!.Content = twoStarsBelow.ToString(CultureInfo.InvariantCulture);
+        ThreeStarsText!.Content = NumberText.Of(threeStarsBelow);
+        TwoStarsText!.Content = NumberText.Of(twoStarsBelow);
     }
 
     public void MoveMade()
@@ -142,13 +156,13 @@ public class PlayController : Behaviour
         ShowEffect(WinBurst, at);
         ShowEffect(WideWinBurst, at);
         RecordWin();
-        Invoke(ShowWin, 0.5f);
+        Invoke(_showWin, 0.5f);
     }
 
     public void ReportLoss()
     {
         _outcomeReported = true;
-        Invoke(ShowLoss, 0.5f);
+        Invoke(_showLoss, 0.5f);
     }
 
     /// <summary>Shows the win panel with the stars the win earned, one by one.</summary>
@@ -156,9 +170,9 @@ public class PlayController : Behaviour
     {
         WinPanel!.SetActive(true);
         Sfx.Play(Audio, StarSound);
-        Invoke(ShowFirstStar, 1f);
-        if (_winStars >= 2) Invoke(ShowSecondStar, 1.5f);
-        if (_winStars == 3) Invoke(ShowThirdStar, 2f);
+        Invoke(_showFirstStar, 1f);
+        if (_winStars >= 2) Invoke(_showSecondStar, 1.5f);
+        if (_winStars == 3) Invoke(_showThirdStar, 2f);
     }
 
     public void ShowLoss()
@@ -302,7 +316,7 @@ public class PlayController : Behaviour
     public void Resume()
     {
         Sfx.Play(Audio, ClickSound);
-        Invoke(RunTime, 0.001f);
+        Invoke(_runTime, 0.001f);
         PausePanel!.SetActive(false);
     }
 

@@ -48,14 +48,30 @@ public static class SavedKeys
     /// <summary>Prefix of the best-moves keys: "levelMvs" + n; 0 = not won yet.</summary>
     public const string MovesPrefix = "levelMvs";
 
+    // The per-level keys of levels 1 to 31 (a win of the last level unlocks a 31st), made once:
+    // a win reads and writes them in the middle of a frame.
+    private static readonly string[] LevelKeys = KeysOf(LevelPrefix);
+    private static readonly string[] StarsKeys = KeysOf(StarsPrefix);
+    private static readonly string[] MovesKeys = KeysOf(MovesPrefix);
+
     /// <summary>1 = level <paramref name="n"/> is unlocked.</summary>
-    public static string Level(int n) => LevelPrefix + n;
+    public static string Level(int n) => Key(LevelKeys, LevelPrefix, n);
 
     /// <summary>Stars (0 to 3) earned on level <paramref name="n"/>.</summary>
-    public static string LevelStars(int n) => StarsPrefix + n;
+    public static string LevelStars(int n) => Key(StarsKeys, StarsPrefix, n);
 
     /// <summary>Fewest moves of a won game of level <paramref name="n"/>; 0 = none yet.</summary>
-    public static string LevelMoves(int n) => MovesPrefix + n;
+    public static string LevelMoves(int n) => Key(MovesKeys, MovesPrefix, n);
+
+    private static string Key(string[] kept, string prefix, int n) =>
+        n >= 1 && n <= kept.Length ? kept[n - 1] : prefix + n;
+
+    private static string[] KeysOf(string prefix)
+    {
+        var keys = new string[LevelCount + 1];
+        for (var n = 1; n <= keys.Length; n++) keys[n - 1] = prefix + n;
+        return keys;
+    }
 
     /// <summary>
     /// The range of a saved integer, applied as the save file is read: stars 0 to 3, unlock

@@ -24,6 +24,28 @@ public sealed class DebugLogTests : IDisposable
         Assert.EndsWith(" Çıkıldı", lines[1]);
     }
 
+    /// <summary>
+    /// Some levels log a line in every frame: once the log is open a line allocates nothing,
+    /// whatever its length or its letters, and each still lands whole behind its time stamp.
+    /// </summary>
+    [Fact]
+    public void Writing_a_line_allocates_nothing()
+    {
+        using var log = new DebugLog(_folder.Path, TextWriter.Null);
+        string[] lines = ["0", "Çıkıldı", new string('ş', 700)];
+        foreach (var line in lines) log.Write(line);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var line in lines) log.Write(line);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var written = ReadShared(LogPath);
+        Assert.Equal(6, written.Length);
+        for (var i = 0; i < written.Length; i++)
+            Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z " + System.Text.RegularExpressions.Regex.Escape(lines[i % 3]) + "$", written[i]);
+    }
+
     [Fact]
     public void A_new_log_appends_to_a_small_file_and_rotates_a_big_one()
     {

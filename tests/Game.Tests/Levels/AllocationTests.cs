@@ -1,23 +1,61 @@
+using QuarterTurn.Engine;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;
 
-/// <summary>A level's frame allocates nothing once the level runs.</summary>
+/// <summary>
+/// A level's frames allocate nothing once the level runs: the swipes and their turns, taps on
+/// bombs, falls and landings with their sounds, the move counter, the win with its panel and
+/// stars, a death with the lose panel, and the levels that log their win count in every
+/// frame. Left out are the frames that make new objects (a copy of the zombie for a converted
+/// human, a blast, the win's bursts) or write the save file, and what the physics library
+/// allocates inside its steps (see <see cref="FrameAllocations"/>).
+/// </summary>
 public class AllocationTests
 {
-    [Theory]
-    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
-    public void The_frame_of_every_level_allocates_nothing(int level)
+    /// <summary>Every level played through its shortest solution, and two levels lost: on the
+    /// ceiling's spikes, and in a bomb's blast.</summary>
+    public static TheoryData<int, string> Plays()
     {
-        var run = LevelTestKit.ReadyLevel(level);
-        run.Swipe(clockwise: true);
-        run.Script.Update();
-        run.Host.Log.Lines.Capacity = 1000;
+        var data = new TheoryData<int, string>();
+        for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n, LevelAction.Format(LevelTestKit.Solution(n)));
+        data.Add(3, "L L");
+        data.Add(11, "T1");
+        return data;
+    }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) run.Script.Update();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+    [Theory]
+    [MemberData(nameof(Plays))]
+    public void A_running_level_allocates_nothing_in_its_frames(int level, string actions)
+    {
+        // The first play warms up what a process does once: compiling, type set-up, first-time paths.
+        Play(level, actions, measured: false);
+        var frames = Play(level, actions, measured: true);
 
-        Assert.Equal(0, allocated);
+        Assert.True(frames.Frames > 150, $"only {frames.Frames} frames were measured");
+        Assert.True(frames.OwnBytes == 0,
+            $"{frames.AllocatingFrames} frames allocated {frames.OwnBytes} bytes, the first of them frame {frames.FirstAllocatingFrame}");
+    }
+
+    private static FrameAllocations Play(int level, string actions, bool measured)
+    {
+        var store = LevelTestKit.SeenStore();
+        store.SetInt(SavedKeys.Sound, 1);
+        var run = new LevelRun(level, store);
+        run.Begin();
+        // What the test doubles keep of the sounds and log lines must not grow inside a frame.
+        run.Host.Log.Lines.Capacity = 10_000;
+        run.Host.Audio.OneShots.Capacity = 1_000;
+        var frames = new FrameAllocations();
+        if (measured) run.Host.Allocations = frames;
+
+        foreach (var action in LevelAction.ParseAll(actions)!)
+            Assert.True(run.Do(action), $"{action} did nothing");
+        Assert.True(run.Won || run.Lost, "the play neither won nor lost");
+        Assert.True(run.Host.RunUntil(() => run.Controller.WinPanel!.ActiveSelf || run.Controller.LosePanel!.ActiveSelf, 120));
+        // The panel's stars come one by one over two seconds.
+        run.Host.Run(150);
+        return frames;
     }
 }

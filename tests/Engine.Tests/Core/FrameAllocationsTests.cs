@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace QuarterTurn.Engine.Tests.Core;
+
+public class FrameAllocationsTests
+{
+    /// <summary>
+    /// The meter the allocation tests and the frame bench rely on: boxes falling onto a floor
+    /// cost the frames nothing of their own (what Aether allocates inside its steps is counted
+    /// apart), a frame whose behaviour allocates is found with its bytes and its number, and a
+    /// frame that makes an object is counted among the making frames.
+    /// </summary>
+    [Fact]
+    public void A_frame_s_own_bytes_are_told_apart_from_the_library_s_and_from_making_objects()
+    {
+        var host = new HeadlessHost();
+        var w = host.World;
+        Spender spender = null!;
+        w.Build(() =>
+        {
+            TestScene.Floor(w, y: -3f);
+            for (var i = 0; i < 4; i++) TestScene.Box(w, "box" + i, new Vector3(i - 1.5f, 2, 0));
+            spender = w.Create("spender").AddComponent<Spender>();
+        });
+        host.Run(2);
+        var frames = new FrameAllocations();
+        host.Allocations = frames;
+
+        host.Run(90);
+        Assert.Equal(0, frames.OwnBytes);
+        Assert.Equal(0, frames.MakingFrames);
+
+        spender.Spend = true;
+        host.Run();
+        Assert.Equal(1, frames.AllocatingFrames);
+        Assert.InRange(frames.OwnBytes, 1000, 1200);
+        Assert.Equal(w.FrameCount, frames.FirstAllocatingFrame);
+
+        spender.Make = true;
+        host.Run();
+        Assert.Equal(1, frames.AllocatingFrames);
+        Assert.Equal(1, frames.MakingFrames);
+        Assert.True(frames.MakingBytes > 0);
+        Assert.Equal(92, frames.Frames);
+    }
+
+    private sealed class Spender : Behaviour
+    {
+        public bool Spend;
+        public bool Make;
+        public byte[]? Kept;
+
+        public override void Update()
+        {
+            if (Spend) Kept = new byte[1000];
+            if (Make) World.Create("made");
+            Spend = Make = false;
+        }
+    }
+}
