@@ -174,7 +174,7 @@ public sealed class DesktopGame
         using var input = new RaylibInput(RawButtons.TryOpen());
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
-        var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
+        var world = new World(new Services(store, log, audio, bench ? new BenchSwipes(_options.BenchHints) : input, http, platform));
         world.Registry.Set(new LeaderboardEndpoint(addresses.LeaderboardHost));
         world.Registry.Set(new StorePage(addresses.StorePage));
         GameStart.Begin(world, _options);
@@ -186,7 +186,8 @@ public sealed class DesktopGame
         var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
         var saved = RunFrames(world, input, audio, window, renderer, notice, signals, meter, startup);
         if (meter != null)
-            log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
+            log.Write(meter.Report((_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene)
+                + (_options.BenchHints ? ", a hint asked after each swipe" : ""), renderer.Drawn));
         return saved ? ExitOk : ExitFailed;
     }
 

@@ -63,6 +63,7 @@ public class FollowingHintsTests
     {
         Assert.False(hints.AimCard!.ActiveSelf);
         Assert.True(hints.HintCard!.ActiveSelf);
+        Assert.True(hints.ThreeStarsGreyed());
         if (move.IsMove)
         {
             var clockwise = move.Kind == LevelActionKind.Left;

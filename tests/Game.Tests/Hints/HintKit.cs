@@ -2,6 +2,7 @@ using System.Diagnostics;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Tests.Levels;
 
 namespace QuarterTurn.Game.Tests.Hints;
@@ -31,6 +32,13 @@ internal static class HintKit
         #..o...#A#
         ##########
         """;
+
+    /// <summary>The HUD's three-star goal shows its stars greyed: three stars are out of reach.</summary>
+    public static bool ThreeStarsGreyed(this HintGiver hints) =>
+        hints.ThreeStarGoal!.Transform.Children
+            .Select(t => t.GameObject.GetComponent<Image>())
+            .Where(i => i != null)
+            .All(i => i!.Sprite!.Name == SpriteNames.StarDisabled);
 
     public static HintGiver Hints(this LevelRun run) => run.World.Find("hints")!.GetRequired<HintGiver>();
 

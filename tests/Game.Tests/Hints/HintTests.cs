@@ -143,6 +143,7 @@ public class HintTests
         Assert.False(hints.TapMark!.ActiveSelf);
         Assert.True(hints.HintIcon!.ActiveSelf);
         Assert.False(PlaySession.Of(run.World).Attempt.HintShown);
+        Assert.False(hints.ThreeStarsGreyed());
         run.Host.Run(120);
         Assert.Equal(HintState.Told, hints.State);
 

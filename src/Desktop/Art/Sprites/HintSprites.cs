@@ -23,14 +23,14 @@ internal static class HintSprites
     /// <summary>A light bulb with three short rays: the hint button.</summary>
     public static void Bulb(Canvas c, float g, Paint p)
     {
-        var glass = new Circle(50, 45, 20).Or(new Polygon(new(37, 55), new(63, 55), new(58, 66), new(42, 66)).Grow(1));
+        var glass = new Circle(50, 47, 19).Or(new Polygon(new(37, 56), new(63, 56), new(58, 67), new(42, 67)).Grow(1));
         c.Fill(glass.Grow(g), p);
-        c.Fill(new RoundBox(50, 72, 10, 3.2f, 2.5f).Grow(g), p);
-        c.Fill(new RoundBox(50, 80, 8, 3.2f, 2.5f).Grow(g), p);
-        foreach (var degrees in new[] { -145f, -90f, -35f })
+        c.Fill(new RoundBox(50, 73, 10, 3.2f, 2.5f).Grow(g), p);
+        c.Fill(new RoundBox(50, 81, 8, 3.2f, 2.5f).Grow(g), p);
+        foreach (var degrees in new[] { -150f, -90f, -30f })
         {
             var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
-            c.Fill(new Capsule(50 + cos * 32, 45 + sin * 32, 50 + cos * 38, 45 + sin * 38, 2.6f + g), p);
+            c.Fill(new Capsule(50 + cos * 35, 47 + sin * 35, 50 + cos * 41, 47 + sin * 41, 2.2f + g), p);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Play;
 
@@ -32,18 +33,25 @@ public sealed class HintGiver : Behaviour
     public const string ClockwiseText = "Turn it clockwise\n(Right or D)";
     public const string AnticlockwiseText = "Turn it anticlockwise\n(Left or A)";
     public const string TapText = "Tap the bomb!";
-    public const string NoWinText = "No win from here — restart with R";
-    public const string NoHintText = "No hint for this position — restart with R";
+    public const string NoWinText = "No win from here —\nrestart with R";
+    public const string NoHintText = "No hint for this\nposition — restart\nwith R";
 
     /// <summary>The turn arrow's picture is this many times the level's longer side.</summary>
     public const float TurnArrowSpan = 1.5f;
     /// <summary>The ring around a bomb to tap, in map cells.</summary>
     public const float TapRingCells = 1.7f;
     /// <summary>How far above the bomb the pointer points from, in map cells.</summary>
-    public const float PointerRise = 1.25f;
+    public const float PointerRise = 1.35f;
+    /// <summary>The pointer's size, in map cells.</summary>
+    public const float PointerCells = 1.2f;
 
-    /// <summary>Leaves a core to the game's own frame; the answer is the same for any number of threads.</summary>
-    private static readonly SolverOptions HintSearch = new() { Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
+    /// <summary>
+    /// Half the cores: the other half keep the game's frame, its drawing and the rest of the
+    /// desktop smooth while the hint thinks (measured with the frame benchmark: eight threads
+    /// lengthened its slowest frames by about half again as much as four did). The answer is the
+    /// same for any number of threads.
+    /// </summary>
+    private static readonly SolverOptions HintSearch = new() { Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) };
 
     public PlayController? Controller;
     /// <summary>The play scene's back key, which knows its panels.</summary>
@@ -60,6 +68,8 @@ public sealed class HintGiver : Behaviour
     public GameObject? TurnArrow;
     /// <summary>Over the level: the ring on a bomb to tap, with its pointer.</summary>
     public GameObject? TapMark;
+    /// <summary>The HUD's line of the three-star goal, whose stars grey once a hint has shown a move.</summary>
+    public GameObject? ThreeStarGoal;
 
     private LevelScript? _script;
     private GameObject? _root;
@@ -177,6 +187,7 @@ public sealed class HintGiver : Behaviour
         Move = move;
         State = HintState.Showing;
         Attempt.MarkHintShown();
+        GreyThreeStarGoal();
         switch (move.Kind)
         {
             case LevelActionKind.Tap:
@@ -216,6 +227,15 @@ public sealed class HintGiver : Behaviour
             if (LevelBuilder.TryBombNumber(child, out var n) && n == number) return child;
         }
         return null;
+    }
+
+    /// <summary>Three stars are out of reach in this attempt: the goal's stars say so.</summary>
+    private void GreyThreeStarGoal()
+    {
+        if (ThreeStarGoal == null) return;
+        var row = ThreeStarGoal.Transform;
+        for (var i = 0; i < row.ChildCount; i++)
+            if (row.GetChild(i).GameObject.GetComponent<Image>() is { } star) star.Sprite = Assets.Sprite(SpriteNames.StarDisabled);
     }
 
     private void ShowCard(string words, bool thinking)

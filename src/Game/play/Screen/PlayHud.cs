@@ -102,7 +102,9 @@ public static class PlayHud
         var goal = UiKit.Image(w, "hudGoal", canvas, SpriteNames.Panel, UiKit.TopRight, new Vector2(-Margin, -140),
             new Vector2(CardWidth, 284), sliced: true).Transform;
         UiKit.Label(w, "goalTitle", goal, "Stars", 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
-        controller.ThreeStarsText = Threshold(w, GoalRow(w, goal, "goal3", -84, 3, "under"), "move2");
+        var threeStars = GoalRow(w, goal, "goal3", -84, 3, "under");
+        controller.ThreeStarsText = Threshold(w, threeStars, "move2");
+        hints.ThreeStarGoal = threeStars.GameObject;
         controller.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, "under"), "move3");
         GoalRow(w, goal, "goal1", -216, 1, "any win");
 
@@ -126,9 +128,9 @@ public static class PlayHud
             new Vector2(CardWidth, 250), sliced: true).Transform;
         hints.HintIcon = UiKit.Image(w, "hintBulb", card, SpriteNames.IconHint, UiKit.Top, new Vector2(0, -22), new Vector2(84, 84)).GameObject;
         hints.ThinkingIcon = UiKit.Image(w, "hintThinking", card, SpriteNames.Loading, UiKit.Top, new Vector2(0, -28), new Vector2(72, 72)).GameObject;
-        var words = UiKit.Label(w, "hintText", card, "", 23, UiKit.Bottom, new Vector2(0, 22), new Vector2(212, 122));
-        words.Wrap = true;
-        hints.HintText = words;
+        // The hint's words come with their own line breaks: a text that wraps would break anew,
+        // and allocate, each time the words change.
+        hints.HintText = UiKit.Label(w, "hintText", card, "", 21, UiKit.Bottom, new Vector2(0, 22), new Vector2(212, 122));
         card.GameObject.SetActive(false);
         hints.HintCard = card.GameObject;
     }

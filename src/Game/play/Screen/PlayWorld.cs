@@ -47,7 +47,7 @@ public static class PlayWorld
         Mark(tap, SpriteNames.HintRing, new Vector2(HintGiver.TapRingCells * LevelLayout.Cell));
         var pointer = w.Create("hintPointer", tap.Transform);
         pointer.Transform.LocalPosition = new Vector3(0, HintGiver.PointerRise * LevelLayout.Cell, 0);
-        Mark(pointer, SpriteNames.HintPointer, new Vector2(LevelLayout.Cell));
+        Mark(pointer, SpriteNames.HintPointer, new Vector2(HintGiver.PointerCells * LevelLayout.Cell));
         tap.SetActive(false);
         hints.TapMark = tap;
     }
