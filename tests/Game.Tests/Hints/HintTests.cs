@@ -170,7 +170,7 @@ public class HintTests
     }
 
     [Fact]
-    public void A_hint_asked_while_the_level_settles_searches_at_once_and_shows_its_move_once_the_level_rests()
+    public void A_hint_asked_while_the_level_settles_searches_at_once_and_shows_its_move_once_the_level_rests_however_long_a_pause()
     {
         var run = LevelTestKit.ReadyLevel(Level);
         run.Swipe(clockwise: LevelTestKit.Solution(Level)[0].Kind == LevelActionKind.Left);
@@ -183,6 +183,12 @@ public class HintTests
         run.Host.Run();
         Assert.Equal(HintState.Settling, hints.State);
         Assert.False(hints.TurnArrow!.ActiveSelf || hints.TapMark!.ActiveSelf);
+
+        // Paused, the level stays unsettled for as long as the pause lasts, and the hint waits with it.
+        run.Controller.Pause();
+        run.Host.Run(LevelRun.SettleCap + 10);
+        Assert.Equal(HintState.Settling, hints.State);
+        run.Controller.Resume();
 
         Assert.True(run.Host.RunUntil(() => hints.State != HintState.Settling, LevelRun.SettleCap));
         Assert.Equal(HintState.Showing, hints.State);

@@ -119,7 +119,8 @@ public sealed class HintGiver : Behaviour
             case HintState.Searching:
                 WaitForAnswer();
                 break;
-            case HintState.Settling:
+            case HintState.Settling when World.TimeScale != 0:
+                // A pause holds the level where it is: it rests no sooner, and its frames do not count.
                 if (LevelState.AtRest(_script!, _root!) || ++_frames >= LevelRun.SettleCap) Answer(_answer!);
                 break;
             case HintState.Showing when _bomb != null:
