@@ -22,6 +22,7 @@ public class KeyMapTests
     [InlineData(KeyboardKey.Space, false, InputActions.Confirm)]
     [InlineData(KeyboardKey.R, false, InputActions.Restart)]
     [InlineData(KeyboardKey.P, false, InputActions.Pause)]
+    [InlineData(KeyboardKey.H, false, InputActions.Hint)]
     [InlineData(KeyboardKey.Escape, false, InputActions.None)]
     [InlineData(KeyboardKey.F11, false, InputActions.None)]
     [InlineData(KeyboardKey.Q, false, InputActions.None)]
@@ -51,7 +52,8 @@ public class KeyMapTests
     [InlineData(GamepadButton.RightFaceDown, InputActions.Confirm)]
     [InlineData(GamepadButton.MiddleRight, InputActions.Pause)]
     [InlineData(GamepadButton.RightFaceRight, InputActions.None)]
-    [InlineData(GamepadButton.RightFaceUp, InputActions.None)]
+    [InlineData(GamepadButton.RightFaceUp, InputActions.Hint)]
+    [InlineData(GamepadButton.RightFaceLeft, InputActions.None)]
     public void Each_gamepad_button_does_what_the_game_says(GamepadButton button, InputActions actions)
     {
         Assert.Equal(actions, KeyMap.ForPad(button));

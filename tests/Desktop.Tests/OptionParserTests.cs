@@ -37,6 +37,7 @@ public class OptionParserTests
     [InlineData(new[] { "--scene", "Main" }, "Main", 1)]
     [InlineData(new[] { "--level", "1" }, "Main", 1)]
     [InlineData(new[] { "--bench-frames", "600", "--level", "12", "--screenshot", "x.png" }, "Main", 12)]
+    [InlineData(new[] { "--bench-frames", "600", "--level", "11", "--bench-hints" }, "Main", 11)]
     public void TheSceneAndLevelToOpenFollowTheOptions(string[] args, string scene, int? level)
     {
         var (o, error) = OptionParser.Parse(args);
@@ -61,6 +62,8 @@ public class OptionParserTests
     [InlineData(new[] { "--level", "3", "--scene", "menu" }, "cannot go with")]
     [InlineData(new[] { "--screenshot", "a.png" }, "needs --frames")]
     [InlineData(new[] { "--frames", "10", "--bench-frames", "10" }, "not both")]
+    [InlineData(new[] { "--bench-hints", "--level", "11" }, "needs --bench-frames")]
+    [InlineData(new[] { "--bench-frames", "60", "--bench-hints=yes" }, "takes no value")]
     [InlineData(new[] { "--data-dir=" }, "needs a value")]
     [InlineData(new[] { "--help=yes" }, "takes no value")]
     [InlineData(new[] { "--version=2" }, "takes no value")]

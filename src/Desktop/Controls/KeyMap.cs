@@ -22,6 +22,7 @@ public static class KeyMap
         KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => InputActions.Confirm,
         KeyboardKey.R => InputActions.Restart,
         KeyboardKey.P => InputActions.Pause,
+        KeyboardKey.H => InputActions.Hint,
         _ => InputActions.None,
     };
 
@@ -36,7 +37,7 @@ public static class KeyMap
     ];
 
     /// <summary>What a gamepad button does: the D-pad turns and moves the focus, the shoulders turn,
-    /// A presses and Start pauses.</summary>
+    /// A presses, Y asks for a hint and Start pauses.</summary>
     public static InputActions ForPad(GamepadButton button) => button switch
     {
         GamepadButton.LeftFaceLeft => InputActions.TurnCounterClockwise | InputActions.FocusLeft,
@@ -46,6 +47,7 @@ public static class KeyMap
         GamepadButton.LeftTrigger1 => InputActions.TurnCounterClockwise,
         GamepadButton.RightTrigger1 => InputActions.TurnClockwise,
         GamepadButton.RightFaceDown => InputActions.Confirm,
+        GamepadButton.RightFaceUp => InputActions.Hint,
         GamepadButton.MiddleRight => InputActions.Pause,
         _ => InputActions.None,
     };
@@ -55,7 +57,7 @@ public static class KeyMap
     [
         GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown,
         GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.RightFaceDown, GamepadButton.RightFaceRight,
-        GamepadButton.MiddleRight,
+        GamepadButton.RightFaceUp, GamepadButton.MiddleRight,
     ];
 
     /// <summary>The gamepad's back key: B (the right face button).</summary>

@@ -8,12 +8,16 @@ namespace QuarterTurn.Desktop.Hosting;
 /// <summary>
 /// Input for the frame benchmark: a sideways swipe across the middle of the screen every
 /// two seconds, alternating left and right, so the level keeps turning and its bodies keep
-/// falling while frames are timed; and, from the fourth swipe on, a tap on the level's first
-/// bomb that can still go off halfway between two swipes.
+/// falling while frames are timed; from the fourth swipe on, a tap on the level's first bomb
+/// that can still go off halfway between two swipes; and with <c>askHints</c>, H a third of a
+/// second after each swipe, so that a hint's search runs (until the next swipe ends it) while
+/// frames are timed.
 /// </summary>
-public sealed class BenchSwipes : IInputSource
+public sealed class BenchSwipes(bool askHints = false) : IInputSource
 {
     public const int Period = 120;
+    /// <summary>Ticks into each period at which H is pressed: after the turn, while the level settles.</summary>
+    public const int HintTick = 20;
     private const int HoldTicks = 6;
     /// <summary>Tick of a period at which a bomb is tapped.</summary>
     private const int TapTick = Period / 2;
@@ -59,6 +63,7 @@ public sealed class BenchSwipes : IInputSource
             Period - HoldTicks => new InputState { PointerScreen = from, PointerDown = true, PointerHeld = true },
             > Period - HoldTicks and < Period - 1 => new InputState { PointerScreen = Vector2.Lerp(from, to, (phase - (Period - HoldTicks)) / (float)(HoldTicks - 1)), PointerHeld = true },
             Period - 1 => new InputState { PointerScreen = to, PointerUp = true },
+            HintTick when askHints => new InputState { PointerScreen = to, Actions = InputActions.Hint },
             _ => new InputState { PointerScreen = to },
         };
     }

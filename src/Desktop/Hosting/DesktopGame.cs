@@ -174,7 +174,7 @@ public sealed class DesktopGame
         using var input = new RaylibInput(RawButtons.TryOpen());
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
-        var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
+        var meter = bench ? new FrameBench(_options.BenchFrames!.Value, _options.BenchHints) : null;
         var world = new World(new Services(store, log, audio, meter?.Input ?? (IInputSource)input, http, platform));
         meter?.Attach(world);
         world.Registry.Set(new LeaderboardEndpoint(addresses.LeaderboardHost));
@@ -188,7 +188,8 @@ public sealed class DesktopGame
         var notice = new SaveNotice(fonts);
         var saved = RunFrames(world, input, audio, window, renderer, notice, signals, meter, startup);
         if (meter == null) return saved ? ExitOk : ExitFailed;
-        log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
+        log.Write(meter.Report((_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene)
+            + (_options.BenchHints ? ", a hint asked after each swipe" : ""), renderer.Drawn));
         if (meter.Failure is { } failure)
         {
             // The frames of a running level allocate nothing: a bench run that finds otherwise fails.

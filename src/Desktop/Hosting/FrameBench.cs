@@ -18,6 +18,7 @@ public sealed class FrameBench
     public const int WarmUpFrames = 30;
 
     private readonly int _timed;
+    private readonly bool _askHints;
     private World _world = null!;
     private readonly FrameTimes _whole;
     private readonly FrameTimes _tick;
@@ -30,16 +31,20 @@ public sealed class FrameBench
     private long _firstDrawAllocating = -1;
     private int _collectionsBefore;
 
-    public FrameBench(int frames)
+    /// <param name="frames">Frames to time.</param>
+    /// <param name="askHints">Ask for a hint after each swipe, so that frames are timed while its search runs.</param>
+    public FrameBench(int frames, bool askHints = false)
     {
         _timed = frames;
+        _askHints = askHints;
+        Input = new BenchSwipes(askHints);
         _whole = new FrameTimes(frames);
         _tick = new FrameTimes(frames);
         _draw = new FrameTimes(frames);
     }
 
     /// <summary>The input of the run, for the world's services.</summary>
-    public BenchSwipes Input { get; } = new();
+    public BenchSwipes Input { get; }
 
     /// <summary>Ticks of the whole run: the first play, the warm-up after opening the scene again, the timed frames.</summary>
     public int Ticks => 2 * _timed + WarmUpFrames;
@@ -109,6 +114,10 @@ public sealed class FrameBench
         get
         {
             var c = CultureInfo.InvariantCulture;
+            // Each hint asked for starts a search on other threads, which allocates in the frame it
+            // is asked in, and its words are drawn for the first time: a run with hints times the
+            // frames and reports their bytes without failing on them.
+            if (_askHints) return null;
             if (_ticks.OwnBytes > 0)
                 return string.Format(c, "the ticks of {0} frames allocated {1} bytes of their own, the first of them engine frame {2}",
                     _ticks.AllocatingFrames, _ticks.OwnBytes, _ticks.FirstAllocatingFrame);

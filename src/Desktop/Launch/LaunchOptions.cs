@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>Run this many ticks, each followed by one draw, as fast as possible, and print the frame times.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>The benchmark asks for a hint after each of its swipes.</summary>
+    public bool BenchHints { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Print the game's version and quit.</summary>

@@ -12,7 +12,8 @@ public static class OptionParser
 
     public const string Usage =
         "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
-        "                   [--leaderboard-host [https://]HOST[:PORT]] [--store-url URL] [--bench-frames N] [--version] [--help]";
+        "                   [--leaderboard-host [https://]HOST[:PORT]] [--store-url URL] [--bench-frames N [--bench-hints]]\n" +
+        "                   [--version] [--help]";
 
     public const string Help =
         Usage + "\n\n" +
@@ -29,11 +30,13 @@ public static class OptionParser
         "  --bench-frames N              play N ticks to warm up, open the scene again and time N more, one\n" +
         "                                draw each, as fast as possible; log the median and 99th percentile\n" +
         "                                of tick + draw, and fail when a timed frame allocates\n" +
+        "  --bench-hints                 with --bench-frames: ask for a hint after each of the benchmark's\n" +
+        "                                swipes, so that frames are timed while its search runs\n" +
         "  --version                     print the game's version\n" +
         "  --help                        show this help\n\n" +
         "Keys: swipe with the mouse or turn with Left/Right (A/D); arrows and Tab move between buttons,\n" +
-        "Enter or Space presses; R restarts, P pauses, Escape is back, F11 switches full screen.\n" +
-        "Gamepad: D-pad or shoulders turn, A presses, B is back, Start pauses.";
+        "Enter or Space presses; H shows a hint, R restarts, P pauses, Escape is back, F11 switches full screen.\n" +
+        "Gamepad: D-pad or shoulders turn, A presses, Y shows a hint, B is back, Start pauses.";
 
     /// <summary>What --version prints.</summary>
     public static string VersionLine => "Quarter Turn " + GameVersion.Number;
@@ -86,6 +89,10 @@ public static class OptionParser
                 case "--bench-frames":
                     o = o with { BenchFrames = Count(name, Value(), ref error) };
                     break;
+                case "--bench-hints":
+                    if (inline != null) return Fail($"{name} takes no value");
+                    o = o with { BenchHints = true };
+                    break;
                 case "--screenshot":
                     o = o with { ScreenshotPath = NonEmpty(name, Value(), ref error) };
                     break;
@@ -119,6 +126,7 @@ public static class OptionParser
         if (o.Help || o.Version) return (o, null);
         if (o.ScreenshotPath != null && o.TickLimit == null) return Fail("--screenshot needs --frames or --bench-frames");
         if (o.Frames != null && o.BenchFrames != null) return Fail("give either --frames or --bench-frames, not both");
+        if (o.BenchHints && o.BenchFrames == null) return Fail("--bench-hints needs --bench-frames");
         if (o.Level != null && o.Scene != null && o.Scene != GameScenes.Play) return Fail("--level opens the scene Main; it cannot go with --scene " + o.Scene);
         return (o, null);
     }

@@ -159,6 +159,42 @@ public static class TriggerAnimations
         return p;
     }
 
+    /// <summary>Seconds of one nudge of the hint's turn arrow, from rest to rest.</summary>
+    public const float HintNudgeSeconds = 1.3f;
+
+    /// <summary>
+    /// The hint's turn arrow: it pops in, then nudges again and again the way the level should
+    /// turn — a quick swing of a few degrees that eases back — and glows a little at each swing.
+    /// </summary>
+    public static Pose HintTurn(float age, bool clockwise)
+    {
+        var p = PopIn(age, 0.75f);
+        var t = age % HintNudgeSeconds;
+        var swing = t < 0.35f ? Ease.OutCubic(t / 0.35f) : 1 - Ease.OutCubic((t - 0.35f) / 0.65f);
+        p.Rotation = (clockwise ? -1 : 1) * 10f * swing;
+        p.Flash = 0.25f * swing;
+        p.FlashColor = White;
+        return p;
+    }
+
+    /// <summary>The ring on a hinted bomb: it pops in, then beats gently.</summary>
+    public static Pose HintRing(float age)
+    {
+        var p = PopIn(age, 0.4f);
+        if (age < PopSeconds) return p;
+        var s = 1 + 0.09f * MathF.Sin((age - PopSeconds) * 6.5f);
+        p.Scale = new Vector2(s, s);
+        return p;
+    }
+
+    /// <summary>The pointer over a hinted bomb: it pops in and bobs, tapping down at the bomb.</summary>
+    public static Pose HintPointer(float age)
+    {
+        var p = PopIn(age, 0.5f);
+        p.Offset.Y = 0.2f * MathF.Abs(MathF.Sin(age * 3.6f));
+        return p;
+    }
+
     /// <summary>
     /// A character at rest breathes: a slow squash and stretch from its foot, small enough that
     /// a character drawn over its body at 1280 × 720 never leaves it by a pixel.

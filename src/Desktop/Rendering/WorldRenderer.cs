@@ -120,6 +120,13 @@ public sealed class WorldRenderer
                 return TriggerAnimations.Blast(_appear.Age(go, now, frame));
             case SpriteNames.HitEffect:
                 return TriggerAnimations.HitEffect(_appear.Age(go, now, frame));
+            case SpriteNames.HintTurn:
+                // Drawn clockwise; mirrored, the arrow of an anticlockwise turn.
+                return TriggerAnimations.HintTurn(_appear.Age(go, now, frame), clockwise: go.Transform.LossyScale.X >= 0);
+            case SpriteNames.HintRing:
+                return TriggerAnimations.HintRing(_appear.Age(go, now, frame));
+            case SpriteNames.HintPointer:
+                return TriggerAnimations.HintPointer(_appear.Age(go, now, frame));
             default:
                 return Pose.Identity;
         }

@@ -27,6 +27,8 @@ public enum InputActions
     FocusNext = 1 << 9,
     /// <summary>The element before in reading order (Shift+Tab).</summary>
     FocusPrevious = 1 << 10,
+    /// <summary>Ask for a hint: the next move of a shortest way to win from here.</summary>
+    Hint = 1 << 11,
 
     /// <summary>The moves of the focus by direction.</summary>
     FocusArrows = FocusUp | FocusDown | FocusLeft | FocusRight,

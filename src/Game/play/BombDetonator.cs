@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Play;
@@ -30,6 +31,7 @@ public class BombDetonator : Behaviour
         var hit = World.Physics.Raycast(new Vector2(p.X, p.Y), Vector2.Zero, 10);
         if (hit == null || hit.GameObject.Tag != Tags.Bomb) return;
         var target = hit.GameObject;
+        RecordTap(target);
         Sfx.Play(Audio, ExplosionSound);
         _animator = target.GetComponent<Animator>();
         _box = target.GetComponent<BoxCollider2D>();
@@ -44,5 +46,13 @@ public class BombDetonator : Behaviour
         _animator?.SetTrigger(AnimationTriggers.Explode);
         if (_box != null) _box.IsTrigger = true;
         if (_body != null) _body.GravityScale = 0;
+    }
+
+    /// <summary>A tap that sets off a bomb still whole is one of the attempt's actions (a spent
+    /// bomb goes off again on a tap, but that is no action a hint plays again).</summary>
+    private void RecordTap(GameObject bomb)
+    {
+        if (bomb.GetComponent<BoxCollider2D>() is { IsTrigger: false } && LevelBuilder.TryBombNumber(bomb, out var number))
+            PlaySession.Of(World).Attempt.Record(LevelAction.Tap(number));
     }
 }

@@ -59,6 +59,8 @@ public class PlayController : Behaviour
     /// <summary>The ending after the last level, with the stars of all levels.</summary>
     public GameObject? EndingPanel;
     public Text? EndingStarsText;
+    /// <summary>The win panel's line that says a hint in this attempt capped its stars.</summary>
+    public GameObject? HintNote;
 
     /// <summary>The stars of the win being shown, decided when the level was won.</summary>
     private int _winStars;
@@ -85,6 +87,9 @@ public class PlayController : Behaviour
 
     private PlaySession Session => PlaySession.Of(World);
 
+    /// <summary>A win or a death has been reported: the level is over, whatever shows yet.</summary>
+    public bool OutcomeReported => _outcomeReported;
+
     /// <summary>The level being played (1-based).</summary>
     private int Playing => Session.Level;
 
@@ -99,6 +104,7 @@ public class PlayController : Behaviour
         _barScale = 0;
         BarFill!.Transform.LocalScale = new Vector3(0, 1, 1);
         ShowMoves(0);
+        Session.Attempt.Begin();
         World.TimeScale = 1;
         World.Registry.Claim(this);
         LevelText!.Content = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
@@ -169,6 +175,7 @@ public class PlayController : Behaviour
     public void ShowWin()
     {
         WinPanel!.SetActive(true);
+        HintNote?.SetActive(Session.Attempt.HintShown);
         Sfx.Play(Audio, StarSound);
         Invoke(_showFirstStar, 1f);
         if (_winStars >= 2) Invoke(_showSecondStar, 1.5f);
@@ -359,7 +366,8 @@ public class PlayController : Behaviour
 
     /// <summary>
     /// Everything the win earns — the best moves, the unlock of the next level and the stars,
-    /// which never go down — is decided from the moves and thresholds and saved now, half a
+    /// which never go down (and are at most <see cref="Stars.AfterHint"/> when a hint was shown
+    /// in this attempt) — is decided from the moves and thresholds and saved now, half a
     /// second before the win panel announces it: a game closed or killed while the panel
     /// shows has lost nothing. A save that fails keeps the win in memory; the store tries again.
     /// </summary>
@@ -370,7 +378,7 @@ public class PlayController : Behaviour
         var best = Store.GetInt(movesKey);
         if (best == 0 || moves < best) Store.SetInt(movesKey, moves);
         Store.SetInt(SavedKeys.Level(Playing + 1), 1);
-        _winStars = Stars.For(moves, Session.Thresholds);
+        _winStars = Stars.For(moves, Session.Thresholds, Session.Attempt.HintShown);
         var starsKey = SavedKeys.LevelStars(Playing);
         if (Store.GetInt(starsKey) < _winStars) Store.SetInt(starsKey, _winStars);
         Store.Save();

@@ -20,6 +20,9 @@ public sealed class PlaySession
     /// <summary>Moves made in the level being played.</summary>
     public int Moves { get; set; }
 
+    /// <summary>The attempt at the level being played: what was done in it and whether a hint was shown.</summary>
+    public PlayAttempt Attempt { get; } = new();
+
     /// <summary>The session of <paramref name="world"/>.</summary>
     public static PlaySession Of(World world) => world.Registry.GetOrAdd<PlaySession>();
 

@@ -32,7 +32,8 @@ public static class MainScene
         controller.LoseSound = Assets.Clip(SoundNames.Lose);
 
         var canvas = UiKit.Canvas(w, "canvas").Transform;
-        PlayHud.Build(w, canvas, controller);
+        var hints = PlayHud.Build(w, canvas, controller);
+        PlayWorld.HintMarks(w, hints);
         var tutorials = TutorialPages.Build(w, canvas);
         var holder = w.Create("levels");
         foreach (var root in levels(holder.Transform, tutorials))
@@ -75,6 +76,7 @@ public static class MainScene
         var keys = w.Create("playKeys").AddComponent<PlayKeys>();
         keys.Panels = back;
         keys.Controller = controller;
+        hints.Panels = back;
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>

@@ -26,6 +26,9 @@ public static class SpriteNames
     public const string IconRate = "icon_rate", IconMenu = "icon_menu", IconFullScreen = "icon_full_screen";
     public const string Loading = "loading", Dropdown = "dropdown", Input = "input", Row = "row", RowOwn = "row_own";
     public const string TutHand = "tut_hand", SwipeArrow = "swipe_arrow";
+    /// <summary>The hint button's light bulb; over the level, the arrow of a hinted turn (drawn
+    /// clockwise, mirrored for anticlockwise), and the ring and pointer of a hinted tap.</summary>
+    public const string IconHint = "icon_hint", HintTurn = "hint_turn", HintRing = "hint_ring", HintPointer = "hint_pointer";
     /// <summary>A slider's knob, and a key of the keyboard as the tutorial shows it.</summary>
     public const string Knob = "knob", KeyCap = "key_cap";
 

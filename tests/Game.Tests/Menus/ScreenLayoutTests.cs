@@ -1,5 +1,6 @@
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Tests.Menus;
@@ -118,5 +119,55 @@ public class ScreenLayoutTests
             ("ok", RectOf(card.Child("ok"))),
         ], RectOf(card));
         Assert.Equal("This level is locked.\nWin the level before it to open it.", card.Child("message").GetRequired<Text>().Content);
+    }
+
+    [Fact]
+    public void The_play_hud_keeps_its_pause_and_hint_buttons_star_goals_and_aim_or_hint_card_apart()
+    {
+        var h = PlayScreen();
+        var hint = h.World.Find("hudHint")!;
+        var column = new Rect(1000, 0, 280, 720);
+
+        AssertApart(
+        [
+            ("pause", RectOf(h.World.Find("pause")!)),
+            ("hint", RectOf(h.World.Find("hint")!)),
+            ("star goals", RectOf(h.World.Find("hudGoal")!)),
+            ("aim", RectOf(h.World.Find("hudAim")!)),
+        ], column);
+        Assert.Equal(RectOf(h.World.Find("hudAim")!), RectOf(hint));
+        AssertApart([("bulb", RectOf(hint.Child("hintBulb"))), ("words", RectOf(hint.Child("hintText")))], RectOf(hint));
+        AssertApart([("spinner", RectOf(hint.Child("hintThinking"))), ("words", RectOf(hint.Child("hintText")))], RectOf(hint));
+    }
+
+    [Fact]
+    public void The_win_card_keeps_its_stars_words_hint_line_and_buttons_apart()
+    {
+        var h = PlayScreen();
+        var card = h.World.Find("winP")!;
+
+        AssertApart(
+        [
+            ("title", RectOf(card.Child("title"))),
+            ("first star", RectOf(card.Child("star3Slot"))),
+            ("second star", RectOf(card.Child("star1Slot"))),
+            ("third star", RectOf(card.Child("star2Slot"))),
+            ("cheer", RectOf(card.Child("cheer"))),
+            ("hint line", RectOf(card.Child("hintNote"))),
+            ("back", RectOf(card.Child("back"))),
+            ("replay", RectOf(card.Child("replay"))),
+            ("rank", RectOf(card.Child("rank"))),
+            ("next", RectOf(card.Child("next"))),
+        ], RectOf(card));
+    }
+
+    /// <summary>The play scene at level 2, laid out.</summary>
+    private static HeadlessHost PlayScreen()
+    {
+        var h = Screens.Host();
+        PlaySession.Of(h.World).Choose(2);
+        h.Load(GameScenes.Play).Run(1);
+        h.World.UI.Layout();
+        return h;
     }
 }

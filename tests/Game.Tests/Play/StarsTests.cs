@@ -20,4 +20,15 @@ public class StarsTests
     {
         Assert.Equal(stars, Stars.For(moves, new StarThresholds(threeStarsBelow, twoStarsBelow)));
     }
+
+    /// <summary>After a hint a win earns at most two stars; fewer stars stay as they are.</summary>
+    [Theory]
+    [InlineData(2, false, 3)]
+    [InlineData(2, true, 2)]
+    [InlineData(6, true, 2)]
+    [InlineData(9, true, 1)]
+    public void A_hint_leaves_a_win_two_stars_at_most(int moves, bool afterHint, int stars)
+    {
+        Assert.Equal(stars, Stars.For(moves, new StarThresholds(5, 8), afterHint));
+    }
 }

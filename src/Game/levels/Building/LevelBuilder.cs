@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Play;
@@ -31,6 +32,7 @@ public static class LevelBuilder
     {
         var root = w.Create(name, parent);
         root.SetActive(false);
+        root.AddComponent<LevelSource>().File = file;
         var grid = new Grid(file.Width, file.Height);
 
         var frame = w.Create("frame", root.Transform);
@@ -164,6 +166,18 @@ public static class LevelBuilder
         MapObjectKind.Human => "human" + o.Symbol,
         _ => o.Kind.ToString().ToLowerInvariant() + o.Ordinal,
     };
+
+    /// <summary>The number of a bomb this builder made (1 for the map's <c>o1</c>, named bomb1);
+    /// false for any other object.</summary>
+    public static bool TryBombNumber(GameObject go, out int number)
+    {
+        const string prefix = "bomb";
+        number = 0;
+        var name = go.Name;
+        return name.StartsWith(prefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out number)
+            && number > 0;
+    }
 
     /// <summary>The hidden blast that each explosion copies and shows: a trigger without gravity
     /// that never sleeps, so that it finds resting bodies and static wood.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
@@ -184,40 +183,8 @@ public sealed class LevelRun
         return list;
     }
 
-    /// <summary>
-    /// What the level looks like now, for telling equal states apart: the angle of the root and,
-    /// for every loose body, wood and spikes, whether it is shown, its tag, whether it has become a
-    /// trigger and where it is (to 0.05 units).
-    /// </summary>
-    public string StateKey()
-    {
-        var sb = new StringBuilder();
-        var angle = ((int)MathF.Round(Root.Transform.LocalRotation) % 360 + 360) % 360;
-        sb.Append(angle.ToString(CultureInfo.InvariantCulture));
-        foreach (var t in Subtree(Root.Transform))
-        {
-            var go = t.GameObject;
-            var loose = go.GetComponent<Rigidbody2D>() != null && go.Tag != Tags.Blast;
-            if (!loose && go.GetComponent<BreakableWood>() == null && go.Tag != Tags.Deadly) continue;
-            sb.Append('|').Append(go.Name).Append(':');
-            if (!go.ActiveInHierarchy)
-            {
-                sb.Append("hidden");
-                continue;
-            }
-            sb.Append(go.Tag);
-            var box = go.GetComponent<BoxCollider2D>();
-            if (box is { IsTrigger: true })
-            {
-                sb.Append(":trigger");
-                continue;
-            }
-            if (!loose) continue;
-            var p = t.Position;
-            sb.Append(':').Append(Round(p.X)).Append(',').Append(Round(p.Y));
-        }
-        return sb.ToString();
-    }
+    /// <summary>What the level looks like now, for telling equal states apart (<see cref="LevelState.Key"/>).</summary>
+    public string StateKey() => LevelState.Key(Root);
 
     /// <summary>Puts a root built from <paramref name="layout"/> in the level's place before the
     /// play scene's first frame shows it.</summary>
@@ -233,8 +200,6 @@ public sealed class LevelRun
     /// <summary>The play scene's tutorial panels, by the names the scene gives them.</summary>
     private TutorialPanels ScenePanels() => new(
         World.Find("lvMove")!, World.Find("lvEat")!, World.Find("lvDie")!, World.Find("lvBoom")!, World.Find("lvDie2")!);
-
-    private static int Round(float v) => (int)MathF.Round(v / 0.05f);
 
     /// <summary>
     /// The level as a map in its own grid, for people reading a trace: the file's static cells
@@ -270,20 +235,7 @@ public sealed class LevelRun
         return $"gravity points {down} in the map\n" + string.Join("\n", rows.Select(r => new string(r)));
     }
 
-    private bool AtRest() => !Script.Turning && Resting(Root.Transform) && !BlastShown();
-
-    /// <summary>No shown body under <paramref name="t"/> moves (triggers and blasts aside) and no wood breaks.</summary>
-    private static bool Resting(Transform t)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return true;
-        if (go.GetComponent<BreakableWood>() is { Broken: true }) return false;
-        if (go.GetComponent<Rigidbody2D>() is { } body && go.Tag != Tags.Blast
-            && go.GetComponent<BoxCollider2D>() is not { IsTrigger: true } && body.Velocity != Vector2.Zero) return false;
-        for (var i = 0; i < t.ChildCount; i++)
-            if (!Resting(t.GetChild(i))) return false;
-        return true;
-    }
+    private bool AtRest() => LevelState.AtRest(Script, Root);
 
     /// <summary>A character under <paramref name="t"/> has died: its collider became a trigger.</summary>
     private static bool HasDeadCharacter(Transform t)
@@ -294,15 +246,6 @@ public sealed class LevelRun
             && go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) return true;
         for (var i = 0; i < t.ChildCount; i++)
             if (HasDeadCharacter(t.GetChild(i))) return true;
-        return false;
-    }
-
-    /// <summary>A blast is shown somewhere in the world (blasts are made at the scene root).</summary>
-    private bool BlastShown()
-    {
-        var objects = World.Objects;
-        for (var i = 0; i < objects.Count; i++)
-            if (!objects[i].IsDestroyed && objects[i].Tag == Tags.Blast && objects[i].ActiveInHierarchy) return true;
         return false;
     }
 

@@ -136,14 +136,14 @@ public sealed class LevelScript : Behaviour
     /// <summary>One move: counted and shown, then the clockwise turn runs in the next frames.</summary>
     public void TurnClockwise()
     {
-        CountMove();
+        CountMove(LevelAction.Left);
         _turningClockwise = true;
     }
 
     /// <summary>One move: counted and shown, then the counter-clockwise turn runs in the next frames.</summary>
     public void TurnCounterClockwise()
     {
-        CountMove();
+        CountMove(LevelAction.Right);
         _turningCounterClockwise = true;
     }
 
@@ -154,9 +154,10 @@ public sealed class LevelScript : Behaviour
         if (page + 1 < _tutorialPages.Length) _tutorialPages[page + 1].SetActive(true);
     }
 
-    private void CountMove()
+    private void CountMove(LevelAction turn)
     {
         _moves++;
+        PlaySession.Of(World).Attempt.Record(turn);
         var controller = World.Registry.Find<PlayController>()!;
         controller.ShowMoves(_moves);
         controller.MoveMade();

@@ -67,7 +67,7 @@ public sealed class LevelSolver
                 long? count = null;
                 if (win != null && Options.CountSolutions && search.SearchLastLayer(win.Moves))
                     count = SolutionCounter.Count(first, search.ExpandedNodes, search.Best, win.Moves);
-                var result = Answer(end, win, count, search, workers.Played, clock);
+                var result = Answer(end, first, win, count, search, workers.Played, clock);
                 Volatile.Write(ref _progress, new SolverProgress(result.States, result.Depth, result.MovesSearched, result.Elapsed));
                 return result;
             }
@@ -86,7 +86,7 @@ public sealed class LevelSolver
         }
     }
 
-    private SolverResult Answer(SearchEnd end, SearchNode? win, long? count, BreadthFirstSearch search, int played, Stopwatch clock)
+    private SolverResult Answer(SearchEnd end, SearchNode start, SearchNode? win, long? count, BreadthFirstSearch search, int played, Stopwatch clock)
     {
         var (outcome, reason) = end switch
         {
@@ -98,6 +98,7 @@ public sealed class LevelSolver
         {
             Outcome = outcome,
             Reason = reason,
+            PositionKey = start.Key,
             Fewest = win?.Moves ?? 0,
             Solution = win?.Path[Position.Count..] ?? [],
             SolutionCount = count,

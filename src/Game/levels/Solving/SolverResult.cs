@@ -10,6 +10,10 @@ public sealed record SolverResult
 
     public bool Solvable => Outcome == SolverOutcome.Solved;
 
+    /// <summary>What the level looked like where the search started (<see cref="LevelState.Key"/>),
+    /// after the position's actions; empty when the search never got there.</summary>
+    public string PositionKey { get; init; } = "";
+
     /// <summary>The fewest moves of a win (after the position); 0 unless solved.</summary>
     public int Fewest { get; init; }
 

@@ -6,7 +6,8 @@ namespace QuarterTurn.Game.Play.Screen;
 
 /// <summary>
 /// The play scene's HUD in the two side columns around the level: level label, move count
-/// and progress bar on the left; pause button, star goals and the aim of the game on the right.
+/// and progress bar on the left; pause and hint buttons, star goals and the aim of the game on
+/// the right, where the hint's card takes the aim's place while a hint is under way.
 /// </summary>
 public static class PlayHud
 {
@@ -26,10 +27,14 @@ public static class PlayHud
     private static readonly Vector2 MidLeft = new(0, 0.5f);
     private static readonly Vector2 MidRight = new(1, 0.5f);
 
-    public static void Build(World w, Transform canvas, PlayController controller)
+    /// <summary>Side of the two round buttons at the top of the right column, and the gap between them.</summary>
+    private const float TopButton = 96, TopButtonGap = 20;
+
+    /// <summary>Builds the HUD; returns the hint, whose panels the scene gives it once they are built.</summary>
+    public static HintGiver Build(World w, Transform canvas, PlayController controller)
     {
         LeftColumn(w, canvas, controller);
-        RightColumn(w, canvas, controller);
+        return RightColumn(w, canvas, controller);
     }
 
     private static void LeftColumn(World w, Transform canvas, PlayController controller)
@@ -83,15 +88,23 @@ public static class PlayHud
         controller.ThreeStarsMarker = marker;
     }
 
-    private static void RightColumn(World w, Transform canvas, PlayController controller)
+    private static HintGiver RightColumn(World w, Transform canvas, PlayController controller)
     {
-        UiKit.Button(w, "pause", canvas, UiKit.TopRight, new Vector2(-Margin - (CardWidth - 96) / 2, -Margin), new Vector2(96, 96),
+        var hints = w.Create("hints").AddComponent<HintGiver>();
+        hints.Controller = controller;
+        var side = new Vector2(TopButton, TopButton);
+        var inset = (CardWidth - 2 * TopButton - TopButtonGap) / 2;
+        UiKit.Button(w, "pause", canvas, UiKit.TopRight, new Vector2(-Margin - inset - TopButton - TopButtonGap, -Margin), side,
             icon: SpriteNames.IconPause, onClick: controller.Pause);
+        UiKit.Button(w, "hint", canvas, UiKit.TopRight, new Vector2(-Margin - inset, -Margin), side,
+            icon: SpriteNames.IconHint, onClick: hints.Ask);
 
         var goal = UiKit.Image(w, "hudGoal", canvas, SpriteNames.Panel, UiKit.TopRight, new Vector2(-Margin, -140),
             new Vector2(CardWidth, 284), sliced: true).Transform;
         UiKit.Label(w, "goalTitle", goal, "Stars", 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
-        controller.ThreeStarsText = Threshold(w, GoalRow(w, goal, "goal3", -84, 3, "under"), "move2");
+        var threeStars = GoalRow(w, goal, "goal3", -84, 3, "under");
+        controller.ThreeStarsText = Threshold(w, threeStars, "move2");
+        hints.ThreeStarGoal = threeStars.GameObject;
         controller.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, "under"), "move3");
         GoalRow(w, goal, "goal1", -216, 1, "any win");
 
@@ -102,6 +115,24 @@ public static class PlayHud
         UiKit.Image(w, "aimHuman", aim, SpriteNames.Human1, UiKit.Top, new Vector2(52, -26), new Vector2(84, 84));
         UiKit.Label(w, "aimText", aim, "Turn every human\ninto a zombie!", 22, UiKit.Bottom, new Vector2(0, 30),
             new Vector2(220, 80), UiKit.Muted);
+        hints.AimCard = aim.GameObject;
+        HintCard(w, canvas, hints);
+        return hints;
+    }
+
+    /// <summary>The hint's card, in the aim's place: a light bulb (a spinner while the search
+    /// thinks) over the move in words, or why there is none.</summary>
+    private static void HintCard(World w, Transform canvas, HintGiver hints)
+    {
+        var card = UiKit.Image(w, "hudHint", canvas, SpriteNames.Panel, UiKit.BottomRight, new Vector2(-Margin, Margin),
+            new Vector2(CardWidth, 250), sliced: true).Transform;
+        hints.HintIcon = UiKit.Image(w, "hintBulb", card, SpriteNames.IconHint, UiKit.Top, new Vector2(0, -22), new Vector2(84, 84)).GameObject;
+        hints.ThinkingIcon = UiKit.Image(w, "hintThinking", card, SpriteNames.Loading, UiKit.Top, new Vector2(0, -28), new Vector2(72, 72)).GameObject;
+        // The hint's words come with their own line breaks: a text that wraps would break anew,
+        // and allocate, each time the words change.
+        hints.HintText = UiKit.Label(w, "hintText", card, "", 21, UiKit.Bottom, new Vector2(0, 22), new Vector2(212, 122));
+        card.GameObject.SetActive(false);
+        hints.HintCard = card.GameObject;
     }
 
     /// <summary>One goal line: a few stars and a word after them.</summary>

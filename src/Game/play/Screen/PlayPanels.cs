@@ -13,6 +13,11 @@ public static class PlayPanels
 {
     private static readonly Vector2 ButtonSize = new(112, 100);
 
+    /// <summary>The win panel's line after a hint in the attempt.</summary>
+    public const string HintNote = "2 stars at most after a hint";
+    /// <summary>A warm orange that reads on the cream card.</summary>
+    private static readonly Color HintNoteColor = Color.Hex("#D0782A");
+
     /// <summary>The win panel. On the last level its next button leads to the ending.</summary>
     public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel)
     {
@@ -26,7 +31,10 @@ public static class PlayPanels
         controller.ThirdStar = StarSlot(w, c, "star2", new Vector2(136, 18), 110);
 
         UiKit.Label(w, "cheer", c, lastLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
-            UiKit.Center, new Vector2(0, -80), new Vector2(560, 40), UiKit.Muted);
+            UiKit.Center, new Vector2(0, -70), new Vector2(560, 40), UiKit.Muted);
+        var note = UiKit.Label(w, "hintNote", c, HintNote, 22, UiKit.Center, new Vector2(0, -110), new Vector2(560, 30), HintNoteColor);
+        note.GameObject.SetActive(false);
+        controller.HintNote = note.GameObject;
 
         var y = new Vector2(0, 30);
         UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterWin);
