@@ -97,21 +97,31 @@ public sealed class LevelRun
         Settle();
     }
 
+    /// <summary>The last move asked of <see cref="Do"/> could not be made: bombs lay under every
+    /// place a swipe starts from.</summary>
+    public bool SwipeBlocked { get; private set; }
+
     /// <summary>
     /// Makes the action and waits until the level settles. False when it did nothing a player
-    /// would count: a swipe the script did not take as a move, or a tap on a bomb that is gone
-    /// or already set off.
+    /// would count: a swipe the script did not take as a move, a swipe with no free place to
+    /// start from (<see cref="SwipeBlocked"/>), or a tap on a bomb that is gone or already set off.
     /// </summary>
     public bool Do(LevelAction action)
     {
+        SwipeBlocked = false;
         if (action.IsMove)
         {
             var before = Script.Moves;
             var clockwise = action.Kind == LevelActionKind.Left;
+            if (FreeSwipeStart() == null)
+            {
+                SwipeBlocked = true;
+                return false;
+            }
             Swipe(clockwise);
             for (var attempt = 1; Script.Moves == before && _atRest && attempt < SwipeAttempts; attempt++)
             {
-                if (!Settle()) break;
+                if (!Settle() || FreeSwipeStart() == null) break;
                 Swipe(clockwise);
             }
             if (Script.Moves != before + 1) return false;
@@ -315,7 +325,12 @@ public sealed class LevelRun
     }
 
     /// <summary>Where a swipe may start: a point below the line that is neither a bomb nor UI.</summary>
-    public Vector3 SwipeStart()
+    public Vector3 SwipeStart() =>
+        FreeSwipeStart() ?? throw new InvalidOperationException($"level {Level}: no free place to start a swipe");
+
+    /// <summary>The first of the places a swipe starts from that is neither a bomb nor UI, or
+    /// null when bombs lie under all of them.</summary>
+    public Vector3? FreeSwipeStart()
     {
         foreach (var p in SwipeStarts)
         {
@@ -323,7 +338,7 @@ public sealed class LevelRun
             var under = World.Physics.OverlapPoint(new Vector2(p.X, p.Y));
             if (under == null || under.GameObject.Tag != Tags.Bomb) return p;
         }
-        throw new InvalidOperationException($"level {Level}: no free place to start a swipe");
+        return null;
     }
 
     private GameObject? ReadyBomb(int n) => Bomb(n) is { } bomb && IsReady(bomb) ? bomb : null;

@@ -67,7 +67,7 @@ public sealed class LevelSolver
                 long? count = null;
                 if (win != null && Options.CountSolutions && search.SearchLastLayer(win.Moves))
                     count = SolutionCounter.Count(first, search.ExpandedNodes, search.Best, win.Moves);
-                var result = Answer(end, win, count, search, workers.Played, clock);
+                var result = Answer(end, win, count, search, workers.Played, player.BlockedSwipes, clock);
                 Volatile.Write(ref _progress, new SolverProgress(result.States, result.Depth, result.MovesSearched, result.Elapsed));
                 return result;
             }
@@ -86,11 +86,14 @@ public sealed class LevelSolver
         }
     }
 
-    private SolverResult Answer(SearchEnd end, SearchNode? win, long? count, BreadthFirstSearch search, int played, Stopwatch clock)
+    private SolverResult Answer(SearchEnd end, SearchNode? win, long? count, BreadthFirstSearch search, int played, int blocked,
+        Stopwatch clock)
     {
         var (outcome, reason) = end switch
         {
             SearchEnd.Won => (SolverOutcome.Solved, $"won in {win!.Moves} moves"),
+            SearchEnd.NoWin when blocked > 0 => (SolverOutcome.NoPlaceToSwipe,
+                $"no win within {Options.MaxMoves} moves ({search.States} states), and in some positions bombs lay under every place a swipe starts from"),
             SearchEnd.NoWin => (SolverOutcome.NoWinWithinMaxMoves, $"no win within {Options.MaxMoves} moves ({search.States} states)"),
             _ => (SolverOutcome.GaveUp, $"gave up after {search.States} states"),
         };
