@@ -74,6 +74,17 @@ internal static class SpriteCatalog
             new SpriteDef(RowOwn, 128, 64, UiSprites.Row(Palette.Star, Palette.StarDark)) { Border = NineSliceBorder.Uniform(22) },
             Unit(TutHand, 128, GuideSprites.Hand),
             Unit(SwipeArrow, 192, GuideSprites.SwipeArrow),
+            Icon(IconErase, IconSprites.Erase),
+            Icon(IconUndo, IconSprites.Undo),
+            Icon(IconRedo, IconSprites.Redo),
+            Icon(IconSave, IconSprites.Save),
+            Icon(IconCopy, IconSprites.Copy),
+            Icon(IconPaste, IconSprites.Paste),
+            Icon(IconNew, IconSprites.New),
+            Icon(IconEdit, IconSprites.Edit),
+            Unit(EditorCell, world, EditorSprites.Cell) with { Tiles = true },
+            Unit(EditorMark, world, EditorSprites.Mark),
+            Unit(EditorOutline, world, EditorSprites.Outline) with { Border = NineSliceBorder.Uniform(32) },
         ];
     }
 
