@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Controls;
+using QuarterTurn.Engine;
 
 namespace QuarterTurn.Desktop.Tests;
 
@@ -28,6 +29,22 @@ public class RaylibInputTests
 
         var third = input.Poll();
         Assert.False(third.PointerDown || third.PointerUp);
+    }
+
+    [Fact]
+    public void The_right_button_and_the_editing_keys_of_several_display_frames_reach_the_next_tick_once()
+    {
+        var input = new RaylibInput();
+        input.Record(new WindowEvents { SecondaryPressed = true, SecondaryHeld = true, Edit = EditKeys.Undo });
+        input.Record(new WindowEvents { SecondaryHeld = true, Edit = EditKeys.Copy });
+
+        var first = input.Poll();
+        Assert.True(first.SecondaryDown && first.SecondaryHeld && !first.SecondaryUp);
+        Assert.Equal(EditKeys.Undo | EditKeys.Copy, first.Edit);
+        input.Record(new WindowEvents { SecondaryReleased = true });
+        var second = input.Poll();
+        Assert.True(second.SecondaryUp && !second.SecondaryHeld && !second.SecondaryDown);
+        Assert.Equal(EditKeys.None, second.Edit);
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private int _edgeCount;
     private WindowEvents _last;
     private bool _backDown;
+    private bool _secondaryDown;
+    private bool _secondaryUp;
+    private EditKeys _edit;
     private float _wheel;
     private int _backspaces;
     private bool _enter;
@@ -44,6 +47,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
             Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
             Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
             Held = Raylib.IsMouseButtonDown(MouseButton.Left),
+            SecondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right),
+            SecondaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Right),
+            SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right),
             Wheel = Raylib.GetMouseWheelMove(),
             EscapeHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
             Backspaces = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0,
@@ -56,6 +62,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         }
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         // The queue of key presses keeps presses that were released within the same frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -64,7 +71,13 @@ public sealed class RaylibInput : IInputSource, IDisposable
                 case KeyboardKey.Escape: e.EscapePressed = true; break;
                 case KeyboardKey.Backspace: e.Backspaces++; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: e.Enter = true; break;
-                case KeyboardKey.V when ctrl: Paste(Raylib.GetClipboardText_()); break;
+                case KeyboardKey.V when ctrl:
+                    Paste(Raylib.GetClipboardText_());
+                    e.Edit |= EditKeys.Paste;
+                    break;
+                case KeyboardKey.Z when ctrl: e.Edit |= shift ? EditKeys.Redo : EditKeys.Undo; break;
+                case KeyboardKey.Y when ctrl: e.Edit |= EditKeys.Redo; break;
+                case KeyboardKey.C when ctrl: e.Edit |= EditKeys.Copy; break;
                 case KeyboardKey.F11: e.FullScreen = true; break;
             }
         }
@@ -92,6 +105,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _backDown |= e.EscapePressed;
         _backspaces += e.Backspaces;
         _enter |= e.Enter;
+        _secondaryDown |= e.SecondaryPressed;
+        _secondaryUp |= e.SecondaryReleased;
+        _edit |= e.Edit;
     }
 
     private void Edge(bool down)
@@ -136,6 +152,10 @@ public sealed class RaylibInput : IInputSource, IDisposable
             // One erased character per tick: the engine takes one backspace a tick.
             Backspace = _backspaces > 0,
             Enter = _enter,
+            SecondaryDown = _secondaryDown,
+            SecondaryUp = _secondaryUp,
+            SecondaryHeld = _last.SecondaryHeld || _secondaryDown,
+            Edit = _edit,
         };
         if (_edgeCount > 0)
         {
@@ -159,6 +179,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _backDown = false;
         if (_backspaces > 0) _backspaces--;
         _enter = false;
+        _secondaryDown = false;
+        _secondaryUp = false;
+        _edit = EditKeys.None;
         return s;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuarterTurn.Engine;
 
 namespace QuarterTurn.Desktop.Controls;
 
@@ -11,12 +12,18 @@ public struct WindowEvents
     public bool Held;
     /// <summary>Clicks that went down and up within this frame, after what <see cref="Pressed"/> and <see cref="Released"/> say.</summary>
     public int QuickClicks;
+    /// <summary>The secondary (right) button went down, went up, is down now.</summary>
+    public bool SecondaryPressed;
+    public bool SecondaryReleased;
+    public bool SecondaryHeld;
     public float Wheel;
     public bool EscapePressed;
     public bool EscapeHeld;
     /// <summary>Backspace presses (and repeats while it is held).</summary>
     public int Backspaces;
     public bool Enter;
+    /// <summary>Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z, Ctrl+C, Ctrl+V.</summary>
+    public EditKeys Edit;
     /// <summary>F11: switch between the window and full screen (not game input).</summary>
     public bool FullScreen;
 }

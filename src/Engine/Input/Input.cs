@@ -11,6 +11,7 @@ public sealed class Input
     private readonly World _world;
     private InputState _state;
     private bool _pressOnUI;
+    private bool _secondaryOnUI;
     private long _backDownFrame = -1;
 
     internal Input(World world) => _world = world;
@@ -24,6 +25,17 @@ public sealed class Input
     public bool PointerUp { get; private set; }
 
     public bool PointerHeld => _state.PointerHeld;
+
+    /// <summary>The secondary (right) pointer button went down in this frame (on the world, not on the UI).</summary>
+    public bool SecondaryDown { get; private set; }
+
+    /// <summary>The secondary pointer button went up in this frame (after a press on the world).</summary>
+    public bool SecondaryUp { get; private set; }
+
+    public bool SecondaryHeld => _state.SecondaryHeld;
+
+    /// <summary>Editing keys pressed in this frame.</summary>
+    public EditKeys Edit => _state.Edit;
 
     /// <summary>Pointer position in canvas units (origin top-left, y down).</summary>
     public Vector2 PointerScreen => _state.PointerScreen;
@@ -63,6 +75,18 @@ public sealed class Input
         {
             PointerUp = !_pressOnUI;
             _pressOnUI = false;
+        }
+        SecondaryDown = false;
+        SecondaryUp = false;
+        if (state.SecondaryDown)
+        {
+            _secondaryOnUI = _world.UI.BlocksPointer(state.PointerScreen);
+            SecondaryDown = !_secondaryOnUI;
+        }
+        if (state.SecondaryUp)
+        {
+            SecondaryUp = !_secondaryOnUI;
+            _secondaryOnUI = false;
         }
     }
 }
