@@ -6,6 +6,7 @@ using QuarterTurn.Desktop.Rendering;
 using QuarterTurn.Desktop.Playback;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 using Raylib_cs;
@@ -52,6 +53,18 @@ public sealed class DesktopGame
             host = LeaderboardHost.Default;
         }
 
+        string? editText = null;
+        if (_options.EditFile is { } editFile)
+        {
+            var (text, problem) = EditorLaunch.Read(editFile);
+            if (problem != null)
+            {
+                Console.Error.WriteLine(problem);
+                return ExitUsage;
+            }
+            editText = text;
+        }
+
         string dataDir;
         try
         {
@@ -82,7 +95,7 @@ public sealed class DesktopGame
         using var signals = new ExitSignals();
         try
         {
-            return RunWindow(log, store, host, signals);
+            return RunWindow(log, store, host, signals, dataDir, editText);
         }
         catch (Exception e)
         {
@@ -100,7 +113,7 @@ public sealed class DesktopGame
         }
     }
 
-    private int RunWindow(DebugLog log, JsonFileStore store, string host, ExitSignals signals)
+    private int RunWindow(DebugLog log, JsonFileStore store, string host, ExitSignals signals, string dataDir, string? editText)
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
@@ -129,7 +142,7 @@ public sealed class DesktopGame
                     ? "The display went away; the save file could not be written."
                     : "The display went away; progress saved before closing.");
             });
-            return Play(log, store, host, bench, startup, sounds, signals);
+            return Play(log, store, host, bench, startup, sounds, signals, dataDir, editText);
         }
         finally
         {
@@ -138,7 +151,8 @@ public sealed class DesktopGame
         }
     }
 
-    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup, Task<RaylibAudio> sounds, ExitSignals signals)
+    private int Play(DebugLog log, JsonFileStore store, string host, bool bench, StartupTimes startup, Task<RaylibAudio> sounds,
+        ExitSignals signals, string dataDir, string? editText)
     {
         using var fonts = Fonts.Load(log.Write);
         startup.Mark("font", _clock);
@@ -153,8 +167,11 @@ public sealed class DesktopGame
         var platform = new DesktopPlatform(log);
         var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
         world.Registry.Set(new LeaderboardEndpoint(host));
+        world.Registry.Set(PlayerLevelFolder.In(dataDir));
+        world.Registry.Set<IClipboard>(new RaylibClipboard());
         GameScenes.Register(world);
         if (_options.PlayLevel is { } level) LevelLaunch.Prepare(world, level);
+        if (_options.EditFile is { } editFile) EditorLaunch.Open(world, editFile, editText);
         world.LoadSceneNow(_options.StartScene);
         startup.Mark("scene", _clock);
 

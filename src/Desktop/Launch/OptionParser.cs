@@ -11,7 +11,7 @@ public static class OptionParser
 
     public const string Usage =
         "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
-        "                   [--leaderboard-host [https://]HOST[:PORT]] [--bench-frames N] [--version] [--help]";
+        "                   [--edit [FILE]] [--leaderboard-host [https://]HOST[:PORT]] [--bench-frames N] [--version] [--help]";
 
     public const string Help =
         Usage + "\n\n" +
@@ -20,11 +20,13 @@ public static class OptionParser
         "  --data-dir DIR                folder of the save file and game.log\n" +
         "  --level N                     open level N (1 to 30) as the level select would\n" +
         "  --scene NAME                  open the scene menu, level or Main (on level 1 unless --level says) instead of the main menu\n" +
+        "  --edit [FILE]                 open the level editor: on FILE (saved back to it; a new level when it does not exist),\n" +
+        "                                else on the level it holds from last time\n" +
         "  --leaderboard-host [https://]HOST[:PORT]\n" +
         "                                leaderboard server, over HTTPS when written with https://\n" +
         "                                (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
         "  --bench-frames N              run N ticks with one draw each as fast as possible and print the\n" +
-        "                                median and 99th percentile of tick + draw\n" +
+        "                                median and 99th percentile of tick + draw (with --edit: idle, then searching)\n" +
         "  --version                     print the game's version\n" +
         "  --help                        show this help\n\n" +
         "Keys: mouse to swipe and press, Escape for back, F11 for full screen.";
@@ -95,6 +97,12 @@ public static class OptionParser
                         error = $"--level must be from {LaunchOptions.FirstLevel} to {LaunchOptions.LastLevel}, not {level}";
                     o = o with { Level = level };
                     break;
+                case "--edit":
+                    string? file = inline;
+                    if (file == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) file = args[++i];
+                    if (file is { Length: 0 }) error = "--edit needs a file name after =";
+                    o = o with { Edit = true, EditFile = file };
+                    break;
                 case "--scene":
                     var scene = Value();
                     if (error == null && Array.IndexOf(SceneNames, scene) < 0)
@@ -111,6 +119,7 @@ public static class OptionParser
         if (o.ScreenshotPath != null && o.TickLimit == null) return Fail("--screenshot needs --frames or --bench-frames");
         if (o.Frames != null && o.BenchFrames != null) return Fail("give either --frames or --bench-frames, not both");
         if (o.Level != null && o.Scene != null && o.Scene != GameScenes.Play) return Fail("--level opens the scene Main; it cannot go with --scene " + o.Scene);
+        if (o.Edit && (o.Level != null || o.Scene != null)) return Fail("--edit opens the level editor; it cannot go with --level or --scene");
         return (o, null);
     }
 

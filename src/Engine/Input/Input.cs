@@ -37,6 +37,9 @@ public sealed class Input
     /// <summary>Editing keys pressed in this frame.</summary>
     public EditKeys Edit => _state.Edit;
 
+    /// <summary>Characters typed in this frame (null when none); a focused text input takes them too.</summary>
+    public string? Typed => _state.Typed;
+
     /// <summary>Pointer position in canvas units (origin top-left, y down).</summary>
     public Vector2 PointerScreen => _state.PointerScreen;
 

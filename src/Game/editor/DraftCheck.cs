@@ -65,13 +65,13 @@ public sealed class DraftCheck
         var zombies = cells.Where(c => c.Symbol == 'Z').ToList();
         if (zombies.Count == 0) problems.Add(DraftProblem.Of("No zombie: paint one zombie (Z) on the map."));
         else if (zombies.Count > 1)
-            problems.Add(new DraftProblem($"{Count(zombies.Count)} zombies: a level has exactly one.", zombies.Skip(1).Select(z => z.At).ToList()));
+            problems.Add(new DraftProblem($"{Count(zombies.Count)} zombies: a level has exactly one.", zombies.Select(z => z.At).ToList()));
 
         foreach (var letter in "ABC")
         {
             var humans = cells.Where(c => c.Symbol == letter).ToList();
             if (humans.Count > 1)
-                problems.Add(new DraftProblem($"{Count(humans.Count)} humans {letter}: each letter once (A, B, C).", humans.Skip(1).Select(h => h.At).ToList()));
+                problems.Add(new DraftProblem($"{Count(humans.Count)} humans {letter}: each letter once (A, B, C).", humans.Select(h => h.At).ToList()));
         }
         var has = (char letter) => cells.Any(c => c.Symbol == letter);
         if (!has('A'))

@@ -71,7 +71,7 @@ public class BackController : Behaviour
 
     private void PlayScenePanels()
     {
-        if (Shown(LevelProblem))
+        if (Shown(LevelProblem) || Controller is { BackLeaves: true })
         {
             Controller?.QuitToLevelSelect();
             return;

@@ -100,6 +100,14 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The label a button was built with (see <see cref="Button"/>).</summary>
+    public static Text LabelOf(Engine.Button button)
+    {
+        foreach (var child in button.Transform.Children)
+            if (child.GameObject.Name == "label" && child.GameObject.GetComponent<Text>() is { } text) return text;
+        throw new InvalidOperationException($"the button \"{button.GameObject.Name}\" has no label");
+    }
+
     /// <summary>
     /// A modal panel: a dimmed full-screen backdrop that takes every press, with a rounded
     /// card in the middle. Returns the backdrop (show and hide it as the panel) and the card.

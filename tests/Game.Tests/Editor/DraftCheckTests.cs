@@ -12,13 +12,13 @@ public class DraftCheckTests
         // map rows (| between rows), the words the problem starts with, its cells as "column,row" in the rows, playable
         { "#####|#Z.A#|#####", "", "", true },
         { "#####|#..A#|#####", "No zombie", "", false },
-        { "######|#Z.ZA#|######", "Two zombies", "3,1", false },
-        { "#######|#ZZ.ZA#|#######", "Three zombies", "2,1 4,1", false },
+        { "######|#Z.ZA#|######", "Two zombies", "1,1 3,1", false },
+        { "#######|#ZZ.ZA#|#######", "Three zombies", "1,1 2,1 4,1", false },
         { "", "The map is empty", "", false },
         { "#####|#Z..#|#####", "No human:", "", false },
         { "#####|#Z.B#|#####", "No human A", "3,1", false },
         { "######|#ZA.C#|######", "A human C but no B", "4,1", false },
-        { "######|#ZAA.#|######", "Two humans A", "3,1", false },
+        { "######|#ZAA.#|######", "Two humans A", "2,1 3,1", false },
         { "######|#Z.#.#|###A##|######", "Human A cannot move", "3,2", true },
         { "######|##Z###|##^A.#|######", "The zombie cannot move", "2,1", true },
         { "######|#Z.w.#|#.wAw#|###=##|######", "Human A cannot move", "3,2", true },   // wood stays without a bomb

@@ -190,7 +190,7 @@ public sealed class LevelRun
     {
         var list = new List<int>();
         for (var n = 1; Bomb(n) is { } bomb; n++)
-            if (IsReady(bomb)) list.Add(n);
+            if (LevelRest.IsReady(bomb)) list.Add(n);
         return list;
     }
 
@@ -280,20 +280,7 @@ public sealed class LevelRun
         return $"gravity points {down} in the map\n" + string.Join("\n", rows.Select(r => new string(r)));
     }
 
-    private bool AtRest() => !Script.Turning && Resting(Root.Transform) && !BlastShown();
-
-    /// <summary>No shown body under <paramref name="t"/> moves (triggers and blasts aside) and no wood breaks.</summary>
-    private static bool Resting(Transform t)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return true;
-        if (go.GetComponent<BreakableWood>() is { Broken: true }) return false;
-        if (go.GetComponent<Rigidbody2D>() is { } body && go.Tag != Tags.Blast
-            && go.GetComponent<BoxCollider2D>() is not { IsTrigger: true } && body.Velocity != Vector2.Zero) return false;
-        for (var i = 0; i < t.ChildCount; i++)
-            if (!Resting(t.GetChild(i))) return false;
-        return true;
-    }
+    private bool AtRest() => LevelRest.AtRest(Script, Root.Transform);
 
     /// <summary>A character under <paramref name="t"/> has died: its collider became a trigger.</summary>
     private static bool HasDeadCharacter(Transform t)
@@ -307,14 +294,6 @@ public sealed class LevelRun
         return false;
     }
 
-    /// <summary>A blast is shown somewhere in the world (blasts are made at the scene root).</summary>
-    private bool BlastShown()
-    {
-        var objects = World.Objects;
-        for (var i = 0; i < objects.Count; i++)
-            if (!objects[i].IsDestroyed && objects[i].Tag == Tags.Blast && objects[i].ActiveInHierarchy) return true;
-        return false;
-    }
 
     /// <summary>Hides the play scene's screen (every canvas at the scene root): nothing of the
     /// level reads it, and no panel of it shows during a solver's play.</summary>
@@ -341,19 +320,16 @@ public sealed class LevelRun
         return null;
     }
 
-    private GameObject? ReadyBomb(int n) => Bomb(n) is { } bomb && IsReady(bomb) ? bomb : null;
+    private GameObject? ReadyBomb(int n) => LevelRest.ReadyBomb(Root.Transform, n);
 
     /// <summary>Bomb number <paramref name="n"/> of the level (the builder names them bomb1, bomb2 ...).</summary>
     private GameObject? Bomb(int n)
     {
-        var name = "bomb" + n.ToString(CultureInfo.InvariantCulture);
+        var name = LevelRest.BombName(n);
         foreach (var t in Root.Transform.Children)
             if (t.GameObject.Name == name) return t.GameObject;
         return null;
     }
-
-    private static bool IsReady(GameObject bomb) =>
-        bomb.ActiveInHierarchy && bomb.GetComponent<BoxCollider2D>() is { IsTrigger: false };
 
     private static IEnumerable<Transform> Subtree(Transform t)
     {

@@ -13,8 +13,9 @@ public static class PlayPanels
 {
     private static readonly Vector2 ButtonSize = new(112, 100);
 
-    /// <summary>The win panel. On the last level its next button leads to the level select.</summary>
-    public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel)
+    /// <summary>The win panel. On the last level its next button leads to the level select; a
+    /// player's own level has no leaderboard, so it has no rank button.</summary>
+    public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel, bool ownLevel = false)
     {
         var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 520), "Level complete!");
         card.Name = "winP";
@@ -29,13 +30,18 @@ public static class PlayPanels
             UiKit.Center, new Vector2(0, -80), new Vector2(560, 40), UiKit.Muted);
 
         var y = new Vector2(0, 30);
-        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterWin);
-        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: SpriteNames.IconReplay, onClick: controller.Replay);
-        var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: SpriteNames.IconRank);
-        var rank = rankButton.GameObject.AddComponent<RankButton>();
-        rank.OpensTotalStars = false;
-        rankButton.OnClick.AddListener(rank.OnClick);
-        UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
+        // Four buttons 134 apart, or three without the rank button.
+        var x = ownLevel ? new[] { -134f, 0f, 134f } : [-201f, -67f, 67f, 201f];
+        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(x[0], 0), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterWin);
+        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(x[1], 0), ButtonSize, icon: SpriteNames.IconReplay, onClick: controller.Replay);
+        if (!ownLevel)
+        {
+            var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(x[2], 0), ButtonSize, icon: SpriteNames.IconRank);
+            var rank = rankButton.GameObject.AddComponent<RankButton>();
+            rank.OpensTotalStars = false;
+            rankButton.OnClick.AddListener(rank.OnClick);
+        }
+        UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(x[^1], 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
             icon: lastLevel ? SpriteNames.IconMenu : SpriteNames.IconNext, onClick: controller.NextLevel);
 
         controller.WinPanel = panel;
@@ -60,14 +66,15 @@ public static class PlayPanels
         panel.SetActive(false);
     }
 
-    public static void Pause(World w, Transform canvas, PlayController controller)
+    /// <param name="leaveLabel">The label of the button that leaves the level: where it leads.</param>
+    public static void Pause(World w, Transform canvas, PlayController controller, string leaveLabel = "Levels")
     {
         var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 400), "Paused");
         var c = card.Transform;
         UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, -6), new Vector2(320, 96), sprite: SpriteNames.ButtonGreen,
             label: "Continue", icon: SpriteNames.IconPlay, onClick: controller.Resume);
         UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -122), new Vector2(320, 96),
-            label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
+            label: leaveLabel, icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
         controller.PausePanel = panel;
         panel.SetActive(false);
     }
