@@ -28,8 +28,9 @@ public sealed class EditorSession
     /// <summary>The session was given its level this run (opened, or read back from the saved store).</summary>
     public bool Opened { get; private set; }
 
-    /// <summary>The draft differs from its file (a new level always does, once it has a map).</summary>
-    public bool Unsaved => Editor.Draft.Text != SavedText;
+    /// <summary>The editor holds work that is in no file: changes since the level was saved or
+    /// opened, or a level not saved yet that is more than the one a new level starts with.</summary>
+    public bool HasUnsavedWork => SavedText != null ? Editor.Draft.Text != SavedText : Editor.Draft.Text != LevelDraft.NewLevel().Text;
 
     public static EditorSession Of(World world) => world.Registry.GetOrAdd<EditorSession>();
 

@@ -35,6 +35,8 @@ public class LevelSelect : Behaviour
     public Sprite? ProblemLevelImage;
     /// <summary>Tells what is wrong with such a level when its button is chosen.</summary>
     public LevelProblemNotice? ProblemNotice;
+    /// <summary>The players' own levels; shown again on coming back from one of them.</summary>
+    public MyLevelsPanel? MyLevels;
 
     public override void Start()
     {
@@ -42,7 +44,22 @@ public class LevelSelect : Behaviour
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
         World.TimeScale = 1;
         MakeButtons();
+        var session = PlaySession.Of(World);
+        if (session.PlayerLevel is { } played)
+        {
+            session.EndPlayerLevel();
+            if (played.ReturnScene == GameScenes.LevelSelect) MyLevels?.Open();
+        }
     }
+
+    /// <summary>The editor, on the level it holds.</summary>
+    public void MakeLevel()
+    {
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+        World.LoadScene(GameScenes.Editor);
+    }
+
+    public void OpenMyLevels() => MyLevels?.Open();
 
     public void MakeButtons()
     {

@@ -60,7 +60,7 @@ public sealed class MessagePanel : Behaviour
     public void Dismiss() => Choose(_choices.Length - 1);
 
     /// <summary>The hidden panel, with its three buttons.</summary>
-    public static MessagePanel Build(World w, Transform canvas, string name = "message")
+    public static MessagePanel Build(World w, Transform canvas, string name = "panelMessage")
     {
         var (panel, card) = UiKit.Panel(w, name, canvas, new Vector2(800, 440));
         var c = card.Transform;

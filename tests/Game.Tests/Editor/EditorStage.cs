@@ -97,14 +97,14 @@ internal sealed class EditorStage : IDisposable
 
     /// <summary>The message panel's title and body, when it shows.</summary>
     public string? Message =>
-        World.Find("message") is { ActiveSelf: true } panel
+        World.Find("panelMessage") is { ActiveSelf: true } panel
             ? panel.GetRequired<MessagePanel>().Title!.Content + ": " + panel.GetRequired<MessagePanel>().Body!.Content.Replace('\n', ' ')
             : null;
 
     /// <summary>Presses the message panel's button with this label.</summary>
     public void Choose(string label)
     {
-        var panel = World.Find("message")!.GetRequired<MessagePanel>();
+        var panel = World.Find("panelMessage")!.GetRequired<MessagePanel>();
         Host.Click(panel.Buttons.First(b => b.GameObject.ActiveSelf && UiKit.LabelOf(b).Content == label).GameObject);
     }
 }

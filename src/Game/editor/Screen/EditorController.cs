@@ -561,7 +561,7 @@ public sealed class EditorController : Behaviour
             Tell(told);
         }
 
-        if (!HasUnsavedWork())
+        if (!_session.HasUnsavedWork)
         {
             Open();
             return;
@@ -570,10 +570,6 @@ public sealed class EditorController : Behaviour
             new MessagePanel.Choice("Leave it", SpriteNames.ButtonRed, Open),
             new MessagePanel.Choice("Keep it", SpriteNames.ButtonGreen));
     }
-
-    /// <summary>The editor holds work that is in no file: changes since the last save, or a new level that is more than the one it starts with.</summary>
-    private bool HasUnsavedWork() =>
-        _session.SavedText != null ? _session.Unsaved : Editor.Draft.Text != LevelDraft.NewLevel().Text;
 
     private void TellProblems(string title)
     {

@@ -125,17 +125,31 @@ public sealed class PlayerLevelFolder(string path)
         return entries;
     }
 
+    /// <summary>The value of the first "title:" line of a level's header, or "".</summary>
+    private static string HeaderTitle(string text)
+    {
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line == LevelFileParser.MapSection) break;
+            if (line.StartsWith(HeaderKeys.Title + ":", StringComparison.Ordinal)) return line[(HeaderKeys.Title.Length + 1)..].Trim();
+        }
+        return "";
+    }
+
     /// <summary>One file of the folder, read by the level parser.</summary>
     public PlayerLevelEntry Read(string fileName)
     {
         var shown = FolderName + "/" + fileName;
+        var text = "";
         try
         {
-            return new PlayerLevelEntry(fileName, LevelFileParser.Parse(shown, File.ReadAllText(PathOf(fileName))), null);
+            text = File.ReadAllText(PathOf(fileName));
+            return new PlayerLevelEntry(fileName, LevelFileParser.Parse(shown, text), null);
         }
         catch (LevelFormatException e)
         {
-            return new PlayerLevelEntry(fileName, null, e);
+            return new PlayerLevelEntry(fileName, null, e, HeaderTitle(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,7 +26,7 @@ public static class PlayPanels
         controller.SecondStar = StarSlot(w, c, "star1", new Vector2(0, 38), 140);
         controller.ThirdStar = StarSlot(w, c, "star2", new Vector2(136, 18), 110);
 
-        UiKit.Label(w, "cheer", c, lastLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
+        UiKit.Label(w, "cheer", c, lastLevel && !ownLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
             UiKit.Center, new Vector2(0, -80), new Vector2(560, 40), UiKit.Muted);
 
         var y = new Vector2(0, 30);
