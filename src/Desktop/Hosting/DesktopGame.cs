@@ -165,7 +165,9 @@ public sealed class DesktopGame
         using var input = new RaylibInput(RawButtons.TryOpen());
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
-        var world = new World(new Services(store, log, audio, bench ? new BenchSwipes() : input, http, platform));
+        // The benchmark swipes the play scene's level; the editor's is measured idle and searching, without input.
+        IInputSource benchInput = _options.Edit ? new ScriptedInput() : new BenchSwipes();
+        var world = new World(new Services(store, log, audio, bench ? benchInput : input, http, platform));
         world.Registry.Set(new LeaderboardEndpoint(host));
         world.Registry.Set(PlayerLevelFolder.In(dataDir));
         world.Registry.Set<IClipboard>(new RaylibClipboard());
@@ -177,9 +179,11 @@ public sealed class DesktopGame
 
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
         var notice = new SaveNotice(fonts);
-        var meter = bench ? new FrameBench(_options.BenchFrames!.Value) : null;
-        var saved = RunFrames(world, input, audio, renderer, notice, signals, meter, startup);
-        if (meter != null)
+        var meter = bench ? new FrameBench(_options.BenchFrames!.Value, _options.Edit ? EditorBench.PhaseNames.Length : 1) : null;
+        var editorBench = meter != null && _options.Edit ? new EditorBench(meter) : null;
+        var saved = RunFrames(world, input, audio, renderer, notice, signals, meter, editorBench, startup);
+        if (editorBench != null) log.Write(editorBench.Report(meter!, renderer.Drawn));
+        else if (meter != null)
             log.Write(meter.Report(_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene, renderer.Drawn));
         return saved ? ExitOk : ExitFailed;
     }
@@ -189,7 +193,7 @@ public sealed class DesktopGame
     /// the tick limit is reached. False when a screenshot was asked for and could not be saved.
     /// </summary>
     private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, SceneRenderer renderer, SaveNotice notice,
-        ExitSignals signals, FrameBench? meter, StartupTimes startup)
+        ExitSignals signals, FrameBench? meter, EditorBench? editorBench, StartupTimes startup)
     {
         var pacer = new FramePacer();
         var limit = _options.TickLimit;
@@ -209,6 +213,7 @@ public sealed class DesktopGame
                 box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
 
+            editorBench?.BeforeFrame(world);
             meter?.FrameStart();
             var now = _clock.Elapsed.TotalSeconds;
             // The benchmark runs one tick per drawn frame, as fast as frames go.

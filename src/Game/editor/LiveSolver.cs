@@ -21,9 +21,12 @@ public sealed class LiveSolver
     private Task<SolverResult>? _search;
     private string? _key;
 
-    /// <summary>The search the editor runs: the checker's moves and states (<see cref="SolverOptions"/>'
-    /// defaults), on all cores but one, which the frame loop keeps.</summary>
-    public static SolverOptions Options => new() { Workers = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
+    /// <summary>
+    /// The search the editor runs: the checker's moves and states (<see cref="SolverOptions"/>'
+    /// defaults), on all cores but two, which the frame loop and the graphics driver keep (its
+    /// threads also run behind the game's, see <see cref="Engine.BackgroundPriority"/>).
+    /// </summary>
+    public static SolverOptions Options => new() { Workers = Math.Clamp(Environment.ProcessorCount - 2, 1, 8) };
 
     /// <summary>The search key of the level asked about last; null when none is.</summary>
     public string? Key => _key;

@@ -75,6 +75,7 @@ public sealed class EditorController : Behaviour
 
     public override void Start()
     {
+        World.Registry.Claim(this);
         _session = EditorSession.Of(World);
         _session.OpenKept(Store, PlayerLevelFolder.Of(World));
         PlaySession.Of(World).EndPlayerLevel();
@@ -368,6 +369,16 @@ public sealed class EditorController : Behaviour
         })), 34);
     }
 
+    /// <summary>Searches the level anew, whatever is known of it (for measuring the editor while
+    /// it searches); false when the draft cannot be searched.</summary>
+    public bool SearchAgain()
+    {
+        if (_check.Level is not { } level) return false;
+        _session.Solver.Ask(level, Editor.Draft.SearchKey);
+        _session.Solver.AskAgain(level);
+        return true;
+    }
+
     // ----- buttons --------------------------------------------------------------------------
 
     /// <summary>The thresholds the solver suggests, taken instead of those chosen by hand.</summary>
@@ -491,11 +502,7 @@ public sealed class EditorController : Behaviour
             TellProblems("This level cannot be copied yet");
             return;
         }
-        if (World.Registry.Find<IClipboard>() is not { } clipboard)
-        {
-            Message!.Show("No clipboard", "The game cannot reach the clipboard here.");
-            return;
-        }
+        if (Clipboard() is not { } clipboard) return;
         Sfx.Play(Audio, ClickSound);
         clipboard.SetText(Editor.Draft.Text);
         Tell("Copied the level as text: paste it in a message to share it");
@@ -509,11 +516,7 @@ public sealed class EditorController : Behaviour
     public void Paste()
     {
         CommitTitle();
-        if (World.Registry.Find<IClipboard>() is not { } clipboard)
-        {
-            Message!.Show("No clipboard", "The game cannot reach the clipboard here.");
-            return;
-        }
+        if (Clipboard() is not { } clipboard) return;
         Sfx.Play(Audio, ClickSound);
         var text = clipboard.GetText();
         if (string.IsNullOrWhiteSpace(text))
@@ -537,6 +540,14 @@ public sealed class EditorController : Behaviour
             return;
         }
         ReplaceWith(pasted, "Pasted " + (pasted.Title.Length > 0 ? $"\"{pasted.Title}\"" : "a level") + ": save it to keep it");
+    }
+
+    /// <summary>The system clipboard; when the game has none here, says so and gives null.</summary>
+    private IClipboard? Clipboard()
+    {
+        if (World.Registry.Find<IClipboard>() is { } clipboard) return clipboard;
+        Message!.Show("No clipboard", "The game cannot reach the clipboard here.");
+        return null;
     }
 
     /// <summary>What the parser's messages call pasted text.</summary>

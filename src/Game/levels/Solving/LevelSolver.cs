@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using QuarterTurn.Engine;
 
 namespace QuarterTurn.Game.Levels;
 
@@ -36,10 +37,13 @@ public sealed class LevelSolver
     /// <summary>How far the running (or last) search has come; safe to read from any thread.</summary>
     public SolverProgress Progress => Volatile.Read(ref _progress);
 
-    /// <summary>Searches on a thread of its own; see <see cref="Solve"/>.</summary>
+    /// <summary>Searches on a thread of its own, behind the game's threads for the processor; see <see cref="Solve"/>.</summary>
     public Task<SolverResult> SolveInBackground(CancellationToken cancellation = default, IProgress<SolverProgress>? progress = null) =>
-        Task.Factory.StartNew(() => Solve(cancellation, progress), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.Factory.StartNew(() =>
+        {
+            BackgroundPriority.LowerCurrentThread();
+            return Solve(cancellation, progress);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// Searches and returns the answer. A cancelled search returns with the outcome
