@@ -55,6 +55,7 @@ public sealed class EditorSession
         if (text.Length == 0) return;
         var path = store.GetString(SavedKeys.EditorFile);
         var draft = DraftReader.ReadWhatCan(text);
+        draft.StarsChosen = store.GetInt(SavedKeys.EditorStarsChosen, 1) == 1;
         var target = path.Length > 0 ? TargetOf(path, folder) : null;
         Open(draft, target, savedText: path.Length > 0 ? ReadFile(path) : null);
     }
@@ -64,6 +65,7 @@ public sealed class EditorSession
     {
         store.SetString(SavedKeys.EditorDraft, Editor.Draft.Text);
         store.SetString(SavedKeys.EditorFile, Target?.Path ?? "");
+        store.SetInt(SavedKeys.EditorStarsChosen, Editor.Draft.StarsChosen ? 1 : 0);
     }
 
     /// <summary>The target of a file: one of the players' levels when it is a file of their folder.</summary>

@@ -21,7 +21,7 @@ public sealed class LevelEditor
     public LevelDraft Draft { get; }
     public EditHistory History { get; } = new();
 
-    /// <summary>Counts every change of the draft, for the views that show it.</summary>
+    /// <summary>Counts every change of the draft and of its history, for the views that show them.</summary>
     public int Version { get; private set; }
 
     /// <summary>The palette entry the left button paints with.</summary>
@@ -59,7 +59,10 @@ public sealed class LevelEditor
         for (var r = 0; r < EditorGrid.Size; r++)
         for (var c = 0; c < EditorGrid.Size; c++)
             if (before[c, r] != Draft.Grid[c, r]) command.Add(new CellChange(c, r, before[c, r], Draft.Grid[c, r]));
-        if (command.Changes.Count > 0) History.Push(command);
+        if (command.Changes.Count == 0) return;
+        History.Push(command);
+        // The draft is as the stroke left it; what changes is what can be undone.
+        Version++;
     }
 
     /// <summary>Paints one cell as a stroke of its own.</summary>

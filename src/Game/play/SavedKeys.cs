@@ -31,6 +31,8 @@ public static class SavedKeys
     public const string EditorDraft = "editorDraft";
     /// <summary>The file the editor's level is saved to (a text: its full path), empty for a level not saved yet.</summary>
     public const string EditorFile = "editorFile";
+    /// <summary>1 = the star thresholds of the editor's level were chosen by hand, 0 = they follow the solver.</summary>
+    public const string EditorStarsChosen = "editorStarsChosen";
 
     /// <summary>Prefix of the stars keys of the players' own levels: "myLevelS:" + the level's
     /// file name without ".txt" holds its stars (0 to 3), apart from the campaign's.</summary>

@@ -20,8 +20,10 @@ public class EditorSceneTests
         using var stage = new EditorStage(LevelDraft.NewLevel());
         var grid = () => stage.Draft.Grid;
 
+        Assert.False(stage.Find("undo")!.GetRequired<Button>().Interactable);
         stage.Drag((4, 4), (7, 4));
         Assert.Equal("####", Row(grid(), 4, 4, 7));
+        Assert.True(stage.Find("undo")!.GetRequired<Button>().Interactable);
         stage.RightClick(5, 4);
         Assert.Equal("#.##", Row(grid(), 4, 4, 7));
         stage.Keys(EditKeys.Undo);
@@ -121,6 +123,7 @@ public class EditorSceneTests
 
         Assert.Equal('#', second.Draft.Grid[6, 5]);
         Assert.False(second.Session.Editor.History.CanUndo);
+        Assert.False(second.Draft.StarsChosen);
     }
 
     private static string Row(EditorGrid grid, int row, int from, int to) =>

@@ -37,6 +37,7 @@ public sealed class EditorController : Behaviour
     public Text? SolverStatus;
     public GameObject? Progress;
     public GameObject? ProgressFill;
+    /// <summary>The pictures of the solution's steps, each on a tile of its own (its parent).</summary>
     public List<Image> SolutionIcons = new();
     public Text? SolutionWords;
     public Button? ShowSolutionButton;
@@ -216,11 +217,11 @@ public sealed class EditorController : Behaviour
         _check = DraftCheck.Of(draft);
         View!.Show(draft, _check);
         if (!TitleInput!.IsFocused) TitleInput.Value = draft.Title;
-        UndoButton!.Interactable = Editor.History.CanUndo;
-        RedoButton!.Interactable = Editor.History.CanRedo;
-        TestButton!.Interactable = _check.Playable;
-        SaveButton!.Interactable = _check.Playable;
-        CopyButton!.Interactable = _check.Playable;
+        Enable(UndoButton!, Editor.History.CanUndo, SpriteNames.Button);
+        Enable(RedoButton!, Editor.History.CanRedo, SpriteNames.Button);
+        Enable(TestButton!, _check.Playable, SpriteNames.ButtonGreen);
+        Enable(SaveButton!, _check.Playable, SpriteNames.Button);
+        Enable(CopyButton!, _check.Playable, SpriteNames.Button);
         ShowTool();
         ShowStars();
         ShowProblems();
@@ -264,6 +265,10 @@ public sealed class EditorController : Behaviour
         if (problems.Count > ProblemsShown) lines.Append("\n(and ").Append(Number(problems.Count - ProblemsShown)).Append(" more)");
         ProblemsText!.Content = problems.Count == 0 ? "None: the level is ready to play." : lines.ToString();
         ProblemsText.Color = problems.Count == 0 ? UiKit.Muted : EditorScene.ProblemColor;
+        // The text stands centred in its rectangle: as tall as its lines, it hangs under the heading.
+        var rect = ProblemsText.GameObject.GetRequired<UIRect>();
+        var lineCount = 1 + ProblemsText.Content.Count(c => c == '\n');
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, Math.Min(EditorScene.ProblemsHeight, lineCount * EditorScene.ProblemLineHeight));
     }
 
     // ----- the live solver ----------------------------------------------------------------
@@ -299,7 +304,7 @@ public sealed class EditorController : Behaviour
             Progress!.SetActive(true);
             ShowProgress(MathF.Min(1, (progress.Depth + 1) / (float)LiveSolver.Options.MaxMoves));
             ShowSolution([]);
-            ShowSolutionButton!.Interactable = false;
+            Enable(ShowSolutionButton!, false, SpriteNames.ButtonGreen);
             return;
         }
         var answer = Answer;
@@ -315,7 +320,14 @@ public sealed class EditorController : Behaviour
             _ => Words(answer!),
         };
         ShowSolution(answer is { Outcome: SolverOutcome.Solved } ? answer.Solution : []);
-        ShowSolutionButton!.Interactable = answer is { Outcome: SolverOutcome.Solved };
+        Enable(ShowSolutionButton!, answer is { Outcome: SolverOutcome.Solved }, SpriteNames.ButtonGreen);
+    }
+
+    /// <summary>A button that can be used in its own colour, one that cannot in the disabled grey.</summary>
+    private static void Enable(Button button, bool usable, string sprite)
+    {
+        button.Interactable = usable;
+        if (button.Image != null) button.Image.Sprite = Assets.Sprite(usable ? sprite : SpriteNames.ButtonDisabled);
     }
 
     /// <summary>What the solver's part of the screen shows now.</summary>
@@ -346,12 +358,13 @@ public sealed class EditorController : Behaviour
         for (var i = 0; i < SolutionIcons.Count; i++)
         {
             var icon = SolutionIcons[i];
-            icon.GameObject.SetActive(i < shown);
+            var tile = icon.Transform.Parent!.GameObject;
+            tile.SetActive(i < shown);
             if (i >= shown) continue;
             // Rows of the icons, each centred: the first row full, the second holding the rest.
             var row = i / perRow;
             var inRow = row == 0 ? Math.Min(shown, perRow) : shown - perRow;
-            var rect = icon.GameObject.GetRequired<UIRect>();
+            var rect = tile.GetRequired<UIRect>();
             rect.AnchoredPosition = new Vector2((i % perRow - (inRow - 1) / 2f) * EditorScene.SolutionIconStep,
                 shown > perRow ? (row == 0 ? 1 : -1) * EditorScene.SolutionIconStep / 2 : 0);
             icon.Sprite = Assets.Sprite(solution[i].Kind switch

@@ -18,13 +18,15 @@ public static class EditorScene
     /// <summary>The solver's progress bar at its full width.</summary>
     public const float ProgressWidth = 236;
     public static readonly Color ProblemColor = Color.Hex("#D9485A");
+    /// <summary>The room of the problems' text, and the height of one of its lines.</summary>
+    public const float ProblemsHeight = 126, ProblemLineHeight = 22;
 
     private const float Margin = 22;
     private const float PaletteButton = 72, PaletteGap = 9;
     private const int PaletteColumns = 3;
     /// <summary>The solution's steps shown as icons, in two rows; a longer one is told in words only.</summary>
-    public const int SolutionIconsPerRow = 9, SolutionIconCount = 2 * SolutionIconsPerRow;
-    public const float SolutionIconStep = 28;
+    public const int SolutionIconsPerRow = 8, SolutionIconCount = 2 * SolutionIconsPerRow;
+    public const float SolutionIconStep = 31;
 
     public static void Build(World w)
     {
@@ -82,10 +84,10 @@ public static class EditorScene
         }
         UiKit.Label(w, "paletteHint", card, "Keys 1-7, Z A B C, 0 to erase", 18, UiKit.Top, new Vector2(0, -418), new Vector2(260, 22), UiKit.Muted);
 
-        editor.UndoButton = UiKit.Button(w, "undo", card, UiKit.Top, new Vector2(-64, -448), new Vector2(124, 52),
-            label: "Undo", icon: SpriteNames.IconUndo, onClick: editor.Undo, fontSize: 22);
-        editor.RedoButton = UiKit.Button(w, "redo", card, UiKit.Top, new Vector2(64, -448), new Vector2(124, 52),
-            label: "Redo", icon: SpriteNames.IconRedo, onClick: editor.Redo, fontSize: 22);
+        editor.UndoButton = IconButton(w, "undo", card, UiKit.Top, new Vector2(-64, -448), new Vector2(124, 52),
+            SpriteNames.Button, SpriteNames.IconUndo, "Undo", editor.Undo);
+        editor.RedoButton = IconButton(w, "redo", card, UiKit.Top, new Vector2(64, -448), new Vector2(124, 52),
+            SpriteNames.Button, SpriteNames.IconRedo, "Redo", editor.Redo);
         UiKit.Label(w, "undoHint", card, "Ctrl+Z · Ctrl+Y", 18, UiKit.Top, new Vector2(0, -504), new Vector2(260, 20), UiKit.Muted);
         UiKit.Label(w, "mouseHint", card, "Left button paints, right erases", 18, UiKit.Top, new Vector2(0, -526), new Vector2(260, 20), UiKit.Muted);
 
@@ -119,12 +121,14 @@ public static class EditorScene
         editor.Progress = bar.GameObject;
         editor.ProgressFill = fill.GameObject;
 
-        var icons = UiKit.Rect(w, "solution", card, UiKit.Top, new Vector2(0, -110), new Vector2(SolutionIconsPerRow * SolutionIconStep, 56)).Transform;
+        var icons = UiKit.Rect(w, "solution", card, UiKit.Top, new Vector2(0, -106), new Vector2(SolutionIconsPerRow * SolutionIconStep, 62)).Transform;
         for (var i = 0; i < SolutionIconCount; i++)
         {
-            var icon = UiKit.Image(w, "step", icons, SpriteNames.IconNext, UiKit.Center, Vector2.Zero, new Vector2(SolutionIconStep - 2));
+            // A small blue tile under each step's picture, as the game's buttons show their icons.
+            var tile = UiKit.Image(w, "step", icons, SpriteNames.LevelButton, UiKit.Center, Vector2.Zero, new Vector2(SolutionIconStep - 1));
+            var icon = UiKit.Image(w, "picture", tile.Transform, SpriteNames.IconNext, UiKit.Center, new Vector2(0, 1), new Vector2(SolutionIconStep - 5));
             icon.PreserveAspect = true;
-            icon.GameObject.SetActive(false);
+            tile.GameObject.SetActive(false);
             editor.SolutionIcons.Add(icon);
         }
         editor.SolutionWords = UiKit.Label(w, "solutionWords", card, "", 18, UiKit.Top, new Vector2(0, -168), new Vector2(256, 40), UiKit.Muted);
@@ -142,12 +146,25 @@ public static class EditorScene
 
         UiKit.Image(w, "rule2", card, SpriteNames.White, UiKit.Top, new Vector2(0, -428), new Vector2(200, 3), UiKit.Muted.WithAlpha(0.35f));
         UiKit.Label(w, "problemsTitle", card, "Problems", 26, UiKit.Top, new Vector2(0, -434), new Vector2(240, 30));
-        editor.ProblemsText = UiKit.Label(w, "problems", card, "", 18, UiKit.Top, new Vector2(0, -468), new Vector2(262, 126), UiKit.Muted);
+        editor.ProblemsText = UiKit.Label(w, "problems", card, "", 18, UiKit.Top, new Vector2(0, -470), new Vector2(262, ProblemsHeight), UiKit.Muted);
 
-        editor.TestButton = UiKit.Button(w, "playTest", card, UiKit.Bottom, new Vector2(-64, 16), new Vector2(124, 60),
-            sprite: SpriteNames.ButtonGreen, label: "Play", icon: SpriteNames.IconPlay, onClick: editor.PlayTest, fontSize: 24);
-        UiKit.Button(w, "rules", card, UiKit.Bottom, new Vector2(64, 16), new Vector2(124, 60),
-            label: "Rules", icon: SpriteNames.IconSettings, onClick: editor.OpenRules, fontSize: 24);
+        editor.TestButton = IconButton(w, "playTest", card, UiKit.Bottom, new Vector2(-64, 16), new Vector2(124, 60),
+            SpriteNames.ButtonGreen, SpriteNames.IconPlay, "Play", editor.PlayTest);
+        IconButton(w, "rules", card, UiKit.Bottom, new Vector2(64, 16), new Vector2(124, 60),
+            SpriteNames.Button, SpriteNames.IconSettings, "Rules", editor.OpenRules);
+    }
+
+    /// <summary>A narrow button with a small icon at its left and its label beside it.</summary>
+    private static Button IconButton(World w, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string sprite, string icon, string label, Action onClick)
+    {
+        var button = UiKit.Button(w, name, parent, anchor, position, size, sprite: sprite, label: label, onClick: onClick, fontSize: 22);
+        var side = size.Y * 0.56f;
+        UiKit.Image(w, "icon", button.Transform, icon, new Vector2(0, 0.5f), new Vector2(12, 2), new Vector2(side, side));
+        var text = UiKit.LabelOf(button).GameObject.GetRequired<UIRect>();
+        text.AnchoredPosition = new Vector2(side / 2 + 6, 0);
+        text.SizeDelta = new Vector2(size.X - side - 24, size.Y);
+        return button;
     }
 
     /// <summary>One threshold line, "★★★ under N"; returns the text of the number.</summary>
