@@ -60,9 +60,8 @@ public sealed class RaylibInput : IInputSource, IDisposable
             e.QuickClicks = _quick.Count(presses, releases, e.Pressed, e.Released, e.Held,
                 Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
         }
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
-            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl) || Held(KeyboardKey.LeftSuper) || Held(KeyboardKey.RightSuper);
+        var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         // The queue of key presses keeps presses that were released within the same frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -84,6 +83,10 @@ public sealed class RaylibInput : IInputSource, IDisposable
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Type(c);
         Record(e);
     }
+
+    /// <summary>A modifier key is down, or went down or up in this frame: a chord quicker than a
+    /// frame (Ctrl pressed and let go around the Z) still counts as made with it.</summary>
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key) || Raylib.IsKeyReleased(key);
 
     /// <summary>F11 was pressed in the last sampled frame: the window should switch full screen.</summary>
     public bool FullScreenRequested => _last.FullScreen;

@@ -51,6 +51,8 @@ public static class MainScene
             controller.Thresholds.Add(new StarThresholds(root.ThreeStarsBelow, root.TwoStarsBelow));
             controller.LevelProblems.Add(root.Problem);
         }
+        // After the level, whose script its shown solution follows, and under the panels.
+        if (own?.Solution is { } solution) PlayerLevelScreen.SolutionCard(w, canvas, solution, blocker!);
 
         PlayPanels.Pause(w, canvas, controller, own == null ? "Levels" : own.ReturnScene == GameScenes.Editor ? "Editor" : "My levels");
         PlayPanels.Win(w, canvas, controller, IsLastLevel(w, controller.LevelRoots.Count), ownLevel: own != null);
@@ -61,8 +63,6 @@ public static class MainScene
 
         controller.WinBurst = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
         controller.WideWinBurst = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);
-
-        if (own?.Solution is { } solution) PlayerLevelScreen.SolutionCard(w, canvas, solution, blocker!);
 
         FadeCover.AddTo(w, canvas);
         LeaderboardPanelBuilder.AddTo(w);

@@ -62,6 +62,7 @@ public sealed class EditorRulesPanel : Behaviour
             };
             row.Value.Content = present ? value : "none on the map";
             row.Button.Interactable = present;
+            row.Button.Image!.Sprite = Assets.Sprite(present ? SpriteNames.Button : SpriteNames.ButtonDisabled);
         }
         ThreeStarsText!.Content = draft.ThreeStarsBelow.ToString(CultureInfo.InvariantCulture);
         TwoStarsText!.Content = draft.TwoStarsBelow.ToString(CultureInfo.InvariantCulture);
@@ -118,15 +119,16 @@ public sealed class EditorRulesPanel : Behaviour
     /// <summary>The hidden panel.</summary>
     public static EditorRulesPanel Build(World w, Transform canvas)
     {
-        var (panel, card) = UiKit.Panel(w, "levelRules", canvas, new Vector2(820, 660), "Level rules");
+        var (panel, card) = UiKit.Panel(w, "levelRules", canvas, new Vector2(820, 700));
         var c = card.Transform;
+        UiKit.Label(w, "title", c, "Level rules", 46, UiKit.Top, new Vector2(0, -22), new Vector2(740, 64));
         var rules = panel.AddComponent<EditorRulesPanel>();
         rules.Audio = panel.AddComponent<AudioSource>();
         rules.ClickSound = Assets.Clip(SoundNames.Click);
         UiKit.Label(w, "hint", c, "The keys of the level's file: content/levels/README.md tells what each does.", 20,
-            UiKit.Top, new Vector2(0, -104), new Vector2(740, 30), UiKit.Muted);
+            UiKit.Top, new Vector2(0, -86), new Vector2(740, 28), UiKit.Muted);
 
-        var y = -150f;
+        var y = -124f;
         foreach (var (key, label) in new[]
         {
             (HeaderKeys.WinCheck, "Win check"), (HeaderKeys.Conversion, "Conversion"), (HeaderKeys.SettleBeforePress, "Settle before press"),
@@ -139,16 +141,16 @@ public sealed class EditorRulesPanel : Behaviour
             var button = UiKit.Button(w, "value", row, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(340, 52),
                 label: "", onClick: () => rules.Step(k), fontSize: 24);
             rules._rows.Add(new Row(key, UiKit.LabelOf(button), button));
-            y -= 62;
+            y -= 58;
         }
 
-        var stars = UiKit.Rect(w, "stars", c, UiKit.Top, new Vector2(0, y - 8), new Vector2(740, 56)).Transform;
+        var stars = UiKit.Rect(w, "stars", c, UiKit.Top, new Vector2(0, y - 6), new Vector2(740, 56)).Transform;
         UiKit.Label(w, "label", stars, "Stars under", 26, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 52), UiKit.Ink, TextAlign.Left);
         rules.ThreeStarsText = Stepper(w, stars, "move2", 170, 3, rules, twoStars: false);
         rules.TwoStarsText = Stepper(w, stars, "move3", 480, 2, rules, twoStars: true);
-        rules.Note = UiKit.Label(w, "note", c, "", 20, UiKit.Top, new Vector2(0, y - 62), new Vector2(740, 30), UiKit.Muted);
+        rules.Note = UiKit.Label(w, "note", c, "", 20, UiKit.Top, new Vector2(0, y - 62), new Vector2(740, 26), UiKit.Muted);
 
-        UiKit.Button(w, "close", c, UiKit.Bottom, new Vector2(0, 26), new Vector2(240, 76), sprite: SpriteNames.ButtonGreen,
+        UiKit.Button(w, "close", c, UiKit.Bottom, new Vector2(0, 24), new Vector2(240, 72), sprite: SpriteNames.ButtonGreen,
             label: "Done", icon: SpriteNames.IconOk, onClick: rules.Close);
         panel.SetActive(false);
         return rules;
