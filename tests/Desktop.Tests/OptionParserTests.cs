@@ -47,7 +47,26 @@ public class OptionParserTests
     }
 
     [Theory]
+    [InlineData(new[] { "--edit" }, null)]
+    [InlineData(new[] { "--edit", "my.txt" }, "my.txt")]
+    [InlineData(new[] { "--edit=content/levels/07.txt" }, "content/levels/07.txt")]
+    [InlineData(new[] { "--edit", "--frames", "30" }, null)]
+    [InlineData(new[] { "--bench-frames", "600", "--edit", "a.txt" }, "a.txt")]
+    public void Edit_opens_the_editor_on_the_file_named_after_it_or_on_the_level_it_kept(string[] args, string? file)
+    {
+        var (o, error) = OptionParser.Parse(args);
+        Assert.Null(error);
+        Assert.Equal("editor", o!.StartScene);
+        Assert.True(o.Edit);
+        Assert.Equal(file, o.EditFile);
+        Assert.Null(o.PlayLevel);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fullscreen" }, "unknown option")]
+    [InlineData(new[] { "--edit", "a.txt", "--level", "2" }, "cannot go with --level or --scene")]
+    [InlineData(new[] { "--scene", "level", "--edit" }, "cannot go with --level or --scene")]
+    [InlineData(new[] { "--edit=" }, "needs a file name")]
     [InlineData(new[] { "frames" }, "unknown option")]
     [InlineData(new[] { "--frames" }, "needs a value")]
     [InlineData(new[] { "--frames", "--level", "2" }, "needs a value")]

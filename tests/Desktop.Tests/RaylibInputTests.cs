@@ -32,6 +32,22 @@ public class RaylibInputTests
     }
 
     [Fact]
+    public void The_right_button_and_the_editing_keys_of_several_display_frames_reach_the_next_tick_once()
+    {
+        var input = new RaylibInput();
+        input.Record(new WindowEvents { SecondaryPressed = true, SecondaryHeld = true, Edit = EditKeys.Undo });
+        input.Record(new WindowEvents { SecondaryHeld = true, Edit = EditKeys.Copy });
+
+        var first = input.Poll();
+        Assert.True(first.SecondaryDown && first.SecondaryHeld && !first.SecondaryUp);
+        Assert.Equal(EditKeys.Undo | EditKeys.Copy, first.Edit);
+        input.Record(new WindowEvents { SecondaryReleased = true });
+        var second = input.Poll();
+        Assert.True(second.SecondaryUp && !second.SecondaryHeld && !second.SecondaryDown);
+        Assert.Equal(EditKeys.None, second.Edit);
+    }
+
+    [Fact]
     public void A_click_quicker_than_a_frame_is_a_press_then_a_release()
     {
         var input = new RaylibInput();

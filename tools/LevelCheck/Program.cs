@@ -140,7 +140,7 @@ internal sealed class Options
     public bool Json { get; private set; }
     public bool WriteSolutions { get; private set; }
     public int Jobs { get; private set; } = 8;
-    public int MaxMoves { get; private set; } = 12;
+    public int MaxMoves { get; private set; } = SolverOptions.DefaultMaxMoves;
     public string? Error { get; private set; }
 
     public static Options Parse(string[] args)

@@ -32,6 +32,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private InputActions _actions;
     private bool _wasFocused;
     private bool _focusLost;
+    private bool _secondaryDown;
+    private bool _secondaryUp;
+    private EditKeys _edit;
     private float _wheel;
     private int _backspaces;
     private bool _enter;
@@ -51,6 +54,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
             Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
             Released = Raylib.IsMouseButtonReleased(MouseButton.Left),
             Held = Raylib.IsMouseButtonDown(MouseButton.Left),
+            SecondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right),
+            SecondaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Right),
+            SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right),
             Wheel = Raylib.GetMouseWheelMove(),
             BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
             Backspaces = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0,
@@ -62,9 +68,8 @@ public sealed class RaylibInput : IInputSource, IDisposable
             e.QuickClicks = _quick.Count(presses, releases, e.Pressed, e.Released, e.Held,
                 Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
         }
-        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
-            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl) || Held(KeyboardKey.LeftSuper) || Held(KeyboardKey.RightSuper);
+        var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         // The queue of key presses keeps presses that were released within the same frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
@@ -73,7 +78,13 @@ public sealed class RaylibInput : IInputSource, IDisposable
                 case KeyboardKey.Escape: e.BackPressed = true; break;
                 case KeyboardKey.Backspace: e.Backspaces++; break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: e.Enter = true; break;
-                case KeyboardKey.V when ctrl: Paste(Raylib.GetClipboardText_()); break;
+                case KeyboardKey.V when ctrl:
+                    Paste(Raylib.GetClipboardText_());
+                    e.Edit |= EditKeys.Paste;
+                    break;
+                case KeyboardKey.Z when ctrl: e.Edit |= shift ? EditKeys.Redo : EditKeys.Undo; break;
+                case KeyboardKey.Y when ctrl: e.Edit |= EditKeys.Redo; break;
+                case KeyboardKey.C when ctrl: e.Edit |= EditKeys.Copy; break;
                 case KeyboardKey.F11: e.FullScreen = true; break;
             }
             if (!ctrl) e.Actions |= KeyMap.ForKey(key, shift);
@@ -104,6 +115,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
             }
         }
     }
+    /// <summary>A modifier key is down, or went down or up in this frame: a chord quicker than a
+    /// frame (Ctrl pressed and let go around the Z) still counts as made with it.</summary>
+    private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key) || Raylib.IsKeyReleased(key);
 
     /// <summary>F11 was pressed in the last sampled frame: the window should switch full screen.</summary>
     public bool FullScreenRequested => _last.FullScreen;
@@ -128,6 +142,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _actions |= e.Actions;
         if (_wasFocused && !e.Focused) _focusLost = true;
         _wasFocused = e.Focused;
+        _secondaryDown |= e.SecondaryPressed;
+        _secondaryUp |= e.SecondaryReleased;
+        _edit |= e.Edit;
     }
 
     private void Edge(bool down)
@@ -174,6 +191,10 @@ public sealed class RaylibInput : IInputSource, IDisposable
             Enter = _enter,
             Actions = _actions,
             FocusLost = _focusLost,
+            SecondaryDown = _secondaryDown,
+            SecondaryUp = _secondaryUp,
+            SecondaryHeld = _last.SecondaryHeld || _secondaryDown,
+            Edit = _edit,
         };
         if (_edgeCount > 0)
         {
@@ -199,6 +220,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _enter = false;
         _actions = InputActions.None;
         _focusLost = false;
+        _secondaryDown = false;
+        _secondaryUp = false;
+        _edit = EditKeys.None;
         return s;
     }
 }

@@ -12,6 +12,10 @@ public struct WindowEvents
     public bool Held;
     /// <summary>Clicks that went down and up within this frame, after what <see cref="Pressed"/> and <see cref="Released"/> say.</summary>
     public int QuickClicks;
+    /// <summary>The secondary (right) button went down, went up, is down now.</summary>
+    public bool SecondaryPressed;
+    public bool SecondaryReleased;
+    public bool SecondaryHeld;
     public float Wheel;
     /// <summary>The back key went down: Escape, or a gamepad's B.</summary>
     public bool BackPressed;
@@ -24,6 +28,8 @@ public struct WindowEvents
     public InputActions Actions;
     /// <summary>The window has the keyboard focus.</summary>
     public bool Focused;
+    /// <summary>Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z, Ctrl+C, Ctrl+V.</summary>
+    public EditKeys Edit;
     /// <summary>F11: switch between the window and full screen (not game input).</summary>
     public bool FullScreen;
 }

@@ -6,6 +6,7 @@ using QuarterTurn.Desktop.Rendering;
 using QuarterTurn.Desktop.Playback;
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
@@ -45,6 +46,18 @@ public sealed class DesktopGame
             return ExitUsage;
         }
 
+        string? editText = null;
+        if (_options.EditFile is { } editFile)
+        {
+            var (text, problem) = EditorLaunch.Read(editFile);
+            if (problem != null)
+            {
+                Console.Error.WriteLine(problem);
+                return ExitUsage;
+            }
+            editText = text;
+        }
+
         string dataDir;
         try
         {
@@ -75,7 +88,7 @@ public sealed class DesktopGame
         using var signals = new ExitSignals();
         try
         {
-            return RunWindow(log, store, new Addresses(host, storePage), signals);
+            return RunWindow(log, store, new Addresses(host, storePage), signals, dataDir, editText);
         }
         catch (Exception e)
         {
@@ -123,7 +136,7 @@ public sealed class DesktopGame
     /// <summary>The leaderboard host and the store page the game was started with.</summary>
     private readonly record struct Addresses(string LeaderboardHost, string StorePage);
 
-    private int RunWindow(DebugLog log, JsonFileStore store, Addresses addresses, ExitSignals signals)
+    private int RunWindow(DebugLog log, JsonFileStore store, Addresses addresses, ExitSignals signals, string dataDir, string? editText)
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
@@ -152,7 +165,7 @@ public sealed class DesktopGame
                     ? "The display went away; the save file could not be written."
                     : "The display went away; progress saved before closing.");
             });
-            return Play(log, store, addresses, bench, startup, sounds, signals);
+            return Play(log, store, addresses, bench, startup, sounds, signals, dataDir, editText);
         }
         finally
         {
@@ -161,7 +174,8 @@ public sealed class DesktopGame
         }
     }
 
-    private int Play(DebugLog log, JsonFileStore store, Addresses addresses, bool bench, StartupTimes startup, Task<RaylibAudio> sounds, ExitSignals signals)
+    private int Play(DebugLog log, JsonFileStore store, Addresses addresses, bool bench, StartupTimes startup, Task<RaylibAudio> sounds,
+        ExitSignals signals, string dataDir, string? editText)
     {
         using var fonts = Fonts.Load(log.Write);
         startup.Mark("font", _clock);
@@ -174,22 +188,29 @@ public sealed class DesktopGame
         using var input = new RaylibInput(RawButtons.TryOpen());
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
-        var meter = bench ? new FrameBench(_options.BenchFrames!.Value, _options.BenchHints) : null;
-        var world = new World(new Services(store, log, audio, meter?.Input ?? (IInputSource)input, http, platform));
+        var meter = bench ? new FrameBench(_options.BenchFrames!.Value, _options.BenchHints, _options.Edit ? EditorBench.PhaseNames.Length : 1) : null;
+        // The benchmark swipes the play scene's level; the editor's is measured idle and searching, without input.
+        IInputSource? benchInput = meter == null ? null : _options.Edit ? new ScriptedInput() : meter.Input;
+        var world = new World(new Services(store, log, audio, benchInput ?? input, http, platform));
         meter?.Attach(world);
         world.Registry.Set(new LeaderboardEndpoint(addresses.LeaderboardHost));
         world.Registry.Set(new StorePage(addresses.StorePage));
+        world.Registry.Set(PlayerLevelFolder.In(dataDir));
+        world.Registry.Set<IClipboard>(new RaylibClipboard());
         if (meter != null) BenchSwipes.SkipPanels(store);
-        GameStart.Begin(world, _options);
+        GameStart.Begin(world, _options, editText);
         var window = WindowKeeper.Restore(store);
         startup.Mark("scene", _clock);
 
         var renderer = new SceneRenderer(new Painter(atlas, fonts));
         var notice = new SaveNotice(fonts);
-        var saved = RunFrames(world, input, audio, window, renderer, notice, signals, meter, startup);
+        var editorBench = meter != null && _options.Edit ? new EditorBench(meter) : null;
+        var saved = RunFrames(world, input, audio, window, renderer, notice, signals, meter, editorBench, startup);
         if (meter == null) return saved ? ExitOk : ExitFailed;
-        log.Write(meter.Report((_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene)
-            + (_options.BenchHints ? ", a hint asked after each swipe" : ""), renderer.Drawn));
+        if (editorBench != null) log.Write(editorBench.Report(meter, renderer.Drawn));
+        else
+            log.Write(meter.Report((_options.PlayLevel is { } l ? "Main, level " + l : _options.StartScene)
+                + (_options.BenchHints ? ", a hint asked after each swipe" : ""), renderer.Drawn));
         if (meter.Failure is { } failure)
         {
             // The frames of a running level allocate nothing: a bench run that finds otherwise fails.
@@ -205,7 +226,7 @@ public sealed class DesktopGame
     /// the tick limit is reached. False when a screenshot was asked for and could not be saved.
     /// </summary>
     private bool RunFrames(World world, RaylibInput input, RaylibAudio audio, WindowKeeper window, SceneRenderer renderer, SaveNotice notice,
-        ExitSignals signals, FrameBench? meter, StartupTimes startup)
+        ExitSignals signals, FrameBench? meter, EditorBench? editorBench, StartupTimes startup)
     {
         var pacer = new FramePacer();
         var limit = meter?.Ticks ?? _options.TickLimit;
@@ -232,6 +253,7 @@ public sealed class DesktopGame
             }
             minimised = false;
 
+            editorBench?.BeforeFrame(world);
             meter?.FrameStart();
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Sample(box);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using QuarterTurn.Engine;
 
 namespace QuarterTurn.Desktop.Hosting;
@@ -12,17 +13,22 @@ namespace QuarterTurn.Desktop.Hosting;
 /// what each part allocates. The tick's bytes are told apart as <see cref="FrameAllocations"/>
 /// does; a run whose timed frames allocate bytes of their own fails. The input is
 /// <see cref="BenchSwipes"/>.
+/// A run can also take turns between phases (the editor idle, then searching) in blocks of
+/// frames, each block timed after a warm-up of its own and counted to its phase, so that the
+/// phases are compared over the same stretch of time, whatever else the machine does meanwhile.
 /// </summary>
 public sealed class FrameBench
 {
     public const int WarmUpFrames = 30;
 
+    /// <summary>Frames of one block of a phase, when a run has more than one phase.</summary>
+    public const int BlockFrames = 240;
+
     private readonly int _timed;
     private readonly bool _askHints;
     private World _world = null!;
-    private readonly FrameTimes _whole;
-    private readonly FrameTimes _tick;
-    private readonly FrameTimes _draw;
+    private readonly Phase[] _phases;
+    private readonly int _block;
     private readonly FrameAllocations _ticks = new();
     private long _frames;
     private long _start, _tickEnd, _drawEnd;
@@ -33,26 +39,30 @@ public sealed class FrameBench
 
     /// <param name="frames">Frames to time.</param>
     /// <param name="askHints">Ask for a hint after each swipe, so that frames are timed while its search runs.</param>
-    public FrameBench(int frames, bool askHints = false)
+    /// <param name="phases">Phases the timed frames take turns between, in blocks of <see cref="BlockFrames"/>.</param>
+    public FrameBench(int frames, bool askHints = false, int phases = 1)
     {
         _timed = frames;
         _askHints = askHints;
         Input = new BenchSwipes(askHints);
-        _whole = new FrameTimes(frames);
-        _tick = new FrameTimes(frames);
-        _draw = new FrameTimes(frames);
+        _phases = new Phase[Math.Max(1, phases)];
+        _block = _phases.Length == 1 ? frames + WarmUpFrames : BlockFrames;
+        for (var i = 0; i < _phases.Length; i++) _phases[i] = new Phase(frames);
     }
 
     /// <summary>The input of the run, for the world's services.</summary>
     public BenchSwipes Input { get; }
 
     /// <summary>Ticks of the whole run: the first play, the warm-up after opening the scene again, the timed frames.</summary>
-    public int Ticks => 2 * _timed + WarmUpFrames;
+    public int Ticks => 2 * _timed + (_phases.Length == 1 ? WarmUpFrames : 0);
 
     /// <summary>Frames counted from the scene's second opening.</summary>
     private long SecondPlayFrames => _frames - _timed;
 
-    private bool Measuring => SecondPlayFrames >= WarmUpFrames;
+    /// <summary>The phase the coming frame belongs to, from 0; the first play is in the first phase.</summary>
+    public int CurrentPhase => SecondPlayFrames < 0 ? 0 : (int)(SecondPlayFrames / _block % _phases.Length);
+
+    private bool Measuring => SecondPlayFrames >= 0 && SecondPlayFrames % _block >= WarmUpFrames;
 
     public void Attach(World world)
     {
@@ -95,9 +105,10 @@ public sealed class FrameBench
         var allocEnd = GC.GetAllocatedBytesForCurrentThread();
         if (Measuring)
         {
-            _whole.Add(Stopwatch.GetElapsedTime(_start, end).TotalMilliseconds);
-            _tick.Add(Stopwatch.GetElapsedTime(_start, _tickEnd).TotalMilliseconds);
-            _draw.Add(Stopwatch.GetElapsedTime(_tickEnd, _drawEnd).TotalMilliseconds);
+            var phase = _phases[CurrentPhase];
+            phase.Whole.Add(Stopwatch.GetElapsedTime(_start, end).TotalMilliseconds);
+            phase.Tick.Add(Stopwatch.GetElapsedTime(_start, _tickEnd).TotalMilliseconds);
+            phase.Draw.Add(Stopwatch.GetElapsedTime(_tickEnd, _drawEnd).TotalMilliseconds);
             var drawn = _allocDrawEnd - _allocTickEnd;
             var shown = allocEnd - _allocShowStart;
             _drawBytes += drawn;
@@ -116,8 +127,9 @@ public sealed class FrameBench
             var c = CultureInfo.InvariantCulture;
             // Each hint asked for starts a search on other threads, which allocates in the frame it
             // is asked in, and its words are drawn for the first time: a run with hints times the
-            // frames and reports their bytes without failing on them.
-            if (_askHints) return null;
+            // frames and reports their bytes without failing on them, and so does a run in phases
+            // (the editor's searches start in its frames).
+            if (_askHints || _phases.Length > 1) return null;
             if (_ticks.OwnBytes > 0)
                 return string.Format(c, "the ticks of {0} frames allocated {1} bytes of their own, the first of them engine frame {2}",
                     _ticks.AllocatingFrames, _ticks.OwnBytes, _ticks.FirstAllocatingFrame);
@@ -128,21 +140,41 @@ public sealed class FrameBench
         }
     }
 
-    public string Report(string what, int drawn)
+    /// <summary>The 99th percentile of tick + draw of a phase, in milliseconds.</summary>
+    public double P99(int phase = 0) => _phases[phase].Whole.Percentile(99);
+
+    /// <summary>One line on the run; <paramref name="names"/> names the phases of a run in phases.</summary>
+    public string Report(string what, int drawn, params string[] names)
     {
         var c = CultureInfo.InvariantCulture;
-        var n = Math.Max(1, _whole.Count);
-        return string.Format(c,
-            "Bench {0}: {1} frames after a first play and {2} warm-up, {3} sprites and UI elements in the last one. " +
-            "Tick + draw: p50 {4:0.00} ms, p99 {5:0.00} ms, max {6:0.00} ms. " +
-            "Tick: p50 {7:0.00} ms, p99 {8:0.00} ms. Drawing calls: p50 {9:0.00} ms, p99 {10:0.00} ms (the rest is showing the frame). " +
-            "Allocated per frame: tick {11:0} bytes of its own, {12:0} in the physics library, {13:0} in the {14} frames that made objects or saved; " +
-            "drawing {15:0} bytes, showing {16:0} bytes; {17} gen-0 collections.",
-            what, _whole.Count, WarmUpFrames, drawn,
-            _whole.Percentile(50), _whole.Percentile(99), _whole.Max(),
-            _tick.Percentile(50), _tick.Percentile(99), _draw.Percentile(50), _draw.Percentile(99),
+        var timed = _phases.Sum(p => p.Whole.Count);
+        var n = Math.Max(1, timed);
+        var text = new StringBuilder(string.Format(c,
+            "Bench {0}: {1} frames after a first play and {2} warm-up{3}, {4} sprites and UI elements in the last one.",
+            what, timed, WarmUpFrames, _phases.Length > 1 ? " per block of " + _block : "", drawn));
+        for (var i = 0; i < _phases.Length; i++)
+        {
+            var p = _phases[i];
+            text.Append(string.Format(c,
+                " {0}Tick + draw: p50 {1:0.00} ms, p99 {2:0.00} ms, max {3:0.00} ms. " +
+                "Tick: p50 {4:0.00} ms, p99 {5:0.00} ms. Drawing calls: p50 {6:0.00} ms, p99 {7:0.00} ms (the rest is showing the frame).",
+                i < names.Length ? names[i] + ", " + p.Whole.Count + " frames: " : "",
+                p.Whole.Percentile(50), p.Whole.Percentile(99), p.Whole.Max(),
+                p.Tick.Percentile(50), p.Tick.Percentile(99), p.Draw.Percentile(50), p.Draw.Percentile(99)));
+        }
+        text.Append(string.Format(c,
+            " Allocated per frame: tick {0:0} bytes of its own, {1:0} in the physics library, {2:0} in the {3} frames that made objects or saved; " +
+            "drawing {4:0} bytes, showing {5:0} bytes; {6} gen-0 collections.",
             _ticks.OwnBytes / (double)n, _ticks.LibraryBytes / (double)n, _ticks.MakingBytes / (double)n, _ticks.MakingFrames,
             _drawBytes / (double)n, _presentBytes / (double)n,
-            GC.CollectionCount(0) - _collectionsBefore);
+            GC.CollectionCount(0) - _collectionsBefore));
+        return text.ToString();
+    }
+
+    private sealed class Phase(int frames)
+    {
+        public readonly FrameTimes Whole = new(frames);
+        public readonly FrameTimes Tick = new(frames);
+        public readonly FrameTimes Draw = new(frames);
     }
 }

@@ -23,6 +23,12 @@ public sealed record LaunchOptions
     /// <summary>The scene to open instead of the main menu.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Open the level editor.</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>The level file the editor opens (and saves to), as typed; null for the level it kept.</summary>
+    public string? EditFile { get; init; }
+
     /// <summary>[https://]HOST[:PORT] of the leaderboard server, as typed.</summary>
     public string? LeaderboardHost { get; init; }
 
@@ -41,7 +47,7 @@ public sealed record LaunchOptions
     public bool Version { get; init; }
 
     /// <summary>The scene to open first.</summary>
-    public string StartScene => Scene ?? (Level != null ? GameScenes.Play : GameScenes.Menu);
+    public string StartScene => Edit ? GameScenes.Editor : Scene ?? (Level != null ? GameScenes.Play : GameScenes.Menu);
 
     /// <summary>The level to prepare before the first scene: the one asked for, or level 1 when the play scene opens without one.</summary>
     public int? PlayLevel => Level ?? (StartScene == GameScenes.Play ? FirstLevel : null);

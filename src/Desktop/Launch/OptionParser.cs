@@ -12,8 +12,8 @@ public static class OptionParser
 
     public const string Usage =
         "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
-        "                   [--leaderboard-host [https://]HOST[:PORT]] [--store-url URL] [--bench-frames N [--bench-hints]]\n" +
-        "                   [--version] [--help]";
+        "                   [--edit [FILE]] [--leaderboard-host [https://]HOST[:PORT]] [--store-url URL]\n" +
+        "                   [--bench-frames N [--bench-hints]] [--version] [--help]";
 
     public const string Help =
         Usage + "\n\n" +
@@ -22,6 +22,8 @@ public static class OptionParser
         "  --data-dir DIR                folder of the save file and game.log\n" +
         "  --level N                     open level N (1 to 30) as the level select would\n" +
         "  --scene NAME                  open the scene menu, level or Main (on level 1 unless --level says) instead of the main menu\n" +
+        "  --edit [FILE]                 open the level editor: on FILE (saved back to it; a new level when it does not exist),\n" +
+        "                                else on the level it holds from last time\n" +
         "  --leaderboard-host [https://]HOST[:PORT]\n" +
         "                                leaderboard server, over HTTPS when written with https://\n" +
         "                                (else $QUARTERTURN_LEADERBOARD_HOST, else 127.0.0.1:5080)\n" +
@@ -29,7 +31,8 @@ public static class OptionParser
         "                                else $QUARTERTURN_STORE_URL, else " + StorePageAddress.Default + ")\n" +
         "  --bench-frames N              play N ticks to warm up, open the scene again and time N more, one\n" +
         "                                draw each, as fast as possible; log the median and 99th percentile\n" +
-        "                                of tick + draw, and fail when a timed frame allocates\n" +
+        "                                of tick + draw, and fail when a timed frame allocates (with --edit:\n" +
+        "                                the editor idle and searching in turns, without failing)\n" +
         "  --bench-hints                 with --bench-frames: ask for a hint after each of the benchmark's\n" +
         "                                swipes, so that frames are timed while its search runs\n" +
         "  --version                     print the game's version\n" +
@@ -111,6 +114,12 @@ public static class OptionParser
                         error = $"--level must be from {LaunchOptions.FirstLevel} to {LaunchOptions.LastLevel}, not {level}";
                     o = o with { Level = level };
                     break;
+                case "--edit":
+                    string? file = inline;
+                    if (file == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) file = args[++i];
+                    if (file is { Length: 0 }) error = "--edit needs a file name after =";
+                    o = o with { Edit = true, EditFile = file };
+                    break;
                 case "--scene":
                     var scene = Value();
                     if (error == null && Array.IndexOf(SceneNames, scene) < 0)
@@ -128,6 +137,7 @@ public static class OptionParser
         if (o.Frames != null && o.BenchFrames != null) return Fail("give either --frames or --bench-frames, not both");
         if (o.BenchHints && o.BenchFrames == null) return Fail("--bench-hints needs --bench-frames");
         if (o.Level != null && o.Scene != null && o.Scene != GameScenes.Play) return Fail("--level opens the scene Main; it cannot go with --scene " + o.Scene);
+        if (o.Edit && (o.Level != null || o.Scene != null)) return Fail("--edit opens the level editor; it cannot go with --level or --scene");
         return (o, null);
     }
 

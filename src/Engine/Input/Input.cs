@@ -13,6 +13,7 @@ public sealed class Input
     private readonly World _world;
     private InputState _state;
     private bool _pressOnUI;
+    private bool _secondaryOnUI;
     private long _backDownFrame = -1;
     private InputActions _actions;
 
@@ -27,6 +28,20 @@ public sealed class Input
     public bool PointerUp { get; private set; }
 
     public bool PointerHeld => _state.PointerHeld;
+
+    /// <summary>The secondary (right) pointer button went down in this frame (on the world, not on the UI).</summary>
+    public bool SecondaryDown { get; private set; }
+
+    /// <summary>The secondary pointer button went up in this frame (after a press on the world).</summary>
+    public bool SecondaryUp { get; private set; }
+
+    public bool SecondaryHeld => _state.SecondaryHeld;
+
+    /// <summary>Editing keys pressed in this frame.</summary>
+    public EditKeys Edit => _state.Edit;
+
+    /// <summary>Characters typed in this frame (null when none); a focused text input takes them too.</summary>
+    public string? Typed => _state.Typed;
 
     /// <summary>Pointer position in canvas units (origin top-left, y down).</summary>
     public Vector2 PointerScreen => _state.PointerScreen;
@@ -78,6 +93,18 @@ public sealed class Input
         {
             PointerUp = !_pressOnUI;
             _pressOnUI = false;
+        }
+        SecondaryDown = false;
+        SecondaryUp = false;
+        if (state.SecondaryDown)
+        {
+            _secondaryOnUI = _world.UI.BlocksPointer(state.PointerScreen);
+            SecondaryDown = !_secondaryOnUI;
+        }
+        if (state.SecondaryUp)
+        {
+            SecondaryUp = !_secondaryOnUI;
+            _secondaryOnUI = false;
         }
     }
 }

@@ -10,6 +10,10 @@ public struct InputState
     public bool PointerDown;
     public bool PointerUp;
     public bool PointerHeld;
+    /// <summary>The secondary (right) pointer button went down in this frame.</summary>
+    public bool SecondaryDown;
+    public bool SecondaryUp;
+    public bool SecondaryHeld;
     public bool BackDown;
     public bool BackHeld;
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
@@ -23,6 +27,8 @@ public struct InputState
     public InputActions Actions;
     /// <summary>The window lost the keyboard focus in this frame (another window took it).</summary>
     public bool FocusLost;
+    /// <summary>Editing keys pressed this frame.</summary>
+    public EditKeys Edit;
 }
 
 /// <summary>Where the frame's input comes from: the window, or a script in tests.</summary>

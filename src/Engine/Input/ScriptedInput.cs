@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly Queue<(InputState State, bool KeepPointer)> _frames = new();
     private Vector2 _pointer;
     private bool _held;
+    private bool _secondaryHeld;
 
     public int Queued => _frames.Count;
 
@@ -22,6 +23,14 @@ public sealed class ScriptedInput : IInputSource
     public void ReleaseScreen(Vector2 screen) => Enqueue(new InputState { PointerScreen = screen, PointerUp = true });
 
     public void MoveScreen(Vector2 screen) => Enqueue(new InputState { PointerScreen = screen });
+
+    /// <summary>The secondary (right) button goes down at a canvas position in the next queued frame.</summary>
+    public void PressSecondaryScreen(Vector2 screen) => Enqueue(new InputState { PointerScreen = screen, SecondaryDown = true });
+
+    public void ReleaseSecondaryScreen(Vector2 screen) => Enqueue(new InputState { PointerScreen = screen, SecondaryUp = true });
+
+    /// <summary>Editing keys pressed in the next queued frame.</summary>
+    public void Keys(EditKeys keys) => _frames.Enqueue((new InputState { Edit = keys }, true));
 
     /// <summary>Frames in which nothing happens.</summary>
     public void Idle(int frames = 1)
@@ -51,13 +60,16 @@ public sealed class ScriptedInput : IInputSource
 
     public InputState Poll()
     {
-        if (_frames.Count == 0) return new InputState { PointerScreen = _pointer, PointerHeld = _held };
+        if (_frames.Count == 0) return new InputState { PointerScreen = _pointer, PointerHeld = _held, SecondaryHeld = _secondaryHeld };
         var (s, keep) = _frames.Dequeue();
         if (keep) s.PointerScreen = _pointer;
         _pointer = s.PointerScreen;
         if (s.PointerDown) _held = true;
         if (s.PointerUp) _held = false;
         s.PointerHeld = _held || s.PointerDown;
+        if (s.SecondaryDown) _secondaryHeld = true;
+        if (s.SecondaryUp) _secondaryHeld = false;
+        s.SecondaryHeld = _secondaryHeld || s.SecondaryDown;
         return s;
     }
 }

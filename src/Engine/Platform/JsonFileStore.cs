@@ -30,8 +30,6 @@ public sealed class JsonFileStore : IStore
     /// between tries of a save that failed.</summary>
     public const double AutoSaveDelay = 2.0;
 
-    private const string TempSuffix = ".tmp";
-
     private readonly StoreValues _values;
     private readonly ILog _log;
     private readonly SavedIntRule? _rule;
@@ -107,24 +105,12 @@ public sealed class JsonFileStore : IStore
 
     public void Save()
     {
-        string? temp = null;
         try
         {
-            var bytes = StoreFile.Write(_values);
-            temp = CreateTemp(out var stream);
-            using (stream)
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            SyncedRename.Move(temp, _path);
+            DurableFile.Write(_path, StoreFile.Write(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            if (temp != null)
-            {
-                TryDelete(temp);
-            }
             if (!SaveFailed)
             {
                 _log.Write($"Cannot write the save file {_path}: {Describe(e)} Progress is kept in memory and saved again later.");
@@ -141,24 +127,6 @@ public sealed class JsonFileStore : IStore
         }
         _dirty = false;
         _dirtySince = double.NaN;
-    }
-
-    /// <summary>A new temporary file beside the save file, under a name no other file has.</summary>
-    private string CreateTemp(out FileStream stream)
-    {
-        for (var attempt = 0; ; attempt++)
-        {
-            var temp = _path + "." + Path.GetRandomFileName() + TempSuffix;
-            try
-            {
-                stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-                return temp;
-            }
-            catch (IOException) when (attempt < 3 && Path.Exists(temp))
-            {
-                // Taken by chance: draw another name.
-            }
-        }
     }
 
     /// <summary>What went wrong, in words that point at the cause.</summary>
@@ -260,13 +228,13 @@ public sealed class JsonFileStore : IStore
     private void RemoveLeftoverTemps()
     {
         // Earlier versions of the game wrote every save through one fixed name.
-        if (File.Exists(_path + TempSuffix))
+        if (File.Exists(_path + DurableFile.TempSuffix))
         {
-            TryDelete(_path + TempSuffix);
+            TryDelete(_path + DurableFile.TempSuffix);
         }
         try
         {
-            foreach (var file in Directory.EnumerateFiles(_directory, FileName + ".*" + TempSuffix))
+            foreach (var file in Directory.EnumerateFiles(_directory, FileName + ".*" + DurableFile.TempSuffix))
             {
                 TryDelete(file);
             }

@@ -34,6 +34,9 @@ public class BackController : Behaviour
     public LeaderboardPanel? LeaderboardPanel;
     /// <summary>The play scene's notice of a level that cannot be played: the key leaves it for the level select.</summary>
     public GameObject? LevelProblem;
+    /// <summary>The level select's list of the players' own levels, and its messages: the key closes them first.</summary>
+    public MyLevelsPanel? MyLevels;
+    public MessagePanel? Message;
 
     public override void Start() => LeaderboardPanel = World.Registry.Find<LeaderboardPanel>();
 
@@ -57,7 +60,9 @@ public class BackController : Behaviour
         }
         if (IsLevelSelect)
         {
-            World.LoadScene(GameScenes.Menu);
+            if (Message is { Shown: true }) Message.Dismiss();
+            else if (MyLevels is { Shown: true }) MyLevels.Close();
+            else World.LoadScene(GameScenes.Menu);
             return;
         }
         if (IsPlayScene) PlayScenePanels();
@@ -73,7 +78,7 @@ public class BackController : Behaviour
 
     private void PlayScenePanels()
     {
-        if (Shown(LevelProblem))
+        if (Shown(LevelProblem) || Controller is { BackLeaves: true })
         {
             Controller?.QuitToLevelSelect();
             return;

@@ -37,6 +37,8 @@ public class LevelSelect : Behaviour
     public LevelProblemNotice? ProblemNotice;
     /// <summary>The screen's keyboard focus, which starts on the last unlocked level.</summary>
     public FocusScope? Focus;
+    /// <summary>The players' own levels; shown again on coming back from one of them.</summary>
+    public MyLevelsPanel? MyLevels;
 
     public override void Start()
     {
@@ -44,7 +46,22 @@ public class LevelSelect : Behaviour
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
         World.TimeScale = 1;
         MakeButtons();
+        var session = PlaySession.Of(World);
+        if (session.PlayerLevel is { } played)
+        {
+            session.EndPlayerLevel();
+            if (played.ReturnScene == GameScenes.LevelSelect) MyLevels?.Open();
+        }
     }
+
+    /// <summary>The editor, on the level it holds.</summary>
+    public void MakeLevel()
+    {
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+        World.LoadScene(GameScenes.Editor);
+    }
+
+    public void OpenMyLevels() => MyLevels?.Open();
 
     public void MakeButtons()
     {

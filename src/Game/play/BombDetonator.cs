@@ -30,7 +30,12 @@ public class BombDetonator : Behaviour
         var p = Input.PointerWorld;
         var hit = World.Physics.Raycast(new Vector2(p.X, p.Y), Vector2.Zero, 10);
         if (hit == null || hit.GameObject.Tag != Tags.Bomb) return;
-        var target = hit.GameObject;
+        SetOff(hit.GameObject);
+    }
+
+    /// <summary>What a tap on the bomb <paramref name="target"/> does: it explodes, leaving a blast where it was.</summary>
+    public void SetOff(GameObject target)
+    {
         RecordTap(target);
         Sfx.Play(Audio, ExplosionSound);
         _animator = target.GetComponent<Animator>();

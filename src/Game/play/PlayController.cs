@@ -93,11 +93,27 @@ public class PlayController : Behaviour
     /// <summary>The level being played (1-based).</summary>
     private int Playing => Session.Level;
 
+    /// <summary>The player's own level being played; null in the campaign.</summary>
+    private PlayerLevelPlay? Own => Session.PlayerLevel;
+
+    /// <summary>Where the level's root is among <see cref="LevelRoots"/>: a player's level is the scene's only one.</summary>
+    private int RootIndex => Own != null ? 0 : Playing - 1;
+
+    /// <summary>The root of the level being played; null when there is none to play.</summary>
+    public GameObject? CurrentRoot => RootIndex >= 0 && RootIndex < LevelRoots.Count ? LevelRoots[RootIndex] : null;
+
+    /// <summary>The scene every way out of the level leads to: the level select, or where a player's level came from.</summary>
+    private string WayOut => Own?.ReturnScene ?? GameScenes.LevelSelect;
+
+    /// <summary>A play-test: the back key goes straight back to the editor.</summary>
+    public bool BackLeaves => Own?.ReturnScene == GameScenes.Editor;
+
     public override void Start()
     {
-        var problem = Playing >= 1 && Playing <= LevelProblems.Count ? LevelProblems[Playing - 1] : null;
+        var problem = RootIndex >= 0 && RootIndex < LevelProblems.Count ? LevelProblems[RootIndex] : null;
         Audio = GameObject.GetComponent<AudioSource>();
-        if (problem == null && Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0) RatingPanel!.SetActive(true);
+        if (Own == null && problem == null && Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0)
+            RatingPanel!.SetActive(true);
         _winAnimator = WinCard!.GetComponent<Animator>();
         _loseAnimator = LoseCard!.GetComponent<Animator>();
         Sfx.Play(Audio, ClickSound);
@@ -107,16 +123,16 @@ public class PlayController : Behaviour
         Session.Attempt.Begin();
         World.TimeScale = 1;
         World.Registry.Claim(this);
-        LevelText!.Content = "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
+        LevelText!.Content = Own?.Label ?? "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
         if (problem != null)
         {
             // A level reached by the next button or the command line whose file is broken: say so instead.
             ProblemNotice!.Show(Playing, problem);
             return;
         }
-        var thresholds = Thresholds[Playing - 1];
+        var thresholds = Thresholds[RootIndex];
         ShowThresholds(thresholds.ThreeStarsBelow, thresholds.TwoStarsBelow);
-        LevelRoots[Playing - 1].SetActive(true);
+        LevelRoots[RootIndex].SetActive(true);
         _barStep = 155 / thresholds.TwoStarsBelow;
         var marker = ThreeStarsMarker!.Transform.LocalPosition;
         ThreeStarsMarker.Transform.LocalPosition = new Vector3((517 / thresholds.TwoStarsBelow) * thresholds.ThreeStarsBelow - 208, marker.Y, marker.Z);
@@ -199,10 +215,16 @@ public class PlayController : Behaviour
     /// <summary>
     /// The next level. The last level has no next one: its next button leads to the ending,
     /// which shows the stars of all levels and leads on to the level select or the main menu.
+    /// A player's own level has none either: its next button takes the player back.
     /// </summary>
     public void NextLevel()
     {
         if (Leaving) return;
+        if (Own != null)
+        {
+            BackAfterWin();
+            return;
+        }
         if (Playing >= LevelRoots.Count)
         {
             CloseThen(_winAnimator, AnimationTriggers.RiseAway, ShowEnding);
@@ -246,6 +268,8 @@ public class PlayController : Behaviour
     public void Replay()
     {
         if (Leaving) return;
+        // A solution shown once: the replay is the player's own.
+        if (Own is { Solution: not null } shown) Session.Play(shown with { Solution = null });
         CountLeaving();
         Sfx.Play(Audio, ClickSound);
         if (WinPanel!.ActiveSelf)
@@ -274,7 +298,7 @@ public class PlayController : Behaviour
 
     public void LeaveAfterWin()
     {
-        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
+        if (Own == null) Store.SetInt(SavedKeys.Level(Playing + 1), 1);
         World.TimeScale = 1;
         LeaveToLevelSelect();
     }
@@ -295,7 +319,7 @@ public class PlayController : Behaviour
     {
         CountLeaving();
         World.TimeScale = 1;
-        World.LoadScene(GameScenes.LevelSelect);
+        World.LoadScene(WayOut);
     }
 
     public void QuitToLevelSelect()
@@ -304,7 +328,7 @@ public class PlayController : Behaviour
         LoadLevelSelect();
     }
 
-    public void LoadLevelSelect() => World.LoadScene(GameScenes.LevelSelect);
+    public void LoadLevelSelect() => World.LoadScene(WayOut);
 
     // ----- pause -----------------------------------------------------------------------------
 
@@ -374,6 +398,15 @@ public class PlayController : Behaviour
     private void RecordWin()
     {
         var moves = Session.Moves;
+        if (Own != null)
+        {
+            // A player's own level keeps its records apart, and a play-test keeps none.
+            _winStars = Stars.For(moves, Session.Thresholds, Session.Attempt.HintShown);
+            if (Own.RecordName is not { } name) return;
+            PlayerLevelRecords.Record(Store, name, moves, _winStars);
+            Store.Save();
+            return;
+        }
         var movesKey = SavedKeys.LevelMoves(Playing);
         var best = Store.GetInt(movesKey);
         if (best == 0 || moves < best) Store.SetInt(movesKey, moves);

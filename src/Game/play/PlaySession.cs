@@ -14,6 +14,9 @@ public sealed class PlaySession
     /// whose best moves the leaderboard's moves button shows.</summary>
     public int Level { get; private set; }
 
+    /// <summary>A player's own level to play instead of a level of the campaign; null in the campaign.</summary>
+    public PlayerLevelPlay? PlayerLevel { get; private set; }
+
     /// <summary>The star thresholds of the level being played.</summary>
     public StarThresholds Thresholds { get; set; }
 
@@ -27,7 +30,17 @@ public sealed class PlaySession
     public static PlaySession Of(World world) => world.Registry.GetOrAdd<PlaySession>();
 
     /// <summary>A level button was pressed (locked or not), or a level is opened directly.</summary>
-    public void Choose(int level) => Level = level;
+    public void Choose(int level)
+    {
+        Level = level;
+        PlayerLevel = null;
+    }
+
+    /// <summary>A player's own level is played next; the campaign's level stays chosen for afterwards.</summary>
+    public void Play(PlayerLevelPlay level) => PlayerLevel = level;
+
+    /// <summary>Back from a player's own level.</summary>
+    public void EndPlayerLevel() => PlayerLevel = null;
 
     /// <summary>On to the level after the one played.</summary>
     public void MoveOn() => Level++;

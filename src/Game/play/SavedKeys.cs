@@ -37,6 +37,20 @@ public static class SavedKeys
     /// <summary>The window's size in pixels and its position on the desktop, as it was when the
     /// game last ran in a window (absent until then).</summary>
     public const string WindowWidth = "windowWidth", WindowHeight = "windowHeight", WindowX = "windowX", WindowY = "windowY";
+    /// <summary>The level being made in the editor, as level text (a text; it may not be a whole
+    /// level yet), kept so that leaving the editor or the game loses nothing of it.</summary>
+    public const string EditorDraft = "editorDraft";
+    /// <summary>The file the editor's level is saved to (a text: its full path), empty for a level not saved yet.</summary>
+    public const string EditorFile = "editorFile";
+    /// <summary>1 = the star thresholds of the editor's level were chosen by hand, 0 = they follow the solver.</summary>
+    public const string EditorStarsChosen = "editorStarsChosen";
+
+    /// <summary>Prefix of the stars keys of the players' own levels: "myLevelS:" + the level's
+    /// file name without ".txt" holds its stars (0 to 3), apart from the campaign's.</summary>
+    public const string MyLevelStarsPrefix = "myLevelS:";
+    /// <summary>Prefix of the best-moves keys of the players' own levels ("myLevelMvs:" + file
+    /// name without ".txt"); 0 = not won yet.</summary>
+    public const string MyLevelMovesPrefix = "myLevelMvs:";
 
     /// <summary>Levels are numbered 1 to this.</summary>
     public const int LevelCount = 30;
@@ -73,19 +87,26 @@ public static class SavedKeys
         return keys;
     }
 
+    /// <summary>Stars (0 to 3) earned on the player's own level saved as <paramref name="name"/>.txt.</summary>
+    public static string MyLevelStars(string name) => MyLevelStarsPrefix + name;
+
+    /// <summary>Fewest moves of a won game of the player's own level <paramref name="name"/>.txt; 0 = none yet.</summary>
+    public static string MyLevelMoves(string name) => MyLevelMovesPrefix + name;
+
     /// <summary>
     /// The range of a saved integer, applied as the save file is read: stars 0 to 3, unlock
-    /// keys 0 or 1, best moves 0 (none yet) or more with a negative value left out as absent;
-    /// every other key as it is. So the stars of 30 levels add up to at most 90. The volumes
-    /// are kept from 0 to 100 and the full-screen switch to 0 or 1.
+    /// keys 0 or 1, best moves 0 (none yet) or more with a negative value left out as absent,
+    /// the same for the players' own levels; every other key as it is. So the stars of 30
+    /// levels add up to at most 90. The volumes are kept from 0 to 100 and the full-screen
+    /// switch to 0 or 1.
     /// </summary>
     public static int? InRange(string key, int value)
     {
         if (key is MusicVolume or EffectsVolume) return Math.Clamp(value, 0, FullVolume);
         if (key == FullScreen) return Math.Clamp(value, 0, 1);
         if (IsLevelKey(key, LevelPrefix)) return Math.Clamp(value, 0, 1);
-        if (IsLevelKey(key, StarsPrefix)) return Math.Clamp(value, 0, 3);
-        if (IsLevelKey(key, MovesPrefix)) return value < 0 ? null : value;
+        if (IsLevelKey(key, StarsPrefix) || key.StartsWith(MyLevelStarsPrefix, StringComparison.Ordinal)) return Math.Clamp(value, 0, 3);
+        if (IsLevelKey(key, MovesPrefix) || key.StartsWith(MyLevelMovesPrefix, StringComparison.Ordinal)) return value < 0 ? null : value;
         return value;
     }
 

@@ -56,7 +56,19 @@ public static class LevelSelectScene
         levels.LockedNotice = NoticePanel(w, canvas, levels);
         levels.ProblemNotice = LevelProblemPanel.Build(w, canvas, "OK", SpriteNames.IconOk, levels.CloseProblem);
 
-        w.Create("backKey").AddComponent<BackController>().IsLevelSelect = true;
+        UiKit.Button(w, "myLevels", canvas, UiKit.BottomRight, new Vector2(-20, 124), new Vector2(236, 80),
+            label: "My levels", icon: SpriteNames.IconMenu, onClick: levels.OpenMyLevels, fontSize: 28);
+        UiKit.Button(w, "makeLevel", canvas, UiKit.BottomRight, new Vector2(-20, 28), new Vector2(236, 80), sprite: SpriteNames.ButtonGreen,
+            label: "Make a level", icon: SpriteNames.IconEdit, onClick: levels.MakeLevel, fontSize: 24);
+        levels.MyLevels = MyLevelsPanel.Build(w, canvas);
+        // Built after the list, so that it shows over it.
+        var message = MessagePanel.Build(w, canvas);
+        levels.MyLevels.Message = message;
+
+        var back = w.Create("backKey").AddComponent<BackController>();
+        back.IsLevelSelect = true;
+        back.MyLevels = levels.MyLevels;
+        back.Message = message;
         FadeCover.AddTo(w, canvas);
     }
 

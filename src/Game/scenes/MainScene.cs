@@ -14,7 +14,13 @@ namespace QuarterTurn.Game.Scenes;
 /// </summary>
 public static class MainScene
 {
-    public static void Build(World w) => Build(w, (parent, tutorials) => LevelRoots.Build(w, parent, tutorials));
+    public static void Build(World w)
+    {
+        if (PlaySession.Of(w).PlayerLevel is { } own)
+            Build(w, (parent, tutorials) => [LevelBuilder.Build(w, parent, own.Level, tutorials, "Level 1")]);
+        else
+            Build(w, (parent, tutorials) => LevelRoots.Build(w, parent, tutorials));
+    }
 
     /// <summary>The play scene around the level roots that <paramref name="levels"/> builds under
     /// the parent it is given, with the scene's tutorial pages: the campaign's thirty, or one
@@ -32,6 +38,10 @@ public static class MainScene
         controller.LoseSound = Assets.Clip(SoundNames.Lose);
 
         var canvas = UiKit.Canvas(w, "canvas").Transform;
+        var own = PlaySession.Of(w).PlayerLevel;
+        // Under the HUD, so that its buttons still work while it keeps presses off the level.
+        var blocker = own?.Solution != null ? UiKit.Fill(w, "solutionBlocker", canvas) : null;
+        if (blocker != null) blocker.AddComponent<Image>().Color = Color.Clear;
         var hints = PlayHud.Build(w, canvas, controller);
         PlayWorld.HintMarks(w, hints);
         var tutorials = TutorialPages.Build(w, canvas);
@@ -42,9 +52,11 @@ public static class MainScene
             controller.Thresholds.Add(new StarThresholds(root.ThreeStarsBelow, root.TwoStarsBelow));
             controller.LevelProblems.Add(root.Problem);
         }
+        // After the level, whose script its shown solution follows, and under the panels.
+        if (own?.Solution is { } solution) PlayerLevelScreen.SolutionCard(w, canvas, solution, blocker!);
 
-        PlayPanels.Pause(w, canvas, controller);
-        PlayPanels.Win(w, canvas, controller, IsLastLevel(w, controller.LevelRoots.Count));
+        PlayPanels.Pause(w, canvas, controller, own == null ? "Levels" : own.ReturnScene == GameScenes.Editor ? "Editor" : "My levels");
+        PlayPanels.Win(w, canvas, controller, IsLastLevel(w, controller.LevelRoots.Count), ownLevel: own != null);
         PlayPanels.Lose(w, canvas, controller);
         PlayPanels.Ending(w, canvas, controller);
         PlayPanels.Rate(w, canvas, controller);
@@ -80,5 +92,6 @@ public static class MainScene
     }
 
     /// <summary>The level about to be played is the last one (its win panel offers no next level).</summary>
-    private static bool IsLastLevel(World w, int levelCount) => PlaySession.Of(w).Level >= levelCount;
+    private static bool IsLastLevel(World w, int levelCount) =>
+        PlaySession.Of(w).PlayerLevel != null || PlaySession.Of(w).Level >= levelCount;
 }

@@ -31,6 +31,14 @@ public static class SpriteNames
     public const string IconHint = "icon_hint", HintTurn = "hint_turn", HintRing = "hint_ring", HintPointer = "hint_pointer";
     /// <summary>A slider's knob, and a key of the keyboard as the tutorial shows it.</summary>
     public const string Knob = "knob", KeyCap = "key_cap";
+    public const string IconErase = "icon_erase", IconUndo = "icon_undo", IconRedo = "icon_redo", IconSave = "icon_save";
+    public const string IconCopy = "icon_copy", IconPaste = "icon_paste", IconNew = "icon_new", IconEdit = "icon_edit";
+    /// <summary>The editor's grid: one empty cell, repeated over the grid.</summary>
+    public const string EditorCell = "editor_cell";
+    /// <summary>The editor's mark of a cell a problem is about.</summary>
+    public const string EditorMark = "editor_mark";
+    /// <summary>The editor's outline of the cell under the pointer and of the map's frame.</summary>
+    public const string EditorOutline = "editor_outline";
 
     /// <summary>The picture of the human with map symbol A, B or C.</summary>
     public static string HumanOf(char symbol) => symbol switch

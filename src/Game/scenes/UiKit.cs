@@ -100,6 +100,14 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The label a button was built with (see <see cref="Button"/>).</summary>
+    public static Text LabelOf(Engine.Button button)
+    {
+        foreach (var child in button.Transform.Children)
+            if (child.GameObject.Name == "label" && child.GameObject.GetComponent<Text>() is { } text) return text;
+        throw new InvalidOperationException($"the button \"{button.GameObject.Name}\" has no label");
+    }
+
     /// <summary>
     /// A volume slider: a rounded groove, a warm fill up to the value and a round knob on it,
     /// which grows a little taller than the groove. Presses and drags anywhere on the groove set the value.

@@ -64,6 +64,21 @@ public class UITests
         Assert.Equal(clicks, f.Clicks);
     }
 
+    [Theory]
+    [InlineData(640, 420, false)] // on the panel: the UI's, and no button clicks
+    [InlineData(100, 100, true)]  // off every element: the world's
+    public void A_right_press_off_the_UI_is_the_world_s_and_its_release_follows_it(float x, float y, bool worldSees)
+    {
+        var f = new Fixture();
+        f.Host.Input.PressSecondaryScreen(new Vector2(x, y));
+        f.Host.Input.ReleaseSecondaryScreen(new Vector2(640, 360));
+        f.Host.Run();
+        Assert.Equal(worldSees, f.Host.World.Input.SecondaryDown);
+        f.Host.Run();
+        Assert.Equal(worldSees, f.Host.World.Input.SecondaryUp);
+        Assert.Equal(0, f.Clicks);
+    }
+
     [Fact]
     public void A_hidden_panel_or_a_non_interactable_button_does_not_click()
     {

@@ -82,6 +82,6 @@ public class HintStarsTests
             var bomb = script.Transform.Children.First(t => t.GameObject.Name == "bomb" + action.Bomb).GameObject;
             run.Host.TapAt(bomb.Transform.Position);
         }
-        Assert.True(run.Host.RunUntil(() => script.Won || LevelState.AtRest(script, script.GameObject), LevelRun.SettleCap));
+        Assert.True(run.Host.RunUntil(() => script.Won || LevelRest.AtRest(script, script.GameObject.Transform), LevelRun.SettleCap));
     }
 }

@@ -175,7 +175,7 @@ public class HintTests
         var run = LevelTestKit.ReadyLevel(Level);
         run.Swipe(clockwise: LevelTestKit.Solution(Level)[0].Kind == LevelActionKind.Left);
         Assert.True(run.Host.RunUntil(() => !run.Script.Turning, 30));
-        Assert.False(LevelState.AtRest(run.Script, run.Root));
+        Assert.False(LevelRest.AtRest(run.Script, run.Root.Transform));
 
         run.PressHint();
         var hints = run.Hints();
@@ -192,7 +192,7 @@ public class HintTests
 
         Assert.True(run.Host.RunUntil(() => hints.State != HintState.Settling, LevelRun.SettleCap));
         Assert.Equal(HintState.Showing, hints.State);
-        Assert.True(LevelState.AtRest(run.Script, run.Root));
+        Assert.True(LevelRest.AtRest(run.Script, run.Root.Transform));
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void The_level_select_starts_on_the_last_unlocked_level_and_the_arrows_cross_locked_levels_too()
+    public void The_level_select_starts_on_the_last_unlocked_level_and_the_arrows_cross_locked_levels_and_reach_the_side_buttons()
     {
         var h = Screens.HostWithoutPlayScene(new RecordingStore().With(("Level2", 1), ("Level3", 1))).Load(GameScenes.LevelSelect);
         h.Run(1);
@@ -101,7 +101,7 @@ public class KeyboardFocusTests
             InputActions.FocusLeft, InputActions.FocusRight, InputActions.FocusRight, InputActions.FocusRight,
             InputActions.FocusUp, InputActions.FocusUp, InputActions.FocusUp,
         };
-        Assert.Equal(["4", "5", "11", "17", "16", "17", "18", "18", "12", "6", "back"], moves.Select(m => LevelAfter(h, m)));
+        Assert.Equal(["4", "5", "11", "17", "16", "17", "18", "myLevels", "24", "18", "12"], moves.Select(m => LevelAfter(h, m)));
     }
 
     [Fact]

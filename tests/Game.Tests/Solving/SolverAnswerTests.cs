@@ -146,6 +146,26 @@ public class SolverAnswerTests
     }
 
     [Fact]
+    public void Bombs_under_every_place_a_swipe_starts_from_give_an_answer_that_says_so()
+    {
+        var map = SolverKit.Map(SolverKit.BombsUnderEverySwipe);
+        var run = LevelRun.Alone(map);
+        run.Begin();
+        Assert.Null(run.FreeSwipeStart());
+
+        var turnsOnly = SolverKit.Solve(map, new SolverOptions { Taps = false, MaxMoves = 3 });
+        var fromPosition = SolverKit.Solve(map, position: SolverKit.Actions("L"));
+        var withTaps = SolverKit.Solve(map, new SolverOptions { MaxMoves = 3 });
+
+        Assert.Equal(SolverOutcome.NoPlaceToSwipe, turnsOnly.Outcome);
+        Assert.EndsWith("in some positions bombs lay under every place a swipe starts from", turnsOnly.Reason);
+        Assert.Equal(SolverOutcome.PositionNotPlayable, fromPosition.Outcome);
+        Assert.Equal("action 1 (L) of the position cannot be made: bombs lie under every place a swipe starts from", fromPosition.Reason);
+        // Taps blow bombs away, so the search goes on from there; whatever it finds, it answers.
+        Assert.NotEqual(SolverOutcome.Cancelled, withTaps.Outcome);
+    }
+
+    [Fact]
     public void A_search_gives_up_at_the_most_states_allowed()
     {
         var result = SolverKit.Solve(LevelRoots.Load(11), new SolverOptions { MaxStates = 20 });

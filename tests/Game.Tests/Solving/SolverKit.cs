@@ -39,6 +39,25 @@ internal static class SolverKit
         ######
         """;
 
+    /// <summary>Columns of bombs stacked on the floor under every place the search starts a
+    /// swipe from, the zombie and the human on top of them.</summary>
+    public const string BombsUnderEverySwipe = """
+        move2: 2
+        move3: 3
+        map:
+        #########
+        #Z.....A#
+        #.......#
+        #.......#
+        #.......#
+        #.o.o.o.#
+        #.o.o.o.#
+        #.o.o.o.#
+        #.o.o.o.#
+        #.o.o.o.#
+        #########
+        """;
+
     public static LevelFile Map(string text) => LevelFileParser.Parse("fixture", text);
 
     public static SolverResult Solve(LevelFile level, SolverOptions? options = null, IReadOnlyList<LevelAction>? position = null) =>

@@ -150,6 +150,67 @@ internal static class IconSprites
         c.Fill(new RoundBox(50, 50, 13, 10, 3).Grow(g), p);
     }
 
+    /// <summary>An eraser tipped over a line: the editor's brush that empties cells.</summary>
+    public static void Erase(Canvas c, float g, Paint p)
+    {
+        c.Fill(new RoundBox(50, 44, 30, 15, 5).Turn(50, 44, -35).Grow(g), p);
+        c.Fill(new Capsule(20, 80, 80, 80, 3.5f + g), p);
+    }
+
+    /// <summary>An arrow bending back to the left: undo the last change.</summary>
+    public static void Undo(Canvas c, float g, Paint p) => Bend(c, g, p, left: true);
+
+    /// <summary>An arrow bending on to the right: make the undone change again.</summary>
+    public static void Redo(Canvas c, float g, Paint p) => Bend(c, g, p, left: false);
+
+    private static void Bend(Canvas c, float g, Paint p, bool left)
+    {
+        const float r = 24, cy = 60;
+        c.Fill(new Arc(50, cy, r, -MathF.PI, MathF.PI, 7f + g), p);
+        var end = new Vector2(left ? 50 - r : 50 + r, cy);
+        c.Fill(ArrowHead(end + new Vector2(0, 18), new Vector2(0, 1), 20, 16).Grow(2 + g), p);
+    }
+
+    /// <summary>A disk: keep the level in a file.</summary>
+    public static void Save(Canvas c, float g, Paint p)
+    {
+        var disk = new RoundBox(50, 52, 30, 30, 6).Minus(new RoundBox(50, 31, 13, 8, 2)).Minus(new RoundBox(50, 68, 17, 9, 2));
+        c.Fill(disk.Grow(g), p);
+    }
+
+    /// <summary>Two sheets, one over the other: the level's text to the clipboard.</summary>
+    public static void Copy(Canvas c, float g, Paint p)
+    {
+        var front = new RoundBox(59, 58, 19, 24, 5);
+        c.Fill(new RoundBox(40, 41, 19, 24, 5).Minus(front.Grow(7)).Grow(g), p);
+        c.Fill(front.Grow(g), p);
+    }
+
+    /// <summary>A clipboard: a level from the clipboard's text.</summary>
+    public static void Paste(Canvas c, float g, Paint p)
+    {
+        var board = new RoundBox(50, 56, 26, 32, 5).Minus(new RoundBox(50, 60, 16, 20, 3));
+        c.Fill(board.Grow(g), p);
+        c.Fill(new RoundBox(50, 25, 13, 7, 3).Grow(g), p);
+        c.Fill(new RoundBox(50, 58, 9, 2.5f, 1.5f).Grow(g), p);
+        c.Fill(new RoundBox(50, 68, 9, 2.5f, 1.5f).Grow(g), p);
+    }
+
+    /// <summary>A sheet with a plus: a new level.</summary>
+    public static void New(Canvas c, float g, Paint p)
+    {
+        var sheet = new Polygon(new(28, 16), new(58, 16), new(72, 30), new(72, 84), new(28, 84));
+        var plus = new RoundBox(50, 56, 14, 3.5f, 1.5f).Or(new RoundBox(50, 56, 3.5f, 14, 1.5f));
+        c.Fill(sheet.Minus(plus).Grow(g), p);
+    }
+
+    /// <summary>A pencil: change the level.</summary>
+    public static void Edit(Canvas c, float g, Paint p)
+    {
+        c.Fill(new Capsule(38, 62, 72, 28, 10 + g), p);
+        c.Fill(new Polygon(new(22, 78), new(27, 58), new(42, 73)).Grow(2 + g), p);
+    }
+
     /// <summary>A triangular arrow head with its tip at <paramref name="tip"/> pointing along <paramref name="dir"/>.</summary>
     public static Polygon ArrowHead(Vector2 tip, Vector2 dir, float length, float halfWidth)
     {

@@ -81,6 +81,17 @@ internal static class SpriteCatalog
             Unit(SwipeArrow, 192, GuideSprites.SwipeArrow),
             Unit(Knob, 96, UiSprites.Knob),
             new SpriteDef(KeyCap, 96, 96, UiSprites.KeyCap) { Border = NineSliceBorder.Uniform(30) },
+            Icon(IconErase, IconSprites.Erase),
+            Icon(IconUndo, IconSprites.Undo),
+            Icon(IconRedo, IconSprites.Redo),
+            Icon(IconSave, IconSprites.Save),
+            Icon(IconCopy, IconSprites.Copy),
+            Icon(IconPaste, IconSprites.Paste),
+            Icon(IconNew, IconSprites.New),
+            Icon(IconEdit, IconSprites.Edit),
+            Unit(EditorCell, world, EditorSprites.Cell) with { Tiles = true },
+            Unit(EditorMark, world, EditorSprites.Mark),
+            Unit(EditorOutline, world, EditorSprites.Outline) with { Border = NineSliceBorder.Uniform(32) },
         ];
     }
 

@@ -14,4 +14,14 @@ public static class LevelLayout
     public const float BlastSize = 2f;
     /// <summary>A level must fit this circle about the origin to show whole at every angle.</summary>
     public const float MaxRadius = 5.6f;
+
+    /// <summary>A map of this many cells shows whole at every angle of a turn: its corners lie
+    /// within <see cref="MaxRadius"/> of its centre (10 × 10 does, and so do 11 × 10, 12 × 8,
+    /// 13 × 6 and 14 × 5).</summary>
+    public static bool FitsAtEveryAngle(int columns, int rows)
+    {
+        var halfW = columns * Cell / 2;
+        var halfH = rows * Cell / 2;
+        return MathF.Sqrt(halfW * halfW + halfH * halfH) <= MaxRadius;
+    }
 }

@@ -96,21 +96,31 @@ public sealed class LevelRun
         Settle();
     }
 
+    /// <summary>The last move asked of <see cref="Do"/> could not be made: bombs lay under every
+    /// place a swipe starts from.</summary>
+    public bool SwipeBlocked { get; private set; }
+
     /// <summary>
     /// Makes the action and waits until the level settles. False when it did nothing a player
-    /// would count: a swipe the script did not take as a move, or a tap on a bomb that is gone
-    /// or already set off.
+    /// would count: a swipe the script did not take as a move, a swipe with no free place to
+    /// start from (<see cref="SwipeBlocked"/>), or a tap on a bomb that is gone or already set off.
     /// </summary>
     public bool Do(LevelAction action)
     {
+        SwipeBlocked = false;
         if (action.IsMove)
         {
             var before = Script.Moves;
             var clockwise = action.Kind == LevelActionKind.Left;
+            if (FreeSwipeStart() == null)
+            {
+                SwipeBlocked = true;
+                return false;
+            }
             Swipe(clockwise);
             for (var attempt = 1; Script.Moves == before && _atRest && attempt < SwipeAttempts; attempt++)
             {
-                if (!Settle()) break;
+                if (!Settle() || FreeSwipeStart() == null) break;
                 Swipe(clockwise);
             }
             if (Script.Moves != before + 1) return false;
@@ -179,7 +189,7 @@ public sealed class LevelRun
     {
         var list = new List<int>();
         for (var n = 1; Bomb(n) is { } bomb; n++)
-            if (IsReady(bomb)) list.Add(n);
+            if (LevelRest.IsReady(bomb)) list.Add(n);
         return list;
     }
 
@@ -235,7 +245,7 @@ public sealed class LevelRun
         return $"gravity points {down} in the map\n" + string.Join("\n", rows.Select(r => new string(r)));
     }
 
-    private bool AtRest() => LevelState.AtRest(Script, Root);
+    private bool AtRest() => LevelRest.AtRest(Script, Root.Transform);
 
     /// <summary>A character under <paramref name="t"/> has died: its collider became a trigger.</summary>
     private static bool HasDeadCharacter(Transform t)
@@ -258,7 +268,12 @@ public sealed class LevelRun
     }
 
     /// <summary>Where a swipe may start: a point below the line that is neither a bomb nor UI.</summary>
-    public Vector3 SwipeStart()
+    public Vector3 SwipeStart() =>
+        FreeSwipeStart() ?? throw new InvalidOperationException($"level {Level}: no free place to start a swipe");
+
+    /// <summary>The first of the places a swipe starts from that is neither a bomb nor UI, or
+    /// null when bombs lie under all of them.</summary>
+    public Vector3? FreeSwipeStart()
     {
         foreach (var p in SwipeStarts)
         {
@@ -266,22 +281,19 @@ public sealed class LevelRun
             var under = World.Physics.OverlapPoint(new Vector2(p.X, p.Y));
             if (under == null || under.GameObject.Tag != Tags.Bomb) return p;
         }
-        throw new InvalidOperationException($"level {Level}: no free place to start a swipe");
+        return null;
     }
 
-    private GameObject? ReadyBomb(int n) => Bomb(n) is { } bomb && IsReady(bomb) ? bomb : null;
+    private GameObject? ReadyBomb(int n) => LevelRest.ReadyBomb(Root.Transform, n);
 
     /// <summary>Bomb number <paramref name="n"/> of the level (the builder names them bomb1, bomb2 ...).</summary>
     private GameObject? Bomb(int n)
     {
-        var name = "bomb" + n.ToString(CultureInfo.InvariantCulture);
+        var name = LevelRest.BombName(n);
         foreach (var t in Root.Transform.Children)
             if (t.GameObject.Name == name) return t.GameObject;
         return null;
     }
-
-    private static bool IsReady(GameObject bomb) =>
-        bomb.ActiveInHierarchy && bomb.GetComponent<BoxCollider2D>() is { IsTrigger: false };
 
     private static IEnumerable<Transform> Subtree(Transform t)
     {

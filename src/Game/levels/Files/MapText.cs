@@ -19,9 +19,7 @@ internal sealed class MapText(string source, IReadOnlyList<string> rows, int fir
     /// <summary>A level shows whole at every angle, has one zombie and humans lettered from A.</summary>
     public void Check()
     {
-        var halfW = rows[0].Length * LevelLayout.Cell / 2;
-        var halfH = rows.Count * LevelLayout.Cell / 2;
-        if (MathF.Sqrt(halfW * halfW + halfH * halfH) > LevelLayout.MaxRadius)
+        if (!LevelLayout.FitsAtEveryAngle(rows[0].Length, rows.Count))
             throw new LevelFormatException(source, firstRowLine,
                 $"the map is {rows[0].Length} x {rows.Count} cells; its corners must lie within {LevelLayout.MaxRadius} units of the centre (10 x 10 cells at most)");
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using QuarterTurn.Engine;
 
 namespace QuarterTurn.Game.Levels;
 
@@ -36,10 +37,13 @@ public sealed class LevelSolver
     /// <summary>How far the running (or last) search has come; safe to read from any thread.</summary>
     public SolverProgress Progress => Volatile.Read(ref _progress);
 
-    /// <summary>Searches on a thread of its own; see <see cref="Solve"/>.</summary>
+    /// <summary>Searches on a thread of its own, behind the game's threads for the processor; see <see cref="Solve"/>.</summary>
     public Task<SolverResult> SolveInBackground(CancellationToken cancellation = default, IProgress<SolverProgress>? progress = null) =>
-        Task.Factory.StartNew(() => Solve(cancellation, progress), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.Factory.StartNew(() =>
+        {
+            BackgroundPriority.LowerCurrentThread();
+            return Solve(cancellation, progress);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// Searches and returns the answer. A cancelled search returns with the outcome
@@ -67,7 +71,7 @@ public sealed class LevelSolver
                 long? count = null;
                 if (win != null && Options.CountSolutions && search.SearchLastLayer(win.Moves))
                     count = SolutionCounter.Count(first, search.ExpandedNodes, search.Best, win.Moves);
-                var result = Answer(end, first, win, count, search, workers.Played, clock);
+                var result = Answer(end, first, win, count, search, workers.Played, player.BlockedSwipes, clock);
                 Volatile.Write(ref _progress, new SolverProgress(result.States, result.Depth, result.MovesSearched, result.Elapsed));
                 return result;
             }
@@ -86,11 +90,14 @@ public sealed class LevelSolver
         }
     }
 
-    private SolverResult Answer(SearchEnd end, SearchNode start, SearchNode? win, long? count, BreadthFirstSearch search, int played, Stopwatch clock)
+    private SolverResult Answer(SearchEnd end, SearchNode start, SearchNode? win, long? count, BreadthFirstSearch search, int played, int blocked,
+        Stopwatch clock)
     {
         var (outcome, reason) = end switch
         {
             SearchEnd.Won => (SolverOutcome.Solved, $"won in {win!.Moves} moves"),
+            SearchEnd.NoWin when blocked > 0 => (SolverOutcome.NoPlaceToSwipe,
+                $"no win within {Options.MaxMoves} moves ({search.States} states), and in some positions bombs lay under every place a swipe starts from"),
             SearchEnd.NoWin => (SolverOutcome.NoWinWithinMaxMoves, $"no win within {Options.MaxMoves} moves ({search.States} states)"),
             _ => (SolverOutcome.GaveUp, $"gave up after {search.States} states"),
         };

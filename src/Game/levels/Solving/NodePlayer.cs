@@ -10,6 +10,10 @@ namespace QuarterTurn.Game.Levels;
 internal sealed class NodePlayer(LevelFile level, int keptWorlds, CancellationToken cancellation)
 {
     private int _held;
+    private int _blockedSwipes;
+
+    /// <summary>Moves tried that could not be made: bombs lay under every place a swipe starts from.</summary>
+    public int BlockedSwipes => Volatile.Read(ref _blockedSwipes);
 
     /// <summary>Plays the position (the actions already made) from the start of the level.</summary>
     public PositionStart PlayPosition(IReadOnlyList<LevelAction> position)
@@ -22,7 +26,9 @@ internal sealed class NodePlayer(LevelFile level, int keptWorlds, CancellationTo
             if (run.Won || run.Lost)
                 return PositionStart.Failed(SolverOutcome.PositionNotPlayable, $"the level has ended before action {i + 1} ({action}) of the position");
             if (!run.Do(action))
-                return PositionStart.Failed(SolverOutcome.PositionNotPlayable, $"action {i + 1} ({action}) of the position does nothing");
+                return PositionStart.Failed(SolverOutcome.PositionNotPlayable, run.SwipeBlocked
+                    ? $"action {i + 1} ({action}) of the position cannot be made: bombs lie under every place a swipe starts from"
+                    : $"action {i + 1} ({action}) of the position does nothing");
         }
         if (run.Lost) return PositionStart.Failed(SolverOutcome.DiesBeforeAnyMove, "a character dies before any move");
         if (run.Won) return PositionStart.Failed(SolverOutcome.WonWithoutMove, "the level is won without a move");
@@ -44,7 +50,13 @@ internal sealed class NodePlayer(LevelFile level, int keptWorlds, CancellationTo
             foreach (var earlier in parent.Path)
                 if (run.Won || run.Lost || !run.Do(earlier)) return null;
         }
-        if (run.Won || run.Lost || !run.Do(action) || run.Lost) return null;
+        if (run.Won || run.Lost) return null;
+        if (!run.Do(action))
+        {
+            if (run.SwipeBlocked) Interlocked.Increment(ref _blockedSwipes);
+            return null;
+        }
+        if (run.Lost) return null;
 
         var path = new LevelAction[parent.Path.Length + 1];
         parent.Path.CopyTo(path, 0);

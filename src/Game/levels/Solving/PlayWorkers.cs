@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using QuarterTurn.Engine;
 
 namespace QuarterTurn.Game.Levels;
 
@@ -34,7 +35,6 @@ internal sealed class PlayWorkers : IDisposable
             {
                 IsBackground = true,
                 Name = "level solver " + (i + 1),
-                Priority = ThreadPriority.BelowNormal,
             };
             _threads[i].Start();
         }
@@ -74,6 +74,7 @@ internal sealed class PlayWorkers : IDisposable
 
     private void Work()
     {
+        BackgroundPriority.LowerCurrentThread();
         while (true)
         {
             PlayTask task;

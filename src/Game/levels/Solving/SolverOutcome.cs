@@ -9,6 +9,9 @@ public enum SolverOutcome
     NoWinWithinMaxMoves,
     /// <summary>The search reached the most states allowed before it found a win.</summary>
     GaveUp,
+    /// <summary>No win was found, and from some positions the level could not be turned at all:
+    /// bombs lay under every place the search starts a swipe from.</summary>
+    NoPlaceToSwipe,
     /// <summary>A character is dead before the first move (at the start, or after the position's actions).</summary>
     DiesBeforeAnyMove,
     /// <summary>The level is won before the first move.</summary>

@@ -93,9 +93,8 @@ public sealed class HintGiver : Behaviour
 
     public override void Start()
     {
-        var level = PlaySession.Of(World).Level;
-        if (Controller == null || level < 1 || level > Controller.LevelRoots.Count) return;
-        _root = Controller.LevelRoots[level - 1];
+        if (Controller?.CurrentRoot is not { } root) return;
+        _root = root;
         _script = _root.GetComponent<LevelScript>();
         _file = _root.GetComponent<LevelSource>()?.File;
         if (_file != null && TurnArrow?.GetComponent<SpriteRenderer>() is { } arrow)
@@ -121,7 +120,7 @@ public sealed class HintGiver : Behaviour
                 break;
             case HintState.Settling when World.TimeScale != 0:
                 // A pause holds the level where it is: it rests no sooner, and its frames do not count.
-                if (LevelState.AtRest(_script!, _root!) || ++_frames >= LevelRun.SettleCap) Answer(_answer!);
+                if (LevelRest.AtRest(_script!, _root!.Transform) || ++_frames >= LevelRun.SettleCap) Answer(_answer!);
                 break;
             case HintState.Showing when _bomb != null:
                 FollowBomb();
@@ -167,7 +166,7 @@ public sealed class HintGiver : Behaviour
         _answer = search.Result;
         _frames = 0;
         State = HintState.Settling;
-        if (LevelState.AtRest(_script!, _root!)) Answer(_answer);
+        if (LevelRest.AtRest(_script!, _root!.Transform)) Answer(_answer);
     }
 
     /// <summary>The search's answer, once the level rests in the position it searched from.</summary>

@@ -18,8 +18,9 @@ public static class PlayPanels
     /// <summary>A warm orange that reads on the cream card.</summary>
     private static readonly Color HintNoteColor = Color.Hex("#D0782A");
 
-    /// <summary>The win panel. On the last level its next button leads to the ending.</summary>
-    public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel)
+    /// <summary>The win panel. On the last level its next button leads to the ending; a player's
+    /// own level has no leaderboard, so it has no rank button, and its next button leads back.</summary>
+    public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel, bool ownLevel = false)
     {
         var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 520), "Level complete!");
         card.Name = "winP";
@@ -30,21 +31,26 @@ public static class PlayPanels
         controller.SecondStar = StarSlot(w, c, "star1", new Vector2(0, 38), 140);
         controller.ThirdStar = StarSlot(w, c, "star2", new Vector2(136, 18), 110);
 
-        UiKit.Label(w, "cheer", c, lastLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
+        UiKit.Label(w, "cheer", c, lastLevel && !ownLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
             UiKit.Center, new Vector2(0, -70), new Vector2(560, 40), UiKit.Muted);
         var note = UiKit.Label(w, "hintNote", c, HintNote, 22, UiKit.Center, new Vector2(0, -110), new Vector2(560, 30), HintNoteColor);
         note.GameObject.SetActive(false);
         controller.HintNote = note.GameObject;
 
         var y = new Vector2(0, 30);
-        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(-201, 0), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterWin);
-        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(-67, 0), ButtonSize, icon: SpriteNames.IconReplay, onClick: controller.Replay);
-        var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(67, 0), ButtonSize, icon: SpriteNames.IconRank);
-        var rank = rankButton.GameObject.AddComponent<RankButton>();
-        rank.OpensTotalStars = false;
-        rankButton.OnClick.AddListener(rank.OnClick);
-        UiKit.StartsOn(panel, UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(201, 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
-            icon: SpriteNames.IconNext, onClick: controller.NextLevel));
+        // Four buttons 134 apart, or three without the rank button.
+        var x = ownLevel ? new[] { -134f, 0f, 134f } : [-201f, -67f, 67f, 201f];
+        UiKit.Button(w, "back", c, UiKit.Bottom, y + new Vector2(x[0], 0), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterWin);
+        UiKit.Button(w, "replay", c, UiKit.Bottom, y + new Vector2(x[1], 0), ButtonSize, icon: SpriteNames.IconReplay, onClick: controller.Replay);
+        if (!ownLevel)
+        {
+            var rankButton = UiKit.Button(w, "rank", c, UiKit.Bottom, y + new Vector2(x[2], 0), ButtonSize, icon: SpriteNames.IconRank);
+            var rank = rankButton.GameObject.AddComponent<RankButton>();
+            rank.OpensTotalStars = false;
+            rankButton.OnClick.AddListener(rank.OnClick);
+        }
+        UiKit.StartsOn(panel, UiKit.Button(w, "next", c, UiKit.Bottom, y + new Vector2(x[^1], 0), ButtonSize, sprite: SpriteNames.ButtonGreen,
+            icon: ownLevel ? SpriteNames.IconMenu : SpriteNames.IconNext, onClick: controller.NextLevel));
 
         controller.WinPanel = panel;
         controller.WinCard = card;
@@ -68,7 +74,8 @@ public static class PlayPanels
         panel.SetActive(false);
     }
 
-    public static void Pause(World w, Transform canvas, PlayController controller)
+    /// <param name="leaveLabel">The label of the button that leaves the level: where it leads.</param>
+    public static void Pause(World w, Transform canvas, PlayController controller, string leaveLabel = "Levels")
     {
         var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 540), "Paused");
         card.AddComponent<Animator>();
@@ -78,7 +85,7 @@ public static class PlayPanels
         UiKit.Button(w, "restart", c, UiKit.Center, new Vector2(0, -66), new Vector2(320, 96),
             label: "Restart", icon: SpriteNames.IconReplay, onClick: controller.Replay);
         UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -188), new Vector2(320, 96),
-            label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
+            label: leaveLabel, icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
         controller.PausePanel = panel;
         controller.PauseCard = card;
         panel.SetActive(false);
