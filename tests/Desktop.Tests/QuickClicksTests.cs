@@ -63,4 +63,17 @@ public class QuickClicksTests
         Assert.True(second.PointerUp && !second.PointerDown && !second.PointerHeld);
         Assert.False(third.PointerDown || third.PointerUp || third.PointerHeld);
     }
+
+    [Fact]
+    public void A_quick_secondary_click_reaches_the_game_as_a_press_and_a_release_in_one_tick()
+    {
+        var input = new RaylibInput();
+        input.Record(new WindowEvents { Pointer = new Vector2(300, 200), SecondaryQuickClicks = 1 });
+
+        var first = input.Poll();
+        var second = input.Poll();
+
+        Assert.True(first.SecondaryDown && first.SecondaryUp);
+        Assert.False(second.SecondaryDown || second.SecondaryUp || second.SecondaryHeld);
+    }
 }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace QuarterTurn.Desktop.Controls;
 
 /// <summary>
-/// Counts presses and releases of the primary mouse button as the X server reports them,
+/// Counts presses and releases of the primary and secondary mouse buttons as the X server reports them,
 /// every one, however quickly they follow each other. The window library keeps only the
 /// button's state between two frames, so a click that goes down and up between two frames
 /// (a touchpad tap, a quick click) leaves no trace there; this reads the X Input 2 raw button
@@ -20,6 +20,7 @@ public sealed unsafe class RawButtons : IDisposable
     private const int XIRawButtonRelease = 16;
     private const int XIAllMasterDevices = 1;
     private const int PrimaryButton = 1;
+    private const int SecondaryButton = 3;
 
     private nint _display;
     private readonly int _opcode;
@@ -63,11 +64,11 @@ public sealed unsafe class RawButtons : IDisposable
         }
     }
 
-    /// <summary>Presses and releases of the primary button reported since the last call.</summary>
-    public (int Presses, int Releases) Drain()
+    /// <summary>Presses and releases of the primary button, and of the secondary one, reported since the last call.</summary>
+    public (int Presses, int Releases, int SecondaryPresses, int SecondaryReleases) Drain()
     {
-        int presses = 0, releases = 0;
-        if (_display == 0) return (0, 0);
+        int presses = 0, releases = 0, secondaryPresses = 0, secondaryReleases = 0;
+        if (_display == 0) return (0, 0, 0, 0);
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, _event);
@@ -82,9 +83,14 @@ public sealed unsafe class RawButtons : IDisposable
                 if (type == XIRawButtonPress) presses++;
                 else if (type == XIRawButtonRelease) releases++;
             }
+            else if (button == SecondaryButton)
+            {
+                if (type == XIRawButtonPress) secondaryPresses++;
+                else if (type == XIRawButtonRelease) secondaryReleases++;
+            }
             XFreeEventData(_display, _event);
         }
-        return (presses, releases);
+        return (presses, releases, secondaryPresses, secondaryReleases);
     }
 
     public void Dispose()

@@ -40,6 +40,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private bool _enter;
     private readonly RawButtons? _raw;
     private readonly QuickClicks _quick = new();
+    private readonly QuickClicks _secondaryQuick = new();
 
     public RaylibInput(RawButtons? raw = null) => _raw = raw;
 
@@ -64,9 +65,11 @@ public sealed class RaylibInput : IInputSource, IDisposable
         };
         if (_raw != null)
         {
-            var (presses, releases) = _raw.Drain();
-            e.QuickClicks = _quick.Count(presses, releases, e.Pressed, e.Released, e.Held,
-                Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
+            var (presses, releases, secondaryPresses, secondaryReleases) = _raw.Drain();
+            var over = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+            e.QuickClicks = _quick.Count(presses, releases, e.Pressed, e.Released, e.Held, over);
+            e.SecondaryQuickClicks = _secondaryQuick.Count(secondaryPresses, secondaryReleases,
+                e.SecondaryPressed, e.SecondaryReleased, e.SecondaryHeld, over);
         }
         var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl) || Held(KeyboardKey.LeftSuper) || Held(KeyboardKey.RightSuper);
         var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
@@ -142,8 +145,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _actions |= e.Actions;
         if (_wasFocused && !e.Focused) _focusLost = true;
         _wasFocused = e.Focused;
-        _secondaryDown |= e.SecondaryPressed;
-        _secondaryUp |= e.SecondaryReleased;
+        // A secondary click too quick for the window library is a press and a release in one tick.
+        _secondaryDown |= e.SecondaryPressed || e.SecondaryQuickClicks > 0;
+        _secondaryUp |= e.SecondaryReleased || e.SecondaryQuickClicks > 0;
         _edit |= e.Edit;
     }
 

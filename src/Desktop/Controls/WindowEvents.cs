@@ -16,6 +16,8 @@ public struct WindowEvents
     public bool SecondaryPressed;
     public bool SecondaryReleased;
     public bool SecondaryHeld;
+    /// <summary>Secondary clicks that went down and up within this frame, after what <see cref="SecondaryPressed"/> and <see cref="SecondaryReleased"/> say.</summary>
+    public int SecondaryQuickClicks;
     public float Wheel;
     /// <summary>The back key went down: Escape, or a gamepad's B.</summary>
     public bool BackPressed;

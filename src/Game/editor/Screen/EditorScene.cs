@@ -146,7 +146,7 @@ public static class EditorScene
 
         UiKit.Image(w, "rule2", card, SpriteNames.White, UiKit.Top, new Vector2(0, -428), new Vector2(200, 3), UiKit.Muted.WithAlpha(0.35f));
         UiKit.Label(w, "problemsTitle", card, "Problems", 26, UiKit.Top, new Vector2(0, -434), new Vector2(240, 30));
-        editor.ProblemsText = UiKit.Label(w, "problems", card, "", 18, UiKit.Top, new Vector2(0, -470), new Vector2(262, ProblemsHeight), UiKit.Muted);
+        editor.ProblemsText = UiKit.Label(w, "problems", card, "", 18, UiKit.Top, new Vector2(0, -470), new Vector2(236, ProblemsHeight), UiKit.Muted);
 
         editor.TestButton = IconButton(w, "playTest", card, UiKit.Bottom, new Vector2(-64, 16), new Vector2(124, 60),
             SpriteNames.ButtonGreen, SpriteNames.IconPlay, "Play", editor.PlayTest);
