@@ -99,14 +99,8 @@ public sealed class MyLevelsPanel : Behaviour
         }
 
         Sfx.Play(Audio, ClickSound);
-        if (!session.HasUnsavedWork)
-        {
-            Open();
-            return;
-        }
-        Message!.Show("Leave the editor's level?", "The level in the editor has changes that are not saved. Open this one in its place?",
-            new MessagePanel.Choice("Open it", SpriteNames.ButtonRed, Open),
-            new MessagePanel.Choice("Cancel", SpriteNames.ButtonGreen));
+        Message!.UnlessUnsaved(session, Open, "Leave the editor's level?",
+            "The level in the editor has changes that are not saved. Open this one in its place?", "Open it", "Cancel");
     }
 
     private void Fill()

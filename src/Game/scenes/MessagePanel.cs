@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Engine;
+using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Scenes;
@@ -45,6 +46,21 @@ public sealed class MessagePanel : Behaviour
             UiKit.LabelOf(button).Content = _choices[i].Label;
         }
         GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Does <paramref name="go"/> at once when the editor's level has no changes that are not
+    /// saved; else asks first, with <paramref name="goLabel"/> (red) doing it and
+    /// <paramref name="stayLabel"/> keeping the editor's level as it is.
+    /// </summary>
+    public void UnlessUnsaved(EditorSession session, Action go, string title, string body, string goLabel, string stayLabel)
+    {
+        if (!session.HasUnsavedWork)
+        {
+            go();
+            return;
+        }
+        Show(title, body, new Choice(goLabel, SpriteNames.ButtonRed, go), new Choice(stayLabel, SpriteNames.ButtonGreen));
     }
 
     /// <summary>The button at <paramref name="index"/> was pressed.</summary>

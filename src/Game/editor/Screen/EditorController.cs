@@ -444,13 +444,7 @@ public sealed class EditorController : Behaviour
 
     public void Save()
     {
-        CommitTitle();
-        Refresh();
-        if (!_check.Playable)
-        {
-            TellProblems("This level cannot be saved yet");
-            return;
-        }
+        if (!ReadyOrTell("This level cannot be saved yet")) return;
         Sfx.Play(Audio, ClickSound);
         if (_session.Target is { } target)
         {
@@ -508,13 +502,7 @@ public sealed class EditorController : Behaviour
     /// <summary>Puts the level's text on the clipboard, to share it in a message.</summary>
     public void Copy()
     {
-        CommitTitle();
-        Refresh();
-        if (!_check.Playable)
-        {
-            TellProblems("This level cannot be copied yet");
-            return;
-        }
+        if (!ReadyOrTell("This level cannot be copied yet")) return;
         if (Clipboard() is not { } clipboard) return;
         Sfx.Play(Audio, ClickSound);
         clipboard.SetText(Editor.Draft.Text);
@@ -585,14 +573,19 @@ public sealed class EditorController : Behaviour
             Tell(told);
         }
 
-        if (!_session.HasUnsavedWork)
-        {
-            Open();
-            return;
-        }
-        Message!.Show("Leave this level?", "The level in the editor has changes that are not saved. Start on the other level anyway?",
-            new MessagePanel.Choice("Leave it", SpriteNames.ButtonRed, Open),
-            new MessagePanel.Choice("Keep it", SpriteNames.ButtonGreen));
+        Message!.UnlessUnsaved(_session, Open, "Leave this level?",
+            "The level in the editor has changes that are not saved. Start on the other level anyway?", "Leave it", "Keep it");
+    }
+
+    /// <summary>The typed title taken and the level checked again: true when it can be played,
+    /// else its problems are told under <paramref name="refusal"/>.</summary>
+    private bool ReadyOrTell(string refusal)
+    {
+        CommitTitle();
+        Refresh();
+        if (_check.Playable) return true;
+        TellProblems(refusal);
+        return false;
     }
 
     private void TellProblems(string title)
