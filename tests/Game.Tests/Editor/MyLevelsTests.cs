@@ -48,7 +48,7 @@ public sealed class MyLevelsTests : IDisposable
     {
         _host.Click(_host.World.Find("myLevels")!);
         Assert.True(Panel.Shown);
-        Assert.Equal(["Brick stopper", "Half done"], Panel.Entries.Select(e => e.Title));
+        Assert.Equal([LevelRoots.Load(5).Title, "Half done"], Panel.Entries.Select(e => e.Title));
         Assert.NotNull(Panel.Entries[1].Problem);
 
         _host.Click(RowButton(0, "play"));
@@ -56,15 +56,18 @@ public sealed class MyLevelsTests : IDisposable
         var run = _host.World.Find("GameControler")!.GetRequired<PlayController>();
         _host.Run(2);
         var script = run.LevelRoots[0].GetRequired<LevelScript>();
-        foreach (var _ in Enumerable.Range(0, 3))
+        // Level 5 of the campaign, saved as the player's: its shortest solution, all turns.
+        var solution = LevelTestKit.Solution(5);
+        foreach (var turn in solution)
         {
             Assert.True(_host.RunUntil(() => LevelRest.AtRest(script, run.LevelRoots[0].Transform) && script.GateOpen, 600));
             _host.Run(2);
-            script.TurnClockwise();
+            if (turn.Kind == LevelActionKind.Left) script.TurnClockwise();
+            else script.TurnCounterClockwise();
         }
         Assert.True(_host.RunUntil(() => run.WinPanel!.ActiveSelf, 1200));
 
-        Assert.Equal((3, 3), (PlayerLevelRecords.BestMoves(_host.Store, "brick-stopper"), PlayerLevelRecords.Stars(_host.Store, "brick-stopper")));
+        Assert.Equal((solution.Count, 3), (PlayerLevelRecords.BestMoves(_host.Store, "brick-stopper"), PlayerLevelRecords.Stars(_host.Store, "brick-stopper")));
         Assert.Equal(0, _host.Store.GetInt(SavedKeys.Level(2)));
         Assert.False(_host.Store.HasKey(SavedKeys.LevelMoves(1)));
 

@@ -1,7 +1,9 @@
 using QuarterTurn.Engine;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Tests.Levels;
 using QuarterTurn.Game.Tests.Play;
 
 namespace QuarterTurn.Game.Tests.Menus;
@@ -138,20 +140,32 @@ public class KeyboardFocusTests
         Assert.Equal(1, PlaySession.Of(h.World).Level);
     }
 
+    /// <summary>A level that opens the bombs page at its start, played where the rating prompt is asked (level 7).</summary>
+    private const string PageUnderThePrompt = """
+        move2: 3
+        move3: 5
+        tutorial: tut3 bombs
+        rating-wait: yes
+        map:
+        #######
+        #Z.o.A#
+        #######
+        """;
+
     [Fact]
     public void Where_the_rating_prompt_shows_over_a_tutorial_page_the_focus_is_on_the_prompt_then_on_the_page()
     {
-        var play = PlayScene.Start(7, store =>
-        {
-            store.SetInt(SavedKeys.Rate, 0);
-            store.SetInt(SavedKeys.Tut3, 0);
-        });
-        play.Run();
+        var store = LevelTestKit.SeenStore();
+        store.SetInt(SavedKeys.Rate, 0);
+        store.SetInt(SavedKeys.Tut3, 0);
+        var play = new LevelRun(7, store, LevelFileParser.Parse("fixture", PageUnderThePrompt));
+        play.Host.Run();
+        Assert.True(play.Controller.RatingPanel!.ActiveSelf);
         Assert.True(play.World.Find("lvBoom")!.ActiveSelf);
         Assert.Equal("later", Focus(play.Host));
 
         Press(play.Host, InputActions.Confirm);
-        play.Run();
+        play.Host.Run();
         Assert.False(play.Controller.RatingPanel!.ActiveSelf);
         Assert.Equal("ok", Focus(play.Host));
         Assert.True(play.World.Find("lvBoom")!.ActiveSelf);

@@ -1,4 +1,5 @@
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Tests.Hints;
 
 namespace QuarterTurn.Game.Tests.Solving;
 
@@ -46,7 +47,8 @@ public class SolverRunTests
     public void A_cancelled_search_stops_at_once_and_leaves_no_thread_running()
     {
         using var cancel = new CancellationTokenSource();
-        var solver = new LevelSolver(LevelRoots.Load(11));
+        // A level with no win and a great many positions: the search is still going when it is cancelled.
+        var solver = new LevelSolver(SolverKit.Map(HintKit.Endless));
         var search = solver.SolveInBackground(cancel.Token);
         Assert.True(SpinWait.SpinUntil(() => solver.Progress.States >= 20, TimeSpan.FromSeconds(30)), "the search never got going");
         Assert.NotEmpty(SolverThreads());
