@@ -11,11 +11,34 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// <summary>
 /// The game's thirty level files with level 7's broken, as a bad edit or a damaged copy of the
 /// game would leave it: the player is told which file, which line and what is wrong, and
-/// every other level still plays.
+/// every other level still plays. Level 7's file is the fixture below, whatever the campaign's
+/// level 7 is, so that the lines broken stay where the tests say.
 /// </summary>
 public sealed class BrokenLevelTests : IDisposable
 {
     private const int Broken = 7;
+
+    private const string Level7 = """
+        title: A level to break
+        idea: the zombie falls onto the human
+        move2: 3
+        move3: 5
+        rating-wait: yes
+        bombs: pushed
+
+        map:
+        ##########
+        #Z.......#
+        #........#
+        #........#
+        #........#
+        #........#
+        #........#
+        #....ow..#
+        #A.......#
+        ##########
+
+        """;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "qt-levels-" + Guid.NewGuid().ToString("N"));
 
@@ -24,6 +47,7 @@ public sealed class BrokenLevelTests : IDisposable
         Directory.CreateDirectory(_folder);
         foreach (var file in Directory.GetFiles(LevelRoots.Folder, "*.txt"))
             File.Copy(file, Path.Combine(_folder, Path.GetFileName(file)));
+        File.WriteAllText(Path.Combine(_folder, LevelRoots.FileName(Broken)), Level7);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -102,7 +126,7 @@ public sealed class BrokenLevelTests : IDisposable
         Assert.False(notice.GameObject.ActiveSelf);
     }
 
-    /// <summary>Level 1 chosen on the level select beside the broken level 7 plays and is won by its swipe.</summary>
+    /// <summary>Level 1 chosen on the level select beside the broken level 7 plays and is won by its swipes.</summary>
     [Theory]
     [MemberData(nameof(Breakages))]
     public void The_other_levels_play_beside_a_broken_one(string how, string? line, string? replacement, int lineNumber, string reason)
@@ -117,9 +141,13 @@ public sealed class BrokenLevelTests : IDisposable
         var gc = h.The<PlayController>();
         var script = gc.LevelRoots[0].GetRequired<LevelScript>();
         Assert.True(h.RunUntil(() => script.GateOpen, 600), how);
-        h.Run(60);
-        h.PressAt(new Vector3(0, -0.6f, 0));
-        h.ReleaseAt(new Vector3(-1.5f, -0.6f, 0));
+        foreach (var turn in LevelTestKit.Solution(1))
+        {
+            Assert.True(h.RunUntil(() => LevelRest.AtRest(script, gc.LevelRoots[0].Transform), 600));
+            h.Run(2);
+            h.PressAt(new Vector3(0, -0.6f, 0));
+            h.ReleaseAt(new Vector3(turn.Kind == LevelActionKind.Left ? -1.5f : 1.5f, -0.6f, 0));
+        }
 
         Assert.True(h.RunUntil(() => gc.WinPanel!.ActiveSelf, 600), $"level 1 was not won beside {how} ({lineNumber}, {reason})");
         Assert.Equal(1, h.Store.GetInt(SavedKeys.Level(2)));
