@@ -10,8 +10,10 @@ namespace QuarterTurn.Engine;
 /// </summary>
 public static class BackgroundPriority
 {
-    /// <summary>The nice value of such a thread on Linux (0 is the default, 19 the lowest).</summary>
-    public const int Nice = 10;
+    /// <summary>The nice value of such a thread on Linux (0 is the default, 19 the lowest): the
+    /// lowest, so that a search takes only what the frame loop, the graphics driver and the
+    /// window system leave.</summary>
+    public const int Nice = 19;
 
     private const int PrioProcess = 0;
 
