@@ -86,6 +86,19 @@ public class LevelCheckerTests
         #######
         """;
 
+    /// <summary>The brick keeps the human off the zombie it stands over: without it, the level
+    /// would be won before the first move, with three stars.</summary>
+    private const string Stacked = """
+        move2: 6
+        move3: 7
+        map:
+        ######
+        #A.#.#
+        #b.#.#
+        #Z...#
+        ######
+        """;
+
     // map, the need, passes, a part of the reason
     public static TheoryData<string, string, bool, string> Needs => new()
     {
@@ -95,6 +108,7 @@ public class LevelCheckerTests
         { nameof(Open), "o1", false, "with o1 never tapped three stars are still reachable: L" },
         { nameof(Stopper), "b2", true, "without b2 no win in 2 moves or fewer" },
         { nameof(Stopper), "b1", false, "without b1 three stars are still reachable: L R" },
+        { nameof(Stacked), "b1", false, "without b1 the level is won without a move" },
         { nameof(Stopper), "anticlockwise", true, "turning clockwise only no win in 2 moves or fewer" },
         { nameof(Open), "clockwise", false, "turning anticlockwise only three stars are still reachable: R" },
         { nameof(Spiked), "spikes", true, "with walls for spikes it is won in 2 moves: L L" },
@@ -182,6 +196,7 @@ public class LevelCheckerTests
             nameof(Stopper) => Stopper,
             nameof(Spiked) => Spiked,
             nameof(PocketSpikes) => PocketSpikes,
+            nameof(Stacked) => Stacked,
             _ => Barbed,
         };
         return SolverKit.Map(needs.Length == 0 ? text : needs + "\n" + text);

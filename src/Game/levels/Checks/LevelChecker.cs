@@ -72,6 +72,7 @@ public static class LevelChecker
             {
                 SolverOutcome.Solved => new LevelCheckResult(name, true,
                     $"{without} it is won in {Moves(shorter.Fewest)}: {LevelAction.Format(shorter.Solution)}"),
+                SolverOutcome.WonWithoutMove => new LevelCheckResult(name, true, $"{without} it is won without a move"),
                 SolverOutcome.GaveUp => new LevelCheckResult(name, false, $"{without}: undecided, {shorter.Reason}"),
                 _ => new LevelCheckResult(name, false, $"{without} it still takes {result.Fewest} moves: it bars no shorter way"),
             };
@@ -115,6 +116,7 @@ public static class LevelChecker
         SolverOutcome.Solved => new LevelCheckResult(name, false,
             $"{without} three stars are still reachable: {LevelAction.Format(answer.Solution)}"),
         SolverOutcome.GaveUp => new LevelCheckResult(name, false, $"{without}: undecided, {answer.Reason}"),
+        SolverOutcome.WonWithoutMove => new LevelCheckResult(name, false, $"{without} the level is won without a move"),
         SolverOutcome.NoWinWithinMaxMoves => new LevelCheckResult(name, true, $"{without} no win in {Moves(most)} or fewer"),
         _ => new LevelCheckResult(name, true, $"{without} {answer.Reason}"),
     };
