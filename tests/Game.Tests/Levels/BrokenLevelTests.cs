@@ -32,9 +32,9 @@ public sealed class BrokenLevelTests : IDisposable
     /// the player is shown and words of the reason.</summary>
     public static TheoryData<string, string?, string?, int, string> Breakages => new()
     {
-        { "a map cell the game does not know", "#....ow..#", "#....oq..#", 16, "'q'" },
-        { "a threshold that is no number", "move2: 3", "move2: three", 3, "\"three\"" },
-        { "a misspelt header key", "bombs: pushed", "bomb: pushed", 6, "\"bomb\"" },
+        { "a map cell the game does not know", "#.#..A.#", "#.#..q.#", 15, "'q'" },
+        { "a threshold that is no number", "move2: 5", "move2: five", 4, "\"five\"" },
+        { "a misspelt header key", "rating-wait: yes", "rating-wat: yes", 6, "\"rating-wat\"" },
         { "the file is gone", null, null, 0, "cannot be read" },
     };
 
@@ -136,7 +136,7 @@ public sealed class BrokenLevelTests : IDisposable
     [MemberData(nameof(WaysBack))]
     public void A_broken_level_reached_by_the_next_button_says_why_and_leads_back_to_the_levels(bool backKey)
     {
-        Break("#....ow..#", "#....oq..#");
+        Break("#.#..A.#", "#.#..q.#");
         var store = LevelTestKit.SeenStore();
         store.SetInt(SavedKeys.Rate, 0);
         var h = Host(store);
@@ -150,7 +150,7 @@ public sealed class BrokenLevelTests : IDisposable
         var gc = h.The<PlayController>();
         Assert.True(gc.ProblemNotice!.GameObject.ActiveSelf);
         Assert.Equal("Level\n7", gc.LevelText!.Content);
-        Assert.StartsWith(Where(16), gc.ProblemNotice.Detail!.Content);
+        Assert.StartsWith(Where(15), gc.ProblemNotice.Detail!.Content);
         Assert.DoesNotContain(gc.LevelRoots, root => root.ActiveSelf);
         Assert.False(gc.RatingPanel!.ActiveSelf);
         h.Run(120);

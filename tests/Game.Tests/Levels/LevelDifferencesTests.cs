@@ -151,6 +151,7 @@ public class LevelDifferencesTests
 
         // The end of the turn pushes the bomb too; gone off, it floats on without gravity.
         Assert.True(run.Do(LevelAction.Left));
+        run.Steady(moving: bomb.GetRequired<Rigidbody2D>());
         Assert.NotEqual(0f, bomb.GetRequired<Rigidbody2D>().Velocity.Y);
         run.Swipe(clockwise: false);
 

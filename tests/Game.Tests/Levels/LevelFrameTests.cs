@@ -46,8 +46,8 @@ public class LevelFrameTests
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(7)]
+    [InlineData(2)]
     [InlineData(11)]
-    [InlineData(16)]
     [InlineData(20)]
     public void The_input_delay_counter_counts_while_the_game_is_paused(int level)
     {
@@ -77,7 +77,7 @@ public class LevelFrameTests
     {
         var run = new LevelRun(level);
         Assert.Equal(order, run.Script.Rules.WinCheck);
-        run.Begin();
+        run.BeginSteady();
         var zombie = run.Child("zombie");
         run.Swipe(clockwise: true);
         run.Host.Run(4);
@@ -104,7 +104,7 @@ public class LevelFrameTests
     {
         var run = new LevelRun(level);
         Assert.Equal(order, run.Script.Rules.WinCheck);
-        run.Begin();
+        run.BeginSteady();
         var humans = LevelTestKit.Humans(run);
         var start = run.SwipeStart();
         run.Host.PressAt(start);

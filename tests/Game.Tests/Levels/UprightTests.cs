@@ -13,12 +13,16 @@ public class UprightTests
     public static TheoryData<int, string> Levels()
     {
         var data = new TheoryData<int, string>();
-        for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n, FirstTurns.Contains(n) ? "R" : "L");
+        for (var n = 1; n <= LevelRoots.Count; n++)
+            if (n != CaughtAtOnce) data.Add(n, FirstTurns.Contains(n) ? "R" : "L");
         return data;
     }
 
     /// <summary>The levels whose first clockwise turn converts or kills someone.</summary>
-    private static readonly int[] FirstTurns = [];
+    private static readonly int[] FirstTurns = [30];
+
+    /// <summary>The level whose first human stands beside the zombie: either first turn catches it.</summary>
+    private const int CaughtAtOnce = 14;
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -28,7 +32,7 @@ public class UprightTests
         var keepTheTurn = file.Objects.Where(o => file.Rules.EndOfTurnOf(o) == EndOfTurn.None)
             .Select(o => MapObject.NameOf(o.Kind) + o.Ordinal).ToList();
         var run = new LevelRun(level);
-        run.Begin();
+        run.BeginSteady();
         var loose = LevelTestKit.Loose(run);
         var angles = new Dictionary<string, float>();
         run.AddProbe(_ =>

@@ -9,7 +9,7 @@ public class SolverRunTests
 {
     [Theory]
     [InlineData(8)]   // taps in front of turns in the queue
-    [InlineData(25)]  // a swipe refused after rest and made again
+    [InlineData(3)]   // a swipe refused after rest and made again
     public void The_answer_is_the_same_for_any_number_of_threads_and_kept_worlds(int level)
     {
         var file = LevelRoots.Load(level);
@@ -46,7 +46,7 @@ public class SolverRunTests
     public void A_cancelled_search_stops_at_once_and_leaves_no_thread_running()
     {
         using var cancel = new CancellationTokenSource();
-        var solver = new LevelSolver(LevelRoots.Load(11));
+        var solver = new LevelSolver(LevelRoots.Load(25));
         var search = solver.SolveInBackground(cancel.Token);
         Assert.True(SpinWait.SpinUntil(() => solver.Progress.States >= 20, TimeSpan.FromSeconds(30)), "the search never got going");
         Assert.NotEmpty(SolverThreads());
