@@ -4,41 +4,62 @@ using System.Text.Json;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Tools.LevelCheck;
 
-// Proves every level winnable on the real game and checks its star thresholds.
+// Proves every level's idea on the real game: the fewest moves, the different shortest
+// solutions, the states the search reached, and each check of the level checker (three stars
+// mean the fewest moves, what the level's "needs" names is needed, turning one way only earns no
+// three stars, the shortest solution is the level's own).
 //
-//   dotnet run --project tools/LevelCheck                     all levels
-//   dotnet run --project tools/LevelCheck -- --level 7        one level
+//   dotnet run --project tools/LevelCheck                          all levels
+//   dotnet run --project tools/LevelCheck -- --level 7             one level
+//   dotnet run --project tools/LevelCheck -- --file my-level.txt   a level file from anywhere
 //   dotnet run --project tools/LevelCheck -- --level 7 --play "T1 L L"   draws the level after each action
 //   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions
 //
-// Each level is searched in this process by the game's solver, one level after another, each
-// with --jobs worker threads.
+// The levels are checked in this process by the game's level checker, one after another, each
+// search with --jobs worker threads.
 
 var options = Options.Parse(args);
 if (options.Error != null)
 {
     Console.Error.WriteLine(options.Error);
-    Console.Error.WriteLine("usage: LevelCheck [--level N [--play \"L R T1\"]] [--json] [--jobs N] [--max-moves N] [--write-solutions]");
+    Console.Error.WriteLine("usage: LevelCheck [--level N | --file PATH]... [--play \"L R T1\"] [--json] [--jobs N] [--max-moves N] [--write-solutions]");
     return 2;
 }
 
 if (options.Play != null)
 {
-    if (options.Level is not { } shown)
+    if (options.Levels.Count + options.Files.Count != 1)
     {
-        Console.Error.WriteLine("--play needs --level N");
+        Console.Error.WriteLine("--play needs one --level N or --file PATH");
         return 2;
     }
-    return Trace(shown, options.Play);
+    return Trace(options);
 }
 
-var levels = options.Level is { } one ? new[] { one } : Enumerable.Range(1, LevelRoots.Count).ToArray();
 var clock = Stopwatch.StartNew();
+var targets = options.Levels.Count + options.Files.Count == 0
+    ? Enumerable.Range(1, LevelRoots.Count).Select(Target.Campaign).ToList()
+    : options.Levels.Select(Target.Campaign).Concat(options.Files.Select(Target.FromFile)).ToList();
+
+// The other levels a solution must not win: the stored solutions, replaced by this run's.
+var others = OtherLevel.Campaign().ToDictionary(o => o.Name);
+var checkedFiles = new Dictionary<string, LevelFile>();
 var reports = new List<LevelReport>();
-foreach (var level in levels)
+foreach (var target in targets)
 {
-    reports.Add(Check(level, options));
-    Console.Error.WriteLine($"[{reports.Count,2}/{levels.Length}] {Describe(reports[^1])}");
+    var report = Check(target, options, out var file);
+    reports.Add(report);
+    if (file != null && report.Solvable)
+    {
+        checkedFiles[report.Name] = file;
+        others[report.Name] = new OtherLevel(report.Name, file, LevelAction.ParseAll(report.Solution)!);
+    }
+    Console.Error.WriteLine($"[{reports.Count,2}/{targets.Count}] {report.Name}: {Summary(report)}");
+}
+foreach (var report in reports.Where(r => checkedFiles.ContainsKey(r.Name)))
+{
+    var own = others[report.Name];
+    report.Checks.Add(LevelChecker.OwnSolution(own.File, own.Solution, others.Values.Where(o => o.Name != report.Name)));
 }
 clock.Stop();
 
@@ -47,6 +68,7 @@ foreach (var r in reports)
     if (options.Json) Console.WriteLine(JsonSerializer.Serialize(r));
     else Console.WriteLine(Describe(r));
 }
+if (!options.Json) Console.WriteLine(Table(reports));
 var failed = reports.Count(r => !r.Passed);
 Console.WriteLine($"{reports.Count - failed} passed, {failed} failed ({clock.Elapsed.TotalSeconds:F1} s, {options.Jobs} threads)");
 
@@ -56,7 +78,7 @@ if (options.WriteSolutions)
     var solutions = File.Exists(path)
         ? SolutionFile.Parse(path, File.ReadAllText(path)).ToDictionary(p => p.Key, p => (IReadOnlyList<LevelAction>)p.Value)
         : new Dictionary<int, IReadOnlyList<LevelAction>>();
-    foreach (var r in reports.Where(r => r.Solvable))
+    foreach (var r in reports.Where(r => r.Solvable && r.Level > 0))
         solutions[r.Level] = LevelAction.ParseAll(r.Solution)!;
     File.WriteAllText(path, SolutionFile.Format(solutions));
     Console.WriteLine($"solutions written to {path}");
@@ -64,17 +86,27 @@ if (options.WriteSolutions)
 return failed == 0 ? 0 : 1;
 
 // Plays the given actions on one level and draws the level after each of them.
-static int Trace(int level, string actionsText)
+static int Trace(Options options)
 {
-    if (LevelAction.ParseAll(actionsText) is not { } actions)
+    if (LevelAction.ParseAll(options.Play!) is not { } actions)
     {
-        Console.Error.WriteLine($"--play: \"{actionsText}\" is not a list of actions like \"L R T1\"");
+        Console.Error.WriteLine($"--play: \"{options.Play}\" is not a list of actions like \"L R T1\"");
         return 2;
     }
-    var file = LevelRoots.Load(level);
-    var run = new LevelRun(level);
+    var target = options.Levels.Count == 1 ? Target.Campaign(options.Levels[0]) : Target.FromFile(options.Files[0]);
+    LevelFile file;
+    try
+    {
+        file = target.Load();
+    }
+    catch (LevelFormatException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+    var run = LevelRun.Alone(file);
     run.Begin();
-    Console.WriteLine($"level {level:00} \"{file.Title}\" at the start:\n{run.Picture(file)}\n");
+    Console.WriteLine($"{target.Name} \"{file.Title}\" at the start:\n{run.Picture(file)}\n");
     foreach (var action in actions)
     {
         var taken = run.Do(action);
@@ -85,46 +117,78 @@ static int Trace(int level, string actionsText)
     return run.Won ? 0 : 1;
 }
 
-// Searches one level for its fewest moves and the different shortest solutions.
-static LevelReport Check(int level, Options options)
+// Searches one level and runs the level checker's checks on it (all but the own-solution check,
+// which waits for every level's answer).
+static LevelReport Check(Target target, Options options, out LevelFile? file)
 {
-    LevelFile file;
+    file = null;
+    var report = new LevelReport { Name = target.Name, Level = target.Level };
     try
     {
-        file = LevelRoots.Load(level);
+        file = target.Load();
     }
     catch (LevelFormatException e)
     {
-        return new LevelReport { Level = level, Error = e.Message };
+        report.Error = e.Message;
+        return report;
     }
-    var solverOptions = new SolverOptions { MaxMoves = options.MaxMoves, Workers = options.Jobs, CountSolutions = true };
-    var result = new LevelSolver(file, solverOptions).Solve();
-    return new LevelReport
-    {
-        Level = level,
-        ThreeStarsBelow = file.ThreeStarsBelow,
-        TwoStarsBelow = file.TwoStarsBelow,
-        Solvable = result.Solvable,
-        Fewest = result.Fewest,
-        Solution = LevelAction.Format(result.Solution),
-        Solutions = result.SolutionCount,
-        ThresholdsFit = result.Solvable && result.Fewest < file.ThreeStarsBelow && file.ThreeStarsBelow <= file.TwoStarsBelow,
-        States = result.States,
-        MovesSearched = result.MovesSearched,
-        Seconds = result.Elapsed.TotalSeconds,
-        Error = result.Solvable ? null : result.Reason,
-    };
+    var checkOptions = (target.Level > 0 ? LevelCheckOptions.ForCampaignLevel(target.Level) : new LevelCheckOptions())
+        with { MaxMoves = options.MaxMoves, Workers = options.Jobs };
+    var clock = Stopwatch.StartNew();
+    var checkedLevel = LevelChecker.Check(file, checkOptions);
+    var result = checkedLevel.Result;
+    report.Title = file.Title;
+    report.Solvable = result.Solvable;
+    report.Fewest = result.Fewest;
+    report.Solution = LevelAction.Format(result.Solution);
+    report.Solutions = result.SolutionCount;
+    report.States = result.States;
+    report.MovesSearched = result.MovesSearched;
+    report.Checks = checkedLevel.Checks.ToList();
+    report.Seconds = clock.Elapsed.TotalSeconds;
+    if (!result.Solvable) report.Error = result.Reason;
+    return report;
 }
+
+static string Summary(LevelReport r) =>
+    r.Error != null ? "FAILED: " + r.Error
+    : $"fewest {r.Fewest}, {Count(r.Solutions)} shortest, {r.States} states, {r.Checks.Count(c => !c.Passed)} checks failed ({r.Seconds:F1} s)";
 
 static string Describe(LevelReport r)
 {
-    var head = $"level {r.Level:00}";
-    if (r.Error != null && !r.Solvable) return $"{head} FAILED: {r.Error}";
-    var fit = r.ThresholdsFit ? "fit" : "DO NOT FIT";
-    var solutions = r.Solutions is { } n ? $"{n} shortest solution{(n == 1 ? "" : "s")}, " : "";
-    return $"{head} solvable, fewest {r.Fewest}, thresholds {r.ThreeStarsBelow}/{r.TwoStarsBelow} {fit}, solution: {r.Solution} " +
-           $"({solutions}{r.States} states, {r.MovesSearched} moves searched, {r.Seconds:F1} s)";
+    var head = r.Title.Length > 0 ? $"{r.Name} \"{r.Title}\"" : r.Name;
+    if (r.Error != null) return $"{head}: FAILED: {r.Error}";
+    var lines = new List<string>
+    {
+        $"{head}: fewest {r.Fewest}, {Count(r.Solutions)} shortest solution{(r.Solutions == 1 ? "" : "s")}, " +
+        $"{r.States} states, {r.MovesSearched} moves searched ({r.Seconds:F1} s)",
+        $"  solution: {r.Solution}",
+    };
+    var width = r.Checks.Count == 0 ? 0 : r.Checks.Max(c => c.Name.Length);
+    lines.AddRange(r.Checks.Select(c => $"  {(c.Passed ? "pass" : "FAIL")}  {c.Name.PadRight(width)}  {c.Reason}"));
+    return string.Join("\n", lines);
 }
+
+// One line per level: the numbers and each check's pass or fail.
+static string Table(List<LevelReport> reports)
+{
+    var rows = new List<string[]> { new[] { "level", "fewest", "shortest", "states", "three stars", "needs", "one way", "own solution" } };
+    foreach (var r in reports)
+    {
+        string Of(string name) => r.Checks.FirstOrDefault(c => c.Name == name) is { } c ? (c.Passed ? "pass" : "FAIL") : "-";
+        var needs = r.Checks.Where(c => c.Name.StartsWith("needs ", StringComparison.Ordinal))
+            .Select(c => $"{c.Name["needs ".Length..]} {(c.Passed ? "pass" : "FAIL")}").ToList();
+        rows.Add(r.Error != null
+            ? [r.Name, "-", "-", "-", "FAIL", "-", "-", "-"]
+            : [r.Name, r.Fewest.ToString(CultureInfo.InvariantCulture), Count(r.Solutions), r.States.ToString(CultureInfo.InvariantCulture),
+                Of(LevelCheckResult.ThreeStarsName), needs.Count == 0 ? "-" : string.Join(", ", needs), Of(LevelCheckResult.OneWayName),
+                Of(LevelCheckResult.OwnSolutionName)]);
+    }
+    var widths = Enumerable.Range(0, rows[0].Length).Select(i => rows.Max(row => row[i].Length)).ToArray();
+    return "\n" + string.Join("\n", rows.Select(row => string.Join("  ", row.Select((cell, i) => cell.PadRight(widths[i]))).TrimEnd()));
+}
+
+static string Count(long? n) => n?.ToString(CultureInfo.InvariantCulture) ?? "?";
 
 static string RepositoryRoot()
 {
@@ -133,9 +197,33 @@ static string RepositoryRoot()
     return Directory.GetCurrentDirectory();
 }
 
+/// <summary>A level to check: one of the campaign's, or a level file from anywhere.</summary>
+internal sealed record Target(string Name, int Level, string? Path)
+{
+    public static Target Campaign(int level) => new(OtherLevel.CampaignName(level), level, null);
+
+    public static Target FromFile(string path) => new(System.IO.Path.GetFileName(path), 0, path);
+
+    public LevelFile Load()
+    {
+        if (Path == null) return LevelRoots.Load(Level);
+        string text;
+        try
+        {
+            text = File.ReadAllText(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(Path, 0, $"cannot be read ({e.Message})");
+        }
+        return LevelFileParser.Parse(Path, text);
+    }
+}
+
 internal sealed class Options
 {
-    public int? Level { get; private set; }
+    public List<int> Levels { get; } = [];
+    public List<string> Files { get; } = [];
     public string? Play { get; private set; }
     public bool Json { get; private set; }
     public bool WriteSolutions { get; private set; }
@@ -155,13 +243,20 @@ internal sealed class Options
                     if (i + 1 < args.Length) o.Play = args[++i];
                     else o.Error ??= "--play needs a list of actions like \"L R T1\"";
                     break;
+                case "--file":
+                    if (i + 1 < args.Length) o.Files.Add(args[++i]);
+                    else o.Error ??= "--file needs the path of a level file";
+                    break;
                 case "--write-solutions": o.WriteSolutions = true; break;
-                case "--level": o.Level = o.Number(args, ref i, 1, LevelRoots.Count); break;
+                case "--level":
+                    if (o.Number(args, ref i, 1, LevelRoots.Count) is { } level) o.Levels.Add(level);
+                    break;
                 case "--jobs": o.Jobs = o.Number(args, ref i, 1, 64) ?? o.Jobs; break;
                 case "--max-moves": o.MaxMoves = o.Number(args, ref i, 1, 40) ?? o.MaxMoves; break;
                 default: o.Error ??= $"unknown option \"{args[i]}\""; break;
             }
         }
+        if (o.WriteSolutions && o.Files.Count > 0) o.Error ??= "--write-solutions writes the campaign's solutions: leave out --file";
         return o;
     }
 

@@ -6,45 +6,24 @@ namespace QuarterTurn.Game.Tests.Levels;
 
 /// <summary>How each level replaces its humans, seen after it is won by its shortest solution:
 /// a replacement zombie per human under the replacements' parent, the win list keeping the hidden
-/// humans (or, in levels 1 and 2, holding the replacement), the zombie's own flag cleared in the
-/// levels with several humans, and the replacement's scale of 49 under level 6's parent.</summary>
+/// humans (or, where the level's rules say so, holding the replacement), the zombie's own flag
+/// cleared where the rules clear it, and the replacement's own scale under its parent.</summary>
 public class ConversionKindsTests
 {
-    // level, how it replaces: "slot" (a flag, and the replacement takes the human's win-list
-    // place), "flag", "once" (no flag), "clears" (a flag, and the zombie's flag cleared after each)
-    [Theory]
-    [InlineData(1, "slot")]
-    [InlineData(2, "slot")]
-    [InlineData(3, "clears")]
-    [InlineData(4, "clears")]
-    [InlineData(5, "flag")]
-    [InlineData(6, "flag")]
-    [InlineData(7, "flag")]
-    [InlineData(8, "flag")]
-    [InlineData(9, "once")]
-    [InlineData(10, "clears")]
-    [InlineData(11, "flag")]
-    [InlineData(12, "once")]
-    [InlineData(13, "flag")]
-    [InlineData(14, "clears")]
-    [InlineData(15, "flag")]
-    [InlineData(16, "once")]
-    [InlineData(17, "clears")]
-    [InlineData(18, "flag")]
-    [InlineData(19, "flag")]
-    [InlineData(20, "once")]
-    [InlineData(21, "clears")]
-    [InlineData(22, "clears")]
-    [InlineData(23, "flag")]
-    [InlineData(24, "clears")]
-    [InlineData(25, "flag")]
-    [InlineData(26, "flag")]
-    [InlineData(27, "clears")]
-    [InlineData(28, "flag")]
-    [InlineData(29, "clears")]
-    [InlineData(30, "flag")]
-    public void A_won_level_has_one_replacement_per_human_placed_as_the_level_replaces(int level, string kind)
+    [Fact]
+    public void The_campaign_replaces_its_humans_in_every_way_the_rules_allow()
     {
+        var rules = Enumerable.Range(1, LevelRoots.Count).Select(n => LevelRoots.Load(n).Rules).ToList();
+        Assert.All(Enum.GetValues<ConversionKind>(), kind => Assert.Contains(rules, r => r.Conversion == kind));
+        Assert.Contains(rules, r => r.ReplacementInWinList);
+        Assert.Contains(rules, r => r.ReplacementScale != 1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
+    public void A_won_level_has_one_replacement_per_human_placed_as_the_level_replaces(int level)
+    {
+        var rules = LevelRoots.Load(level).Rules;
         var run = new LevelRun(level);
         run.Begin();
         foreach (var action in LevelTestKit.Solution(level)) run.Do(action);
@@ -57,14 +36,14 @@ public class ConversionKindsTests
         Assert.All(replacements, r => Assert.Equal(Tags.Zombie, r.Tag));
 
         var winList = run.Script.WinList;
-        if (kind == "slot") Assert.Contains(winList[1], replacements);
+        if (rules.ReplacementInWinList) Assert.All(winList, o => Assert.True(o == run.Script.Zombie || replacements.Contains(o)));
         else Assert.All(winList, o => Assert.True(o == run.Script.Zombie || humans.Contains(o)));
 
-        Assert.Equal(kind != "clears", run.Script.Zombie.GetComponent<ZombieBehaviour>()!.HasBitten);
+        Assert.Equal(rules.Conversion != ConversionKind.FlagClearZombie, run.Script.Zombie.GetComponent<ZombieBehaviour>()!.HasBitten);
 
         foreach (var r in replacements)
         {
-            Assert.Equal(level == 6 ? 49f : 1f, r.Transform.LocalScale.X, 3);
+            Assert.Equal(rules.ReplacementScale, r.Transform.LocalScale.X, 3);
             Assert.Equal(1f, r.Transform.LossyScale.X, 3);
         }
 

@@ -8,37 +8,30 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// the 20 frames its input delay counters count once the panels are closed.</summary>
 public class GateTests
 {
+    /// <summary>The levels that ask for a rating, and wait on the prompt.</summary>
+    private static readonly int[] RatingLevels = [7, 13, 20, 25, 30];
+
     // level, the panel shown (a tutorial page by its scene name, or "panelRate"), whether it
-    // closes the level's gate
+    // closes the level's gate: every level on the rating prompt (only the rating levels wait on
+    // it), and the tutorial pages where the chapters start
+    public static TheoryData<int, string, bool> Panels()
+    {
+        var data = new TheoryData<int, string, bool>
+        {
+            { 1, "lvMove", true },
+            { 1, "lvEat", true },
+            { 11, "lvDie", true },
+            { 11, "lvDie2", true },
+            { 16, "lvBoom", true },
+            { 17, "lvBoom", false },
+            { 2, "lvDie", false },
+        };
+        for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n, "panelRate", RatingLevels.Contains(n));
+        return data;
+    }
+
     [Theory]
-    [InlineData(1, "lvMove", true)]
-    [InlineData(1, "lvEat", true)]
-    [InlineData(1, "panelRate", false)]
-    [InlineData(3, "lvDie", true)]
-    [InlineData(3, "panelRate", false)]
-    [InlineData(5, "panelRate", true)]
-    [InlineData(7, "lvBoom", true)]
-    [InlineData(7, "panelRate", true)]
-    [InlineData(8, "panelRate", true)]
-    [InlineData(9, "lvDie2", true)]
-    [InlineData(9, "panelRate", false)]
-    [InlineData(20, "panelRate", true)]
-    [InlineData(28, "panelRate", true)]
-    [InlineData(6, "panelRate", false)]
-    [InlineData(10, "panelRate", false)]
-    [InlineData(11, "panelRate", false)]
-    [InlineData(12, "panelRate", false)]
-    [InlineData(15, "panelRate", false)]
-    [InlineData(14, "panelRate", false)]
-    [InlineData(16, "panelRate", false)]
-    [InlineData(21, "panelRate", false)]
-    [InlineData(17, "panelRate", false)]
-    [InlineData(18, "panelRate", false)]
-    [InlineData(19, "panelRate", false)]
-    [InlineData(22, "panelRate", false)]
-    [InlineData(23, "panelRate", false)]
-    [InlineData(10, "lvBoom", false)]
-    [InlineData(2, "lvDie", false)]
+    [MemberData(nameof(Panels))]
     public void A_shown_panel_closes_the_gate_of_the_levels_that_wait_on_it_only_while_shown(int level, string panel, bool closes)
     {
         var run = LevelTestKit.ReadyLevel(level);
@@ -60,8 +53,8 @@ public class GateTests
         Assert.Equal(closes ? -24f : -54f, run.Root.Transform.LocalRotation, 3);
     }
 
-    // the levels that ask for a rating (7 waits on its tutorial as well)
     [Theory]
+    [InlineData(7)]
     [InlineData(13)]
     [InlineData(20)]
     [InlineData(25)]
@@ -82,28 +75,32 @@ public class GateTests
         Assert.True(run.Script.GateOpen);
     }
 
-    [Fact]
-    public void The_first_tutorial_shows_two_pages_through_ok_then_the_counter_waits_20_frames()
+    // level, its tutorial's key, its two pages
+    [Theory]
+    [InlineData(1, "tut1", "lvMove", "lvEat")]
+    [InlineData(11, "tut2", "lvDie", "lvDie2")]
+    public void A_tutorial_of_two_pages_shows_them_through_ok_then_the_counter_waits_20_frames(int level, string key,
+        string first, string second)
     {
         var store = LevelTestKit.SeenStore();
-        store.SetInt(SavedKeys.Tut1, 0);
-        var run = new LevelRun(1, store);
-        var swipe = run.World.Find("lvMove")!;
-        var zombies = run.World.Find("lvEat")!;
+        store.SetInt(key, 0);
+        var run = new LevelRun(level, store);
+        var firstPage = run.World.Find(first)!;
+        var secondPage = run.World.Find(second)!;
         run.Host.Run(40);
-        Assert.True(swipe.ActiveSelf);
-        Assert.False(zombies.ActiveSelf);
-        Assert.Equal(1, store.GetInt(SavedKeys.Tut1));
+        Assert.True(firstPage.ActiveSelf);
+        Assert.False(secondPage.ActiveSelf);
+        Assert.Equal(1, store.GetInt(key));
         Assert.Equal(0, run.Script.TutorialDelay);
 
-        run.Host.Click(OkButton(swipe));
-        Assert.False(swipe.ActiveSelf);
-        Assert.True(zombies.ActiveSelf);
+        run.Host.Click(OkButton(firstPage));
+        Assert.False(firstPage.ActiveSelf);
+        Assert.True(secondPage.ActiveSelf);
         run.Host.Run(40);
         Assert.Equal(0, run.Script.TutorialDelay);
 
-        run.Host.Click(OkButton(zombies));
-        Assert.False(zombies.ActiveSelf);
+        run.Host.Click(OkButton(secondPage));
+        Assert.False(secondPage.ActiveSelf);
         run.Host.Run(LevelScript.DelayFrames - run.Script.TutorialDelay - 1);
         Assert.False(run.Script.GateOpen);
         run.Host.Run();
@@ -111,11 +108,11 @@ public class GateTests
         Assert.Equal(LevelScript.DelayFrames, run.Script.TutorialDelay);
     }
 
+    // the levels where the chapters with something new to show start
     [Theory]
     [InlineData(1, "tut1", "lvMove")]
-    [InlineData(3, "tut2", "lvDie")]
-    [InlineData(7, "tut3", "lvBoom")]
-    [InlineData(9, "tut4", "lvDie2")]
+    [InlineData(11, "tut2", "lvDie")]
+    [InlineData(16, "tut3", "lvBoom")]
     public void A_tutorial_shows_once_and_its_ok_button_closes_it(int level, string key, string page)
     {
         var store = LevelTestKit.SeenStore();
@@ -135,13 +132,26 @@ public class GateTests
         Assert.False(again.World.Find(page)!.ActiveSelf);
     }
 
+    /// <summary>A level with a tutorial that also waits on the rating prompt, played as level 7,
+    /// which asks for a rating.</summary>
+    private const string TutorialAndRating = """
+        move2: 3
+        move3: 5
+        tutorial: tut3 bombs
+        rating-wait: yes
+        map:
+        ########
+        #Z....A#
+        ########
+        """;
+
     [Fact]
-    public void Level_7_counts_its_two_counters_each_while_its_own_panel_is_hidden()
+    public void A_level_with_a_tutorial_and_the_rating_prompt_counts_each_counter_while_its_own_panel_is_hidden()
     {
         var store = LevelTestKit.SeenStore();
         store.SetInt(SavedKeys.Tut3, 0);
         store.SetInt(SavedKeys.Rate, 0);
-        var run = new LevelRun(7, store);
+        var run = new LevelRun(7, store, LevelFileParser.Parse("fixture", TutorialAndRating));
         var bombs = run.World.Find("lvBoom")!;
         run.Host.Run(30);
         Assert.True(bombs.ActiveSelf);

@@ -6,55 +6,36 @@ using QuarterTurn.Game.Play;
 namespace QuarterTurn.Game.Tests.Levels;
 
 /// <summary>
-/// What sets the levels apart, one table per difference, each played on its real level: where
-/// its win check stands and how many zombies it needs, which bodies it watches and which it
-/// only pushes, its count log, the press check of levels 15 and 26 and the bricks of level 18.
+/// What sets the levels apart, as each level's file states it, played on every real level: where
+/// its win check stands and how many zombies it needs, which bodies it watches and which it only
+/// pushes, its count log, and whether a press is read while a watched body moves.
 /// </summary>
 public class LevelDifferencesTests
 {
-    // level, where the win check stands in the frame, entries the win check needs, writes its
-    // count to the log
-    public static TheoryData<int, WinCheckOrder, int, bool> Checks => new()
+    [Fact]
+    public void The_campaign_uses_every_map_cell_every_frame_order_and_every_kind_of_end_of_turn()
     {
-        { 1, WinCheckOrder.First, 2, false },
-        { 2, WinCheckOrder.First, 2, false },
-        { 3, WinCheckOrder.AfterSwipe, 3, false },
-        { 4, WinCheckOrder.AfterSwipe, 3, false },
-        { 5, WinCheckOrder.AfterSwipe, 2, false },
-        { 6, WinCheckOrder.AfterSwipe, 2, false },
-        { 7, WinCheckOrder.AfterSwipe, 2, false },
-        { 8, WinCheckOrder.First, 2, false },
-        { 9, WinCheckOrder.AfterSwipe, 2, false },
-        { 10, WinCheckOrder.First, 3, false },
-        { 11, WinCheckOrder.First, 2, false },
-        { 12, WinCheckOrder.AfterSwipe, 2, true },
-        { 13, WinCheckOrder.First, 2, false },
-        { 14, WinCheckOrder.First, 4, true },
-        { 15, WinCheckOrder.First, 2, false },
-        { 16, WinCheckOrder.AfterSwipe, 2, false },
-        { 17, WinCheckOrder.First, 3, true },
-        { 18, WinCheckOrder.First, 2, false },
-        { 19, WinCheckOrder.Last, 2, true },
-        { 20, WinCheckOrder.First, 2, true },
-        { 21, WinCheckOrder.First, 4, true },
-        { 22, WinCheckOrder.First, 3, false },
-        { 23, WinCheckOrder.Last, 2, true },
-        { 24, WinCheckOrder.AfterSwipe, 3, false },
-        { 25, WinCheckOrder.AfterSwipe, 2, false },
-        { 26, WinCheckOrder.First, 2, false },
-        { 27, WinCheckOrder.First, 3, false },
-        { 28, WinCheckOrder.AfterSwipe, 2, true },
-        { 29, WinCheckOrder.First, 4, true },
-        { 30, WinCheckOrder.AfterSwipe, 2, true },
-    };
+        var files = Enumerable.Range(1, LevelRoots.Count).Select(n => LevelRoots.Load(n)).ToList();
+        Assert.All(LevelFileParser.MapCharacters, c => Assert.True(files.Any(f => f.Rows.Any(r => r.Contains(c))), $"no map has '{c}'"));
+        Assert.All(Enum.GetValues<WinCheckOrder>(), order => Assert.Contains(files, f => f.Rules.WinCheck == order));
+        Assert.Contains(files, f => f.Rules.LogsCount);
+        Assert.Contains(files, f => f.Rules.SettleBeforePress);
+        Assert.Contains(files, f => !f.Rules.WinList.SequenceEqual(LevelRules.DefaultsFor(f.Objects).WinList));
+        foreach (var kind in new[] { MapObjectKind.Brick, MapObjectKind.Bomb, MapObjectKind.Barb })
+            Assert.All(Enum.GetValues<EndOfTurn>(), end => Assert.True(
+                files.Any(f => f.Objects.Any(o => o.Kind == kind && f.Rules.EndOfTurnOf(o) == end)), $"no {kind} ends a turn {end}"));
+        Assert.Contains(files, f => f.Rules.Objects.Count > 0);
+    }
 
     [Theory]
-    [MemberData(nameof(Checks))]
-    public void The_win_check_needs_its_count_of_zombies_and_logs_where_the_level_logs(int level, WinCheckOrder order, int n, bool logs)
+    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
+    public void The_win_check_needs_its_count_of_zombies_and_logs_where_the_level_logs(int level)
     {
+        var rules = LevelRoots.Load(level).Rules;
+        var logs = rules.LogsCount;
         var run = LevelTestKit.ReadyLevel(level);
-        Assert.Equal(order, run.Script.Rules.WinCheck);
-        Assert.Equal(n, run.Script.WinList.Count);
+        Assert.Equal(rules.WinCheck, run.Script.Rules.WinCheck);
+        Assert.Equal(rules.WinList.Count, run.Script.WinList.Count);
 
         // Every frame with the gate open logs the count of zombies among the tested entries.
         var list = run.Script.WinList;
@@ -79,36 +60,13 @@ public class LevelDifferencesTests
         Assert.Equal(logged, run.Host.Log.Lines.Count);
     }
 
-    // level, bodies of the settle check, bodies pushed at the end of a turn (by object name)
-    public static TheoryData<int, string, string> Bodies => new()
-    {
-        { 1, "zombie humanA", "zombie humanA" },
-        { 3, "zombie humanA humanB", "zombie humanA humanB" },
-        { 5, "zombie humanA brick1", "zombie humanA brick1" },
-        { 6, "zombie humanA brick1 brick2 brick3 brick4", "zombie humanA brick1 brick2 brick3 brick4" },
-        { 7, "zombie humanA", "zombie humanA bomb1" },
-        { 8, "zombie humanA", "zombie humanA brick1 brick2" },
-        { 9, "zombie humanA barb1", "zombie humanA barb1" },
-        { 10, "zombie humanA humanB brick1 brick2 brick3 brick4", "zombie humanA humanB brick1 brick2 brick3 brick4" },
-        { 11, "zombie humanA brick1 brick2 brick3 brick4", "zombie humanA brick1 brick2 brick3 brick4" },
-        { 12, "zombie humanA barb1 brick1 brick2 brick3", "zombie humanA barb1 brick1 brick2 brick3" },
-        { 14, "zombie humanA humanB humanC", "zombie humanA humanB humanC" },
-        { 15, "zombie humanA", "zombie humanA barb1 bomb1 bomb2" },
-        { 16, "zombie humanA", "zombie humanA brick1 brick2 brick3 brick4" },
-        { 17, "zombie humanA humanB humanC brick1 brick2", "zombie humanA humanB humanC brick1 brick2" },
-        { 18, "zombie humanA", "zombie humanA" },
-        { 19, "zombie humanA brick1", "zombie humanA brick1 brick2" },
-        { 20, "zombie humanA", "zombie humanA bomb1 bomb2" },
-        { 21, "zombie humanA humanB humanC brick1 brick2 brick3 barb1", "zombie humanA humanB humanC brick1 brick2 brick3 barb1" },
-        { 22, "zombie humanA humanB barb1 barb2 brick1", "zombie humanA humanB barb1 barb2 brick1" },
-        { 23, "zombie humanA brick1 brick2", "zombie humanA barb1 barb2 brick1 brick2" },
-        { 28, "zombie humanA brick1 brick2 brick3 barb1", "zombie humanA brick1 brick2 brick3 barb1" },
-    };
-
     [Theory]
-    [MemberData(nameof(Bodies))]
-    public void Watched_bodies_hold_a_release_back_and_pushed_bodies_get_the_end_of_turn_velocity(int level, string watched, string pushed)
+    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
+    public void Watched_bodies_hold_a_release_back_and_pushed_bodies_get_the_end_of_turn_velocity(int level)
     {
+        var file = LevelRoots.Load(level);
+        var watched = Names(file, EndOfTurn.Watched);
+        var pushed = Names(file, EndOfTurn.Pushed);
         var run = LevelTestKit.ReadyLevel(level);
         Assert.Equal(Sorted(watched), Sorted(run.Script.WatchedBodies));
         Assert.Equal(Sorted(pushed), Sorted(run.Script.PushedBodies));
@@ -152,13 +110,10 @@ public class LevelDifferencesTests
     }
 
     [Theory]
-    [InlineData(15, false)]
-    [InlineData(26, false)]
-    [InlineData(6, true)]
-    [InlineData(1, true)]
-    [InlineData(18, true)]
-    public void Only_levels_15_and_26_ignore_a_press_while_the_zombie_moves(int level, bool recorded)
+    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
+    public void A_press_while_the_zombie_moves_is_ignored_only_where_the_settle_check_comes_first(int level)
     {
+        var recorded = !LevelRoots.Load(level).Rules.SettleBeforePress;
         var run = LevelTestKit.ReadyLevel(level);
         run.Script.Zombie.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, 1e-4f);
         run.Host.PressAt(new Vector3(1.1f, -0.7f, 0));
@@ -167,25 +122,52 @@ public class LevelDifferencesTests
         Assert.Equal(recorded, MathF.Abs(run.Script.PressPoint.X - 1.1f) < 1e-4f);
     }
 
-    [Theory]
-    [InlineData(18, 11)]
-    [InlineData(15, 1)]
-    [InlineData(26, 1)]
-    public void Only_the_first_bricks_are_turned_back_upright(int level, int upright)
+    /// <summary>The zombie and the human shut in pockets of their own, a bomb on the floor
+    /// between, bombs watched.</summary>
+    private const string WatchedBomb = """
+        move2: 3
+        move3: 5
+        bombs: watched
+        map:
+        ##########
+        #Z#......#
+        ###......#
+        #........#
+        #...o....#
+        #........#
+        #........#
+        #......###
+        #......#A#
+        ##########
+        """;
+
+    [Fact]
+    public void A_watched_bomb_that_has_gone_off_holds_no_swipe_back()
     {
-        var run = LevelTestKit.ReadyLevel(level);
-        var bricks = Loose(run).Select(b => b.GameObject).Where(o => o.Name.StartsWith("brick", StringComparison.Ordinal))
-            .OrderBy(o => int.Parse(o.Name["brick".Length..])).ToList();
-        Assert.True(bricks.Count > upright, $"the level needs more than {upright} bricks");
+        var run = LevelTestKit.Ready(WatchedBomb);
+        var bomb = run.Child("bomb1");
+        Assert.Contains(bomb.GetRequired<Rigidbody2D>(), run.Script.WatchedBodies);
+        Assert.True(run.Do(LevelAction.Tap(1)));
 
-        run.Swipe(clockwise: true);
-        run.Host.Run(LevelScript.TurnFrames);
+        // The end of the turn pushes the bomb too; gone off, it floats on without gravity.
+        Assert.True(run.Do(LevelAction.Left));
+        run.Steady(moving: bomb.GetRequired<Rigidbody2D>());
+        Assert.NotEqual(0f, bomb.GetRequired<Rigidbody2D>().Velocity.Y);
+        run.Swipe(clockwise: false);
 
-        for (var i = 0; i < bricks.Count; i++)
-            Assert.Equal(i < upright ? 0f : -90f, Angle(bricks[i]), 1);
+        Assert.Equal(2, run.Script.Moves);
     }
 
-    private static float Angle(GameObject go) => ((go.Transform.Rotation % 360f) + 540f) % 360f - 180f;
+    /// <summary>The builder's names of the characters and the loose objects whose end of a turn
+    /// goes at least as far as <paramref name="least"/>.</summary>
+    private static string Names(LevelFile file, EndOfTurn least) => string.Join(" ", file.Objects
+        .Where(o => file.Rules.EndOfTurnOf(o) >= least)
+        .Select(o => o.Kind switch
+        {
+            MapObjectKind.Zombie => "zombie",
+            MapObjectKind.Human => "human" + o.Symbol,
+            _ => MapObject.NameOf(o.Kind) + o.Ordinal,
+        }));
 
     private static List<Rigidbody2D> Loose(LevelRun run) =>
         LevelTestKit.Loose(run).Select(o => o.GetRequired<Rigidbody2D>()).ToList();

@@ -52,7 +52,7 @@ public class LevelFileTests
     [Theory]
     [InlineData("#...b..#", "#...q..#", 10, "unknown character 'q' in column 5")]
     [InlineData("#.A....#", "#.A.....#", 11, "map row is 9 characters wide, the first row is 8")]
-    [InlineData("title: a brick", "scrip: lv5", 1, "unknown header key \"scrip\" (known: title, idea, move2")]
+    [InlineData("title: a brick", "scrip: lv5", 1, "unknown header key \"scrip\" (known: title, idea, needs, move2")]
     [InlineData("rating-wait: yes", "rating-wiat: yes", 5, "unknown header key \"rating-wiat\" (did you mean \"rating-wait\"?)")]
     [InlineData("move2: 4", "move2: four", 2, "move2 must be a whole number")]
     [InlineData("move3: 6", "move3: 3", 3, "move3 (3) must not be below move2 (4)")]
@@ -85,6 +85,14 @@ public class LevelFileTests
     [InlineData("KEY", "tutorial: tut1 swip", 6, "unknown tutorial page \"swip\" (pages: swipe, zombies, spikes, bombs or barbs) (did you mean \"swipe\"?)")]
     [InlineData("KEY", "replacement-scale: 0", 6, "replacement-scale must be a number above 0, found \"0\"")]
     [InlineData("KEY", "replacement-scale: big", 6, "replacement-scale must be a number above 0")]
+    [InlineData("KEY", "needs: b1 tap", 6, "needs knows no \"tap\" (words: taps, wood, clockwise, anticlockwise, spikes, or o1, b1, x1 ... for one object) (did you mean \"taps\"?)")]
+    [InlineData("KEY", "needs:", 6, "needs names nothing")]
+    [InlineData("KEY", "needs: b1 b1", 6, "needs names \"b1\" twice")]
+    [InlineData("KEY", "needs: b2", 6, "needs names \"b2\", but the map has no brick b2: it has 1 brick")]
+    [InlineData("KEY", "needs: o1", 6, "needs names \"o1\", but the map has no bomb o1: it has 0 bombs")]
+    [InlineData("KEY", "needs: taps", 6, "needs names \"taps\", but the map has no bomb to tap")]
+    [InlineData("KEY", "needs: wood", 6, "needs names \"wood\", but the map has no wood")]
+    [InlineData("KEY", "needs: spikes", 6, "needs names \"spikes\", but the map has no spikes")]
     public void A_broken_file_names_the_file_and_the_line(string part, string replacement, int line, string problem)
     {
         var text = part switch
@@ -127,6 +135,7 @@ public class LevelFileTests
     private const string EveryKey = """
         title: all of it
         idea: every rule changed
+        needs: taps o1 b2 x1 wood spikes clockwise anticlockwise
         move2: 5
         move3: 8
         win-check: last
@@ -146,8 +155,8 @@ public class LevelFileTests
 
         map:
         ##########
-        #Z.b.b...#
-        #..o.x...#
+        #Z.b.b..w#
+        #..o.x..^#
         #A.....B.#
         ##########
 
@@ -179,7 +188,7 @@ public class LevelFileTests
 
     /// <summary>All that a level is, without where its text came from.</summary>
     private static string Json(LevelFile f) =>
-        JsonSerializer.Serialize(new { f.Title, f.Idea, f.ThreeStarsBelow, f.TwoStarsBelow, f.Rules, f.Rows });
+        JsonSerializer.Serialize(new { f.Title, f.Idea, Needs = f.Needs.Select(n => n.ToString()), f.ThreeStarsBelow, f.TwoStarsBelow, f.Rules, f.Rows });
 
     [Fact]
     public void A_missing_level_file_is_reported_by_name()

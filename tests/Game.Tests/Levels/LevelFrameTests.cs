@@ -8,18 +8,19 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// <summary>
 /// The frame every level shares, pinned on real levels: what a pause stops and what it lets
 /// count on, what the frame that finds the win still does, and a press read in a turn's last
-/// frame. Levels 1, 3 and 19 check for the win first, after the swipe and last in their frame.
+/// frame. Levels 1, 3 and 10 check for the win first, after the swipe and last in their frame.
 /// </summary>
 public class LevelFrameTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(14)]
-    [InlineData(19)]
-    public void Paused_a_level_neither_finds_its_win_nor_replaces_a_touched_human(int level)
+    [InlineData(1, WinCheckOrder.First)]
+    [InlineData(3, WinCheckOrder.AfterSwipe)]
+    [InlineData(14, WinCheckOrder.First)]
+    [InlineData(10, WinCheckOrder.Last)]
+    public void Paused_a_level_neither_finds_its_win_nor_replaces_a_touched_human(int level, WinCheckOrder order)
     {
         var run = new LevelRun(level);
+        Assert.Equal(order, run.Script.Rules.WinCheck);
         run.Begin();
         var humans = LevelTestKit.Humans(run);
         var logged = run.Host.Log.Lines.Count;
@@ -44,9 +45,9 @@ public class LevelFrameTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    [InlineData(5)]
     [InlineData(7)]
-    [InlineData(9)]
+    [InlineData(2)]
+    [InlineData(11)]
     [InlineData(20)]
     public void The_input_delay_counter_counts_while_the_game_is_paused(int level)
     {
@@ -69,13 +70,14 @@ public class LevelFrameTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(19)]
-    public void A_win_found_mid_turn_stops_the_turn_one_step_later_for_good(int level)
+    [InlineData(1, WinCheckOrder.First)]
+    [InlineData(3, WinCheckOrder.AfterSwipe)]
+    [InlineData(10, WinCheckOrder.Last)]
+    public void A_win_found_mid_turn_stops_the_turn_one_step_later_for_good(int level, WinCheckOrder order)
     {
         var run = new LevelRun(level);
-        run.Begin();
+        Assert.Equal(order, run.Script.Rules.WinCheck);
+        run.BeginSteady();
         var zombie = run.Child("zombie");
         run.Swipe(clockwise: true);
         run.Host.Run(4);
@@ -95,13 +97,14 @@ public class LevelFrameTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(19)]
-    public void The_frame_that_finds_the_win_still_replaces_touched_humans_and_takes_a_release(int level)
+    [InlineData(1, WinCheckOrder.First)]
+    [InlineData(3, WinCheckOrder.AfterSwipe)]
+    [InlineData(10, WinCheckOrder.Last)]
+    public void The_frame_that_finds_the_win_still_replaces_touched_humans_and_takes_a_release(int level, WinCheckOrder order)
     {
         var run = new LevelRun(level);
-        run.Begin();
+        Assert.Equal(order, run.Script.Rules.WinCheck);
+        run.BeginSteady();
         var humans = LevelTestKit.Humans(run);
         var start = run.SwipeStart();
         run.Host.PressAt(start);

@@ -9,13 +9,15 @@ namespace QuarterTurn.Game.Tests.Levels;
 public class LevelRunTests
 {
     [Theory]
-    [InlineData(7)]   // a bomb
-    [InlineData(15)]  // the settle check before the press
-    [InlineData(20)]  // two bombs and wood
-    [InlineData(28)]  // a swipe refused after rest and made again
+    [InlineData(3)]   // a swipe refused after rest and made again
+    [InlineData(16)]  // a bomb
+    [InlineData(23)]  // two bombs and wood
+    [InlineData(26)]  // the settle check before the press
+    [InlineData(30)]  // three humans
     public void A_level_alone_plays_the_frames_it_plays_among_the_thirty(int level)
     {
-        var full = LevelTestKit.ReadyLevel(level);
+        var full = new LevelRun(level);
+        full.Begin();
         var alone = LevelRun.Alone(LevelRoots.Load(level));
         alone.Begin();
         Assert.Equal(Exactly(full), Exactly(alone));

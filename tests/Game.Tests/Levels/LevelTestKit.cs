@@ -42,8 +42,30 @@ internal static class LevelTestKit
     public static LevelRun ReadyLevel(int level, IStore? store = null)
     {
         var run = new LevelRun(level, store);
-        run.Begin();
+        run.BeginSteady();
         return run;
+    }
+
+    /// <summary>Starts the level and runs on until it takes the very next release (see <see cref="Steady"/>).</summary>
+    public static void BeginSteady(this LevelRun run)
+    {
+        run.Begin();
+        run.Steady();
+    }
+
+    /// <summary>
+    /// Runs on until the watched bodies but <paramref name="moving"/> have kept still for a few
+    /// frames, so that the very next release is taken: bodies that have just come to rest can
+    /// twitch by a few billionths of a unit in the frame after, and a release then is held back.
+    /// </summary>
+    public static void Steady(this LevelRun run, Rigidbody2D? moving = null)
+    {
+        const int stillFrames = 10;
+        for (int i = 0, still = 0; i < LevelRun.SettleCap && still < stillFrames; i++)
+        {
+            still = run.Script.WatchedBodies.All(b => b == moving || b.Velocity.Y == 0f) ? still + 1 : 0;
+            run.Host.Run();
+        }
     }
 
     /// <summary>A level of the given text played in place of level <paramref name="level"/>, its

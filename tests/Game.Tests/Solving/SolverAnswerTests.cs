@@ -9,12 +9,12 @@ namespace QuarterTurn.Game.Tests.Solving;
 [Collection(SolverCollection.Name)]
 public class SolverAnswerTests
 {
-    /// <summary>Every level but the six whose searches take a second or more (the level checker
+    /// <summary>Every level but the six with the longest searches (the level checker
     /// in CI searches those).</summary>
     public static TheoryData<int> QuickLevels()
     {
         var data = new TheoryData<int>();
-        foreach (var n in Enumerable.Range(1, LevelRoots.Count).Except([10, 11, 13, 15, 20, 26])) data.Add(n);
+        foreach (var n in Enumerable.Range(1, LevelRoots.Count).Except([19, 20, 23, 24, 25, 30])) data.Add(n);
         return data;
     }
 
@@ -31,11 +31,11 @@ public class SolverAnswerTests
     }
 
     [Theory]
-    [InlineData(7, "no taps", SolverOutcome.Solved, "L L L R", false)]          // the bomb saves two moves
-    [InlineData(7, "untapped 1", SolverOutcome.Solved, "L L L R", false)]
-    [InlineData(7, "clockwise", SolverOutcome.Solved, "L L T1 L L", false)]
-    [InlineData(12, "clockwise", SolverOutcome.NoWinWithinMaxMoves, "", false)]
-    [InlineData(12, "counter-clockwise", SolverOutcome.Solved, "R R R R", true)]  // its own solution turns one way
+    [InlineData(16, "no taps", SolverOutcome.Solved, "L L R L L", false)]        // the bomb saves a move
+    [InlineData(16, "untapped 1", SolverOutcome.Solved, "L L R L L", false)]
+    [InlineData(16, "clockwise", SolverOutcome.NoWinWithinMaxMoves, "", false)]
+    [InlineData(16, "counter-clockwise", SolverOutcome.NoWinWithinMaxMoves, "", false)]
+    [InlineData(2, "counter-clockwise", SolverOutcome.Solved, "R R", true)]       // a level that teaches turning, won turning one way
     [InlineData(3, "counter-clockwise", SolverOutcome.NoWinWithinMaxMoves, "", false)]
     public void A_search_with_fewer_actions_allowed_finds_a_longer_win_or_none(int level, string rule, SolverOutcome outcome,
         string solution, bool threeStars)
@@ -66,9 +66,9 @@ public class SolverAnswerTests
     }
 
     [Theory]
-    [InlineData(30, "L R R")]
-    [InlineData(20, "R R T2")]
-    [InlineData(15, "R R T1 R")]
+    [InlineData(30, "R L L")]
+    [InlineData(20, "T1 R L")]
+    [InlineData(23, "T1 L L L R")]
     public void A_search_from_a_position_finds_the_rest_of_a_solution(int level, string played)
     {
         var position = SolverKit.Actions(played);
@@ -99,7 +99,7 @@ public class SolverAnswerTests
     [Theory]
     [InlineData(2)]
     [InlineData(6)]
-    [InlineData(17)]
+    [InlineData(12)]
     public void The_count_of_shortest_solutions_is_the_number_of_winning_turn_sequences(int level)
     {
         var file = LevelRoots.Load(level);
@@ -168,7 +168,7 @@ public class SolverAnswerTests
     [Fact]
     public void A_search_gives_up_at_the_most_states_allowed()
     {
-        var result = SolverKit.Solve(LevelRoots.Load(11), new SolverOptions { MaxStates = 20 });
+        var result = SolverKit.Solve(LevelRoots.Load(25), new SolverOptions { MaxStates = 20 });
 
         Assert.Equal(SolverOutcome.GaveUp, result.Outcome);
         Assert.Equal($"gave up after {result.States} states", result.Reason);

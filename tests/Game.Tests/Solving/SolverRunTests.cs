@@ -10,7 +10,7 @@ public class SolverRunTests
 {
     [Theory]
     [InlineData(8)]   // taps in front of turns in the queue
-    [InlineData(25)]  // a swipe refused after rest and made again
+    [InlineData(3)]   // a swipe refused after rest and made again
     public void The_answer_is_the_same_for_any_number_of_threads_and_kept_worlds(int level)
     {
         var file = LevelRoots.Load(level);

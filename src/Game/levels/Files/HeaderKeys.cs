@@ -6,6 +6,7 @@ public static class HeaderKeys
 {
     public const string Title = "title";
     public const string Idea = "idea";
+    public const string Needs = "needs";
     public const string Move2 = "move2";
     public const string Move3 = "move3";
     public const string WinCheck = "win-check";
@@ -24,7 +25,7 @@ public static class HeaderKeys
     /// <summary>Every key but those that name one object (<c>b2</c>, <c>o1</c>, <c>x1</c> ...).</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Title, Idea, Move2, Move3, WinCheck, Win, LogCount, Bricks, Bombs, Barbs,
+        Title, Idea, Needs, Move2, Move3, WinCheck, Win, LogCount, Bricks, Bombs, Barbs,
         Conversion, ReplacementInWinList, ReplacementScale, Tutorial, RatingWait, SettleBeforePress,
     ];
 }

@@ -17,6 +17,7 @@ internal sealed partial class HeaderReader
     private readonly Dictionary<string, EndOfTurn> _objects = new(StringComparer.Ordinal);
     private LevelRules _rules;
     private string _title = "", _idea = "";
+    private IReadOnlyList<IdeaNeed> _needs = [];
     private int? _threeStarsBelow, _twoStarsBelow;
     private int _twoStarsBelowLine;
 
@@ -51,6 +52,7 @@ internal sealed partial class HeaderReader
         {
             case HeaderKeys.Title: _title = value; return;
             case HeaderKeys.Idea: _idea = value; return;
+            case HeaderKeys.Needs: _needs = NeedsOf(line); return;
             case HeaderKeys.Move2: _threeStarsBelow = Threshold(line); return;
             case HeaderKeys.Move3:
                 _twoStarsBelow = Threshold(line);
@@ -99,6 +101,7 @@ internal sealed partial class HeaderReader
             Source = _source,
             Title = _title,
             Idea = _idea,
+            Needs = _needs,
             ThreeStarsBelow = _threeStarsBelow.Value,
             TwoStarsBelow = _twoStarsBelow.Value,
             Rows = _map.Rows,
@@ -157,6 +160,45 @@ internal sealed partial class HeaderReader
         var count = _map.CountOf(kind);
         var noun = MapObject.NameOf(kind);
         throw Error(line.Line, $"the map has no {noun} {line.Key}: it has {count} {noun}{(count == 1 ? "" : "s")}");
+    }
+
+    /// <summary>What the idea needs: each word once, and only what the map has.</summary>
+    private List<IdeaNeed> NeedsOf(HeaderLine line)
+    {
+        var words = Split(line.Value);
+        if (words.Count == 0)
+            throw Error(line.Line, $"{line.Key} names nothing (words: {string.Join(", ", IdeaNeed.Words)}, or o1, b1, x1 ... for one object)");
+        var needs = new List<IdeaNeed>();
+        foreach (var word in words)
+        {
+            if (!IdeaNeed.TryParse(word, out var need))
+                throw Error(line.Line, $"{line.Key} knows no \"{word}\" (words: {string.Join(", ", IdeaNeed.Words)}, or o1, b1, x1 ... for one object)"
+                    + NearestWord.Hint(word, IdeaNeed.Words));
+            if (needs.Contains(need)) throw Error(line.Line, $"{line.Key} names \"{word}\" twice");
+            if (MissingFromMap(need) is { } missing) throw Error(line.Line, $"{line.Key} names \"{word}\", but {missing}");
+            needs.Add(need);
+        }
+        return needs;
+    }
+
+    /// <summary>Why the map cannot have what <paramref name="need"/> names, or null when it has it.</summary>
+    private string? MissingFromMap(IdeaNeed need)
+    {
+        if (need.ObjectId is { } id)
+        {
+            if (_map.Find(id) != null) return null;
+            var kind = MapObject.KindOf(id[0])!.Value;
+            var count = _map.CountOf(kind);
+            var noun = MapObject.NameOf(kind);
+            return $"the map has no {noun} {id}: it has {count} {noun}{(count == 1 ? "" : "s")}";
+        }
+        return need.Kind switch
+        {
+            IdeaNeedKind.Taps when _map.CountOf(MapObjectKind.Bomb) == 0 => "the map has no bomb to tap",
+            IdeaNeedKind.Wood when !_map.Rows.Any(r => r.Contains('w')) => "the map has no wood",
+            IdeaNeedKind.Spikes when !_map.Rows.Any(r => r.Contains('^')) => "the map has no spikes",
+            _ => null,
+        };
     }
 
     private Tutorial TutorialOf(HeaderLine line)

@@ -13,6 +13,8 @@ public sealed class LevelFile
     public string Title { get; init; } = "";
     /// <summary>What the puzzle is about, for the people who make levels.</summary>
     public string Idea { get; init; } = "";
+    /// <summary>What the idea cannot do without (the header's <c>needs</c>), for the level checker.</summary>
+    public IReadOnlyList<IdeaNeed> Needs { get; init; } = [];
     /// <summary>Fewer moves than this earn three stars (the header's <c>move2</c>).</summary>
     public required int ThreeStarsBelow { get; init; }
     /// <summary>Fewer moves than this earn two stars; it also sets the progress bar (<c>move3</c>).</summary>

@@ -4,8 +4,8 @@ using System.Text;
 namespace QuarterTurn.Game.Levels;
 
 /// <summary>
-/// Writes a level back as text that reads back to the same level: the title, the idea and the
-/// thresholds, then only the rules that differ from their defaults, then the map.
+/// Writes a level back as text that reads back to the same level: the title, the idea, what it
+/// needs and the thresholds, then only the rules that differ from their defaults, then the map.
 /// </summary>
 public static class LevelFileWriter
 {
@@ -16,6 +16,7 @@ public static class LevelFileWriter
         var objects = level.Objects;
         if (level.Title.Length > 0) Line(sb, HeaderKeys.Title, level.Title);
         if (level.Idea.Length > 0) Line(sb, HeaderKeys.Idea, level.Idea);
+        if (level.Needs.Count > 0) Line(sb, HeaderKeys.Needs, string.Join(" ", level.Needs));
         Line(sb, HeaderKeys.Move2, Number(level.ThreeStarsBelow));
         Line(sb, HeaderKeys.Move3, Number(level.TwoStarsBelow));
 

@@ -40,6 +40,7 @@ public sealed class LevelScript : Behaviour
     private GameObject[] _watchedObjects = [];
     private GameObject[] _tutorialPages = [];
     private Rigidbody2D[] _watched = [];
+    private BoxCollider2D?[] _watchedBoxes = [];
     private Rigidbody2D[] _pushed = [];
 
     private int _turnFrame;
@@ -106,6 +107,7 @@ public sealed class LevelScript : Behaviour
             Store.SetInt(tutorial.SavedKey, 1);
         }
         _watched = Bodies(_watchedObjects);
+        _watchedBoxes = Array.ConvertAll(_watched, b => b.GameObject.GetComponent<BoxCollider2D>());
         _pushed = Bodies(_pushedObjects);
     }
 
@@ -285,11 +287,12 @@ public sealed class LevelScript : Behaviour
         return Turn.None;
     }
 
-    /// <summary>The settle check: every watched body is still vertically.</summary>
+    /// <summary>The settle check: every watched body is still vertically. A bomb that has gone
+    /// off (its box turned a trigger) floats on through its blast and holds nothing back.</summary>
     private bool Settled()
     {
         for (var i = 0; i < _watched.Length; i++)
-            if (_watched[i].Velocity.Y != 0f) return false;
+            if (_watched[i].Velocity.Y != 0f && _watchedBoxes[i] is not { IsTrigger: true }) return false;
         return true;
     }
 
