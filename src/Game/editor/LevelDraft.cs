@@ -27,6 +27,9 @@ public sealed class LevelDraft
     /// does not replace them.</summary>
     public bool StarsChosen { get; internal set; }
     public DraftRules Rules { get; internal set; } = new();
+    /// <summary>What the level's idea needs, for the level checker, as the file it came from says;
+    /// a need whose thing is painted away is left out of the level's text.</summary>
+    public IReadOnlyList<IdeaNeed> Needs { get; internal set; } = [];
 
     /// <summary>The level as a file would hold it, unchecked (the parser checks its text).</summary>
     public LevelFile ToFile(string source)
@@ -43,6 +46,7 @@ public sealed class LevelDraft
             TwoStarsBelow = TwoStarsBelow,
             Rows = rows,
             Rules = Rules.For(objects),
+            Needs = [.. Needs.Where(n => new MapText(source, rows, 0, 0).Lacks(n) == null)],
         };
     }
 
@@ -75,6 +79,7 @@ public sealed class LevelDraft
         TwoStarsBelow = TwoStarsBelow,
         StarsChosen = StarsChosen,
         Rules = Rules,
+        Needs = Needs,
     };
 
     /// <summary>Takes everything of <paramref name="other"/> (a copy of its grid).</summary>
@@ -87,6 +92,7 @@ public sealed class LevelDraft
         TwoStarsBelow = other.TwoStarsBelow;
         StarsChosen = other.StarsChosen;
         Rules = other.Rules;
+        Needs = other.Needs;
     }
 
     /// <summary>A level read from its file: the map in the middle of the grid, every key as the file has it.</summary>
@@ -98,6 +104,7 @@ public sealed class LevelDraft
         TwoStarsBelow = level.TwoStarsBelow,
         StarsChosen = true,
         Rules = DraftRules.From(level),
+        Needs = level.Needs,
     };
 
     /// <summary>

@@ -167,5 +167,5 @@ public sealed class LevelEditor
 
     private static bool Same(LevelDraft a, LevelDraft b) =>
         a.Grid.SameCells(b.Grid) && a.Title == b.Title && a.Idea == b.Idea && a.ThreeStarsBelow == b.ThreeStarsBelow
-        && a.TwoStarsBelow == b.TwoStarsBelow && a.StarsChosen == b.StarsChosen && a.Rules == b.Rules;
+        && a.TwoStarsBelow == b.TwoStarsBelow && a.StarsChosen == b.StarsChosen && a.Rules == b.Rules && a.Needs.SequenceEqual(b.Needs);
 }

@@ -47,6 +47,28 @@ public class DraftTextTests
     }
 
     [Fact]
+    public void What_the_idea_needs_stays_in_the_text_while_the_map_has_it()
+    {
+        var draft = DraftReader.Read("fixture", """
+            move2: 2
+            move3: 3
+            needs: b1 taps
+            map:
+            #######
+            #Zb.oA#
+            #######
+            """);
+        var editor = new LevelEditor(draft);
+        Assert.Contains("needs: b1 taps\n", draft.Text);
+
+        var (c, r) = DraftKit.Cell(7, 3, 2, 1);
+        editor.Paint(c, r, '.');   // the brick is painted away; the bomb stays
+
+        Assert.Contains("needs: taps\n", editor.Draft.Text);
+        Assert.True(DraftCheck.Of(editor.Draft).Playable);
+    }
+
+    [Fact]
     public void The_conversion_follows_the_humans_until_it_is_set()
     {
         var editor = new LevelEditor(DraftKit.Draft("######", "#Z.AB#", "######"));

@@ -175,30 +175,10 @@ internal sealed partial class HeaderReader
                 throw Error(line.Line, $"{line.Key} knows no \"{word}\" (words: {string.Join(", ", IdeaNeed.Words)}, or o1, b1, x1 ... for one object)"
                     + NearestWord.Hint(word, IdeaNeed.Words));
             if (needs.Contains(need)) throw Error(line.Line, $"{line.Key} names \"{word}\" twice");
-            if (MissingFromMap(need) is { } missing) throw Error(line.Line, $"{line.Key} names \"{word}\", but {missing}");
+            if (_map.Lacks(need) is { } missing) throw Error(line.Line, $"{line.Key} names \"{word}\", but {missing}");
             needs.Add(need);
         }
         return needs;
-    }
-
-    /// <summary>Why the map cannot have what <paramref name="need"/> names, or null when it has it.</summary>
-    private string? MissingFromMap(IdeaNeed need)
-    {
-        if (need.ObjectId is { } id)
-        {
-            if (_map.Find(id) != null) return null;
-            var kind = MapObject.KindOf(id[0])!.Value;
-            var count = _map.CountOf(kind);
-            var noun = MapObject.NameOf(kind);
-            return $"the map has no {noun} {id}: it has {count} {noun}{(count == 1 ? "" : "s")}";
-        }
-        return need.Kind switch
-        {
-            IdeaNeedKind.Taps when _map.CountOf(MapObjectKind.Bomb) == 0 => "the map has no bomb to tap",
-            IdeaNeedKind.Wood when !_map.Rows.Any(r => r.Contains('w')) => "the map has no wood",
-            IdeaNeedKind.Spikes when !_map.Rows.Any(r => r.Contains('^')) => "the map has no spikes",
-            _ => null,
-        };
     }
 
     private Tutorial TutorialOf(HeaderLine line)

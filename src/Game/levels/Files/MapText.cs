@@ -16,6 +16,26 @@ internal sealed class MapText(string source, IReadOnlyList<string> rows, int fir
 
     public MapObject? Find(string id) => Objects.Find(o => o.Id == id);
 
+    /// <summary>Why the map cannot have what <paramref name="need"/> names, or null when it has it.</summary>
+    public string? Lacks(IdeaNeed need)
+    {
+        if (need.ObjectId is { } id)
+        {
+            if (Find(id) != null) return null;
+            var kind = MapObject.KindOf(id[0])!.Value;
+            var count = CountOf(kind);
+            var noun = MapObject.NameOf(kind);
+            return $"the map has no {noun} {id}: it has {count} {noun}{(count == 1 ? "" : "s")}";
+        }
+        return need.Kind switch
+        {
+            IdeaNeedKind.Taps when CountOf(MapObjectKind.Bomb) == 0 => "the map has no bomb to tap",
+            IdeaNeedKind.Wood when !Rows.Any(r => r.Contains('w')) => "the map has no wood",
+            IdeaNeedKind.Spikes when !Rows.Any(r => r.Contains('^')) => "the map has no spikes",
+            _ => null,
+        };
+    }
+
     /// <summary>A level shows whole at every angle, has one zombie and humans lettered from A.</summary>
     public void Check()
     {
