@@ -29,8 +29,8 @@ public sealed class AllocationTests : IDisposable
 
     /// <summary>A win with a bomb's tap and a conversion on the way, and a loss on the spikes.</summary>
     [Theory]
-    [InlineData(7, "R T1 L")]
-    [InlineData(3, "L L")]
+    [InlineData(21, "R L L T1 L L")]
+    [InlineData(11, "L L")]
     public void The_desktop_host_s_frames_of_a_running_level_allocate_nothing(int level, string actions)
     {
         Play(level, actions, "warm-up");

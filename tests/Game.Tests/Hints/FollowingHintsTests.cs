@@ -17,11 +17,11 @@ public class FollowingHintsTests
 {
     // level, whether the hints start after a few moves off the level's shortest solution
     [Theory]
-    [InlineData(7, false)]   // a tap between two turns
-    [InlineData(20, false)]  // two taps in a row
-    [InlineData(30, false)]  // eight turns
+    [InlineData(21, false)]  // a tap between two turns
+    [InlineData(17, false)]  // two taps, the first at once
+    [InlineData(30, false)]  // eleven turns
     [InlineData(20, true)]
-    [InlineData(26, true)]
+    [InlineData(28, true)]
     [InlineData(12, true)]
     public void Following_every_hint_wins_in_the_fewest_moves_from_where_the_first_was_asked(int level, bool offTheWay)
     {

@@ -14,14 +14,14 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// </summary>
 public class AllocationTests
 {
-    /// <summary>Every level played through its shortest solution, and two levels lost: on the
-    /// ceiling's spikes, and in a bomb's blast.</summary>
+    /// <summary>Every level played through its shortest solution, and two levels lost: on a
+    /// spiked corner, and in a bomb's blast.</summary>
     public static TheoryData<int, string> Plays()
     {
         var data = new TheoryData<int, string>();
         for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n, LevelAction.Format(LevelTestKit.Solution(n)));
-        data.Add(3, "L L");
-        data.Add(11, "T1");
+        data.Add(11, "L L");
+        data.Add(17, "T2");
         return data;
     }
 
