@@ -206,17 +206,7 @@ internal sealed record Target(string Name, int Level, string? Path)
 
     public LevelFile Load()
     {
-        if (Path == null) return LevelRoots.Load(Level);
-        string text;
-        try
-        {
-            text = File.ReadAllText(Path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(Path, 0, $"cannot be read ({e.Message})");
-        }
-        return LevelFileParser.Parse(Path, text);
+        return Path == null ? LevelRoots.Load(Level) : LevelFileParser.ReadFile(Path, Path);
     }
 }
 

@@ -71,16 +71,12 @@ public sealed class LevelDraft
         }
     }
 
-    public LevelDraft Copy() => new(Grid.Copy())
+    public LevelDraft Copy()
     {
-        Title = Title,
-        Idea = Idea,
-        ThreeStarsBelow = ThreeStarsBelow,
-        TwoStarsBelow = TwoStarsBelow,
-        StarsChosen = StarsChosen,
-        Rules = Rules,
-        Needs = Needs,
-    };
+        var copy = new LevelDraft(Grid);
+        copy.Take(this);
+        return copy;
+    }
 
     /// <summary>Takes everything of <paramref name="other"/> (a copy of its grid).</summary>
     internal void Take(LevelDraft other)

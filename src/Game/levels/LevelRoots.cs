@@ -17,18 +17,7 @@ public static class LevelRoots
     /// <see cref="LevelFormatException"/> naming it.</summary>
     public static LevelFile Load(int n, string? folder = null)
     {
-        var path = Path.Combine(folder ?? Folder, FileName(n));
-        var shown = Path.Combine("content", "levels", FileName(n));
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(shown, 0, $"cannot be read ({e.Message})");
-        }
-        return LevelFileParser.Parse(shown, text);
+        return LevelFileParser.ReadFile(Path.Combine(folder ?? Folder, FileName(n)), Path.Combine("content", "levels", FileName(n)));
     }
 
     /// <summary>

@@ -79,8 +79,7 @@ public sealed class SolutionShow : Behaviour
     {
         var script = _script!;
         // A watched body still wobbling refuses a swipe; the solver swipes again once all rests.
-        for (var i = 0; i < script.WatchedBodies.Count; i++)
-            if (script.WatchedBodies[i].Velocity.Y != 0f) return;
+        if (!script.Settled()) return;
         if (Solution[_next].Kind == LevelActionKind.Left) script.TurnClockwise();
         else script.TurnCounterClockwise();
         _next++;

@@ -179,6 +179,17 @@ public static class LevelBuilder
             && number > 0;
     }
 
+    /// <summary>Bomb number <paramref name="number"/> among the children of a level's root, or null.</summary>
+    public static GameObject? BombNumbered(Transform root, int number)
+    {
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).GameObject;
+            if (TryBombNumber(child, out var n) && n == number) return child;
+        }
+        return null;
+    }
+
     /// <summary>The hidden blast that each explosion copies and shows: a trigger without gravity
     /// that never sleeps, so that it finds resting bodies and static wood.</summary>
     private static GameObject BlastTemplate(World w, GameObject root)

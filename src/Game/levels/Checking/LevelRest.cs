@@ -13,16 +13,8 @@ public static class LevelRest
     public static bool AtRest(LevelScript script, Transform root) => !script.Turning && Resting(root) && !BlastShown(script.World);
 
     /// <summary>The level's bomb number <paramref name="n"/> (the builder names them bomb1, bomb2 ...) when a tap can set it off now.</summary>
-    public static GameObject? ReadyBomb(Transform root, int n)
-    {
-        var name = BombName(n);
-        foreach (var t in root.Children)
-            if (t.GameObject.Name == name) return IsReady(t.GameObject) ? t.GameObject : null;
-        return null;
-    }
-
-    /// <summary>The name the builder gives bomb number <paramref name="n"/>.</summary>
-    public static string BombName(int n) => "bomb" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static GameObject? ReadyBomb(Transform root, int n) =>
+        LevelBuilder.BombNumbered(root, n) is { } bomb && IsReady(bomb) ? bomb : null;
 
     /// <summary>A bomb that is shown and has not gone off (its collider is not a trigger yet).</summary>
     public static bool IsReady(GameObject bomb) =>

@@ -188,7 +188,7 @@ public sealed class LevelRun
     public List<int> ReadyBombs()
     {
         var list = new List<int>();
-        for (var n = 1; Bomb(n) is { } bomb; n++)
+        for (var n = 1; LevelBuilder.BombNumbered(Root.Transform, n) is { } bomb; n++)
             if (LevelRest.IsReady(bomb)) list.Add(n);
         return list;
     }
@@ -285,15 +285,6 @@ public sealed class LevelRun
     }
 
     private GameObject? ReadyBomb(int n) => LevelRest.ReadyBomb(Root.Transform, n);
-
-    /// <summary>Bomb number <paramref name="n"/> of the level (the builder names them bomb1, bomb2 ...).</summary>
-    private GameObject? Bomb(int n)
-    {
-        var name = LevelRest.BombName(n);
-        foreach (var t in Root.Transform.Children)
-            if (t.GameObject.Name == name) return t.GameObject;
-        return null;
-    }
 
     private static IEnumerable<Transform> Subtree(Transform t)
     {

@@ -14,6 +14,23 @@ public static class LevelFileParser
     /// <summary>The line that starts the map.</summary>
     public const string MapSection = "map:";
 
+    /// <summary>Reads and parses the file at <paramref name="path"/>; errors call it <paramref name="shown"/>.</summary>
+    public static LevelFile ReadFile(string path, string shown) => Parse(shown, ReadText(path, shown));
+
+    /// <summary>The text of the file at <paramref name="path"/>; a file that cannot be read throws
+    /// a <see cref="LevelFormatException"/> that calls it <paramref name="shown"/> and says why.</summary>
+    public static string ReadText(string path, string shown)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFormatException(shown, 0, $"cannot be read ({e.Message})");
+        }
+    }
+
     /// <param name="source">What errors call the text: its file name, or for instance "pasted text".</param>
     public static LevelFile Parse(string source, string text)
     {

@@ -289,7 +289,7 @@ public sealed class LevelScript : Behaviour
 
     /// <summary>The settle check: every watched body is still vertically. A bomb that has gone
     /// off (its box turned a trigger) floats on through its blast and holds nothing back.</summary>
-    private bool Settled()
+    public bool Settled()
     {
         for (var i = 0; i < _watched.Length; i++)
             if (_watched[i].Velocity.Y != 0f && _watchedBoxes[i] is not { IsTrigger: true }) return false;

@@ -144,16 +144,13 @@ public sealed class PlayerLevelFolder(string path)
         var text = "";
         try
         {
-            text = File.ReadAllText(PathOf(fileName));
+            text = LevelFileParser.ReadText(PathOf(fileName), shown);
             return new PlayerLevelEntry(fileName, LevelFileParser.Parse(shown, text), null);
         }
         catch (LevelFormatException e)
         {
+            // A file that could not be read leaves the text empty, and so no title.
             return new PlayerLevelEntry(fileName, null, e, HeaderTitle(text));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new PlayerLevelEntry(fileName, null, new LevelFormatException(shown, 0, $"cannot be read ({e.Message})"));
         }
     }
 }

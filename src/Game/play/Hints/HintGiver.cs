@@ -191,7 +191,7 @@ public sealed class HintGiver : Behaviour
         switch (move.Kind)
         {
             case LevelActionKind.Tap:
-                _bomb = BombNumbered(move.Bomb);
+                _bomb = LevelBuilder.BombNumbered(_root!.Transform, move.Bomb);
                 ShowCard(TapText, thinking: false);
                 if (_bomb != null)
                 {
@@ -216,17 +216,6 @@ public sealed class HintGiver : Behaviour
     private void FollowBomb()
     {
         if (TapMark != null) TapMark.Transform.Position = _bomb!.Transform.Position;
-    }
-
-    private GameObject? BombNumbered(int number)
-    {
-        var root = _root!.Transform;
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i).GameObject;
-            if (LevelBuilder.TryBombNumber(child, out var n) && n == number) return child;
-        }
-        return null;
     }
 
     /// <summary>Three stars are out of reach in this attempt: the goal's stars say so.</summary>
