@@ -2,8 +2,11 @@ using System.Numerics;
 using QuarterTurn.Desktop.Controls;
 using QuarterTurn.Desktop.Launch;
 using QuarterTurn.Desktop.Playback;
-using QuarterTurn.Engine;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Rendering;
-using QuarterTurn.Engine;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Desktop.Tests;

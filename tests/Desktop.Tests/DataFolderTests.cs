@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using QuarterTurn.Desktop.Hosting;
 using QuarterTurn.Desktop.Launch;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 
 namespace QuarterTurn.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using QuarterTurn.Desktop.Art;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 
 namespace QuarterTurn.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using QuarterTurn.Desktop.Hosting;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
 
 namespace QuarterTurn.Desktop.Tests;
 

@@ -2,7 +2,10 @@ using System.Reflection;
 using QuarterTurn.Desktop.Art.Sprites;
 using QuarterTurn.Desktop.Audio;
 using QuarterTurn.Desktop.Rendering;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Launch;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using QuarterTurn.Desktop.Controls;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Input;
 using Raylib_cs;
 
 namespace QuarterTurn.Desktop.Tests;

@@ -1,6 +1,9 @@
 using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Art.Sprites;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;

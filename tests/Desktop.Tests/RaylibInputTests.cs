@@ -1,6 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Controls;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Input;
 
 namespace QuarterTurn.Desktop.Tests;
 

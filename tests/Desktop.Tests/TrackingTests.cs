@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Rendering;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
+using QuarterTurn.Engine.Hosting;
 
 namespace QuarterTurn.Desktop.Tests;
 

@@ -1,5 +1,5 @@
 using QuarterTurn.Desktop.Hosting;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.UI;
 
 namespace QuarterTurn.Desktop.Tests;
 

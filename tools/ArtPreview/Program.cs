@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using QuarterTurn.Desktop.Art;
-using QuarterTurn.Game.Scenes;
 using QuarterTurn.Desktop.Audio;
 using QuarterTurn.Tools.ArtPreview;
 using Raylib_cs;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Physics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 // Compares one engine frame of a scene of 40 boxes on a floor with the bare Aether step of

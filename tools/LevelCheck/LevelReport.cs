@@ -1,4 +1,4 @@
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checks;
 
 namespace QuarterTurn.Tools.LevelCheck;
 

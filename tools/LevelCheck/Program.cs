@@ -2,6 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Checks;
+using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Tools.LevelCheck;
 
 // Proves every level's idea on the real game: the fewest moves, the different shortest

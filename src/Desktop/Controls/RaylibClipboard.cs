@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 using Raylib_cs;
 
 namespace QuarterTurn.Desktop.Controls;

@@ -1,6 +1,6 @@
 using System.Text;
 using QuarterTurn.Desktop.Hosting;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Input;
 using Raylib_cs;
 
 namespace QuarterTurn.Desktop.Controls;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Art;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
 using Raylib_cs;
 using TextAlign = QuarterTurn.Desktop.Art.TextAlign;
 

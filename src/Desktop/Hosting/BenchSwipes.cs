@@ -1,5 +1,9 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Physics;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Editor;
+using QuarterTurn.Game.Editor.Screen;
 
 namespace QuarterTurn.Desktop.Hosting;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
 
 namespace QuarterTurn.Desktop.Hosting;
 

@@ -1,6 +1,5 @@
 using QuarterTurn.Desktop.Art;
 using Raylib_cs;
-using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Desktop.Hosting;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
 
 namespace QuarterTurn.Desktop.Hosting;
 

@@ -1,4 +1,5 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Play;
 using Raylib_cs;
 

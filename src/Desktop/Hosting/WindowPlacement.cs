@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.UI;
 
 namespace QuarterTurn.Desktop.Hosting;
 

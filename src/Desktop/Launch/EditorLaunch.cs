@@ -1,6 +1,7 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Editor;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Players;
 
 namespace QuarterTurn.Desktop.Launch;
 

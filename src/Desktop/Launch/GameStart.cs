@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
 

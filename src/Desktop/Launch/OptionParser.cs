@@ -1,5 +1,5 @@
 using System.Globalization;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Audio;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
 
 namespace QuarterTurn.Desktop.Rendering;
 

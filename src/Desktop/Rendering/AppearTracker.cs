@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
 
 namespace QuarterTurn.Desktop.Rendering;
 

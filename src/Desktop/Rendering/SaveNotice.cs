@@ -1,7 +1,8 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Hosting;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

@@ -1,6 +1,7 @@
 using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Hosting;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Scenes;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;

@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.UI;
 using Raylib_cs;
 
 namespace QuarterTurn.Desktop.Rendering;

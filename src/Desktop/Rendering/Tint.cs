@@ -5,7 +5,7 @@ namespace QuarterTurn.Desktop.Rendering;
 /// <summary>Colour conversions and the small colour changes the renderer applies (fades, highlights, greying).</summary>
 public static class Tint
 {
-    public static RColor From(Engine.Color c, float alpha = 1f) => new(
+    public static RColor From(Engine.Rendering.Color c, float alpha = 1f) => new(
         ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alpha));
 
     public static RColor Fade(RColor c, float alpha) => new(c.R, c.G, c.B, ToByte(c.A / 255f * alpha));
@@ -31,7 +31,7 @@ public static class Tint
     }
 
     /// <summary>Relative brightness from 0 (black) to 1 (white).</summary>
-    public static float Luminance(Engine.Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+    public static float Luminance(Engine.Rendering.Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
     private static byte Mix(byte from, byte to, float t) => ToByte((from + (to - from) * Math.Clamp(t, 0f, 1f)) / 255f);
 

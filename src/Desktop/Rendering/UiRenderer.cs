@@ -1,12 +1,14 @@
 using System.Numerics;
-using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Hosting;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Scenes;
 using Raylib_cs;
 using ArtAlign = QuarterTurn.Desktop.Art.TextAlign;
-using Image = QuarterTurn.Engine.Image;
-using Transform = QuarterTurn.Engine.Transform;
+using Image = QuarterTurn.Engine.UI.Image;
+using Transform = QuarterTurn.Engine.Core.Transform;
 using RColor = Raylib_cs.Color;
 
 namespace QuarterTurn.Desktop.Rendering;
@@ -238,8 +240,8 @@ public sealed class UiRenderer
         }
         var align = text.Align switch
         {
-            Engine.TextAlign.Left => ArtAlign.Left,
-            Engine.TextAlign.Right => ArtAlign.Right,
+            Engine.UI.TextAlign.Left => ArtAlign.Left,
+            Engine.UI.TextAlign.Right => ArtAlign.Right,
             _ => ArtAlign.Center,
         };
         var x = align switch

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.UI;
 
 namespace QuarterTurn.Desktop.Rendering;
 

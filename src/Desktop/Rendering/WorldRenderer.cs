@@ -1,8 +1,9 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Hosting;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Game.Scenes;
-using RColor = Raylib_cs.Color;
 
 namespace QuarterTurn.Desktop.Rendering;
 

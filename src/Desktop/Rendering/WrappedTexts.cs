@@ -1,5 +1,5 @@
 using QuarterTurn.Desktop.Art;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.UI;
 
 namespace QuarterTurn.Desktop.Rendering;
 

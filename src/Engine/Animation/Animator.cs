@@ -1,4 +1,6 @@
-namespace QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+
+namespace QuarterTurn.Engine.Animation;
 
 /// <summary>
 /// An animation state machine driven by named triggers. The engine records the triggers;

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Audio;
 
 /// <summary>A sound by name; the front-end supplies the sound behind each name.</summary>
 public sealed record AudioClip(string Name);

@@ -1,4 +1,6 @@
-namespace QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+
+namespace QuarterTurn.Engine.Audio;
 
 /// <summary>A sound source on an object: one-shot clips, or its own clip as music.</summary>
 [EngineState]

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Audio;
 
 /// <summary>Silent audio that remembers what played, for tests and headless runs.</summary>
 public sealed class RecordingAudio : IAudioBackend

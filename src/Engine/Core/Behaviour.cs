@@ -1,6 +1,9 @@
 using System.Collections;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Physics;
+using QuarterTurn.Engine.Platform;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>
 /// Base of every game script. The engine calls <see cref="Awake"/> when the object is created
@@ -37,7 +40,7 @@ public abstract class Behaviour : Component
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
 
     // Convenience for scripts.
-    protected Input Input => World.Input;
+    protected FrameInput Input => World.Input;
     protected IStore Store => World.Store;
     protected ILog Log => World.Log;
 }

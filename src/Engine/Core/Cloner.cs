@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>
 /// Copies an object with its whole subtree: every component with its field values, where

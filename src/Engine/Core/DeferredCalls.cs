@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>
 /// Calls a behaviour asked for after a delay in engine seconds. The engine clock advances

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, a tag, an active flag, a transform and a list of components.

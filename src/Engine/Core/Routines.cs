@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>Waits a routine can yield: engine seconds (run while paused, like deferred calls).</summary>
 public sealed class WaitForSeconds

@@ -1,4 +1,8 @@
-namespace QuarterTurn.Engine;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Platform;
+
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>The platform services a <see cref="World"/> runs on.</summary>
 public sealed record Services(

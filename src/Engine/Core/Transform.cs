@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>
 /// Placement of an object: local position, local rotation (degrees, counter-clockwise

@@ -1,6 +1,12 @@
 using System.Numerics;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Physics;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>
 /// The running game: objects, scenes, the frame loop, the clock and the platform services.
@@ -34,7 +40,7 @@ public sealed partial class World
         Routines = new Routines(this);
         Physics = new Physics2D(this);
         UI = new UISystem(this);
-        Input = new Input(this);
+        Input = new FrameInput(this);
         Camera = new Camera();
     }
 
@@ -52,7 +58,7 @@ public sealed partial class World
     public Routines Routines { get; }
     public Physics2D Physics { get; }
     public UISystem UI { get; }
-    public Input Input { get; }
+    public FrameInput Input { get; }
     public Camera Camera { get; }
 
     /// <summary>Frames run so far.</summary>

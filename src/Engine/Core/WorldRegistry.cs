@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Core;
 
 /// <summary>
 /// The game's own services of one world, one object per type: state that lasts as long as the

@@ -1,4 +1,7 @@
-namespace QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Physics;
+
+namespace QuarterTurn.Engine.Hosting;
 
 /// <summary>
 /// What a host's frames allocate on the frame loop's thread, told apart. A frame that makes

@@ -1,6 +1,11 @@
 using System.Numerics;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.UI;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window: scripted input, silent audio that records what played,

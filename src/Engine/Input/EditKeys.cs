@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Input;
 
 /// <summary>The editing keys of a frame: Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z, Ctrl+C and Ctrl+V (Cmd on a Mac).</summary>
 [Flags]

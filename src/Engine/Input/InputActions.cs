@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Input;
 
 /// <summary>
 /// What the player asked for with a key or a gamepad button, whatever the device: the

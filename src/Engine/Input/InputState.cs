@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Input;
 
 /// <summary>What the player did during one frame, as the host read it.</summary>
 public struct InputState

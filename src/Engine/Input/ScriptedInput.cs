@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Input;
 
 /// <summary>
 /// Input for tests and tools: queue what the player does, one entry per frame. Frames with

@@ -1,6 +1,7 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Physics;
 
 /// <summary>A collider of the object's body; it can be switched to a trigger at any time.</summary>
 public abstract class Collider2D : Component

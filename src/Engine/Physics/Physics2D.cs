@@ -1,10 +1,12 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
+using World = QuarterTurn.Engine.Core.World;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Physics;
 
 /// <summary>
 /// The engine's physics over Aether. Bodies are created in the order their objects were made

@@ -1,9 +1,10 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Physics;
 
 /// <summary>The link between one object and its Aether body with the object's colliders.</summary>
 internal sealed class PhysicsBody

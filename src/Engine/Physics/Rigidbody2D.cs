@@ -1,6 +1,7 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Physics;
 
 public enum BodyKind { Dynamic, Kinematic, Static }
 

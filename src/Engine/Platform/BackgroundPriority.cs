@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// Puts the calling thread behind the game's own threads for the processor: work that may take

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>Pseudo-random generators seeded from the clock.</summary>
 public static class ClockRandom

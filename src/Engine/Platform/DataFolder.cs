@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>Where the game keeps its save file and log.</summary>
 public static class DataFolder

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// One running copy of the game per data folder. The lock is the operating system's lock on

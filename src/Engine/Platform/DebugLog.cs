@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// Writes each line to standard output and appends it, with a UTC time stamp, to

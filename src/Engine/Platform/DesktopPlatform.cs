@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>The platform services of the desktop game on Linux, macOS and Windows.</summary>
 public sealed class DesktopPlatform : IPlatform

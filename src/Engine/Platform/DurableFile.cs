@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// Writes a file so that it is on disk whole or not at all: the bytes go to a new temporary file

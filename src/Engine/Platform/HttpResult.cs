@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// The outcome of one HTTP request. <see cref="IsError"/> is true when there was no answer

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>The system's clipboard, for text. The desktop front-end holds one in the world's
 /// registry; a world without one has no clipboard.</summary>

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>The game's debug log: a few lines for whoever looks at the console or the log file.</summary>
 public interface ILog

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>What the game asks of the machine it runs on, besides drawing, sound and input.</summary>
 public interface IPlatform

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// The saved store kept in one JSON file, <c>save.json</c>, in the game's data folder.

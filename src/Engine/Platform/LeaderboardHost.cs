@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using QuarterTurn.LeaderboardProtocol;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>The game's one setting: the host (and port) of the leaderboard server, reached over
 /// plain HTTP unless it is written with "https://".</summary>

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>A clipboard in memory, for tests and headless runs.</summary>
 public sealed class MemoryClipboard : IClipboard

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>A log that keeps its lines in memory, for tests.</summary>
 public sealed class MemoryLog : ILog

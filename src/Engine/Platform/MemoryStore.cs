@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>A saved store that lives in memory only, for tests and headless runs.</summary>
 public sealed class MemoryStore : IStore

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// The save file's format:

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// The address of the game's page where players rate it: a setting like the leaderboard host.

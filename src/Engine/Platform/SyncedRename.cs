@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// Renames a file over another and returns once the rename itself is on disk. Flushing a file

@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>A platform for tests: reachability is set by the test and opened addresses are recorded.</summary>
 public sealed class TestPlatform : IPlatform

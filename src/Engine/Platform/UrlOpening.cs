@@ -1,4 +1,4 @@
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
 /// What became of a request to open an address on the desktop: under way, opened, or failed

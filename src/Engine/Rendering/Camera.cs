@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Rendering;
 
 /// <summary>
 /// The main camera: orthographic, centred on the world origin, showing a fixed world height

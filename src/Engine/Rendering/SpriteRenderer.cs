@@ -1,6 +1,7 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.Rendering;
 
 /// <summary>Draws a sprite in the world, centred on the object, turned and scaled with it.</summary>
 [EngineState]

@@ -1,4 +1,6 @@
-namespace QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+
+namespace QuarterTurn.Engine.UI;
 
 /// <summary>
 /// The elements the keyboard moves over on one panel or screen: every shown

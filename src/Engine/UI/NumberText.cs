@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.UI;
 
 /// <summary>
 /// The decimal text of a number, made once: counters that change while a level runs (the moves)

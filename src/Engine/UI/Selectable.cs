@@ -1,4 +1,6 @@
-namespace QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+
+namespace QuarterTurn.Engine.UI;
 
 /// <summary>
 /// A UI element that the keyboard and the gamepad can put the focus on: a button, a slider or

@@ -1,6 +1,7 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.UI;
 
 /// <summary>Receivers of a new value: handlers run in the order they were added.</summary>
 public sealed class ValueChangedEvent

@@ -1,6 +1,8 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.UI;
 
 /// <summary>A rectangle on the canvas, in canvas units with y pointing up.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

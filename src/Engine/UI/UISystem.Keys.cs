@@ -1,6 +1,8 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Input;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.UI;
 
 /// <summary>
 /// The keyboard focus. Of the shown <see cref="FocusScope"/>s the one drawn last is on top; its

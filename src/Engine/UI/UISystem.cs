@@ -1,6 +1,8 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
 
-namespace QuarterTurn.Engine;
+namespace QuarterTurn.Engine.UI;
 
 /// <summary>
 /// The UI of all canvases: layout, hit testing (the element drawn last under the pointer is

@@ -1,4 +1,7 @@
-namespace QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
+
+namespace QuarterTurn.Engine.UI;
 
 /// <summary>The root of a UI tree. Canvases draw in <see cref="SortOrder"/>, lowest first.</summary>
 [EngineState]

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
-using Microsoft.AspNetCore.Server.Kestrel.Core;
 using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Protocol;
 using QuarterTurn.LeaderboardServer.Ranking;

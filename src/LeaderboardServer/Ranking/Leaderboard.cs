@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using QuarterTurn.LeaderboardServer.Protocol;
 using QuarterTurn.LeaderboardServer.Storage;

@@ -1,3 +1,6 @@
+using QuarterTurn.Engine.Animation;
+using QuarterTurn.Engine.Hosting;
+
 namespace QuarterTurn.Engine.Tests.Core;
 
 public class AnimatorTests

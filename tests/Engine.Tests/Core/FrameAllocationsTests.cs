@@ -1,4 +1,6 @@
 using System.Numerics;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
 
 namespace QuarterTurn.Engine.Tests.Core;
 

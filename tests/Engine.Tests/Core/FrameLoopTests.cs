@@ -1,5 +1,6 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
 
 namespace QuarterTurn.Engine.Tests.Core;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Physics;
 
 namespace QuarterTurn.Engine.Tests.Core;
 

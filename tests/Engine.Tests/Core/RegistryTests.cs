@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
 
 namespace QuarterTurn.Engine.Tests.Core;
 

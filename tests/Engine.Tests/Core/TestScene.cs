@@ -1,5 +1,6 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Physics;
 
 namespace QuarterTurn.Engine.Tests.Core;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using QuarterTurn.Engine.Platform;
 
 namespace QuarterTurn.Engine.Tests.Platform;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using QuarterTurn.Engine.Platform;
 
 namespace QuarterTurn.Engine.Tests.Platform;
 

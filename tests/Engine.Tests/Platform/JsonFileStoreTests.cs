@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using QuarterTurn.Engine.Platform;
 
 namespace QuarterTurn.Engine.Tests.Platform;
 

@@ -1,3 +1,5 @@
+using QuarterTurn.Engine.Platform;
+
 namespace QuarterTurn.Engine.Tests.Platform;
 
 /// <summary>Rules every saved store keeps, run against both stores.</summary>

@@ -1,3 +1,5 @@
+using QuarterTurn.Engine.Platform;
+
 namespace QuarterTurn.Engine.Tests.Platform;
 
 public sealed class StorePageAddressTests

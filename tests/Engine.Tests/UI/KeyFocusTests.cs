@@ -1,5 +1,8 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.UI;
 
 namespace QuarterTurn.Engine.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.UI;
 
 namespace QuarterTurn.Engine.Tests.UI;
 

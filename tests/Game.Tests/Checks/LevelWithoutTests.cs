@@ -1,4 +1,5 @@
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checks;
+using QuarterTurn.Game.Levels.Files;
 
 namespace QuarterTurn.Game.Tests.Checks;
 

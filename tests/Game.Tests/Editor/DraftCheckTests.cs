@@ -1,5 +1,5 @@
 using QuarterTurn.Game.Editor;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Files;
 
 namespace QuarterTurn.Game.Tests.Editor;
 

@@ -1,5 +1,6 @@
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Tests.Levels;
 
 namespace QuarterTurn.Game.Tests.Editor;

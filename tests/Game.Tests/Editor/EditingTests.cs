@@ -1,5 +1,6 @@
 using QuarterTurn.Game.Editor;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Building;
+using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Editor;

@@ -1,6 +1,5 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Game.Editor;
-using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Tests.Solving;
 

@@ -1,6 +1,9 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Editor;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Editor.Screen;
+using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Tests.Solving;

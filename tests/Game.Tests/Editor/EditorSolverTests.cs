@@ -1,6 +1,9 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Tests.Levels;

@@ -1,8 +1,13 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Editor;
-using QuarterTurn.Game.Levels;
-using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Editor.Screen;
+using QuarterTurn.Game.Levels.Players;
+using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Tests.Levels;
 

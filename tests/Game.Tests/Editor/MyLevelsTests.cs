@@ -1,8 +1,14 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Frame;
+using QuarterTurn.Game.Levels.Players;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Tests.Hints;
 using QuarterTurn.Game.Tests.Levels;

@@ -1,5 +1,5 @@
-using QuarterTurn.Engine;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Game.Levels.Players;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Editor;

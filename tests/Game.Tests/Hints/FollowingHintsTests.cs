@@ -1,6 +1,8 @@
-using QuarterTurn.Engine;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Tests.Levels;
 using QuarterTurn.Game.Tests.Solving;
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
-using QuarterTurn.Engine;
-using QuarterTurn.Game.Levels;
-using QuarterTurn.Game.Play;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Tests.Levels;
 

@@ -1,6 +1,9 @@
-using QuarterTurn.Engine;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Play.Screen;
 using QuarterTurn.Game.Tests.Levels;
 using QuarterTurn.Game.Tests.Solving;

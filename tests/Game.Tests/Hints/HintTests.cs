@@ -1,6 +1,9 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Tests.Levels;
 using QuarterTurn.Game.Tests.Solving;
 

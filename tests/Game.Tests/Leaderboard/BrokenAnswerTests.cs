@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Tests.Leaderboard.Support;
 
 namespace QuarterTurn.Game.Tests.Leaderboard;

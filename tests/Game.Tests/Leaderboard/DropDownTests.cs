@@ -1,4 +1,5 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Tests.Leaderboard.Support;
 

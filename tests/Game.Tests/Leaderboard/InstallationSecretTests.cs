@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Tests.Leaderboard.Support;
 using QuarterTurn.LeaderboardProtocol;
 
@@ -106,5 +106,5 @@ public sealed class InstallationSecretTests
         Assert.Equal(["1 Own Name 5", "2 Rightful Owner 3"], LeaderboardRig.Texts(back.StarsRows));
     }
 
-    private static string InstallationSecret(IStore store) => QuarterTurn.Game.Leaderboard.InstallationSecret.Ensure(store);
+    private static string InstallationSecret(IStore store) => QuarterTurn.Game.Leaderboard.Protocol.InstallationSecret.Ensure(store);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Tests.Leaderboard.Support;
 
 namespace QuarterTurn.Game.Tests.Leaderboard;

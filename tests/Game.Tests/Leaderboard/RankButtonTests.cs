@@ -1,7 +1,8 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard;
-using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Tests.Leaderboard.Support;
 

@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Tests.Leaderboard.Support;
 
 namespace QuarterTurn.Game.Tests.Leaderboard;

@@ -1,4 +1,4 @@
-using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Leaderboard.Protocol;
 
 namespace QuarterTurn.Game.Tests.Leaderboard;
 

@@ -1,4 +1,3 @@
-using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Tests.Leaderboard.Support;
 
 namespace QuarterTurn.Game.Tests.Leaderboard;

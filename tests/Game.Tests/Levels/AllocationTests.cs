@@ -1,5 +1,6 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;

@@ -1,6 +1,10 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;

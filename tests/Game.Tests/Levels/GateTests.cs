@@ -1,5 +1,9 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;

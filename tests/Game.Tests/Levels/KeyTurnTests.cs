@@ -1,6 +1,8 @@
 using System.Numerics;
-using QuarterTurn.Engine;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Physics;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;

@@ -1,6 +1,10 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Physics;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Frame;
+using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Building;
+using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Rules;
 
 namespace QuarterTurn.Game.Tests.Levels;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using QuarterTurn.Engine;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Frame;
+using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;

@@ -1,6 +1,9 @@
 using System.Text;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Physics;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
 
 namespace QuarterTurn.Game.Tests.Levels;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Physics;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;

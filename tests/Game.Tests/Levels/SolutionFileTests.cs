@@ -1,4 +1,5 @@
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
 
 namespace QuarterTurn.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Frame;
 
 namespace QuarterTurn.Game.Tests.Levels;
 
@@ -85,7 +86,7 @@ public class SwipeTests
     public void A_release_while_a_watched_body_moves_even_slightly_counts_no_move()
     {
         var run = ReadyMap();
-        var zombie = run.Script.Zombie.GetComponent<QuarterTurn.Engine.Rigidbody2D>()!;
+        var zombie = run.Script.Zombie.GetComponent<QuarterTurn.Engine.Physics.Rigidbody2D>()!;
         run.Host.PressAt(new Vector3(0, -1, 0));
         run.Host.Run();
 

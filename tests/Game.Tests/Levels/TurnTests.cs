@@ -1,6 +1,7 @@
 using System.Numerics;
-using QuarterTurn.Engine;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Engine.Physics;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Frame;
 
 namespace QuarterTurn.Game.Tests.Levels;
 

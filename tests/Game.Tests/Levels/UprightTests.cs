@@ -1,4 +1,8 @@
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Frame;
+using QuarterTurn.Game.Levels.Rules;
 
 namespace QuarterTurn.Game.Tests.Levels;
 

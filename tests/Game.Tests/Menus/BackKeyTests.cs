@@ -1,4 +1,5 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;

@@ -40,7 +40,7 @@ public class FadeCoverTests
         var canvas = cover.Transform.Parent!;
 
         Assert.Same(cover.Transform, canvas.GetChild(canvas.ChildCount - 1));
-        Assert.Equal(new Engine.Rect(0, 0, 1280, 720), cover.GameObject.GetComponent<Engine.UIRect>()!.CanvasRect);
+        Assert.Equal(new Engine.UI.Rect(0, 0, 1280, 720), cover.GameObject.GetComponent<Engine.UI.UIRect>()!.CanvasRect);
         Assert.False(cover.Image!.RaycastTarget);
     }
 }

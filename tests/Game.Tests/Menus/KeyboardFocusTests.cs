@@ -1,7 +1,10 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
-using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Tests.Levels;
 using QuarterTurn.Game.Tests.Play;
@@ -63,7 +66,7 @@ public class KeyboardFocusTests
         var h = Screens.Host(new RecordingStore()).Load(GameScenes.Menu);
         h.Run(1);
         Assert.Equal(["play", "settings", "rate", "rank", "play"], TabRound(h, 4));
-        Assert.Equal(["rate", "settings"], new[] { Moved(h, InputActions.FocusDown), Moved(h, InputActions.FocusLeft) });
+        Assert.Equal(new string?[] { "rate", "settings" }, new[] { Moved(h, InputActions.FocusDown), Moved(h, InputActions.FocusLeft) });
 
         Press(h, InputActions.Confirm);
         h.Run(1);

@@ -1,4 +1,8 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
 

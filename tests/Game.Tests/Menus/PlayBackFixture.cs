@@ -1,4 +1,6 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Hosting;
 using QuarterTurn.Game.Menus;
 
 namespace QuarterTurn.Game.Tests.Menus;

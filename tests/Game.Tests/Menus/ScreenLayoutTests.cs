@@ -1,4 +1,6 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;

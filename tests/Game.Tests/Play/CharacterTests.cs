@@ -1,5 +1,7 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Physics;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Play;

@@ -1,5 +1,5 @@
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Menus;
-using QuarterTurn.Engine;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Play;

@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 

@@ -1,4 +1,7 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Menus;
 

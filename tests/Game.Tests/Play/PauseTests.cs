@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuarterTurn.Engine;
 
 namespace QuarterTurn.Game.Tests.Play;
 

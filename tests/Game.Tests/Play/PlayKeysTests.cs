@@ -1,4 +1,5 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Play.Screen;
 

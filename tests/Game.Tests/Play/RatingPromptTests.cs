@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Play;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Animation;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Physics;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 

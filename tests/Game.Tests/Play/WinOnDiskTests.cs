@@ -1,6 +1,6 @@
 using System.Numerics;
-using QuarterTurn.Engine;
-using QuarterTurn.Game.Levels;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Tests.Levels;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using QuarterTurn.Engine;
 using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Tests.Play;

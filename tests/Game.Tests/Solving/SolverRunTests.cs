@@ -1,4 +1,6 @@
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Tests.Hints;
 
 namespace QuarterTurn.Game.Tests.Solving;

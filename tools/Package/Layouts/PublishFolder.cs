@@ -1,5 +1,6 @@
 using QuarterTurn.Desktop.Art;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Tools.Package.Archives;
 
 namespace QuarterTurn.Tools.Package.Layouts;

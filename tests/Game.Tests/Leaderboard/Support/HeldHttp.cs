@@ -1,4 +1,4 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 
 namespace QuarterTurn.Game.Tests.Leaderboard.Support;
 

@@ -1,4 +1,7 @@
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Platform;
+using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;

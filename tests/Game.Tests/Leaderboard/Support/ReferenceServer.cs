@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
-using QuarterTurn.Engine;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Leaderboard.Protocol;
 using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Hosting;
 

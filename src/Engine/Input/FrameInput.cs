@@ -1,0 +1,111 @@
+using System.Numerics;
+using QuarterTurn.Engine.Core;
+
+namespace QuarterTurn.Engine.Input;
+
+/// <summary>
+/// The frame's latched input as the game sees it. A press that lands on a shown interactive
+/// UI element belongs to the UI: the world sees neither that press nor its release. In the
+/// same way a turn key belongs to a shown panel (it moves the focus there), and while the text
+/// input is being typed in, the keys type: of the actions only Tab's moves of the focus remain.
+/// </summary>
+public sealed class FrameInput
+{
+    private readonly World _world;
+    private InputState _state;
+    private bool _pressOnUI;
+    private bool _secondaryOnUI;
+    private long _backDownFrame = -1;
+    private InputActions _actions;
+
+    internal FrameInput(World world) => _world = world;
+
+    internal InputState Raw => _state;
+
+    /// <summary>The primary pointer went down in this frame (on the world, not on the UI).</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The primary pointer went up in this frame (after a press on the world).</summary>
+    public bool PointerUp { get; private set; }
+
+    public bool PointerHeld => _state.PointerHeld;
+
+    /// <summary>The secondary (right) pointer button went down in this frame (on the world, not on the UI).</summary>
+    public bool SecondaryDown { get; private set; }
+
+    /// <summary>The secondary pointer button went up in this frame (after a press on the world).</summary>
+    public bool SecondaryUp { get; private set; }
+
+    public bool SecondaryHeld => _state.SecondaryHeld;
+
+    /// <summary>Editing keys pressed in this frame.</summary>
+    public EditKeys Edit => _state.Edit;
+
+    /// <summary>Characters typed in this frame (null when none); a focused text input takes them too.</summary>
+    public string? Typed => _state.Typed;
+
+    /// <summary>Pointer position in canvas units (origin top-left, y down).</summary>
+    public Vector2 PointerScreen => _state.PointerScreen;
+
+    /// <summary>The pointer mapped to world coordinates by the main camera (z = 0).</summary>
+    public Vector3 PointerWorld
+    {
+        get
+        {
+            var w = _world.Camera.ScreenToWorld(_state.PointerScreen);
+            return new Vector3(w.X, w.Y, 0);
+        }
+    }
+
+    public bool BackDown => _state.BackDown;
+    public bool BackHeld => _state.BackHeld;
+
+    /// <summary>
+    /// The back key is held and went down after the current scene was loaded. A key still held
+    /// from the press that left the screen before does not count: one press never acts on two
+    /// screens.
+    /// </summary>
+    public bool BackHeldSinceSceneLoad => _state.BackHeld && _backDownFrame > _world.SceneLoadedFrame;
+
+    /// <summary>The actions of this frame that reach the game (see the class summary).</summary>
+    public InputActions Actions => _actions;
+
+    /// <summary>The action went down in this frame and reaches the game.</summary>
+    public bool Pressed(InputActions action) => (_actions & action) != 0;
+
+    /// <summary>The window lost the keyboard focus in this frame.</summary>
+    public bool FocusLost => _state.FocusLost;
+
+    internal void Latch(InputState state)
+    {
+        _state = state;
+        _actions = state.Actions;
+        if (_world.UI.Focused != null) _actions &= InputActions.FocusNext | InputActions.FocusPrevious;
+        else if (_world.UI.PanelHoldsKeys) _actions &= ~InputActions.Turns;
+        if (state.BackDown) _backDownFrame = _world.FrameCount;
+        PointerDown = false;
+        PointerUp = false;
+        if (state.PointerDown)
+        {
+            _pressOnUI = _world.UI.BlocksPointer(state.PointerScreen);
+            PointerDown = !_pressOnUI;
+        }
+        if (state.PointerUp)
+        {
+            PointerUp = !_pressOnUI;
+            _pressOnUI = false;
+        }
+        SecondaryDown = false;
+        SecondaryUp = false;
+        if (state.SecondaryDown)
+        {
+            _secondaryOnUI = _world.UI.BlocksPointer(state.PointerScreen);
+            SecondaryDown = !_secondaryOnUI;
+        }
+        if (state.SecondaryUp)
+        {
+            SecondaryUp = !_secondaryOnUI;
+            _secondaryOnUI = false;
+        }
+    }
+}

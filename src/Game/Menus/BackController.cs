@@ -1,0 +1,141 @@
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Menus;
+
+/// <summary>
+/// What the back key does on the screen this controller serves. The leaderboard, when open,
+/// takes the key first; then the main menu closes its settings or quits, the level select goes
+/// back to the main menu, and the play scene pauses, resumes or dismisses the one panel shown.
+/// </summary>
+public class BackController : Behaviour
+{
+    public const string QuitLogLine = "Çıkıldı";
+
+    public GameObject? SettingsPanel;
+    public bool IsMainMenu;
+    public bool IsLevelSelect;
+    public bool IsPlayScene;
+    public PlayController? Controller;
+    public GameObject? LosePanel;
+    public GameObject? WinPanel;
+    public GameObject? PausePanel;
+    /// <summary>The ending after the last level: the key leaves it for the level select.</summary>
+    public GameObject? EndingPanel;
+    public GameObject? SwipeTutorial;
+    public GameObject? ZombiesTutorial;
+    public GameObject? SpikesTutorial;
+    public GameObject? BombsTutorial;
+    public GameObject? BarbsTutorial;
+    public GameObject? RatingPanel;
+    public GameObject? ThanksPanel;
+    public LeaderboardPanel? LeaderboardPanel;
+    /// <summary>The play scene's notice of a level that cannot be played: the key leaves it for the level select.</summary>
+    public GameObject? LevelProblem;
+    /// <summary>The level select's list of the players' own levels, and its messages: the key closes them first.</summary>
+    public MyLevelsPanel? MyLevels;
+    public MessagePanel? Message;
+
+    public override void Start() => LeaderboardPanel = World.Registry.Find<LeaderboardPanel>();
+
+    public override void Update()
+    {
+        if (!Input.BackDown) return;
+        if (LeaderboardTakesKey()) return;
+
+        if (IsMainMenu)
+        {
+            if (Shown(SettingsPanel))
+            {
+                SettingsPanel!.SetActive(false);
+            }
+            else
+            {
+                AppExit.Quit(World);
+                Log.Write(QuitLogLine);
+            }
+            return;
+        }
+        if (IsLevelSelect)
+        {
+            if (Message is { Shown: true }) Message.Dismiss();
+            else if (MyLevels is { Shown: true }) MyLevels.Close();
+            else World.LoadScene(GameScenes.Menu);
+            return;
+        }
+        if (IsPlayScene) PlayScenePanels();
+    }
+
+    private bool LeaderboardTakesKey()
+    {
+        if (!LeaderboardShown) return false;
+        if (Shown(LeaderboardPanel!.ErrorDialog)) LeaderboardPanel.DismissErrorDialog();
+        else LeaderboardPanel.Close();
+        return true;
+    }
+
+    private void PlayScenePanels()
+    {
+        if (Shown(LevelProblem) || Controller is { BackLeaves: true })
+        {
+            Controller?.QuitToLevelSelect();
+            return;
+        }
+        if (Shown(EndingPanel))
+        {
+            Controller?.EndingToLevelSelect();
+            return;
+        }
+        var only = OnlyShownPanel(out var shown);
+        if (shown == 0)
+        {
+            Controller?.Pause();
+            return;
+        }
+        if (shown > 1) return;
+
+        if (only == PausePanel) Controller?.Resume();
+        else if (only == SwipeTutorial)
+        {
+            SwipeTutorial!.SetActive(false);
+            ZombiesTutorial?.SetActive(true);
+        }
+        else if (only == ZombiesTutorial || only == SpikesTutorial || only == BombsTutorial || only == BarbsTutorial) only!.SetActive(false);
+        else if (only == RatingPanel) Controller?.RateLater();
+    }
+
+    /// <summary>The leaderboard panel is open over this screen.</summary>
+    internal bool LeaderboardShown => LeaderboardPanel != null && !LeaderboardPanel.IsDestroyed && Shown(LeaderboardPanel.Panel);
+
+    /// <summary>The play scene's notice of a level that cannot be played is shown.</summary>
+    internal bool LevelProblemShown => Shown(LevelProblem);
+
+    /// <summary>Of the ten panels of the play scene, the one shown when exactly one is (else null); <paramref name="shown"/> counts the shown ones.</summary>
+    internal GameObject? OnlyShownPanel(out int shown)
+    {
+        shown = 0;
+        GameObject? only = null;
+        Count(LosePanel, ref shown, ref only);
+        Count(WinPanel, ref shown, ref only);
+        Count(PausePanel, ref shown, ref only);
+        Count(SwipeTutorial, ref shown, ref only);
+        Count(ZombiesTutorial, ref shown, ref only);
+        Count(SpikesTutorial, ref shown, ref only);
+        Count(BombsTutorial, ref shown, ref only);
+        Count(BarbsTutorial, ref shown, ref only);
+        Count(RatingPanel, ref shown, ref only);
+        Count(ThanksPanel, ref shown, ref only);
+        return shown == 1 ? only : null;
+    }
+
+    private static void Count(GameObject? panel, ref int shown, ref GameObject? only)
+    {
+        if (!Shown(panel)) return;
+        shown++;
+        only = panel;
+    }
+
+    private static bool Shown(GameObject? panel) => panel != null && panel.ActiveSelf;
+}

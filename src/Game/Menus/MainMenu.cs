@@ -1,0 +1,178 @@
+using System.Globalization;
+using QuarterTurn.Engine.Audio;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Menus;
+
+/// <summary>
+/// The main menu: plays the menu music, shows and flips the sound, music and full-screen
+/// switches (each says On or Off beside its look), sets the music and effects volumes, opens
+/// and closes the settings panel, starts the level select, and makes sure the first-run
+/// defaults are in the store before it reads it.
+/// </summary>
+public class MainMenu : Behaviour
+{
+    public const string OnWord = "On", OffWord = "Off";
+
+    public AudioSource? Audio;
+    public AudioClip? ClickSound;
+    public Button? SoundSwitch;
+    public Button? MusicSwitch;
+    public Button? FullScreenSwitch;
+    public Text? SoundWord;
+    public Text? MusicWord;
+    public Text? FullScreenWord;
+    public Slider? MusicVolume;
+    public Slider? EffectsVolume;
+    public Text? MusicVolumeText;
+    public Text? EffectsVolumeText;
+    public GameObject? SettingsPanel;
+
+    private int _fullScreenShown = -1;
+
+    public override void Start()
+    {
+        Audio = GameObject.GetComponent<AudioSource>();
+        FirstRun.WriteDefaults(Store);
+        // Only a press made on this screen: the key that left the level select may still be down.
+        if (Input.BackHeldSinceSceneLoad) AppExit.Quit(World);
+
+        var soundValue = Store.GetInt(SavedKeys.Sound);
+        if (soundValue == 1) ShowOn(SoundSwitch, SoundWord);
+        else if (soundValue == 0) ShowOff(SoundSwitch, SoundWord);
+
+        var musicValue = Store.GetInt(SavedKeys.Music);
+        if (musicValue == 1)
+        {
+            Audio?.Play();
+            ShowOn(MusicSwitch, MusicWord);
+        }
+        else if (musicValue == 0)
+        {
+            Audio?.Stop();
+            ShowOff(MusicSwitch, MusicWord);
+        }
+
+        ShowVolume(MusicVolume, MusicVolumeText, SavedKeys.MusicVolume);
+        ShowVolume(EffectsVolume, EffectsVolumeText, SavedKeys.EffectsVolume);
+        ShowFullScreen();
+
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+    }
+
+    public override void Update()
+    {
+        // F11 switches full screen on any screen; the switch follows it.
+        if (Store.GetInt(SavedKeys.FullScreen) != _fullScreenShown) ShowFullScreen();
+    }
+
+    public void Play() => Invoke(OpenLevelSelect, 0.1f);
+
+    public void OpenLevelSelect() => World.LoadScene(GameScenes.LevelSelect);
+
+    public void ToggleSound()
+    {
+        ClickIfSoundOn();
+        var value = Store.GetInt(SavedKeys.Sound);
+        if (value == 1)
+        {
+            Store.SetInt(SavedKeys.Sound, 0);
+            ShowOff(SoundSwitch, SoundWord);
+        }
+        else if (value == 0)
+        {
+            Store.SetInt(SavedKeys.Sound, 1);
+            ShowOn(SoundSwitch, SoundWord);
+        }
+    }
+
+    public void ToggleMusic()
+    {
+        ClickIfSoundOn();
+        var value = Store.GetInt(SavedKeys.Music);
+        if (value == 1)
+        {
+            Audio?.Stop();
+            Store.SetInt(SavedKeys.Music, 0);
+            ShowOff(MusicSwitch, MusicWord);
+        }
+        else if (value == 0)
+        {
+            Audio?.Play();
+            Store.SetInt(SavedKeys.Music, 1);
+            ShowOn(MusicSwitch, MusicWord);
+        }
+    }
+
+    /// <summary>The full-screen switch: the desktop follows the saved value.</summary>
+    public void ToggleFullScreen()
+    {
+        ClickIfSoundOn();
+        Store.SetInt(SavedKeys.FullScreen, Store.GetInt(SavedKeys.FullScreen) == 1 ? 0 : 1);
+        ShowFullScreen();
+    }
+
+    /// <summary>The music volume slider moved (0 to 1).</summary>
+    public void SetMusicVolume(float value) => SaveVolume(SavedKeys.MusicVolume, value, MusicVolumeText);
+
+    /// <summary>The effects volume slider moved (0 to 1).</summary>
+    public void SetEffectsVolume(float value) => SaveVolume(SavedKeys.EffectsVolume, value, EffectsVolumeText);
+
+    public void OpenSettings()
+    {
+        ClickIfSoundOn();
+        SettingsPanel?.SetActive(true);
+    }
+
+    public void CloseSettings()
+    {
+        ClickIfSoundOn();
+        SettingsPanel?.SetActive(false);
+    }
+
+    private void ClickIfSoundOn()
+    {
+        if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
+    }
+
+    private void ShowFullScreen()
+    {
+        _fullScreenShown = Store.GetInt(SavedKeys.FullScreen);
+        if (_fullScreenShown == 1) ShowOn(FullScreenSwitch, FullScreenWord);
+        else ShowOff(FullScreenSwitch, FullScreenWord);
+    }
+
+    private void ShowVolume(Slider? slider, Text? percent, string key)
+    {
+        var value = Store.GetInt(key, SavedKeys.FullVolume);
+        slider?.SetValueWithoutNotify(value / (float)SavedKeys.FullVolume);
+        ShowPercent(percent, value);
+    }
+
+    private void SaveVolume(string key, float value, Text? percent)
+    {
+        var saved = (int)MathF.Round(Math.Clamp(value, 0f, 1f) * SavedKeys.FullVolume);
+        Store.SetInt(key, saved);
+        ShowPercent(percent, saved);
+    }
+
+    private static void ShowPercent(Text? text, int value)
+    {
+        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture) + " %";
+    }
+
+    private static void ShowOn(Button? target, Text? word) => SetLook(target, word, 1f, OnWord);
+
+    private static void ShowOff(Button? target, Text? word) => SetLook(target, word, 0.5f, OffWord);
+
+    private static void SetLook(Button? target, Text? word, float alpha, string text)
+    {
+        var image = target?.Image;
+        if (image != null) image.Color = Color.White.WithAlpha(alpha);
+        if (word != null) word.Content = text;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
+
+namespace QuarterTurn.Game.Play;
+
+/// <summary>A win burst: grows and fades, then removes itself.</summary>
+public sealed class EffectLife : Behaviour
+{
+    public const int Frames = 40;
+
+    /// <summary>How much larger it is at the end than at the start.</summary>
+    public float Growth = 0.6f;
+    private int _age;
+    private SpriteRenderer? _sprite;
+    private Vector3 _scale;
+    private Color _color;
+
+    public override void Start()
+    {
+        _age = 0;
+        _sprite = GameObject.GetComponent<SpriteRenderer>();
+        _scale = Transform.LocalScale;
+        _color = _sprite?.Color ?? Color.White;
+    }
+
+    public override void Update()
+    {
+        _age++;
+        var t = (float)_age / Frames;
+        Transform.LocalScale = _scale * (1 + Growth * t);
+        if (_sprite != null) _sprite.Color = _color.WithAlpha(_color.A * (1 - t));
+        if (_age == Frames) World.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Game.Levels.Building;
+using QuarterTurn.Game.Play.Hints;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Play.Screen;
+
+/// <summary>The world part of the play scene around the level: backdrop, win effects and the hint's marks.</summary>
+public static class PlayWorld
+{
+    /// <summary>The backdrop, drawn behind everything and covering the whole view.</summary>
+    public static void Backdrop(World w)
+    {
+        var go = w.Create("background");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Assets.Sprite(SpriteNames.BackgroundPlay);
+        sprite.Size = new Vector2(Camera.CanvasWidth / Camera.CanvasHeight * 12f, 12f);
+        sprite.Order = -100;
+    }
+
+    /// <summary>A hidden win-effect template; the controller shows copies where the zombies meet.</summary>
+    public static GameObject HitEffect(World w, string name, float size, Color color, float growth)
+    {
+        var go = w.Create(name);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Assets.Sprite(SpriteNames.HitEffect);
+        sprite.Size = new Vector2(size, size);
+        sprite.Color = color;
+        sprite.Order = 40;
+        go.AddComponent<EffectLife>().Growth = growth;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>
+    /// The hint's marks over the level, hidden until a hint shows a move: the arrow of a turn
+    /// (sized to the level by the hint) and the ring of a tap with its pointer above the bomb.
+    /// </summary>
+    public static void HintMarks(World w, HintGiver hints)
+    {
+        var turn = w.Create("hintTurn");
+        Mark(turn, SpriteNames.HintTurn, Vector2.One);
+        turn.SetActive(false);
+        hints.TurnArrow = turn;
+
+        var tap = w.Create("hintTap");
+        Mark(tap, SpriteNames.HintRing, new Vector2(HintGiver.TapRingCells * LevelLayout.Cell));
+        var pointer = w.Create("hintPointer", tap.Transform);
+        pointer.Transform.LocalPosition = new Vector3(0, HintGiver.PointerRise * LevelLayout.Cell, 0);
+        Mark(pointer, SpriteNames.HintPointer, new Vector2(HintGiver.PointerCells * LevelLayout.Cell));
+        tap.SetActive(false);
+        hints.TapMark = tap;
+    }
+
+    private static void Mark(GameObject go, string sprite, Vector2 size)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Assets.Sprite(sprite);
+        sr.Size = size;
+        sr.Order = HintOrder;
+    }
+
+    /// <summary>The hint's marks draw over the level and its blasts, under the win effects.</summary>
+    private const int HintOrder = 20;
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using QuarterTurn.Engine.Core;
+using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Scenes;
+
+namespace QuarterTurn.Game.Play.Screen;
+
+/// <summary>
+/// The five tutorial pages. Each is hidden, shows a little picture made of the game's own
+/// sprites and a short text, and has one button named "ok" that its level script answers.
+/// </summary>
+public static class TutorialPages
+{
+    private readonly record struct Picture(string Sprite, Vector2 At, Vector2 Size);
+
+    public static TutorialPanels Build(World w, Transform canvas) => new(
+        SwipePage(w, canvas),
+        Page(w, canvas, "lvEat", "Zombies!", "A human who touches the zombie\nbecomes a zombie too. Get them all!",
+            new Picture(SpriteNames.Zombie, new Vector2(-120, 40), new Vector2(110, 110)),
+            new Picture(SpriteNames.IconNext, new Vector2(0, 40), new Vector2(56, 56)),
+            new Picture(SpriteNames.Human1, new Vector2(120, 40), new Vector2(110, 110))),
+        Page(w, canvas, "lvDie", "Careful!", "Spikes are deadly.\nKeep everyone away from them!",
+            new Picture(SpriteNames.HumanScared, new Vector2(-80, 46), new Vector2(110, 110)),
+            new Picture(SpriteNames.Spikes, new Vector2(70, 16), new Vector2(150, 60))),
+        Page(w, canvas, "lvBoom", "Bombs", "Tap a bomb to blow it up. Its blast\nbreaks wood, so keep everyone clear!",
+            new Picture(SpriteNames.Wood, new Vector2(-110, 34), new Vector2(96, 96)),
+            new Picture(SpriteNames.Bomb, new Vector2(20, 40), new Vector2(110, 110)),
+            new Picture(SpriteNames.TutHand, new Vector2(74, 0), new Vector2(80, 80))),
+        Page(w, canvas, "lvDie2", "Barbed wire", "Barbed wire is deadly too.\nPlan every turn with care!",
+            new Picture(SpriteNames.HumanScared, new Vector2(-90, 46), new Vector2(110, 110)),
+            new Picture(SpriteNames.Barb, new Vector2(70, 16), new Vector2(170, 60))));
+
+    /// <summary>The first page: the swipe, and beside it the keys that do the same (Left or A, Right or D).</summary>
+    private static GameObject SwipePage(World w, Transform canvas)
+    {
+        var page = Page(w, canvas, "lvMove", "How to play", "Swipe left or right, or press a turn key,\nto give the whole level a quarter turn.",
+            new Picture(SpriteNames.Frame, new Vector2(-150, 40), new Vector2(130, 130)),
+            new Picture(SpriteNames.SwipeArrow, new Vector2(-150, 40), new Vector2(170, 80)),
+            new Picture(SpriteNames.TutHand, new Vector2(-94, 0), new Vector2(80, 80)));
+        var card = page.Transform.GetChild(0);
+        UiKit.Label(w, "or", card, "or", 28, UiKit.Center, new Vector2(0, 40), new Vector2(60, 40), UiKit.Muted);
+        KeyCap(w, card, "keyLeft", new Vector2(100, 76), icon: SpriteNames.IconBack);
+        KeyCap(w, card, "keyRight", new Vector2(196, 76), icon: SpriteNames.IconNext);
+        KeyCap(w, card, "keyA", new Vector2(100, 4), label: "A");
+        KeyCap(w, card, "keyD", new Vector2(196, 4), label: "D");
+        return page;
+    }
+
+    /// <summary>A key of the keyboard with a letter or an arrow on it.</summary>
+    private static void KeyCap(World w, Transform card, string name, Vector2 at, string? label = null, string? icon = null)
+    {
+        var key = UiKit.Image(w, name, card, SpriteNames.KeyCap, UiKit.Center, at, new Vector2(76, 66), sliced: true).Transform;
+        if (icon != null) UiKit.Image(w, "icon", key, icon, UiKit.Center, new Vector2(0, 4), new Vector2(40, 40), UiKit.Ink);
+        if (label != null) UiKit.Label(w, "label", key, label, 32, UiKit.Center, new Vector2(0, 4), new Vector2(60, 44));
+    }
+
+    private static GameObject Page(World w, Transform canvas, string name, string title, string text, params Picture[] pictures)
+    {
+        var (panel, card) = UiKit.Panel(w, name, canvas, new Vector2(660, 540), title);
+        var c = card.Transform;
+        foreach (var p in pictures)
+            UiKit.Image(w, p.Sprite, c, p.Sprite, UiKit.Center, p.At, p.Size).PreserveAspect = true;
+        UiKit.Label(w, "text", c, text, 26, UiKit.Center, new Vector2(0, -94), new Vector2(600, 80), UiKit.Muted);
+        UiKit.StartsOn(panel, UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 84), sprite: SpriteNames.ButtonGreen,
+            label: "OK", icon: SpriteNames.IconOk));
+        panel.SetActive(false);
+        return panel;
+    }
+}
