@@ -152,7 +152,7 @@ public sealed class JsonFileStore : IStore
             {
                 return new StoreValues();
             }
-            bytes = File.ReadAllBytes(_path);
+            bytes = RegularFile.ReadAllBytes(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
