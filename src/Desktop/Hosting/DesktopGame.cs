@@ -85,6 +85,10 @@ public sealed class DesktopGame
             // A folder that takes no lock file takes no save either: the game runs and says so when it saves.
             log.Write($"The data folder is not locked for this copy: {lockProblem}.");
         }
+        else if (lockProblem.Length > 0)
+        {
+            log.Write($"The data folder itself is locked for this copy; {lockProblem}.");
+        }
         var store = new JsonFileStore(dataDir, log, SavedKeys.InRange);
         using var signals = new ExitSignals();
         try

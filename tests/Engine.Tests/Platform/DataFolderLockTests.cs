@@ -25,6 +25,43 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     /// <summary>
+    /// The lock file is deleted, or replaced by another file, while a copy runs: a second copy is
+    /// still kept out, and once the first lets go the folder is free.
+    /// </summary>
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("replaced")]
+    [InlineData("renamed away")]
+    public void A_lock_file_swapped_away_under_a_running_copy_still_keeps_a_second_one_out(string how)
+    {
+        var first = DataFolderLock.TryTake(_folder.Path, out _, out _);
+        Assert.NotNull(first);
+        var lockFile = _folder.File(DataFolderLock.FileName);
+        switch (how)
+        {
+            case "deleted":
+                File.Delete(lockFile);
+                break;
+            case "replaced":
+                File.WriteAllText(lockFile + ".new", "");
+                File.Move(lockFile + ".new", lockFile, overwrite: true);
+                break;
+            case "renamed away":
+                File.Move(lockFile, lockFile + ".old");
+                break;
+        }
+
+        Assert.Null(DataFolderLock.TryTake(_folder.Path, out var busy, out var problem));
+        Assert.True(busy, how);
+        Assert.Contains("another copy of the game is running", problem);
+
+        first.Dispose();
+        using var again = DataFolderLock.TryTake(_folder.Path, out _, out var after);
+        Assert.NotNull(again);
+        Assert.Equal("", after);
+    }
+
+    /// <summary>
     /// Another process holds the lock (util-linux's flock takes the same kind of lock) and is
     /// killed with SIGKILL: the folder is free at once, with the lock file still there.
     /// </summary>
