@@ -63,18 +63,22 @@ public sealed class DataFolderLockTests : IDisposable
 
     /// <summary>
     /// Another process holds the lock (util-linux's flock takes the same kind of lock) and is
-    /// killed with SIGKILL: the folder is free at once, with the lock file still there.
+    /// killed with SIGKILL: the folder is free at once, with the lock file still there. It holds
+    /// the lock file as an earlier version of the game does, or the folder as this one does.
     /// </summary>
-    [Fact]
-    public void The_lock_of_a_killed_process_dies_with_it()
+    [Theory]
+    [InlineData(DataFolderLock.FileName)]
+    [InlineData(".")]
+    public void The_lock_of_a_killed_process_dies_with_it(string held)
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/flock"))
         {
             return;
         }
         var lockFile = _folder.File(DataFolderLock.FileName);
+        if (held != DataFolderLock.FileName) File.WriteAllText(lockFile, "");
         // -o: only flock itself holds the lock, not the shell it runs (which waits for its input to close).
-        var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", ["-o", lockFile, "-c", "echo held; read line"])
+        var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", ["-o", _folder.File(held), "-c", "echo held; read line"])
         {
             RedirectStandardOutput = true,
             RedirectStandardInput = true,
