@@ -38,7 +38,6 @@ public sealed class DataFolderLock : IDisposable
     private static DataFolderLock? TakeWithFlock(string directory, out bool busy, out string problem)
     {
         var path = Path.Combine(directory, FileName);
-        busy = false;
         problem = "";
         var folder = TryLockFolder(directory, out busy);
         if (busy)

@@ -17,12 +17,13 @@ internal static class UnixFiles
     public const int WriteOnly = 1;
     public const int ReadWrite = 2;
 
-    private static readonly bool Arm = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64;
+    /// <summary>Linux on ARM and POWER numbers O_DIRECTORY and O_NOFOLLOW apart from the other processors.</summary>
+    private static readonly bool OwnFolderFlags = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Ppc64le;
 
     public static int Append => OperatingSystem.IsLinux() ? 0x400 : 0x8;
     public static int NonBlocking => OperatingSystem.IsLinux() ? 0x800 : 0x4;
-    public static int NoFollow => OperatingSystem.IsLinux() ? (Arm ? 0x8000 : 0x20000) : 0x100;
-    public static int Folder => OperatingSystem.IsLinux() ? (Arm ? 0x4000 : 0x10000) : 0x100000;
+    public static int NoFollow => OperatingSystem.IsLinux() ? (OwnFolderFlags ? 0x8000 : 0x20000) : 0x100;
+    public static int Folder => OperatingSystem.IsLinux() ? (OwnFolderFlags ? 0x4000 : 0x10000) : 0x100000;
     public static int CloseOnExec => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
 
     private static int WouldBlock => OperatingSystem.IsLinux() ? 11 : 35;
