@@ -28,6 +28,8 @@ public sealed class DesktopGame
     public const int ExitUsage = 2;
     /// <summary>Another copy of the game is running with the same data folder.</summary>
     public const int ExitAlreadyRunning = 3;
+    /// <summary>The game closed as asked, but its last save could not be written (a full or failing disk).</summary>
+    public const int ExitSaveFailed = 4;
 
     /// <summary>Seconds between two looks at a minimised window.</summary>
     private const double MinimisedWait = 0.05;
@@ -85,24 +87,28 @@ public sealed class DesktopGame
             // A folder that takes no lock file takes no save either: the game runs and says so when it saves.
             log.Write($"The data folder is not locked for this copy: {lockProblem}.");
         }
+        else if (lockProblem.Length > 0)
+        {
+            log.Write($"The data folder itself is locked for this copy; {lockProblem}.");
+        }
         var store = new JsonFileStore(dataDir, log, SavedKeys.InRange);
         using var signals = new ExitSignals();
+        int status;
         try
         {
-            return RunWindow(log, store, new Addresses(host, storePage), signals, dataDir, editText);
+            status = RunWindow(log, store, new Addresses(host, storePage), signals, dataDir, editText);
         }
         catch (Exception e)
         {
             log.Write("The game stopped on an error: " + e);
-            return ExitFailed;
+            status = ExitFailed;
+        }
+        try
+        {
+            return LastSave.Close(store, log, signals.Received, status);
         }
         finally
         {
-            store.Save();
-            if (signals.Received is { } signal)
-            {
-                log.Write(store.SaveFailed ? $"Closed by {signal}; the save file could not be written." : $"Closed by {signal}; progress saved.");
-            }
             signals.Finished();
         }
     }

@@ -1,4 +1,5 @@
 using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Players;
@@ -18,7 +19,7 @@ public static class EditorLaunch
         try
         {
             if (Directory.Exists(file)) return (null, $"--edit: {file} is a folder, not a level file");
-            return File.Exists(file) ? (File.ReadAllText(file), null) : (null, null);
+            return File.Exists(file) ? (RegularFile.ReadAllText(file), null) : (null, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

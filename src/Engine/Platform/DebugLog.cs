@@ -34,11 +34,17 @@ public sealed class DebugLog : ILog, IDisposable
     }
 
     internal DebugLog(string directory, TextWriter console)
+        : this(directory, console, FolderFile.OpenAppend)
+    {
+    }
+
+    /// <param name="openAppend">Opens the log file for appending, created when missing (tests stand in a disk that is full).</param>
+    internal DebugLog(string directory, TextWriter console, Func<string, FileStream> openAppend)
     {
         ArgumentNullException.ThrowIfNull(directory);
         _console = console;
         FilePath = Path.Combine(directory, FileName);
-        _file = OpenFile(FilePath);
+        _file = OpenFile(FilePath, openAppend);
     }
 
     /// <summary>Full path of the log file.</summary>
@@ -98,7 +104,7 @@ public sealed class DebugLog : ILog, IDisposable
         }
     }
 
-    private FileStream? OpenFile(string path)
+    private FileStream? OpenFile(string path, Func<string, FileStream> openAppend)
     {
         try
         {
@@ -107,7 +113,7 @@ public sealed class DebugLog : ILog, IDisposable
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
-            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            return openAppend(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace QuarterTurn.Engine.Platform;
 
 /// <summary>
@@ -13,7 +15,11 @@ public static class DurableFile
     /// <summary>Writes <paramref name="bytes"/> to <paramref name="path"/>; throws
     /// <see cref="IOException"/>, <see cref="UnauthorizedAccessException"/> or
     /// <see cref="NotSupportedException"/> when it cannot, and then leaves no temporary file.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, RandomAccess.FlushToDisk);
+
+    /// <summary><see cref="Write(string, ReadOnlySpan{byte})"/>, with the flush to disk given:
+    /// a flush that throws <see cref="IOException"/> fails the write, and the file keeps its old bytes.</summary>
+    internal static void Write(string path, ReadOnlySpan<byte> bytes, Action<SafeFileHandle> flushToDisk)
     {
         string? temp = null;
         try
@@ -22,7 +28,10 @@ public static class DurableFile
             using (stream)
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush();
+                // Not FileStream's Flush(true), which can return as if all were well when the disk
+                // failed to take the bytes (EIO): renaming the file over the old one would lose both.
+                flushToDisk(stream.SafeFileHandle);
             }
             SyncedRename.Move(temp, path);
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 
 namespace QuarterTurn.Engine.Platform;
 
@@ -18,9 +19,10 @@ namespace QuarterTurn.Engine.Platform;
 /// made new, so nothing left in the folder can stand in its way), flushes it to disk, renames
 /// it over <c>save.json</c> and flushes the folder, so the file on disk is always either the
 /// previous save or the new one, and a save that returned stays on disk through a crash of the
-/// system or a power cut. A save that fails is logged once, the values stay in memory, <see cref="SaveFailed"/>
-/// turns on and the save is tried again every <see cref="AutoSaveDelay"/> seconds until one
-/// succeeds. Nothing here throws because of the file.
+/// system or a power cut. A save fails when the disk does not take the bytes (it is full, or
+/// fails as they are flushed), and the old file stays. A save that fails is logged once, the
+/// values stay in memory, <see cref="SaveFailed"/> turns on and the save is tried again every
+/// <see cref="AutoSaveDelay"/> seconds until one succeeds. Nothing here throws because of the file.
 /// </remarks>
 public sealed class JsonFileStore : IStore
 {
@@ -35,11 +37,21 @@ public sealed class JsonFileStore : IStore
     private readonly SavedIntRule? _rule;
     private readonly string _directory;
     private readonly string _path;
+    private readonly Action<SafeFileHandle> _flushToDisk;
     private bool _dirty;
     private double _dirtySince = double.NaN;
 
     public JsonFileStore(string directory, ILog log, SavedIntRule? rule = null)
+        : this(directory, log, rule, RandomAccess.FlushToDisk)
     {
+    }
+
+    /// <param name="flushToDisk">Puts a written file's bytes on the disk, throwing
+    /// <see cref="IOException"/> when the disk does not take them; tests stand in a failing one.</param>
+    internal JsonFileStore(string directory, ILog log, SavedIntRule? rule, Action<SafeFileHandle> flushToDisk)
+    {
+        ArgumentNullException.ThrowIfNull(flushToDisk);
+        _flushToDisk = flushToDisk;
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
@@ -107,7 +119,7 @@ public sealed class JsonFileStore : IStore
     {
         try
         {
-            DurableFile.Write(_path, StoreFile.Write(_values));
+            DurableFile.Write(_path, StoreFile.Write(_values), _flushToDisk);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -152,7 +164,7 @@ public sealed class JsonFileStore : IStore
             {
                 return new StoreValues();
             }
-            bytes = File.ReadAllBytes(_path);
+            bytes = RegularFile.ReadAllBytes(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -19,6 +19,12 @@ internal static class StoreFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    /// <summary>
+    /// No depth is too deep to read: a value nested deeper than a reader's usual limit is one bad
+    /// value, left out like the others, not a reason to throw the whole file away.
+    /// </summary>
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = int.MaxValue };
+
     public static byte[] Write(StoreValues values)
     {
         var buffer = new ArrayBufferWriter<byte>();
@@ -66,12 +72,18 @@ internal static class StoreFile
         }
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(bytes, ReadOptions);
             return TryReadRoot(document.RootElement, values, rule, dropped, changed, out problem);
         }
         catch (JsonException e)
         {
             problem = "it is not valid JSON (" + e.Message + ")";
+            return false;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            // The reader's other complaints (text that is not UTF-8, for one) make a bad file too, never a crash.
+            problem = "it cannot be read as text (" + e.Message + ")";
             return false;
         }
     }
@@ -84,14 +96,15 @@ internal static class StoreFile
             problem = "its top level is not an object";
             return false;
         }
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+        var parts = LastOfEach(root, "", dropped);
+        if (!parts.TryGetValue("version", out var version) || version.ValueKind != JsonValueKind.Number
             || !version.TryGetInt32(out var number) || number != Version)
         {
             problem = "it has no \"version\": " + Version;
             return false;
         }
         problem = "";
-        if (!root.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object)
+        if (!parts.TryGetValue("ints", out var ints) || ints.ValueKind != JsonValueKind.Object)
         {
             dropped.Add("the \"ints\" object (missing or not an object)");
         }
@@ -99,7 +112,7 @@ internal static class StoreFile
         {
             ReadInts(ints, values, rule, dropped, changed);
         }
-        if (!root.TryGetProperty("texts", out var texts) || texts.ValueKind != JsonValueKind.Object)
+        if (!parts.TryGetValue("texts", out var texts) || texts.ValueKind != JsonValueKind.Object)
         {
             dropped.Add("the \"texts\" object (missing or not an object)");
         }
@@ -112,49 +125,116 @@ internal static class StoreFile
 
     private static void ReadInts(JsonElement ints, StoreValues values, SavedIntRule? rule, List<string> dropped, List<string> changed)
     {
-        foreach (var entry in ints.EnumerateObject())
+        foreach (var (name, entry) in LastOfEach(ints, " of \"ints\"", dropped))
         {
-            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+            if (entry.ValueKind != JsonValueKind.Number || !entry.TryGetInt32(out var value))
             {
-                dropped.Add("\"" + entry.Name + "\" (" + Shown(entry.Value) + " is not a 32-bit integer)");
+                dropped.Add("\"" + name + "\" (" + Shown(entry) + " is not a 32-bit integer)");
                 continue;
             }
-            var kept = rule == null ? value : rule(entry.Name, value);
+            var kept = rule == null ? value : rule(name, value);
             if (kept == null)
             {
-                dropped.Add("\"" + entry.Name + "\" (" + value + " is out of range)");
+                dropped.Add("\"" + name + "\" (" + value + " is out of range)");
                 continue;
             }
             if (kept.Value != value)
             {
-                changed.Add("\"" + entry.Name + "\" " + value + " read as " + kept.Value);
+                changed.Add("\"" + name + "\" " + value + " read as " + kept.Value);
             }
-            values.SetInt(entry.Name, kept.Value);
+            values.SetInt(name, kept.Value);
         }
     }
 
     private static void ReadTexts(JsonElement texts, StoreValues values, List<string> dropped)
     {
-        foreach (var entry in texts.EnumerateObject())
+        foreach (var (name, entry) in LastOfEach(texts, " of \"texts\"", dropped))
         {
-            if (entry.Value.ValueKind != JsonValueKind.String)
+            if (entry.ValueKind != JsonValueKind.String)
             {
-                dropped.Add("\"" + entry.Name + "\" (" + Shown(entry.Value) + " is not a text)");
+                dropped.Add("\"" + name + "\" (" + Shown(entry) + " is not a text)");
                 continue;
             }
-            if (values.Ints.ContainsKey(entry.Name))
+            if (values.Ints.ContainsKey(name))
             {
-                dropped.Add("the text \"" + entry.Name + "\" (the key is also an integer, which is kept)");
+                dropped.Add("the text \"" + name + "\" (the key is also an integer, which is kept)");
                 continue;
             }
-            values.SetString(entry.Name, entry.Value.GetString()!);
+            if (!TryText(entry, out var text))
+            {
+                dropped.Add("\"" + name + "\" (" + Shown(entry) + " is not valid Unicode text)");
+                continue;
+            }
+            values.SetString(name, text);
+        }
+    }
+
+    /// <summary>
+    /// The entries of an object that count, in the order of their keys' first appearance: for a
+    /// key given more than once the last value, as JSON readers take it. Each earlier value of
+    /// such a key, and each key that is not valid Unicode text, is named in <paramref name="dropped"/>.
+    /// </summary>
+    private static Dictionary<string, JsonElement> LastOfEach(JsonElement obj, string where, List<string> dropped)
+    {
+        var entries = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var entry in obj.EnumerateObject())
+        {
+            if (!TryName(entry, out var name))
+            {
+                dropped.Add("a key" + where + " that is not valid Unicode text (its value " + Shown(entry.Value) + ")");
+                continue;
+            }
+            if (entries.ContainsKey(name))
+            {
+                dropped.Add("an earlier \"" + name + "\"" + where + " (the key is given again; the last one counts)");
+            }
+            entries[name] = entry.Value;
+        }
+        return entries;
+    }
+
+    /// <summary>A key as text; false for one holding bytes that are not UTF-8 or an escape that is half a character.</summary>
+    private static bool TryName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    /// <summary>A string value as text; false for one holding bytes that are not UTF-8 or an escape that is half a character.</summary>
+    private static bool TryText(JsonElement value, out string text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
         }
     }
 
     /// <summary>A value as the file has it, cut short for a log line.</summary>
     private static string Shown(JsonElement value)
     {
-        var raw = value.GetRawText();
+        string raw;
+        try
+        {
+            raw = value.GetRawText();
+        }
+        catch (InvalidOperationException)
+        {
+            return "a value that is not UTF-8";
+        }
         return raw.Length <= 40 ? raw : raw[..40] + "...";
     }
 

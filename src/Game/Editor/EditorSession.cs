@@ -58,7 +58,9 @@ public sealed class EditorSession
         var draft = DraftReader.ReadWhatCan(text);
         draft.StarsChosen = store.GetInt(SavedKeys.EditorStarsChosen, 1) == 1;
         var target = path.Length > 0 ? TargetOf(path, folder) : null;
-        Open(draft, target, savedText: path.Length > 0 ? ReadFile(path) : null);
+        string? notice = null;
+        var savedText = path.Length > 0 ? ReadFile(path, out notice) : null;
+        Open(draft, target, savedText, notice);
     }
 
     /// <summary>Keeps the draft and its file in the saved store.</summary>
@@ -78,14 +80,18 @@ public sealed class EditorSession
         return new SaveTarget(path, mine ? name : null);
     }
 
-    private static string? ReadFile(string path)
+    /// <summary>The text of the level's file, null when there is none; <paramref name="problem"/>
+    /// says why when the file is there but cannot be read (not a regular file, too large).</summary>
+    private static string? ReadFile(string path, out string? problem)
     {
+        problem = null;
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return File.Exists(path) ? RegularFile.ReadAllText(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            problem = $"The level's file cannot be read ({e.Message}); the editor shows the level as it was left.";
             return null;
         }
     }

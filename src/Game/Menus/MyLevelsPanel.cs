@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Platform;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Editor.Screen;
@@ -88,7 +89,7 @@ public sealed class MyLevelsPanel : Behaviour
             string text;
             try
             {
-                text = File.ReadAllText(path);
+                text = RegularFile.ReadAllText(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

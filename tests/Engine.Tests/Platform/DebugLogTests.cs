@@ -93,9 +93,9 @@ public sealed class DebugLogTests : IDisposable
         {
             return;
         }
-        File.CreateSymbolicLink(LogPath, "/dev/full");
         var console = new StringWriter();
-        var log = new DebugLog(_folder.Path, console);
+        // The game's log takes no device for its file, so the full disk is stood in for.
+        var log = new DebugLog(_folder.Path, console, _ => new FileStream("/dev/full", FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
 
         log.Write("first");
         log.Write("second");

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 using QuarterTurn.Engine.Platform;
 
 namespace QuarterTurn.Engine.Tests.Platform;
@@ -298,6 +299,46 @@ public sealed class JsonFileStoreTests : IDisposable
         Assert.Equal(2, _log.Lines.Count);
         Assert.Equal(1, Open().GetInt("Level2"));
         Assert.Equal([JsonFileStore.FileName], _folder.Names());
+    }
+
+    /// <summary>
+    /// The disk fails as the new file is flushed (an I/O error): the save counts as failed, as on
+    /// a full disk. The old file stays whole, no temporary file is left, the notice turns on and
+    /// the next try, on a disk that works again, writes the values.
+    /// </summary>
+    [Fact]
+    public void A_flush_the_disk_fails_keeps_the_old_file_and_is_tried_again()
+    {
+        var diskFails = false;
+        void Flush(SafeFileHandle handle)
+        {
+            if (diskFails) throw new IOException("Input/output error");
+            RandomAccess.FlushToDisk(handle);
+        }
+        var store = new JsonFileStore(_folder.Path, _log, null, Flush);
+        store.SetInt("Level1", 1);
+        store.Save();
+        var before = File.ReadAllBytes(SavePath);
+
+        diskFails = true;
+        store.SetInt("Level2", 1);
+        store.Save();
+        store.Tick(0);
+        store.Tick(JsonFileStore.AutoSaveDelay);
+
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Equal([JsonFileStore.FileName], _folder.Names());
+        Assert.True(store.SaveFailed);
+        Assert.True(store.IsDirty);
+        Assert.Contains("Input/output error", Assert.Single(_log.Lines));
+
+        diskFails = false;
+        store.Tick(2 * JsonFileStore.AutoSaveDelay);
+
+        Assert.False(store.SaveFailed);
+        Assert.False(store.IsDirty);
+        Assert.Equal(1, Open().GetInt("Level2"));
+        Assert.Contains("written again", _log.Lines[^1]);
     }
 
     /// <summary>

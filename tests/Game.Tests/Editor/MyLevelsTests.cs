@@ -126,6 +126,25 @@ public sealed class MyLevelsTests : IDisposable
         Assert.StartsWith("levels/half-done.txt, line 4", session.Notice);
     }
 
+    /// <summary>A link to an endless device among the levels: the list, play and edit all say which file it is, at once.</summary>
+    [Fact]
+    public void A_file_that_never_ends_is_named_and_opens_nowhere()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        File.CreateSymbolicLink(Path.Combine(PlayerLevelFolder.In(_data).Path, "zeros.txt"), "/dev/zero");
+        _host.Click(_host.World.Find("myLevels")!);
+        Assert.Contains("levels/zeros.txt", Panel.Entries[2].Problem!.Message);
+
+        _host.Click(RowButton(2, "edit"));
+
+        var message = _host.World.Find("panelMessage")!.GetRequired<MessagePanel>();
+        Assert.True(message.Shown);
+        var body = message.Body!.Content.Replace('\n', ' ');
+        Assert.StartsWith("levels/zeros.txt cannot be read", body);
+        Assert.Contains("is a device, not a regular file", body);
+        Assert.NotEqual(GameScenes.Editor, _host.World.ActiveSceneName);
+    }
+
     [Fact]
     public void Make_a_level_opens_the_editor_on_the_level_it_holds()
     {

@@ -1,3 +1,5 @@
+using QuarterTurn.Engine.Platform;
+
 namespace QuarterTurn.Game.Levels.Files;
 
 /// <summary>
@@ -17,13 +19,14 @@ public static class LevelFileParser
     /// <summary>Reads and parses the file at <paramref name="path"/>; errors call it <paramref name="shown"/>.</summary>
     public static LevelFile ReadFile(string path, string shown) => Parse(shown, ReadText(path, shown));
 
-    /// <summary>The text of the file at <paramref name="path"/>; a file that cannot be read throws
+    /// <summary>The text of the file at <paramref name="path"/>; a file that cannot be read (or is
+    /// not a regular file, or is larger than <see cref="RegularFile.MaxBytes"/>) throws
     /// a <see cref="LevelFormatException"/> that calls it <paramref name="shown"/> and says why.</summary>
     public static string ReadText(string path, string shown)
     {
         try
         {
-            return File.ReadAllText(path);
+            return RegularFile.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
