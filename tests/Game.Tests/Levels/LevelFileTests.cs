@@ -40,6 +40,7 @@ public class LevelFileTests
         Assert.Equal(WinCheckOrder.AfterSwipe, rules.WinCheck);
         Assert.True(rules.RatingWait);
         // Left out: the defaults.
+        Assert.False(rules.RatingPrompt);
         Assert.Equal(["Z", "A"], rules.WinList);
         Assert.False(rules.LogsCount);
         Assert.Equal(EndOfTurn.Watched, rules.EndOfTurnOf(file.Objects[1]));
@@ -153,6 +154,7 @@ public class LevelFileTests
         replacement-in-win-list: yes
         replacement-scale: 49
         tutorial: tut3 bombs barbs
+        rating-prompt: yes
         rating-wait: yes
         settle-before-press: yes
 
