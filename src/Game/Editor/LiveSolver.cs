@@ -1,3 +1,4 @@
+using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Solving;
 
@@ -71,7 +72,7 @@ public sealed class LiveSolver
     public bool Poll()
     {
         if (_search is not { IsCompleted: true } search) return false;
-        var result = search.Result;
+        var result = Tasks.ResultOfFinished(search);
         _search = null;
         _cancel?.Dispose();
         _cancel = null;

@@ -167,7 +167,7 @@ public sealed class HintGiver : Behaviour
             State = HintState.Told;
             return;
         }
-        _answer = search.Result;
+        _answer = Tasks.ResultOfFinished(search);
         _frames = 0;
         State = HintState.Settling;
         if (LevelRest.AtRest(_script!, _root!.Transform)) Answer(_answer);
