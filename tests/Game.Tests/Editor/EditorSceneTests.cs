@@ -86,8 +86,9 @@ public class EditorSceneTests
         Assert.Equal("No win within\n12 moves.", stage.Text("solverStatus"));
         Assert.False(stage.Find("showSolution")!.GetRequired<Button>().Interactable);
 
-        stage.Keys(EditKeys.Undo);   // the answer before comes back at once
+        stage.Keys(EditKeys.Undo);   // the answer before comes back at once, without a search
         Assert.Same(first, stage.Controller.Answer);
+        Assert.False(stage.Session.Solver.Searching);
         stage.RightClick(3, 10);     // no zombie: nothing to search
         Assert.Null(stage.Session.Solver.Key);
         Assert.StartsWith("Mend the problems", stage.Text("solverStatus"));
