@@ -9,11 +9,9 @@ namespace QuarterTurn.Desktop.Launch;
 /// </summary>
 public static class LevelLaunch
 {
-    public const string UnlockPrefix = "Level";
-
     public static void Prepare(World world, int level)
     {
-        world.Store.SetInt(UnlockPrefix + level, 1);
+        LevelRecords.Unlock(world.Store, level);
         PlaySession.Of(world).Choose(level);
     }
 }

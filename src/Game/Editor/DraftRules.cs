@@ -30,6 +30,7 @@ public sealed record DraftRules
     public bool ReplacementInWinList { get; init; }
     public float ReplacementScale { get; init; } = 1f;
     public Tutorial? Tutorial { get; init; }
+    public bool RatingPrompt { get; init; }
     public bool RatingWait { get; init; }
 
     /// <summary>The rules of a level with these objects: the defaults for what is on the map, with
@@ -53,6 +54,7 @@ public sealed record DraftRules
             ReplacementInWinList = ReplacementInWinList,
             ReplacementScale = ReplacementScale,
             Tutorial = Tutorial,
+            RatingPrompt = RatingPrompt,
             RatingWait = RatingWait,
         };
     }
@@ -76,6 +78,7 @@ public sealed record DraftRules
             ReplacementInWinList = rules.ReplacementInWinList,
             ReplacementScale = rules.ReplacementScale,
             Tutorial = rules.Tutorial,
+            RatingPrompt = rules.RatingPrompt,
             RatingWait = rules.RatingWait,
         };
     }

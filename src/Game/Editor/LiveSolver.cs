@@ -1,3 +1,4 @@
+using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Solving;
 
@@ -24,11 +25,10 @@ public sealed class LiveSolver
 
     /// <summary>
     /// The search the editor runs: the checker's moves and states (<see cref="SolverOptions"/>'
-    /// defaults), on half the cores as a hint's search: the other half keep the frame loop and the
-    /// graphics driver, which under a software renderer draws on threads of its own (the
-    /// search's threads also run behind the game's, see <see cref="Engine.Platform.BackgroundPriority"/>).
+    /// defaults), beside the game as a hint's search (<see cref="SolverOptions.BesideTheGame"/>;
+    /// the search's threads also run behind the game's, see <see cref="Engine.Platform.BackgroundPriority"/>).
     /// </summary>
-    public static SolverOptions Options => new() { Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) };
+    public static SolverOptions Options => SolverOptions.BesideTheGame;
 
     /// <summary>The search key of the level asked about last; null when none is.</summary>
     public string? Key => _key;
@@ -72,7 +72,7 @@ public sealed class LiveSolver
     public bool Poll()
     {
         if (_search is not { IsCompleted: true } search) return false;
-        var result = search.Result;
+        var result = Tasks.ResultOfFinished(search);
         _search = null;
         _cancel?.Dispose();
         _cancel = null;

@@ -113,7 +113,7 @@ public partial class LeaderboardPanel
     /// <summary>The answer of a finished request; a client that faulted counts as a request error.</summary>
     private static HttpResult Outcome(Task<HttpResult> request) =>
         request.IsCompletedSuccessfully
-            ? request.Result
+            ? Tasks.ResultOfFinished(request)
             : new HttpResult(true, 0, "", request.Exception?.GetBaseException().Message ?? "request cancelled");
 
     private void Fail(string message)

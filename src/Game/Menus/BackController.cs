@@ -1,5 +1,6 @@
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Leaderboard;
+using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
@@ -8,7 +9,8 @@ namespace QuarterTurn.Game.Menus;
 /// <summary>
 /// What the back key does on the screen this controller serves. The leaderboard, when open,
 /// takes the key first; then the main menu closes its settings or quits, the level select goes
-/// back to the main menu, and the play scene pauses, resumes or dismisses the one panel shown.
+/// back to the main menu, and the play scene pauses, resumes or dismisses the one panel shown
+/// (a tutorial page as its OK button does, opening the level's next page).
 /// </summary>
 public class BackController : Behaviour
 {
@@ -97,13 +99,17 @@ public class BackController : Behaviour
         if (shown > 1) return;
 
         if (only == PausePanel) Controller?.Resume();
-        else if (only == SwipeTutorial)
-        {
-            SwipeTutorial!.SetActive(false);
-            ZombiesTutorial?.SetActive(true);
-        }
-        else if (only == ZombiesTutorial || only == SpikesTutorial || only == BombsTutorial || only == BarbsTutorial) only!.SetActive(false);
+        else if (only == SwipeTutorial || only == ZombiesTutorial || only == SpikesTutorial || only == BombsTutorial || only == BarbsTutorial)
+            CloseTutorialPage(only!);
         else if (only == RatingPanel) Controller?.RateLater();
+    }
+
+    /// <summary>A tutorial page goes as its OK button makes it go, to the next page of the level's
+    /// own tutorial; a page the level does not show is only hidden.</summary>
+    private void CloseTutorialPage(GameObject page)
+    {
+        if (Controller?.CurrentRoot?.GetComponent<LevelScript>() is { } level && level.CloseShownTutorialPage()) return;
+        page.SetActive(false);
     }
 
     /// <summary>The leaderboard panel is open over this screen.</summary>

@@ -69,7 +69,7 @@ public class LevelSelect : Behaviour
 
     public void MakeButtons()
     {
-        Store.SetInt(SavedKeys.LevelPrefix + "1", 1);
+        LevelRecords.Unlock(Store, 1);
         foreach (var record in Levels)
         {
             var copy = World.Instantiate(ButtonTemplate!.GameObject, ButtonTemplate.Transform.Position);
@@ -134,7 +134,7 @@ public class LevelSelect : Behaviour
             ProblemNotice?.Show(level, problem);
             return;
         }
-        if (Store.GetInt(SavedKeys.LevelPrefix + level.ToString(CultureInfo.InvariantCulture)) == 1)
+        if (LevelRecords.IsUnlocked(Store, level))
         {
             World.LoadScene(GameScenes.Play);
             return;

@@ -7,6 +7,7 @@ using QuarterTurn.Engine.Platform;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
 
@@ -20,9 +21,6 @@ namespace QuarterTurn.Game.Play;
 /// </summary>
 public class PlayController : Behaviour
 {
-    /// <summary>Levels whose start asks for a rating until it is answered.</summary>
-    private static readonly int[] RatingLevels = { 7, 13, 20, 25, 30 };
-
     /// <summary>The star thresholds of each level, in level order.</summary>
     public List<StarThresholds> Thresholds = new();
     public List<GameObject> LevelRoots = new();
@@ -107,6 +105,9 @@ public class PlayController : Behaviour
     /// <summary>The root of the level being played; null when there is none to play.</summary>
     public GameObject? CurrentRoot => RootIndex >= 0 && RootIndex < LevelRoots.Count ? LevelRoots[RootIndex] : null;
 
+    /// <summary>The level's file asks for a rating when it starts.</summary>
+    private bool AsksForRating => CurrentRoot?.GetComponent<LevelScript>()?.Rules.RatingPrompt == true;
+
     /// <summary>The scene every way out of the level leads to: the level select, or where a player's level came from.</summary>
     private string WayOut => Own?.ReturnScene ?? GameScenes.LevelSelect;
 
@@ -117,7 +118,7 @@ public class PlayController : Behaviour
     {
         var problem = RootIndex >= 0 && RootIndex < LevelProblems.Count ? LevelProblems[RootIndex] : null;
         Audio = GameObject.GetComponent<AudioSource>();
-        if (Own == null && problem == null && Array.IndexOf(RatingLevels, Playing) >= 0 && Store.GetInt(SavedKeys.Rate) == 0)
+        if (Own == null && problem == null && AsksForRating && Store.GetInt(SavedKeys.Rate) == 0)
             RatingPanel!.SetActive(true);
         _winAnimator = WinCard!.GetComponent<Animator>();
         _loseAnimator = LoseCard!.GetComponent<Animator>();
@@ -266,7 +267,6 @@ public class PlayController : Behaviour
     public void OpenNextLevel()
     {
         Session.MoveOn();
-        Store.SetInt(SavedKeys.Level(Playing), 1);
         World.LoadScene(GameScenes.Play);
     }
 
@@ -303,7 +303,6 @@ public class PlayController : Behaviour
 
     public void LeaveAfterWin()
     {
-        if (Own == null) Store.SetInt(SavedKeys.Level(Playing + 1), 1);
         World.TimeScale = 1;
         LeaveToLevelSelect();
     }
@@ -403,22 +402,11 @@ public class PlayController : Behaviour
     private void RecordWin()
     {
         var moves = Session.Moves;
-        if (Own != null)
-        {
-            // A player's own level keeps its records apart, and a play-test keeps none.
-            _winStars = Stars.For(moves, Session.Thresholds, Session.Attempt.HintShown);
-            if (Own.RecordName is not { } name) return;
-            PlayerLevelRecords.Record(Store, name, moves, _winStars);
-            Store.Save();
-            return;
-        }
-        var movesKey = SavedKeys.LevelMoves(Playing);
-        var best = Store.GetInt(movesKey);
-        if (best == 0 || moves < best) Store.SetInt(movesKey, moves);
-        Store.SetInt(SavedKeys.Level(Playing + 1), 1);
         _winStars = Stars.For(moves, Session.Thresholds, Session.Attempt.HintShown);
-        var starsKey = SavedKeys.LevelStars(Playing);
-        if (Store.GetInt(starsKey) < _winStars) Store.SetInt(starsKey, _winStars);
+        if (Own == null) LevelRecords.RecordCampaignWin(Store, Playing, moves, _winStars);
+        // A player's own level keeps its records apart, and a play-test keeps none.
+        else if (Own.RecordName is { } name) PlayerLevelRecords.Record(Store, name, moves, _winStars);
+        else return;
         Store.Save();
     }
 

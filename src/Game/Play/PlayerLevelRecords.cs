@@ -14,13 +14,9 @@ public static class PlayerLevelRecords
     /// <summary>Fewest moves of a win; 0 = not won yet.</summary>
     public static int BestMoves(IStore store, string name) => store.GetInt(SavedKeys.MyLevelMoves(name));
 
-    /// <summary>A win: the moves when they are the fewest yet, the stars when they are more.</summary>
-    public static void Record(IStore store, string name, int moves, int stars)
-    {
-        var best = BestMoves(store, name);
-        if (best == 0 || moves < best) store.SetInt(SavedKeys.MyLevelMoves(name), moves);
-        if (Stars(store, name) < stars) store.SetInt(SavedKeys.MyLevelStars(name), stars);
-    }
+    /// <summary>A win, kept as a campaign level's is (<see cref="LevelRecords"/>), without an unlock.</summary>
+    public static void Record(IStore store, string name, int moves, int stars) =>
+        LevelRecords.Keep(store, SavedKeys.MyLevelMoves(name), SavedKeys.MyLevelStars(name), moves, stars);
 
     /// <summary>Forgets the records of a level saved anew with other contents: they belonged to the level as it was.</summary>
     public static void Clear(IStore store, string name)

@@ -121,5 +121,57 @@ public class EditingTests
         Assert.Equal(2, Stars.For(move2, stars));
     }
 
+    // a stroke's cells, by (column, row), wholly or partly beyond the grid's 14 × 14 cells
+    public static TheoryData<char, (int Column, int Row)[], string?> StrokesBeyondTheGrid => new()
+    {
+        { '#', [(-1, 0)], null },
+        { '#', [(EditorGrid.Size, 5), (EditorGrid.Size + 3, 5)], null },
+        { '#', [(3, -2), (3, -1)], null },
+        { 'Z', [(3, EditorGrid.Size)], null },
+        { 'Z', [(-1, -1), (EditorGrid.Size, EditorGrid.Size)], null },
+        // From inside out over the edge: only the cells inside are painted.
+        { '#', [(EditorGrid.Size - 2, 0), (EditorGrid.Size + 2, 0)], "##" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StrokesBeyondTheGrid))]
+    public void A_stroke_beyond_the_grid_paints_nothing_there(char symbol, (int Column, int Row)[] cells, string? painted)
+    {
+        var editor = new LevelEditor(new LevelDraft(new EditorGrid()));
+
+        editor.BeginStroke(symbol);
+        foreach (var (column, row) in cells) editor.StrokeTo(column, row);
+        editor.EndStroke();
+
+        Assert.Equal(painted, editor.Draft.Grid.Bounds is null ? null : DraftKit.Rows(editor.Draft));
+        Assert.Equal(painted != null, editor.History.CanUndo);
+    }
+
+    /// <summary>A stroke and a title, undone, made again, undone and made again: each redo
+    /// leaves a command that undoes, and the last redo brings back what the first did.</summary>
+    [Fact]
+    public void Redo_after_undo_after_redo_makes_the_same_changes_again()
+    {
+        var editor = new LevelEditor(new LevelDraft(new EditorGrid()));
+        editor.Paint(2, 2, '#');
+        editor.SetTitle("Twice");
+        Assert.True(editor.Undo());
+        Assert.True(editor.Undo());
+
+        Assert.True(editor.Redo());
+        Assert.True(editor.Undo());
+        Assert.Null(editor.Draft.Grid.Bounds);
+        Assert.True(editor.Redo());
+        Assert.True(editor.Redo());
+        Assert.False(editor.Redo());
+
+        Assert.Equal(("#", "Twice"), (DraftKit.Rows(editor.Draft), editor.Draft.Title));
+        Assert.True(editor.Undo());
+        Assert.Equal("", editor.Draft.Title);
+        Assert.True(editor.Undo());
+        Assert.Null(editor.Draft.Grid.Bounds);
+        Assert.False(editor.Undo());
+    }
+
     private static (int, int, int, int) Corners(CellRect r) => (r.Left, r.Top, r.Right, r.Bottom);
 }

@@ -3,6 +3,8 @@ using QuarterTurn.Engine.Platform;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Editor.Screen;
+using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
@@ -84,8 +86,9 @@ public class EditorSceneTests
         Assert.Equal("No win within\n12 moves.", stage.Text("solverStatus"));
         Assert.False(stage.Find("showSolution")!.GetRequired<Button>().Interactable);
 
-        stage.Keys(EditKeys.Undo);   // the answer before comes back at once
+        stage.Keys(EditKeys.Undo);   // the answer before comes back at once, without a search
         Assert.Same(first, stage.Controller.Answer);
+        Assert.False(stage.Session.Solver.Searching);
         stage.RightClick(3, 10);     // no zombie: nothing to search
         Assert.Null(stage.Session.Solver.Key);
         Assert.StartsWith("Mend the problems", stage.Text("solverStatus"));
@@ -127,6 +130,40 @@ public class EditorSceneTests
         Assert.Equal('#', second.Draft.Grid[6, 5]);
         Assert.False(second.Session.Editor.History.CanUndo);
         Assert.False(second.Draft.StarsChosen);
+    }
+
+    /// <summary>A level opened from a file, its stars set by hand: the next run of the game opens
+    /// it again with its file to save to, the file's text to tell unsaved work by, and the stars
+    /// as they were chosen, which the solver's suggestion then leaves alone.</summary>
+    [Fact]
+    public void The_file_being_edited_and_stars_set_by_hand_survive_a_restart()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "qt-edited-" + Guid.NewGuid().ToString("N") + ".txt");
+        var text = File.ReadAllText(Path.Combine(LevelRoots.Folder, "05.txt"));
+        File.WriteAllText(file, text);
+        try
+        {
+            var store = new MemoryStore();
+            using (var first = new EditorStage(store: store))
+            {
+                first.Session.Open(LevelDraft.From(LevelFileParser.Parse(file, text)), EditorSession.TargetOf(file, first.Levels), text);
+                first.Host.Run();
+                first.Session.Editor.SetStars(4, 9);
+                first.Host.Run();
+            }
+
+            using var second = new EditorStage(store: store);
+
+            Assert.Equal(file, second.Session.Target?.Path);
+            Assert.Equal(text, second.Session.SavedText);
+            Assert.True(second.Session.HasUnsavedWork);
+            Assert.Equal((4, 9, true), (second.Draft.ThreeStarsBelow, second.Draft.TwoStarsBelow, second.Draft.StarsChosen));
+            Assert.False(second.Session.Editor.Suggest(new StarThresholds(6, 8)));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     private static string Row(EditorGrid grid, int row, int from, int to) =>

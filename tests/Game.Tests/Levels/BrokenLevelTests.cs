@@ -56,7 +56,7 @@ public sealed class BrokenLevelTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>How level 7's file is broken (a line of it replaced, or the file gone), the line
+    /// <summary>How level 7's file is broken (a line of it replaced, "MAP": its map, or the file gone), the line
     /// the player is shown and words of the reason.</summary>
     public static TheoryData<string, string?, string?, int, string> Breakages => new()
     {
@@ -64,6 +64,8 @@ public sealed class BrokenLevelTests : IDisposable
         { "a threshold that is no number", "move2: 3", "move2: three", 3, "\"three\"" },
         { "a misspelt header key", "bombs: pushed", "bomb: pushed", 6, "\"bomb\"" },
         { "the file is gone", null, null, 0, "cannot be read" },
+        { "no move3 line", "move3: 5\n", "", 7, "the header has no \"move3:\" line" },
+        { "a map without rows", "MAP", "", 8, "the map has no rows" },
     };
 
     private void Break(string? line, string? replacement)
@@ -75,6 +77,12 @@ public sealed class BrokenLevelTests : IDisposable
             return;
         }
         var text = File.ReadAllText(path);
+        if (line == "MAP")
+        {
+            // Everything after "map:" replaced.
+            File.WriteAllText(path, text[..(text.IndexOf("map:", StringComparison.Ordinal) + "map:".Length)] + replacement);
+            return;
+        }
         Assert.Contains(line, text);
         File.WriteAllText(path, text.Replace(line, replacement));
     }

@@ -136,12 +136,13 @@ public class GateTests
         Assert.False(again.World.Find(page)!.ActiveSelf);
     }
 
-    /// <summary>A level with a tutorial that also waits on the rating prompt, played as level 7,
-    /// which asks for a rating.</summary>
+    /// <summary>A level with a tutorial that also asks for a rating and waits on the prompt,
+    /// played as level 3, whose own file asks for none.</summary>
     private const string TutorialAndRating = """
         move2: 3
         move3: 5
         tutorial: tut3 bombs
+        rating-prompt: yes
         rating-wait: yes
         map:
         ########
@@ -155,7 +156,7 @@ public class GateTests
         var store = LevelTestKit.SeenStore();
         store.SetInt(SavedKeys.Tut3, 0);
         store.SetInt(SavedKeys.Rate, 0);
-        var run = new LevelRun(7, store, LevelFileParser.Parse("fixture", TutorialAndRating));
+        var run = new LevelRun(3, store, LevelFileParser.Parse("fixture", TutorialAndRating));
         var bombs = run.World.Find("lvBoom")!;
         run.Host.Run(30);
         Assert.True(bombs.ActiveSelf);

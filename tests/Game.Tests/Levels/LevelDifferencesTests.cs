@@ -10,34 +10,83 @@ using QuarterTurn.Game.Play;
 namespace QuarterTurn.Game.Tests.Levels;
 
 /// <summary>
-/// What sets the levels apart, as each level's file states it, played on every real level: where
+/// What sets the levels apart, as each level's file states it, played on every real level and on
+/// small variants that hold what the campaign may not use: where
 /// its win check stands and how many zombies it needs, which bodies it watches and which it only
 /// pushes, its count log, and whether a press is read while a watched body moves.
 /// </summary>
 public class LevelDifferencesTests
 {
     [Fact]
-    public void The_campaign_uses_every_map_cell_every_frame_order_and_every_kind_of_end_of_turn()
+    public void The_campaign_uses_every_map_cell()
     {
         var files = Enumerable.Range(1, LevelRoots.Count).Select(n => LevelRoots.Load(n)).ToList();
         Assert.All(LevelFileParser.MapCharacters, c => Assert.True(files.Any(f => f.Rows.Any(r => r.Contains(c))), $"no map has '{c}'"));
-        Assert.All(Enum.GetValues<WinCheckOrder>(), order => Assert.Contains(files, f => f.Rules.WinCheck == order));
-        Assert.Contains(files, f => f.Rules.LogsCount);
-        Assert.Contains(files, f => f.Rules.SettleBeforePress);
-        Assert.Contains(files, f => !f.Rules.WinList.SequenceEqual(LevelRules.DefaultsFor(f.Objects).WinList));
-        foreach (var kind in new[] { MapObjectKind.Brick, MapObjectKind.Bomb, MapObjectKind.Barb })
-            Assert.All(Enum.GetValues<EndOfTurn>(), end => Assert.True(
-                files.Any(f => f.Objects.Any(o => o.Kind == kind && f.Rules.EndOfTurnOf(o) == end)), $"no {kind} ends a turn {end}"));
-        Assert.Contains(files, f => f.Rules.Objects.Count > 0);
+    }
+
+    /// <summary>
+    /// The characters shut in pockets of their own, a brick, a bomb and a barb loose in the
+    /// middle; <c>KEY</c> is replaced by the header lines of a variant. The variants hold every
+    /// frame order, the count log, the settle check before the press, a win list of their own,
+    /// single objects' own end of turn and every end of turn of every kind of loose object,
+    /// whether the campaign uses them or not.
+    /// </summary>
+    private const string Pockets = """
+        move2: 3
+        move3: 5
+        KEY
+        map:
+        ##########
+        #Z#....#A#
+        ###....###
+        #........#
+        #.b..o..x#
+        #........#
+        #........#
+        ###....###
+        #B#......#
+        ##########
+        """;
+
+    private static readonly Dictionary<string, string> Variants = new()
+    {
+        ["after-swipe"] = "win-check: after-swipe",
+        ["last, logged"] = "win-check: last\nlog-count: yes",
+        ["settle first"] = "settle-before-press: yes",
+        ["none, watched, pushed"] = "bricks: none\nbombs: watched\nbarbs: pushed",
+        ["upright, pushed, none"] = "bricks: upright\nbombs: pushed\nbarbs: none",
+        ["pushed, none, upright"] = "bricks: pushed\nbombs: none\nbarbs: upright",
+        ["own objects, own win list"] = "win: B Z A\no1: watched\nx1: none\nb1: upright",
+    };
+
+    /// <summary>The thirty levels by number, then the variants by name.</summary>
+    public static TheoryData<string> LevelsAndVariants()
+    {
+        var data = new TheoryData<string>();
+        for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var name in Variants.Keys) data.Add(name);
+        return data;
+    }
+
+    private static LevelFile FileOf(string level) =>
+        int.TryParse(level, out var n) ? LevelRoots.Load(n) : LevelFileParser.Parse("fixture", Pockets.Replace("KEY", Variants[level]));
+
+    /// <summary>The level started and steady; a variant is played in place of level 2.</summary>
+    private static LevelRun Ready(string level)
+    {
+        if (int.TryParse(level, out var n)) return LevelTestKit.ReadyLevel(n);
+        var run = new LevelRun(2, null, FileOf(level));
+        run.BeginSteady();
+        return run;
     }
 
     [Theory]
-    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
-    public void The_win_check_needs_its_count_of_zombies_and_logs_where_the_level_logs(int level)
+    [MemberData(nameof(LevelsAndVariants))]
+    public void The_win_check_needs_its_count_of_zombies_and_logs_where_the_level_logs(string level)
     {
-        var rules = LevelRoots.Load(level).Rules;
+        var rules = FileOf(level).Rules;
         var logs = rules.LogsCount;
-        var run = LevelTestKit.ReadyLevel(level);
+        var run = Ready(level);
         Assert.Equal(rules.WinCheck, run.Script.Rules.WinCheck);
         Assert.Equal(rules.WinList.Count, run.Script.WinList.Count);
 
@@ -65,13 +114,13 @@ public class LevelDifferencesTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
-    public void Watched_bodies_hold_a_release_back_and_pushed_bodies_get_the_end_of_turn_velocity(int level)
+    [MemberData(nameof(LevelsAndVariants))]
+    public void Watched_bodies_hold_a_release_back_and_pushed_bodies_get_the_end_of_turn_velocity(string level)
     {
-        var file = LevelRoots.Load(level);
+        var file = FileOf(level);
         var watched = Names(file, EndOfTurn.Watched);
         var pushed = Names(file, EndOfTurn.Pushed);
-        var run = LevelTestKit.ReadyLevel(level);
+        var run = Ready(level);
         Assert.Equal(Sorted(watched), Sorted(run.Script.WatchedBodies));
         Assert.Equal(Sorted(pushed), Sorted(run.Script.PushedBodies));
 
@@ -82,7 +131,7 @@ public class LevelDifferencesTests
             var isWatched = watched.Split(' ').Contains(name);
             if (!isWatched && !ReleaseTakenWhileMoving(run, body)) Assert.Fail($"{name} held a release back");
             if (isWatched && ReleaseTakenWhileMoving(run, body)) Assert.Fail($"{name} did not hold a release back");
-            if (run.Script.Moves > 0) run = LevelTestKit.ReadyLevel(level);
+            if (run.Script.Moves > 0) run = Ready(level);
             else run.Settle();
         }
 
@@ -114,11 +163,11 @@ public class LevelDifferencesTests
     }
 
     [Theory]
-    [MemberData(nameof(LevelTestKit.AllLevels), MemberType = typeof(LevelTestKit))]
-    public void A_press_while_the_zombie_moves_is_ignored_only_where_the_settle_check_comes_first(int level)
+    [MemberData(nameof(LevelsAndVariants))]
+    public void A_press_while_the_zombie_moves_is_ignored_only_where_the_settle_check_comes_first(string level)
     {
-        var recorded = !LevelRoots.Load(level).Rules.SettleBeforePress;
-        var run = LevelTestKit.ReadyLevel(level);
+        var recorded = !FileOf(level).Rules.SettleBeforePress;
+        var run = Ready(level);
         run.Script.Zombie.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0, 1e-4f);
         run.Host.PressAt(new Vector3(1.1f, -0.7f, 0));
         run.Host.Run();

@@ -40,6 +40,7 @@ public class LevelFileTests
         Assert.Equal(WinCheckOrder.AfterSwipe, rules.WinCheck);
         Assert.True(rules.RatingWait);
         // Left out: the defaults.
+        Assert.False(rules.RatingPrompt);
         Assert.Equal(["Z", "A"], rules.WinList);
         Assert.False(rules.LogsCount);
         Assert.Equal(EndOfTurn.Watched, rules.EndOfTurnOf(file.Objects[1]));
@@ -50,7 +51,8 @@ public class LevelFileTests
         Assert.Equal(1f, rules.ReplacementScale);
     }
 
-    // a change of the good file ("END" appends, "KEY" adds a header line before the map), the
+    // a change of the good file ("END" appends, "KEY" adds a header line before the map, "MAP"
+    // replaces everything after "map:"), the
     // line the message must name, a part of the message
     [Theory]
     [InlineData("#...b..#", "#...q..#", 10, "unknown character 'q' in column 5")]
@@ -60,6 +62,9 @@ public class LevelFileTests
     [InlineData("move2: 4", "move2: four", 2, "move2 must be a whole number")]
     [InlineData("move3: 6", "move3: 3", 3, "move3 (3) must not be below move2 (4)")]
     [InlineData("move2: 4\n", "", 5, "the header has no \"move2:\" line")]
+    [InlineData("move3: 6\n", "", 5, "the header has no \"move3:\" line")]
+    [InlineData("MAP", "", 6, "the map has no rows")]
+    [InlineData("MAP", "\n\n// no rows\n", 6, "the map has no rows")]
     [InlineData("map:", "mapp", 6, "expected a header line \"key: value\" or \"map:\", found \"mapp\"")]
     [InlineData("#Z.....#", "#......#", 6, "the map has no zombie Z")]
     [InlineData("#.A....#", "#.A..Z.#", 11, "the map has more than one zombie Z")]
@@ -102,6 +107,7 @@ public class LevelFileTests
         {
             "END" => Good + replacement,
             "KEY" => Good.Replace("map:", replacement + "\nmap:"),
+            "MAP" => Good[..(Good.IndexOf("map:", StringComparison.Ordinal) + "map:".Length)] + replacement,
             _ => Good.Replace(part, replacement),
         };
         Assert.NotEqual(Good, text);
@@ -153,6 +159,7 @@ public class LevelFileTests
         replacement-in-win-list: yes
         replacement-scale: 49
         tutorial: tut3 bombs barbs
+        rating-prompt: yes
         rating-wait: yes
         settle-before-press: yes
 

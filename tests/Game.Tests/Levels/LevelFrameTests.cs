@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Play;
@@ -7,21 +8,45 @@ using QuarterTurn.Game.Play;
 namespace QuarterTurn.Game.Tests.Levels;
 
 /// <summary>
-/// The frame every level shares, pinned on real levels: what a pause stops and what it lets
-/// count on, what the frame that finds the win still does, and a press read in a turn's last
-/// frame. Levels 1, 3 and 10 check for the win first, after the swipe and last in their frame.
+/// The frame every level shares: what a pause stops and what it lets count on, what the frame
+/// that finds the win still does, and a press read in a turn's last frame. The win check's place
+/// in the frame is pinned on a small level in each of its three places.
 /// </summary>
 public class LevelFrameTests
 {
-    [Theory]
-    [InlineData(1, WinCheckOrder.First)]
-    [InlineData(3, WinCheckOrder.AfterSwipe)]
-    [InlineData(14, WinCheckOrder.First)]
-    [InlineData(10, WinCheckOrder.Last)]
-    public void Paused_a_level_neither_finds_its_win_nor_replaces_a_touched_human(int level, WinCheckOrder order)
+    /// <summary>The zombie and two humans shut in pockets of their own; <c>ORDER</c> is the win check's place.</summary>
+    private const string Pockets = """
+        move2: 3
+        move3: 5
+        win-check: ORDER
+        map:
+        ##########
+        #Z#....#A#
+        ###....###
+        #........#
+        #........#
+        #........#
+        #........#
+        ###......#
+        #B#......#
+        ##########
+        """;
+
+    /// <summary>The small level with its win check in <paramref name="order"/>, played in place of level 2.</summary>
+    private static LevelRun InOrder(WinCheckOrder order)
     {
-        var run = new LevelRun(level);
+        var run = new LevelRun(2, null, LevelFileParser.Parse("fixture", Pockets.Replace("ORDER", HeaderWords.WinCheck.Of(order))));
         Assert.Equal(order, run.Script.Rules.WinCheck);
+        return run;
+    }
+
+    public static TheoryData<WinCheckOrder> Orders => new() { WinCheckOrder.First, WinCheckOrder.AfterSwipe, WinCheckOrder.Last };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void Paused_a_level_neither_finds_its_win_nor_replaces_a_touched_human(WinCheckOrder order)
+    {
+        var run = InOrder(order);
         run.Begin();
         var humans = LevelTestKit.Humans(run);
         var logged = run.Host.Log.Lines.Count;
@@ -71,13 +96,10 @@ public class LevelFrameTests
     }
 
     [Theory]
-    [InlineData(1, WinCheckOrder.First)]
-    [InlineData(3, WinCheckOrder.AfterSwipe)]
-    [InlineData(10, WinCheckOrder.Last)]
-    public void A_win_found_mid_turn_stops_the_turn_one_step_later_for_good(int level, WinCheckOrder order)
+    [MemberData(nameof(Orders))]
+    public void A_win_found_mid_turn_stops_the_turn_one_step_later_for_good(WinCheckOrder order)
     {
-        var run = new LevelRun(level);
-        Assert.Equal(order, run.Script.Rules.WinCheck);
+        var run = InOrder(order);
         run.BeginSteady();
         var zombie = run.Child("zombie");
         run.Swipe(clockwise: true);
@@ -98,13 +120,10 @@ public class LevelFrameTests
     }
 
     [Theory]
-    [InlineData(1, WinCheckOrder.First)]
-    [InlineData(3, WinCheckOrder.AfterSwipe)]
-    [InlineData(10, WinCheckOrder.Last)]
-    public void The_frame_that_finds_the_win_still_replaces_touched_humans_and_takes_a_release(int level, WinCheckOrder order)
+    [MemberData(nameof(Orders))]
+    public void The_frame_that_finds_the_win_still_replaces_touched_humans_and_takes_a_release(WinCheckOrder order)
     {
-        var run = new LevelRun(level);
-        Assert.Equal(order, run.Script.Rules.WinCheck);
+        var run = InOrder(order);
         run.BeginSteady();
         var humans = LevelTestKit.Humans(run);
         var start = run.SwipeStart();

@@ -12,7 +12,8 @@ public class BackKeyTests
     {
         { [], ["Pause"], 0f },
         { ["Pause"], [], 1f },
-        { ["lvMove"], ["lvEat"], 1f },
+        // No level owns the page here: it is only hidden (BackOnTutorialTests plays the pages of levels).
+        { ["lvMove"], [], 1f },
         { ["lvEat"], [], 1f },
         { ["lvDie"], [], 1f },
         { ["lvBoom"], [], 1f },

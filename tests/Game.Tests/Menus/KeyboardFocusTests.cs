@@ -143,11 +143,12 @@ public class KeyboardFocusTests
         Assert.Equal(1, PlaySession.Of(h.World).Level);
     }
 
-    /// <summary>A level that opens the bombs page at its start, played where the rating prompt is asked (level 7).</summary>
+    /// <summary>A level that opens the bombs page at its start and asks for a rating.</summary>
     private const string PageUnderThePrompt = """
         move2: 3
         move3: 5
         tutorial: tut3 bombs
+        rating-prompt: yes
         rating-wait: yes
         map:
         #######
@@ -161,7 +162,7 @@ public class KeyboardFocusTests
         var store = LevelTestKit.SeenStore();
         store.SetInt(SavedKeys.Rate, 0);
         store.SetInt(SavedKeys.Tut3, 0);
-        var play = new LevelRun(7, store, LevelFileParser.Parse("fixture", PageUnderThePrompt));
+        var play = new LevelRun(3, store, LevelFileParser.Parse("fixture", PageUnderThePrompt));
         play.Host.Run();
         Assert.True(play.Controller.RatingPanel!.ActiveSelf);
         Assert.True(play.World.Find("lvBoom")!.ActiveSelf);

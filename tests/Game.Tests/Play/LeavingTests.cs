@@ -41,11 +41,10 @@ public class LeavingTests
     }
 
     [Fact]
-    public void Next_moves_the_session_on_and_unlocks_the_next_level()
+    public void Next_moves_the_session_on_to_the_level_the_win_unlocked()
     {
         var play = PlayScene.Start(Level);
         play.Win(3);
-        play.Store.SetInt(SavedKeys.Level(Level + 1), 0);
 
         play.Click(play.Controller.WinPanel!, "next");
         play.Run(60);
@@ -58,11 +57,10 @@ public class LeavingTests
     }
 
     [Fact]
-    public void Back_from_the_win_unlocks_the_next_level()
+    public void Back_from_the_win_leaves_the_next_level_unlocked()
     {
         var play = PlayScene.Start(Level);
         play.Win(3);
-        play.Store.SetInt(SavedKeys.Level(Level + 1), 0);
 
         play.Controller.BackAfterWin();
         play.Run(60);

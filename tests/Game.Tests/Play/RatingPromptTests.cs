@@ -1,5 +1,8 @@
 using QuarterTurn.Engine.Platform;
+using QuarterTurn.Game.Levels.Checking;
+using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Tests.Levels;
 
 namespace QuarterTurn.Game.Tests.Play;
 
@@ -75,5 +78,36 @@ public class RatingPromptTests
         play.Click(play.Controller.ThanksPanel!, "ok");
 
         Assert.False(play.Controller.ThanksPanel!.ActiveSelf);
+    }
+
+    /// <summary>A small level; <c>KEY</c> is replaced by a header line.</summary>
+    private const string Fixture = """
+        move2: 3
+        move3: 5
+        KEY
+        map:
+        ########
+        #Z....A#
+        ########
+        """;
+
+    /// <summary>
+    /// Whether a level asks is its file's to say, wherever the level stands in the campaign:
+    /// played in the place of level 3 (whose file asks for nothing) and of level 7 (whose file asks).
+    /// </summary>
+    [Theory]
+    [InlineData(3, "rating-prompt: yes", true)]
+    [InlineData(7, "rating-prompt: yes", true)]
+    [InlineData(3, "rating-prompt: no", false)]
+    [InlineData(7, "rating-prompt: no", false)]
+    [InlineData(7, "rating-wait: yes", false)]
+    public void The_prompt_asks_on_a_level_whose_file_says_so(int playedAs, string line, bool asks)
+    {
+        var store = LevelTestKit.SeenStore();
+        store.SetInt(SavedKeys.Rate, 0);
+
+        var run = new LevelRun(playedAs, store, LevelFileParser.Parse("fixture", Fixture.Replace("KEY", line)));
+
+        Assert.Equal(asks, run.Controller.RatingPanel!.ActiveSelf);
     }
 }

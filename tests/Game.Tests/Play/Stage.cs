@@ -3,6 +3,7 @@ using QuarterTurn.Engine.Animation;
 using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Physics;
+using QuarterTurn.Game.Levels.Building;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
@@ -47,23 +48,11 @@ internal static class Stage
         return zombie;
     }
 
-    /// <summary>The hidden blast template: a never-sleeping trigger without gravity, 3 × 3 units.</summary>
+    /// <summary>The hidden blast template the levels' bombs copy (<see cref="LevelBuilder"/>'s own).</summary>
     public static GameObject BlastTemplate(World w)
     {
         GameObject go = null!;
-        w.Build(() =>
-        {
-            go = w.Create("blast");
-            go.Tag = Tags.Blast;
-            var body = go.AddComponent<Rigidbody2D>();
-            body.GravityScale = 0;
-            body.NeverSleep = true;
-            var box = go.AddComponent<BoxCollider2D>();
-            box.Size = new Vector2(3, 3);
-            box.IsTrigger = true;
-            go.AddComponent<Blast>();
-            go.SetActive(false);
-        });
+        w.Build(() => go = LevelBuilder.BlastTemplate(w, null));
         return go;
     }
 

@@ -1,23 +1,13 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using System.Text;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Game.Leaderboard.Protocol;
 
 /// <summary>
-/// Reads the server's answer to a scores request:
-/// a total-stars section and a moves section separated by "%" (further pieces ignored);
-/// each section's last character is its terminator and is dropped, the rest holds records
-/// separated by "&amp;"; a record's fields are separated by "|" (id, nick, then the score or the
-/// comma-separated best moves; further fields ignored).
-/// Integers are plain decimal with an optional leading "+" or "-" and must fit in 32 bits;
-/// spaces, other signs and any other character make the answer unreadable.
+/// Reads the server's answer to a scores request (<see cref="ScoresAnswer"/>) into the records
+/// the leaderboard panel shows as rows.
 /// </summary>
 public static class ScoresParser
 {
-    private const string TotalStarsSection = "total-stars section";
-    private const string MovesSection = "moves section";
-
     /// <summary>
     /// Appends the records to the lists as they are read, total-stars records first, so the
     /// records read before a failure stay in the lists. On failure <paramref name="error"/>
@@ -29,152 +19,11 @@ public static class ScoresParser
         List<MovesRecord> moves,
         out string error)
     {
-        var sections = text.Split('%');
-        if (sections.Length < 2)
-        {
-            error = "the answer has no '%' between the total-stars and the moves section";
-            return false;
-        }
-
-        return TryReadSection(sections[0], TotalStarsSection, TryReadTotalStars, totals, out error)
-            && TryReadSection(sections[1], MovesSection, TryReadMoves, moves, out error);
-    }
-
-    private delegate bool RecordReader<T>(string record, [NotNullWhen(true)] out T? result, out string problem) where T : class;
-
-    /// <summary>Appends the section's records to <paramref name="into"/> as they are read; on the
-    /// first that cannot be read, <paramref name="error"/> says which and why.</summary>
-    private static bool TryReadSection<T>(string section, string name, RecordReader<T> read, List<T> into, out string error)
-        where T : class
-    {
-        var records = Records(section);
-        for (var i = 0; i < records.Length; i++)
-        {
-            if (!read(records[i], out var record, out var problem))
-            {
-                error = Describe(name, i, problem);
-                return false;
-            }
-            into.Add(record);
-        }
-        error = "";
-        return true;
-    }
-
-    /// <summary>
-    /// Drops the section's terminator and splits the rest into records. An empty section
-    /// gives one empty record, which then fails to read.
-    /// </summary>
-    private static string[] Records(string section) => DropLastCharacter(section).Split('&');
-
-    /// <summary>Drops the last character; a character written as a surrogate pair goes whole.</summary>
-    private static string DropLastCharacter(string section)
-    {
-        if (section.Length == 0)
-            return section;
-        var length = section.Length - 1;
-        if (length > 0 && char.IsSurrogatePair(section[length - 1], section[length]))
-            length--;
-        return section[..length];
-    }
-
-    private static bool TryReadTotalStars(
-        string record, [NotNullWhen(true)] out TotalStarsRecord? result, out string problem)
-    {
-        result = null;
-        if (!TryReadHead(record, out var fields, out var id, out problem))
-            return false;
-        if (!TryReadInt(fields[2], "score", out var score, out problem))
-            return false;
-        result = new TotalStarsRecord(id, fields[1], score);
-        return true;
-    }
-
-    private static bool TryReadMoves(
-        string record, [NotNullWhen(true)] out MovesRecord? result, out string problem)
-    {
-        result = null;
-        if (!TryReadHead(record, out var fields, out var id, out problem))
-            return false;
-        var values = fields[2].Split(',');
-        var scores = new List<int>(values.Length);
-        for (var i = 0; i < values.Length; i++)
-        {
-            if (!TryReadInt(values[i], $"scores value {i + 1}", out var value, out problem))
-                return false;
-            scores.Add(value);
-        }
-        result = new MovesRecord(id, fields[1], scores);
-        return true;
-    }
-
-    /// <summary>The record's fields (at least three, separated by "|") and the id in the first.</summary>
-    private static bool TryReadHead(string record, out string[] fields, out int id, out string problem)
-    {
-        fields = record.Split('|');
-        id = 0;
-        return HasThreeFields(record, fields, out problem) && TryReadInt(fields[0], "id", out id, out problem);
-    }
-
-    private static bool HasThreeFields(string record, string[] fields, out string problem)
-    {
-        if (record.Length == 0)
-            problem = "is empty";
-        else if (fields.Length < 3)
-            problem = $"has {fields.Length} field(s) separated by '|', at least 3 are needed";
-        else
-            problem = "";
-        return problem.Length == 0;
-    }
-
-    private static bool TryReadInt(string field, string name, out int value, out string problem)
-    {
-        if (IsPlainDecimal(field)
-            && int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
-        {
-            problem = "";
-            return true;
-        }
-        value = 0;
-        problem = $"field '{name}' is not a 32-bit decimal integer: {Quote(field)}";
-        return false;
-    }
-
-    /// <summary>
-    /// An optional sign followed by ASCII digits only. int.TryParse alone would also let
-    /// trailing NUL characters through.
-    /// </summary>
-    private static bool IsPlainDecimal(string field)
-    {
-        var start = field.Length > 0 && (field[0] == '+' || field[0] == '-') ? 1 : 0;
-        if (start == field.Length)
-            return false;
-        for (var i = start; i < field.Length; i++)
-        {
-            if (!char.IsAsciiDigit(field[i]))
-                return false;
-        }
-        return true;
-    }
-
-    private static string Describe(string section, int recordIndex, string problem) =>
-        $"{section}, record {recordIndex + 1}: {problem}";
-
-    /// <summary>The server's text as it goes to the log: quoted, cut short, control characters escaped.</summary>
-    private static string Quote(string field)
-    {
-        const int shown = 40;
-        var result = new StringBuilder("\"");
-        foreach (var c in field.Length > shown ? field[..shown] : field)
-        {
-            if (char.IsControl(c))
-                result.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-            else
-                result.Append(c);
-        }
-        result.Append('"');
-        if (field.Length > shown)
-            result.Append("...");
-        return result.ToString();
+        var stars = new List<StarsEntry>();
+        var best = new List<MovesEntry>();
+        var read = ScoresAnswer.TryRead(text, stars, best, out error);
+        foreach (var entry in stars) totals.Add(new TotalStarsRecord(entry.Id, entry.Nick, entry.Stars));
+        foreach (var entry in best) moves.Add(new MovesRecord(entry.Id, entry.Nick, [.. entry.BestMoves]));
+        return read;
     }
 }

@@ -74,7 +74,7 @@ public static class LevelBuilder
             var go = Loose(w, root, grid, o);
             built[o] = go;
             if (o.Kind != MapObjectKind.Bomb || blast != null) continue;
-            blast = BlastTemplate(w, root);
+            blast = BlastTemplate(w, root.Transform);
             var trigger = go.AddComponent<BombDetonator>();
             trigger.BlastTemplate = blast;
             trigger.ExplosionSound = Assets.Clip(SoundNames.Explosion);
@@ -200,9 +200,9 @@ public static class LevelBuilder
 
     /// <summary>The hidden blast that each explosion copies and shows: a trigger without gravity
     /// that never sleeps, so that it finds resting bodies and static wood.</summary>
-    private static GameObject BlastTemplate(World w, GameObject root)
+    internal static GameObject BlastTemplate(World w, Transform? parent)
     {
-        var blast = w.Create("blast", root.Transform);
+        var blast = w.Create("blast", parent);
         blast.SetActive(false);
         blast.Tag = Tags.Blast;
         var body = blast.AddComponent<Rigidbody2D>();

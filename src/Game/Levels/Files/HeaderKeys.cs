@@ -19,6 +19,7 @@ public static class HeaderKeys
     public const string ReplacementInWinList = "replacement-in-win-list";
     public const string ReplacementScale = "replacement-scale";
     public const string Tutorial = "tutorial";
+    public const string RatingPrompt = "rating-prompt";
     public const string RatingWait = "rating-wait";
     public const string SettleBeforePress = "settle-before-press";
 
@@ -26,6 +27,6 @@ public static class HeaderKeys
     public static readonly IReadOnlyList<string> All =
     [
         Title, Idea, Needs, Move2, Move3, WinCheck, Win, LogCount, Bricks, Bombs, Barbs,
-        Conversion, ReplacementInWinList, ReplacementScale, Tutorial, RatingWait, SettleBeforePress,
+        Conversion, ReplacementInWinList, ReplacementScale, Tutorial, RatingPrompt, RatingWait, SettleBeforePress,
     ];
 }

@@ -71,6 +71,7 @@ internal sealed partial class HeaderReader
                 return;
             case HeaderKeys.ReplacementScale: _rules = _rules with { ReplacementScale = Scale(line) }; return;
             case HeaderKeys.Tutorial: _rules = _rules with { Tutorial = TutorialOf(line) }; return;
+            case HeaderKeys.RatingPrompt: _rules = _rules with { RatingPrompt = Word(line, HeaderWords.YesNo) }; return;
             case HeaderKeys.RatingWait: _rules = _rules with { RatingWait = Word(line, HeaderWords.YesNo) }; return;
             case HeaderKeys.SettleBeforePress:
                 _rules = _rules with { SettleBeforePress = Word(line, HeaderWords.YesNo) };

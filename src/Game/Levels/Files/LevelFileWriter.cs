@@ -36,6 +36,7 @@ public static class LevelFileWriter
             Line(sb, HeaderKeys.ReplacementScale, rules.ReplacementScale.ToString("R", CultureInfo.InvariantCulture));
         if (rules.Tutorial is { } tutorial)
             Line(sb, HeaderKeys.Tutorial, tutorial.SavedKey + " " + string.Join(" ", tutorial.Pages.Select(HeaderWords.Pages.Of)));
+        if (rules.RatingPrompt) Line(sb, HeaderKeys.RatingPrompt, HeaderWords.YesNo.Of(true));
         if (rules.RatingWait) Line(sb, HeaderKeys.RatingWait, HeaderWords.YesNo.Of(true));
         if (rules.SettleBeforePress) Line(sb, HeaderKeys.SettleBeforePress, HeaderWords.YesNo.Of(true));
 

@@ -160,6 +160,19 @@ public sealed class LevelScript : Behaviour
         if (page + 1 < _tutorialPages.Length) _tutorialPages[page + 1].SetActive(true);
     }
 
+    /// <summary>The back key on a tutorial page: the page shown closes as its OK button closes
+    /// it, opening the next page of the level's tutorial. False when none of the level's pages is shown.</summary>
+    public bool CloseShownTutorialPage()
+    {
+        for (var i = 0; i < _tutorialPages.Length; i++)
+        {
+            if (!_tutorialPages[i].ActiveSelf) continue;
+            CloseTutorialPage(i);
+            return true;
+        }
+        return false;
+    }
+
     private void CountMove(LevelAction turn)
     {
         _moves++;

@@ -36,6 +36,9 @@ public sealed record LevelRules
 
     public Tutorial? Tutorial { get; init; }
 
+    /// <summary>The campaign level asks for a rating when it starts, until the prompt is answered.</summary>
+    public bool RatingPrompt { get; init; }
+
     /// <summary>The level waits while the rating prompt is shown and for its input delay after.</summary>
     public bool RatingWait { get; init; }
 

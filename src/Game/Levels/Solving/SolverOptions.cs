@@ -30,6 +30,18 @@ public sealed record SolverOptions
     public int Workers { get; init; } = Math.Clamp(Environment.ProcessorCount, 1, 8);
 
     /// <summary>
+    /// The workers of a search that runs while the game plays on (a hint, the editor's live
+    /// answers): half the cores, between 1 and 8. The other half keep the game's frame, its
+    /// drawing and the rest of the desktop smooth (measured with the frame benchmark: eight
+    /// threads lengthened its slowest frames by about half again as much as four did), and a
+    /// software renderer draws on threads of its own.
+    /// </summary>
+    public static int WorkersBesideTheGame(int cores) => Math.Clamp(cores / 2, 1, 8);
+
+    /// <summary>A search beside the game on this machine: <see cref="WorkersBesideTheGame"/> of its cores.</summary>
+    public static SolverOptions BesideTheGame => new() { Workers = WorkersBesideTheGame(Environment.ProcessorCount) };
+
+    /// <summary>
     /// Worlds kept resting in their positions so that a child is played on from its parent
     /// instead of from the start; the answer is the same either way. By default about a layer of
     /// them under the server collector, where they save a fifth of a search's time, and none under

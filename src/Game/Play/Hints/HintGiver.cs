@@ -53,13 +53,9 @@ public sealed class HintGiver : Behaviour
     /// <summary>The pointer's size, in map cells.</summary>
     public const float PointerCells = 1.2f;
 
-    /// <summary>
-    /// Half the cores: the other half keep the game's frame, its drawing and the rest of the
-    /// desktop smooth while the hint thinks (measured with the frame benchmark: eight threads
-    /// lengthened its slowest frames by about half again as much as four did). The answer is the
-    /// same for any number of threads.
-    /// </summary>
-    private static readonly SolverOptions HintSearch = new() { Workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) };
+    /// <summary>A search beside the game, which keeps playing while the hint thinks. The answer is
+    /// the same for any number of threads.</summary>
+    private static readonly SolverOptions HintSearch = SolverOptions.BesideTheGame;
 
     public PlayController? Controller;
     /// <summary>The play scene's back key, which knows its panels.</summary>
@@ -171,7 +167,7 @@ public sealed class HintGiver : Behaviour
             State = HintState.Told;
             return;
         }
-        _answer = search.Result;
+        _answer = Tasks.ResultOfFinished(search);
         _frames = 0;
         State = HintState.Settling;
         if (LevelRest.AtRest(_script!, _root!.Transform)) Answer(_answer);

@@ -1,20 +1,16 @@
-using System.Text;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.Game.Tests.Leaderboard.Support;
 
-/// <summary>Writes a GetScores answer: "id|nick|score&amp;" per player, "%", "id|nick|v,v,...&amp;" per player.</summary>
+/// <summary>Writes a GetScores answer with the protocol's writer, the ids counted from 1 over both sections.</summary>
 public static class RankingAnswer
 {
     public static string Of(IEnumerable<(string Nick, int Stars)> stars, IEnumerable<(string Nick, int[] Moves)> moves)
     {
-        var text = new StringBuilder();
         var id = 1;
-        foreach (var (nick, score) in stars)
-            text.Append(id++).Append('|').Append(nick).Append('|').Append(score).Append('&');
-        text.Append('%');
-        foreach (var (nick, values) in moves)
-            text.Append(id++).Append('|').Append(nick).Append('|').Append(string.Join(',', values)).Append('&');
-        return text.ToString();
+        var starsEntries = stars.Select(player => new StarsEntry(id++, player.Nick, player.Stars)).ToList();
+        var movesEntries = moves.Select(player => new MovesEntry(id++, player.Nick, player.Moves)).ToList();
+        return ScoresAnswer.Write(starsEntries, movesEntries);
     }
 
     /// <summary>Moves records of 30 values, 0 except <paramref name="levelIndex"/> (0-based).</summary>
