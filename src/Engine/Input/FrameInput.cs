@@ -6,7 +6,7 @@ namespace QuarterTurn.Engine.Input;
 /// <summary>
 /// The frame's latched input as the game sees it. A press that lands on a shown interactive
 /// UI element belongs to the UI: the world sees neither that press nor its release. In the
-/// same way a turn key belongs to a shown panel (it moves the focus there), and while the text
+/// same way a turn key or a bomb key belongs to a shown panel (a turn key moves the focus there), and while the text
 /// input is being typed in, the keys type: of the actions only Tab's moves of the focus remain.
 /// </summary>
 public sealed class FrameInput
@@ -81,7 +81,7 @@ public sealed class FrameInput
         _state = state;
         _actions = state.Actions;
         if (_world.UI.Focused != null) _actions &= InputActions.FocusNext | InputActions.FocusPrevious;
-        else if (_world.UI.PanelHoldsKeys) _actions &= ~InputActions.Turns;
+        else if (_world.UI.PanelHoldsKeys) _actions &= ~InputActions.WorldKeys;
         if (state.BackDown) _backDownFrame = _world.FrameCount;
         PointerDown = false;
         PointerUp = false;
