@@ -29,6 +29,7 @@ public sealed class UiRenderer
     private static readonly RColor Shadow = new(46, 34, 70, 90);
     private static readonly RColor PlaceholderColor = new(126, 112, 160, 200);
     private static readonly RColor FocusRing = new(255, 170, 60, 255);
+    private static readonly RColor SelectionColor = new(120, 170, 255, 150);
     private static readonly RColor KeyRing = new(255, 196, 72, 255);
     private static readonly RColor KeyRingEdge = new(59, 47, 74, 235);
     private const float ShakeSeconds = 0.4f;
@@ -277,6 +278,9 @@ public sealed class UiRenderer
         var y = wr.Y + (wr.Height - fontSize) / 2;
 
         _scissor.Push(new Rect(wr.X + pad * 0.5f, wr.Y, wr.Width - pad, wr.Height));
+        // Ctrl+A's selection: the text on the colour of a selection, which typing replaces.
+        if (field.IsFocused && field.AllSelected && !empty)
+            Painter.Fill(x, y - fontSize * 0.05f, width, fontSize * 1.1f, Tint.Fade(SelectionColor, alpha));
         if (shown.Length > 0)
         {
             var color = empty ? Tint.Fade(PlaceholderColor, alpha) : Tint.From(field.TextColor, alpha);

@@ -41,7 +41,8 @@ public sealed class FrameInput
     /// <summary>Editing keys pressed in this frame.</summary>
     public EditKeys Edit => _state.Edit;
 
-    /// <summary>Characters typed in this frame (null when none); a focused text input takes them too.</summary>
+    /// <summary>What was typed in this frame, in order, Backspace and Ctrl+A among it (<see cref="TypedKeys"/>;
+    /// null when nothing); a focused text input takes it too.</summary>
     public string? Typed => _state.Typed;
 
     /// <summary>Pointer position in canvas units (origin top-left, y down).</summary>
