@@ -82,7 +82,13 @@ public sealed class FrameInput
         _state = state;
         _actions = state.Actions;
         if (_world.UI.Focused != null) _actions &= InputActions.FocusNext | InputActions.FocusPrevious;
-        else if (_world.UI.PanelHoldsKeys) _actions &= ~InputActions.WorldKeys;
+        else if (_world.UI.PanelHoldsKeys)
+        {
+            // A turn key moves the focus sideways as well; on a prompt that turn keys leave alone it does neither.
+            if ((_actions & InputActions.Turns) != 0 && _world.UI.PanelIgnoresTurnKeys)
+                _actions &= ~(InputActions.FocusLeft | InputActions.FocusRight);
+            _actions &= ~InputActions.WorldKeys;
+        }
         if (state.BackDown) _backDownFrame = _world.FrameCount;
         PointerDown = false;
         PointerUp = false;

@@ -128,6 +128,8 @@ public static class PlayPanels
             label: "Later", onClick: controller.RateLater, fontSize: 30));
         UiKit.Button(w, "never", c, UiKit.Bottom, new Vector2(92, 34), new Vector2(164, 76), sprite: SpriteNames.ButtonRed,
             label: "Never", onClick: controller.NeverRate, fontSize: 30);
+        // It comes up as the level starts, perhaps while a turn key is pressed for the level.
+        panel.GetRequired<FocusScope>().TurnKeysMoveFocus = false;
         controller.RatingPanel = panel;
         panel.SetActive(false);
     }
