@@ -16,7 +16,7 @@ internal static class HazardSprites
     /// </summary>
     public static void BombMark(Canvas c)
     {
-        var ring = new Arc(50, 50, 42, 0, MathF.Tau, 3.2f);
+        var ring = new Arc(50, 50, 42, 0, MathF.Tau, 4.2f);
         var ticks = new Capsule(50, 2, 50, 14, 3.2f).Or(new Capsule(50, 86, 50, 98, 3.2f))
             .Or(new Capsule(2, 50, 14, 50, 3.2f)).Or(new Capsule(86, 50, 98, 50, 3.2f));
         var shape = ring.Or(ticks);
