@@ -257,6 +257,30 @@ public sealed class UiRenderer
         fonts.DrawText(s, anchor, size, color, align);
     }
 
+    /// <summary>The longest head of <paramref name="text"/> that fits <paramref name="width"/> with an
+    /// ellipsis after it; the last one is kept, so that a field drawn again allocates nothing.</summary>
+    private string Head(string text, float size, float width)
+    {
+        if (ReferenceEquals(text, _headOf) && size == _headSize && width == _headWidth) return _head;
+        var fonts = _painter.Fonts;
+        int fits = 0, tooLong = text.Length;
+        while (tooLong - fits > 1)
+        {
+            var mid = (fits + tooLong) / 2;
+            if (fonts.Measure(string.Concat(text.AsSpan(0, mid), Ellipsis), size).X <= width) fits = mid;
+            else tooLong = mid;
+        }
+        if (fits > 0 && char.IsHighSurrogate(text[fits - 1])) fits--;
+        (_headOf, _headSize, _headWidth) = (text, size, width);
+        _head = string.Concat(text.AsSpan(0, fits).TrimEnd(), Ellipsis);
+        return _head;
+    }
+
+    private const string Ellipsis = "…";
+    private string? _headOf;
+    private float _headSize, _headWidth;
+    private string _head = "";
+
     private void DrawInput(InputField field, bool drawBox, Rect wr, Vector2 texel, float alpha, float grey)
     {
         Drawn++;
@@ -274,7 +298,16 @@ public sealed class UiRenderer
         var width = shown.Length == 0 ? 0 : fonts.Measure(shown, fontSize).X;
         var inner = wr.Width - 2 * pad;
         var x = wr.X + pad;
-        if (!empty && width > inner) x = wr.XMax - pad - width;
+        if (!empty && width > inner)
+        {
+            // While typing the end shows, where the caret is; else the head, cut with an ellipsis.
+            if (field.IsFocused) x = wr.XMax - pad - width;
+            else
+            {
+                shown = Head(shown, fontSize, inner);
+                width = fonts.Measure(shown, fontSize).X;
+            }
+        }
         var y = wr.Y + (wr.Height - fontSize) / 2;
 
         _scissor.Push(new Rect(wr.X + pad * 0.5f, wr.Y, wr.Width - pad, wr.Height));
