@@ -125,6 +125,9 @@ public class RaylibInputTests
     [InlineData(0xD800, null)]
     [InlineData(0x110000, null)]
     [InlineData(-3, null)]
+    [InlineData(0x08, null)]
+    [InlineData(0x01, null)]
+    [InlineData(0x7F, null)]
     public void Typed_code_points_become_text_and_broken_ones_are_dropped(int codepoint, string? typed)
     {
         var input = new RaylibInput();

@@ -165,10 +165,11 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _edgeCount++;
     }
 
-    /// <summary>A typed character (a Unicode code point).</summary>
+    /// <summary>A typed character (a Unicode code point). Control characters are left out: the
+    /// editing keys come as keys (<see cref="Backspace"/>, <see cref="SelectAll"/>), never twice.</summary>
     public void Type(int codepoint)
     {
-        if (codepoint is <= 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF)) return;
+        if (codepoint is < 0x20 or (>= 0x7F and < 0xA0) or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF)) return;
         if (codepoint <= 0xFFFF) _typed.Append((char)codepoint);
         else _typed.Append(char.ConvertFromUtf32(codepoint));
     }

@@ -141,6 +141,9 @@ public sealed class DesktopGame
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
+        // Held from before the display check to the end, so that a virtual display with no other
+        // client never resets between the check, the window and a window opened again.
+        using var x = XDisplay.TryOpen();
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
@@ -150,8 +153,9 @@ public sealed class DesktopGame
         // The sounds need no window: they are synthesized while the window opens and the sprites are painted.
         var sounds = Task.Run(() => RaylibAudio.Open(log));
         var asked = _options.Multisampling;
+        var softwareOnly = x?.DrawsOnlyInSoftware() == true;
         var opened = GameWindow.Open(!bench, Multisampling.AtOpen(asked,
-            Multisampling.SoftwareAsked(Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE")),
+            softwareOnly || Multisampling.SoftwareAsked(Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE")),
             store.GetInt(SavedKeys.SoftwareDrawing) == 1));
         try
         {

@@ -6,8 +6,9 @@ namespace QuarterTurn.Engine.Input;
 /// <summary>
 /// The frame's latched input as the game sees it. A press that lands on a shown interactive
 /// UI element belongs to the UI: the world sees neither that press nor its release. In the
-/// same way a turn key or a bomb key belongs to a shown panel (a turn key moves the focus there), and while the text
-/// input is being typed in, the keys type: of the actions only Tab's moves of the focus remain.
+/// same way a turn key or a bomb key belongs to a shown panel (a turn key moves the focus
+/// there), and while the text input is being typed in, the keys type: of the actions only
+/// Tab's moves of the focus remain.
 /// </summary>
 public sealed class FrameInput
 {
