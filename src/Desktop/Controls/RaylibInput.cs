@@ -80,6 +80,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         {
             switch (key)
             {
+                // A modifier pressed and let go again between two frames is seen only here, before its key.
+                case KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper: ctrl = true; break;
+                case KeyboardKey.LeftShift or KeyboardKey.RightShift: shift = true; break;
                 case KeyboardKey.Escape: e.BackPressed = true; break;
                 case KeyboardKey.Backspace: Backspace(); break;
                 case KeyboardKey.A when ctrl: SelectAll(); break;
