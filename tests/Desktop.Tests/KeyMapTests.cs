@@ -23,6 +23,8 @@ public class KeyMapTests
     [InlineData(KeyboardKey.R, false, InputActions.Restart)]
     [InlineData(KeyboardKey.P, false, InputActions.Pause)]
     [InlineData(KeyboardKey.H, false, InputActions.Hint)]
+    [InlineData(KeyboardKey.B, false, InputActions.NextBomb)]
+    [InlineData(KeyboardKey.T, false, InputActions.TapBomb)]
     [InlineData(KeyboardKey.Escape, false, InputActions.None)]
     [InlineData(KeyboardKey.F11, false, InputActions.None)]
     [InlineData(KeyboardKey.Q, false, InputActions.None)]
@@ -37,6 +39,8 @@ public class KeyMapTests
     [InlineData(KeyboardKey.Down, InputActions.FocusDown)]
     [InlineData(KeyboardKey.R, InputActions.None)]
     [InlineData(KeyboardKey.Enter, InputActions.None)]
+    [InlineData(KeyboardKey.B, InputActions.None)]
+    [InlineData(KeyboardKey.T, InputActions.None)]
     public void A_held_key_repeats_moves_of_the_focus_but_never_a_turn_or_a_press(KeyboardKey key, InputActions actions)
     {
         Assert.Equal(actions, KeyMap.ForRepeat(key, shift: false));
@@ -53,7 +57,9 @@ public class KeyMapTests
     [InlineData(GamepadButton.MiddleRight, InputActions.Pause)]
     [InlineData(GamepadButton.RightFaceRight, InputActions.None)]
     [InlineData(GamepadButton.RightFaceUp, InputActions.Hint)]
-    [InlineData(GamepadButton.RightFaceLeft, InputActions.None)]
+    [InlineData(GamepadButton.RightFaceLeft, InputActions.NextBomb)]
+    [InlineData(GamepadButton.RightTrigger2, InputActions.TapBomb)]
+    [InlineData(GamepadButton.LeftTrigger2, InputActions.None)]
     public void Each_gamepad_button_does_what_the_game_says(GamepadButton button, InputActions actions)
     {
         Assert.Equal(actions, KeyMap.ForPad(button));

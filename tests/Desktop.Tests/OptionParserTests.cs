@@ -87,11 +87,24 @@ public class OptionParserTests
     [InlineData(new[] { "--help=yes" }, "takes no value")]
     [InlineData(new[] { "--version=2" }, "takes no value")]
     [InlineData(new[] { "--version", "--version" }, "given twice")]
+    [InlineData(new[] { "--multisampling", "yes" }, "must be on or off")]
+    [InlineData(new[] { "--multisampling" }, "needs a value")]
     public void AWrongCommandLineIsRefusedWithAReason(string[] args, string reason)
     {
         var (o, error) = OptionParser.Parse(args);
         Assert.Null(o);
         Assert.Contains(reason, error);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--multisampling", "on" }, true)]
+    [InlineData(new[] { "--multisampling=off" }, false)]
+    public void Multisampling_is_left_to_the_game_unless_the_command_line_says(string[] args, bool? multisampling)
+    {
+        var (o, error) = OptionParser.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(multisampling, o!.Multisampling);
     }
 
     [Fact]

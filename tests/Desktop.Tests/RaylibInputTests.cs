@@ -72,7 +72,8 @@ public class RaylibInputTests
     public void Several_display_frames_per_tick_add_up_and_each_tick_takes_them_once()
     {
         var input = new RaylibInput();
-        input.Record(new WindowEvents { Wheel = 1, BackPressed = true, BackHeld = true, Backspaces = 1 });
+        input.Record(new WindowEvents { Wheel = 1, BackPressed = true, BackHeld = true });
+        input.Backspace();
         input.Record(new WindowEvents { Wheel = 2, BackHeld = true, Enter = true });
         input.Type('h');
         input.Type('i');
@@ -81,26 +82,28 @@ public class RaylibInputTests
         Assert.Equal(3, s.Wheel);
         Assert.True(s.BackDown);
         Assert.True(s.BackHeld);
-        Assert.True(s.Backspace);
         Assert.True(s.Enter);
-        Assert.Equal("hi", s.Typed);
+        Assert.Equal("\bhi", s.Typed);
 
         var next = input.Poll();
         Assert.Equal(0, next.Wheel);
-        Assert.False(next.BackDown || next.Backspace || next.Enter);
+        Assert.False(next.BackDown || next.Enter);
         Assert.True(next.BackHeld);
         Assert.Null(next.Typed);
     }
 
     [Fact]
-    public void Several_backspaces_in_one_frame_erase_one_character_per_tick()
+    public void Characters_backspaces_and_ctrl_a_reach_one_tick_all_of_them_in_the_order_pressed()
     {
         var input = new RaylibInput();
-        input.Record(new WindowEvents { Backspaces = 3 });
-        Assert.True(input.Poll().Backspace);
-        Assert.True(input.Poll().Backspace);
-        Assert.True(input.Poll().Backspace);
-        Assert.False(input.Poll().Backspace);
+        foreach (var c in "abcdef") input.Type(c);
+        for (var i = 0; i < 3; i++) input.Backspace();
+        input.Type('x');
+        input.SelectAll();
+        input.Paste("yz");
+
+        Assert.Equal("abcdef\b\b\bx\u0001yz", input.Poll().Typed);
+        Assert.Null(input.Poll().Typed);
     }
 
     [Theory]
@@ -122,6 +125,9 @@ public class RaylibInputTests
     [InlineData(0xD800, null)]
     [InlineData(0x110000, null)]
     [InlineData(-3, null)]
+    [InlineData(0x08, null)]
+    [InlineData(0x01, null)]
+    [InlineData(0x7F, null)]
     public void Typed_code_points_become_text_and_broken_ones_are_dropped(int codepoint, string? typed)
     {
         var input = new RaylibInput();

@@ -23,6 +23,8 @@ public static class KeyMap
         KeyboardKey.R => InputActions.Restart,
         KeyboardKey.P => InputActions.Pause,
         KeyboardKey.H => InputActions.Hint,
+        KeyboardKey.B => InputActions.NextBomb,
+        KeyboardKey.T => InputActions.TapBomb,
         _ => InputActions.None,
     };
 
@@ -37,7 +39,7 @@ public static class KeyMap
     ];
 
     /// <summary>What a gamepad button does: the D-pad turns and moves the focus, the shoulders turn,
-    /// A presses, Y asks for a hint and Start pauses.</summary>
+    /// A presses, Y asks for a hint, X marks the next bomb, the right trigger sets it off and Start pauses.</summary>
     public static InputActions ForPad(GamepadButton button) => button switch
     {
         GamepadButton.LeftFaceLeft => InputActions.TurnCounterClockwise | InputActions.FocusLeft,
@@ -48,6 +50,8 @@ public static class KeyMap
         GamepadButton.RightTrigger1 => InputActions.TurnClockwise,
         GamepadButton.RightFaceDown => InputActions.Confirm,
         GamepadButton.RightFaceUp => InputActions.Hint,
+        GamepadButton.RightFaceLeft => InputActions.NextBomb,
+        GamepadButton.RightTrigger2 => InputActions.TapBomb,
         GamepadButton.MiddleRight => InputActions.Pause,
         _ => InputActions.None,
     };
@@ -57,7 +61,7 @@ public static class KeyMap
     [
         GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown,
         GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.RightFaceDown, GamepadButton.RightFaceRight,
-        GamepadButton.RightFaceUp, GamepadButton.MiddleRight,
+        GamepadButton.RightFaceUp, GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2, GamepadButton.MiddleRight,
     ];
 
     /// <summary>The gamepad's back key: B (the right face button).</summary>

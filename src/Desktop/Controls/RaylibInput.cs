@@ -11,7 +11,10 @@ namespace QuarterTurn.Desktop.Controls;
 /// displayed frame (<see cref="Sample"/>) and what happened is held until the next engine
 /// tick takes it (<see cref="Poll"/>), so no press is lost or doubled whether the display
 /// runs faster or slower than the ticks. A press and a release seen before one tick reach
-/// the game in two ticks, in that order; so do several backspaces. A click too quick for
+/// the game in two ticks, in that order. What is typed reaches the next tick whole and in the
+/// order pressed, Backspace and Ctrl+A among the characters (<see cref="TypedKeys"/>); within one
+/// displayed frame the window library keeps keys apart from characters, and its keys are taken
+/// first (a typist sees a mistake before erasing it, then types on). A click too quick for
 /// the window to see (down and up between two frames) is found from the X server's raw button
 /// events where there are any (<see cref="RawButtons"/>, <see cref="QuickClicks"/>). The
 /// window losing its focus reaches the game once, in the next tick.
@@ -36,7 +39,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private bool _secondaryUp;
     private EditKeys _edit;
     private float _wheel;
-    private int _backspaces;
     private bool _enter;
     private readonly RawButtons? _raw;
     private readonly QuickClicks _quick = new();
@@ -60,7 +62,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
             SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right),
             Wheel = Raylib.GetMouseWheelMove(),
             BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
-            Backspaces = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0,
             Focused = Raylib.IsWindowFocused(),
         };
         if (_raw != null)
@@ -73,13 +74,18 @@ public sealed class RaylibInput : IInputSource, IDisposable
         }
         var ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl) || Held(KeyboardKey.LeftSuper) || Held(KeyboardKey.RightSuper);
         var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Backspace();
         // The queue of key presses keeps presses that were released within the same frame.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
             {
+                // A modifier pressed and let go again between two frames is seen only here, before its key.
+                case KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper: ctrl = true; break;
+                case KeyboardKey.LeftShift or KeyboardKey.RightShift: shift = true; break;
                 case KeyboardKey.Escape: e.BackPressed = true; break;
-                case KeyboardKey.Backspace: e.Backspaces++; break;
+                case KeyboardKey.Backspace: Backspace(); break;
+                case KeyboardKey.A when ctrl: SelectAll(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: e.Enter = true; break;
                 case KeyboardKey.V when ctrl:
                     Paste(Raylib.GetClipboardText_());
@@ -140,7 +146,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
         }
         _wheel += e.Wheel;
         _backDown |= e.BackPressed;
-        _backspaces += e.Backspaces;
         _enter |= e.Enter;
         _actions |= e.Actions;
         if (_wasFocused && !e.Focused) _focusLost = true;
@@ -163,13 +168,20 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _edgeCount++;
     }
 
-    /// <summary>A typed character (a Unicode code point).</summary>
+    /// <summary>A typed character (a Unicode code point). Control characters are left out: the
+    /// editing keys come as keys (<see cref="Backspace"/>, <see cref="SelectAll"/>), never twice.</summary>
     public void Type(int codepoint)
     {
-        if (codepoint is <= 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF)) return;
+        if (codepoint is < 0x20 or (>= 0x7F and < 0xA0) or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF)) return;
         if (codepoint <= 0xFFFF) _typed.Append((char)codepoint);
         else _typed.Append(char.ConvertFromUtf32(codepoint));
     }
+
+    /// <summary>Backspace, pressed or repeating, among what is typed.</summary>
+    public void Backspace() => _typed.Append(TypedKeys.Backspace);
+
+    /// <summary>Ctrl+A among what is typed: the text input's whole text is selected there.</summary>
+    public void SelectAll() => _typed.Append(TypedKeys.SelectAll);
 
     /// <summary>Adds clipboard text as typed text: its first line, without control characters.</summary>
     public void Paste(string? text)
@@ -190,8 +202,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
             Wheel = _wheel,
             BackDown = _backDown,
             BackHeld = _last.BackHeld || _backDown,
-            // One erased character per tick: the engine takes one backspace a tick.
-            Backspace = _backspaces > 0,
             Enter = _enter,
             Actions = _actions,
             FocusLost = _focusLost,
@@ -220,7 +230,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
         }
         _wheel = 0;
         _backDown = false;
-        if (_backspaces > 0) _backspaces--;
         _enter = false;
         _actions = InputActions.None;
         _focusLost = false;

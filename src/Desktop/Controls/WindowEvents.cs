@@ -23,8 +23,6 @@ public struct WindowEvents
     public bool BackPressed;
     /// <summary>The back key is down now.</summary>
     public bool BackHeld;
-    /// <summary>Backspace presses (and repeats while it is held).</summary>
-    public int Backspaces;
     public bool Enter;
     /// <summary>The game's keys and gamepad buttons pressed in this frame (<see cref="KeyMap"/>).</summary>
     public InputActions Actions;

@@ -36,7 +36,8 @@ public static class AlreadyRunning
     /// </summary>
     public static void Show(string dataDir, int? tickLimit, string? screenshotPath)
     {
-        if (DisplayCheck.Problem() != null || !GameWindow.Open(vsync: true)) return;
+        // A message of text, which multisampling would not smooth: drawn without it, wherever it draws.
+        if (DisplayCheck.Problem() != null || !GameWindow.Open(vsync: true, multisample: false)) return;
         try
         {
             using var fonts = Fonts.Load();

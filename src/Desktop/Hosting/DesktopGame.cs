@@ -147,6 +147,9 @@ public sealed class DesktopGame
     {
         var bench = _options.BenchFrames != null;
         var startup = new StartupTimes();
+        // Held from before the display check to the end, so that a virtual display with no other
+        // client never resets between the check, the window and a window opened again.
+        using var x = XDisplay.TryOpen();
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
@@ -155,7 +158,11 @@ public sealed class DesktopGame
         }
         // The sounds need no window: they are synthesized while the window opens and the sprites are painted.
         var sounds = Task.Run(() => RaylibAudio.Open(log));
-        var opened = GameWindow.Open(vsync: !bench);
+        var asked = _options.Multisampling;
+        var softwareOnly = x?.DrawsOnlyInSoftware() == true;
+        var opened = GameWindow.Open(!bench, Multisampling.AtOpen(asked,
+            softwareOnly || Multisampling.SoftwareAsked(Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE")),
+            store.GetInt(SavedKeys.SoftwareDrawing) == 1));
         try
         {
             if (!opened)
@@ -163,8 +170,22 @@ public sealed class DesktopGame
                 log.Write("No window could be opened: the window system refused to make one with OpenGL.");
                 return ExitFailed;
             }
+            var renderer = GlRenderer.Name();
+            var software = GlRenderer.IsSoftware(renderer);
+            if (renderer != null) store.SetInt(SavedKeys.SoftwareDrawing, software ? 1 : 0);
+            if (Multisampling.OpenAgainWithout(asked, GameWindow.Multisampled, software))
+            {
+                // Only the first start on such a machine: the next ones open without at once.
+                Raylib.CloseWindow();
+                opened = GameWindow.Open(!bench, multisample: false);
+                if (!opened)
+                {
+                    log.Write("No window could be opened again without multisampling.");
+                    return ExitFailed;
+                }
+            }
             startup.Mark("window", _clock);
-            log.Write(GameWindow.Describe());
+            log.Write(GameWindow.Describe(renderer, software));
             DisplayLoss.Watch(() =>
             {
                 store.Save();

@@ -15,25 +15,24 @@ public static class GameWindow
 
     /// <summary>
     /// Opens the window (check <see cref="DisplayCheck"/> first); false when the window system
-    /// refused to make one. Edges are smoothed
-    /// by 4× multisampling, except when LIBGL_ALWAYS_SOFTWARE asks for software drawing (as on
-    /// a virtual display): a software rasteriser spends more on multisampling than on the rest
-    /// of the frame, and the sprites carry their own smooth edges.
+    /// refused to make one. Edges are smoothed by 4× multisampling when <paramref name="multisample"/>
+    /// says so (<see cref="Multisampling"/>).
     /// </summary>
     /// <param name="vsync">Wait for the display between frames (off to time frames as fast as they go).</param>
-    public static bool Open(bool vsync)
+    public static bool Open(bool vsync, bool multisample)
     {
-        Multisampled = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is not ("1" or "true");
-        return Create(vsync, Multisampled);
+        Multisampled = multisample;
+        return Create(vsync, multisample);
     }
 
-    /// <summary>A line for the log about how the window draws, with advice when it draws slowly.</summary>
-    public static string Describe()
+    /// <summary>A line for the log about how the window draws.</summary>
+    public static string Describe(string? renderer, bool software)
     {
-        var renderer = GlRenderer.Name() ?? "an unknown renderer";
-        var line = $"Drawing with {renderer}{(Multisampled ? ", 4x multisampling" : ", no multisampling")}.";
-        if (Multisampled && GlRenderer.IsSoftware(renderer))
-            line += " This renderer draws in software: set LIBGL_ALWAYS_SOFTWARE=1 to draw without multisampling, much faster here.";
+        var line = $"Drawing with {renderer ?? "an unknown renderer"}{(Multisampled ? ", 4x multisampling" : ", no multisampling")}.";
+        if (software)
+            line += Multisampled
+                ? " This renderer draws in software: --multisampling off draws much faster here."
+                : " This renderer draws in software, so edges are not multisampled (--multisampling on would).";
         return line;
     }
 

@@ -35,7 +35,8 @@ public static class EditorLaunch
         var target = EditorSession.TargetOf(path, PlayerLevelFolder.Of(world));
         if (text == null)
         {
-            session.Open(LevelDraft.NewLevel(), target, null, $"{file} does not exist yet: this is a new level, and Save writes it there.");
+            session.Open(LevelDraft.NewLevel(), target, null, $"{file} does not exist yet: this is a new level, and Save writes it there.",
+                EditorSession.NewFileTitle);
             return;
         }
         try

@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>The benchmark asks for a hint after each of its swipes.</summary>
     public bool BenchHints { get; init; }
 
+    /// <summary>Smooth edges by 4× multisampling (true) or not (false); unset, the game decides (see Hosting.Multisampling).</summary>
+    public bool? Multisampling { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Print the game's version and quit.</summary>

@@ -13,7 +13,7 @@ public static class OptionParser
     public const string Usage =
         "usage: QuarterTurn [--frames N] [--screenshot PATH] [--data-dir DIR] [--level N] [--scene menu|level|Main]\n" +
         "                   [--edit [FILE]] [--leaderboard-host [https://]HOST[:PORT]] [--store-url URL]\n" +
-        "                   [--bench-frames N [--bench-hints]] [--version] [--help]";
+        "                   [--bench-frames N [--bench-hints]] [--multisampling on|off] [--version] [--help]";
 
     public const string Help =
         Usage + "\n\n" +
@@ -35,11 +35,15 @@ public static class OptionParser
         "                                the editor idle and searching in turns, without failing)\n" +
         "  --bench-hints                 with --bench-frames: ask for a hint after each of the benchmark's\n" +
         "                                swipes, so that frames are timed while its search runs\n" +
+        "  --multisampling on|off        smooth edges by 4x multisampling or not (by itself: on, except where\n" +
+        "                                the window draws in software, as under a virtual display)\n" +
         "  --version                     print the game's version\n" +
         "  --help                        show this help\n\n" +
         "Keys: swipe with the mouse or turn with Left/Right (A/D); arrows and Tab move between buttons,\n" +
-        "Enter or Space presses; H shows a hint, R restarts, P pauses, Escape is back, F11 switches full screen.\n" +
-        "Gamepad: D-pad or shoulders turn, A presses, Y shows a hint, B is back, Start pauses.";
+        "Enter or Space presses; B marks a bomb and T sets it off; H shows a hint, R restarts, P pauses,\n" +
+        "Escape is back, F11 switches full screen.\n" +
+        "Gamepad: D-pad or shoulders turn, A presses, X marks a bomb and the right trigger sets it off,\n" +
+        "Y shows a hint, B is back, Start pauses.";
 
     /// <summary>What --version prints.</summary>
     public static string VersionLine => "Quarter Turn " + GameVersion.Number;
@@ -119,6 +123,12 @@ public static class OptionParser
                     if (file == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) file = args[++i];
                     if (file is { Length: 0 }) error = "--edit needs a file name after =";
                     o = o with { Edit = true, EditFile = file };
+                    break;
+                case "--multisampling":
+                    var sampling = Value();
+                    if (error == null && sampling is not ("on" or "off"))
+                        error = $"--multisampling must be on or off, not \"{sampling}\"";
+                    o = o with { Multisampling = sampling == "on" };
                     break;
                 case "--scene":
                     var scene = Value();

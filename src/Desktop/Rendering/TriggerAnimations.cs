@@ -187,6 +187,14 @@ public static class TriggerAnimations
         return p;
     }
 
+    /// <summary>The ring of the marked bomb: it pops in, then turns slowly, like a sight searching.</summary>
+    public static Pose BombMark(float age)
+    {
+        var p = PopIn(age, 0.6f);
+        p.Rotation = -age * 40f;
+        return p;
+    }
+
     /// <summary>The pointer over a hinted bomb: it pops in and bobs, tapping down at the bomb.</summary>
     public static Pose HintPointer(float age)
     {

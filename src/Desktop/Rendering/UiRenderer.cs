@@ -29,6 +29,7 @@ public sealed class UiRenderer
     private static readonly RColor Shadow = new(46, 34, 70, 90);
     private static readonly RColor PlaceholderColor = new(126, 112, 160, 200);
     private static readonly RColor FocusRing = new(255, 170, 60, 255);
+    private static readonly RColor SelectionColor = new(120, 170, 255, 150);
     private static readonly RColor KeyRing = new(255, 196, 72, 255);
     private static readonly RColor KeyRingEdge = new(59, 47, 74, 235);
     private const float ShakeSeconds = 0.4f;
@@ -256,6 +257,30 @@ public sealed class UiRenderer
         fonts.DrawText(s, anchor, size, color, align);
     }
 
+    /// <summary>The longest head of <paramref name="text"/> that fits <paramref name="width"/> with an
+    /// ellipsis after it; the last one is kept, so that a field drawn again allocates nothing.</summary>
+    private string Head(string text, float size, float width)
+    {
+        if (ReferenceEquals(text, _headOf) && size == _headSize && width == _headWidth) return _head;
+        var fonts = _painter.Fonts;
+        int fits = 0, tooLong = text.Length;
+        while (tooLong - fits > 1)
+        {
+            var mid = (fits + tooLong) / 2;
+            if (fonts.Measure(string.Concat(text.AsSpan(0, mid), Ellipsis), size).X <= width) fits = mid;
+            else tooLong = mid;
+        }
+        if (fits > 0 && char.IsHighSurrogate(text[fits - 1])) fits--;
+        (_headOf, _headSize, _headWidth) = (text, size, width);
+        _head = string.Concat(text.AsSpan(0, fits).TrimEnd(), Ellipsis);
+        return _head;
+    }
+
+    private const string Ellipsis = "…";
+    private string? _headOf;
+    private float _headSize, _headWidth;
+    private string _head = "";
+
     private void DrawInput(InputField field, bool drawBox, Rect wr, Vector2 texel, float alpha, float grey)
     {
         Drawn++;
@@ -273,10 +298,22 @@ public sealed class UiRenderer
         var width = shown.Length == 0 ? 0 : fonts.Measure(shown, fontSize).X;
         var inner = wr.Width - 2 * pad;
         var x = wr.X + pad;
-        if (!empty && width > inner) x = wr.XMax - pad - width;
+        if (!empty && width > inner)
+        {
+            // While typing the end shows, where the caret is; else the head, cut with an ellipsis.
+            if (field.IsFocused) x = wr.XMax - pad - width;
+            else
+            {
+                shown = Head(shown, fontSize, inner);
+                width = fonts.Measure(shown, fontSize).X;
+            }
+        }
         var y = wr.Y + (wr.Height - fontSize) / 2;
 
         _scissor.Push(new Rect(wr.X + pad * 0.5f, wr.Y, wr.Width - pad, wr.Height));
+        // Ctrl+A's selection: the text on the colour of a selection, which typing replaces.
+        if (field.IsFocused && field.AllSelected && !empty)
+            Painter.Fill(x, y - fontSize * 0.05f, width, fontSize * 1.1f, Tint.Fade(SelectionColor, alpha));
         if (shown.Length > 0)
         {
             var color = empty ? Tint.Fade(PlaceholderColor, alpha) : Tint.From(field.TextColor, alpha);

@@ -128,6 +128,8 @@ public sealed class WorldRenderer
                 return TriggerAnimations.HintRing(_appear.Age(go, now, frame));
             case SpriteNames.HintPointer:
                 return TriggerAnimations.HintPointer(_appear.Age(go, now, frame));
+            case SpriteNames.BombMark:
+                return TriggerAnimations.BombMark(_appear.Age(go, now, frame));
             default:
                 return Pose.Identity;
         }

@@ -6,8 +6,9 @@ namespace QuarterTurn.Engine.Input;
 /// <summary>
 /// The frame's latched input as the game sees it. A press that lands on a shown interactive
 /// UI element belongs to the UI: the world sees neither that press nor its release. In the
-/// same way a turn key belongs to a shown panel (it moves the focus there), and while the text
-/// input is being typed in, the keys type: of the actions only Tab's moves of the focus remain.
+/// same way a turn key or a bomb key belongs to a shown panel (a turn key moves the focus
+/// there), and while the text input is being typed in, the keys type: of the actions only
+/// Tab's moves of the focus remain.
 /// </summary>
 public sealed class FrameInput
 {
@@ -41,7 +42,8 @@ public sealed class FrameInput
     /// <summary>Editing keys pressed in this frame.</summary>
     public EditKeys Edit => _state.Edit;
 
-    /// <summary>Characters typed in this frame (null when none); a focused text input takes them too.</summary>
+    /// <summary>What was typed in this frame, in order, Backspace and Ctrl+A among it (<see cref="TypedKeys"/>;
+    /// null when nothing); a focused text input takes it too.</summary>
     public string? Typed => _state.Typed;
 
     /// <summary>Pointer position in canvas units (origin top-left, y down).</summary>
@@ -81,7 +83,13 @@ public sealed class FrameInput
         _state = state;
         _actions = state.Actions;
         if (_world.UI.Focused != null) _actions &= InputActions.FocusNext | InputActions.FocusPrevious;
-        else if (_world.UI.PanelHoldsKeys) _actions &= ~InputActions.Turns;
+        else if (_world.UI.PanelHoldsKeys)
+        {
+            // A turn key moves the focus sideways as well; on a prompt that turn keys leave alone it does neither.
+            if ((_actions & InputActions.Turns) != 0 && _world.UI.PanelIgnoresTurnKeys)
+                _actions &= ~(InputActions.FocusLeft | InputActions.FocusRight);
+            _actions &= ~InputActions.WorldKeys;
+        }
         if (state.BackDown) _backDownFrame = _world.FrameCount;
         PointerDown = false;
         PointerUp = false;

@@ -29,6 +29,10 @@ public enum InputActions
     FocusPrevious = 1 << 10,
     /// <summary>Ask for a hint: the next move of a shortest way to win from here.</summary>
     Hint = 1 << 11,
+    /// <summary>Mark the next bomb that a tap can set off (the first one when none is marked).</summary>
+    NextBomb = 1 << 12,
+    /// <summary>Set off the marked bomb, as a click on it would.</summary>
+    TapBomb = 1 << 13,
 
     /// <summary>The moves of the focus by direction.</summary>
     FocusArrows = FocusUp | FocusDown | FocusLeft | FocusRight,
@@ -36,4 +40,8 @@ public enum InputActions
     FocusMoves = FocusArrows | FocusNext | FocusPrevious,
     /// <summary>The two turns of the level.</summary>
     Turns = TurnClockwise | TurnCounterClockwise,
+    /// <summary>The bomb keys: marking a bomb and setting it off.</summary>
+    BombKeys = NextBomb | TapBomb,
+    /// <summary>What acts on the level itself, and so never passes a panel shown over it.</summary>
+    WorldKeys = Turns | BombKeys,
 }

@@ -18,9 +18,9 @@ public struct InputState
     public bool BackHeld;
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
     public float Wheel;
-    /// <summary>Characters typed this frame (null when none).</summary>
+    /// <summary>What was typed this frame, in the order it was pressed (null when nothing): the
+    /// characters, and among them Backspace and Ctrl+A as their control characters (<see cref="TypedKeys"/>).</summary>
     public string? Typed;
-    public bool Backspace;
     /// <summary>The Enter key: it ends typing in the text input and sends what was typed.</summary>
     public bool Enter;
     /// <summary>Keys and gamepad buttons pressed this frame, as actions.</summary>

@@ -53,10 +53,11 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>The window loses the keyboard focus in the next queued frame.</summary>
     public void LoseFocus() => _frames.Enqueue((new InputState { FocusLost = true }, true));
 
+    /// <summary>Text typed in the next queued frame, with any editing keys among it (<see cref="TypedKeys"/>).</summary>
     public void Type(string text) => _frames.Enqueue((new InputState { Typed = text }, true));
 
     public void Key(bool backspace = false, bool enter = false) =>
-        _frames.Enqueue((new InputState { Backspace = backspace, Enter = enter }, true));
+        _frames.Enqueue((new InputState { Typed = backspace ? TypedKeys.Backspace.ToString() : null, Enter = enter }, true));
 
     public InputState Poll()
     {

@@ -18,6 +18,11 @@ public sealed class FocusScope : Component
     /// never reaches the world, as a press on the panel would not. A screen's own scope is not modal.</summary>
     public bool Modal { get; set; } = true;
 
+    /// <summary>False for a prompt that comes up over play by itself: the player may be pressing a
+    /// turn key for the level just then, and a turn key must neither move its focus nor, with
+    /// Enter after it, answer it. Up, Down and Tab still move the focus there.</summary>
+    public bool TurnKeysMoveFocus { get; set; } = true;
+
     /// <summary>The element that had the focus while this scope was on top.</summary>
     internal Selectable? Remembered { get; set; }
 
@@ -60,5 +65,6 @@ public sealed class FocusScope : Component
         var s = (FocusScope)source;
         First = (Selectable?)cloner.Remap(s.First);
         Modal = s.Modal;
+        TurnKeysMoveFocus = s.TurnKeysMoveFocus;
     }
 }

@@ -39,6 +39,9 @@ public sealed partial class UISystem
     /// <summary>A modal panel has the focus: turn keys belong to it, not to the world.</summary>
     internal bool PanelHoldsKeys => FindTopScope() is { Modal: true };
 
+    /// <summary>The panel with the focus is a prompt that turn keys leave alone (<see cref="FocusScope.TurnKeysMoveFocus"/>).</summary>
+    internal bool PanelIgnoresTurnKeys => FindTopScope() is { Modal: true, TurnKeysMoveFocus: false };
+
     internal void Register(FocusScope scope) => _scopes.Add(scope);
 
     internal void Unregister(FocusScope scope) => _scopes.Remove(scope);

@@ -94,8 +94,7 @@ public sealed partial class UISystem
             if (Focused.IsDestroyed || !Focused.GameObject.ActiveInHierarchy) SetFocus(null);
             else
             {
-                if (input.Typed != null) Focused.Append(input.Typed);
-                if (input.Backspace) Focused.Backspace();
+                if (input.Typed != null) Focused.Edit(input.Typed);
                 if (input.Enter)
                 {
                     var field = Focused;
@@ -154,7 +153,11 @@ public sealed partial class UISystem
     private void SetFocus(InputField? field)
     {
         if (Focused == field) return;
-        if (Focused != null) Focused.IsFocused = false;
+        if (Focused != null)
+        {
+            Focused.IsFocused = false;
+            Focused.AllSelected = false;
+        }
         Focused = field;
         if (field != null) field.IsFocused = true;
     }

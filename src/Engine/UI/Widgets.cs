@@ -1,4 +1,5 @@
 using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Rendering;
 
 namespace QuarterTurn.Engine.UI;
@@ -160,19 +161,45 @@ public sealed class InputField : Selectable
 
     internal void Submit() => _onSubmit.Invoke();
 
-    internal void Append(string typed)
+    /// <summary>The whole text is selected (Ctrl+A): the next character typed replaces it, Backspace erases it.</summary>
+    public bool AllSelected { get; internal set; }
+
+    /// <summary>Applies what was typed, key by key in the order pressed: characters go in up to the
+    /// limit, Backspace erases one character (or the selection), Ctrl+A selects the whole text.</summary>
+    internal void Edit(string typed)
     {
         foreach (var ch in typed)
         {
-            if (char.IsControl(ch)) continue;
-            if (CharacterLimit > 0 && Value.Length >= CharacterLimit) break;
-            Value += ch;
+            switch (ch)
+            {
+                case TypedKeys.Backspace:
+                    Erase();
+                    break;
+                case TypedKeys.SelectAll:
+                    AllSelected = Value.Length > 0;
+                    break;
+                default:
+                    if (char.IsControl(ch)) break;
+                    if (AllSelected) Erase();
+                    if (CharacterLimit > 0 && Value.Length >= CharacterLimit) break;
+                    Value += ch;
+                    break;
+            }
         }
     }
 
-    internal void Backspace()
+    /// <summary>Erases the selection, else the last character (both halves of one outside the basic plane).</summary>
+    private void Erase()
     {
-        if (Value.Length > 0) Value = Value[..^1];
+        if (AllSelected)
+        {
+            Value = "";
+            AllSelected = false;
+            return;
+        }
+        if (Value.Length == 0) return;
+        var cut = Value.Length >= 2 && char.IsSurrogatePair(Value[^2], Value[^1]) ? 2 : 1;
+        Value = Value[..^cut];
     }
 
     internal override void CopyEngineState(Component source, Cloner cloner)

@@ -54,7 +54,7 @@ public static class DraftReader
 
         var draft = new LevelDraft(EditorGrid.FromRows(rows))
         {
-            Title = header.GetValueOrDefault(HeaderKeys.Title, ""),
+            Title = Quoted.Cut(header.GetValueOrDefault(HeaderKeys.Title, ""), LevelFile.MaxTitleLength),
             Idea = header.GetValueOrDefault(HeaderKeys.Idea, ""),
         };
         if (Threshold(header, HeaderKeys.Move2) is { } three && Threshold(header, HeaderKeys.Move3) is { } two && two >= three)

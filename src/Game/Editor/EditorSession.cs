@@ -23,8 +23,16 @@ public sealed class EditorSession
 
     public LiveSolver Solver { get; } = new();
 
-    /// <summary>Something the editor says when it opens (a file that could be read only in part).</summary>
+    /// <summary>The title of the notice of a file that could be read only in part.</summary>
+    public const string InPartTitle = "Opened in part";
+    /// <summary>The title of the notice of a file that does not exist yet.</summary>
+    public const string NewFileTitle = "A new level";
+
+    /// <summary>Something the editor says when it opens (a file that could be read only in part, or
+    /// that does not exist yet), under <see cref="NoticeTitle"/>.</summary>
     public string? Notice { get; set; }
+
+    public string NoticeTitle { get; private set; } = InPartTitle;
 
     /// <summary>The session was given its level this run (opened, or read back from the saved store).</summary>
     public bool Opened { get; private set; }
@@ -36,13 +44,14 @@ public sealed class EditorSession
     public static EditorSession Of(World world) => world.Registry.GetOrAdd<EditorSession>();
 
     /// <summary>Starts editing <paramref name="draft"/> with a history of its own.</summary>
-    public void Open(LevelDraft draft, SaveTarget? target, string? savedText, string? notice = null)
+    public void Open(LevelDraft draft, SaveTarget? target, string? savedText, string? notice = null, string noticeTitle = InPartTitle)
     {
         Solver.Forget();
         Editor = new LevelEditor(draft);
         Target = target;
         SavedText = savedText;
         Notice = notice;
+        NoticeTitle = noticeTitle;
         Opened = true;
     }
 

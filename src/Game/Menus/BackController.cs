@@ -8,9 +8,10 @@ namespace QuarterTurn.Game.Menus;
 
 /// <summary>
 /// What the back key does on the screen this controller serves. The leaderboard, when open,
-/// takes the key first; then the main menu closes its settings or quits, the level select goes
-/// back to the main menu, and the play scene pauses, resumes or dismisses the one panel shown
-/// (a tutorial page as its OK button does, opening the level's next page).
+/// takes the key first; then the main menu closes its settings or quits, the level select closes
+/// its message, its list of the players' levels or its notice, or goes back to the main menu, and
+/// the play scene pauses, resumes or dismisses the one panel shown (a tutorial page as its OK
+/// button does, opening the level's next page).
 /// </summary>
 public class BackController : Behaviour
 {
@@ -39,6 +40,8 @@ public class BackController : Behaviour
     /// <summary>The level select's list of the players' own levels, and its messages: the key closes them first.</summary>
     public MyLevelsPanel? MyLevels;
     public MessagePanel? Message;
+    /// <summary>The level select, whose notices (a level that cannot be played, a locked level) the key closes.</summary>
+    public LevelSelect? LevelSelect;
 
     public override void Start() => LeaderboardPanel = World.Registry.Find<LeaderboardPanel>();
 
@@ -64,6 +67,8 @@ public class BackController : Behaviour
         {
             if (Message is { Shown: true }) Message.Dismiss();
             else if (MyLevels is { Shown: true }) MyLevels.Close();
+            else if (LevelSelect != null && Shown(LevelSelect.ProblemNotice?.GameObject)) LevelSelect.CloseProblem();
+            else if (LevelSelect != null && Shown(LevelSelect.LockedNotice)) LevelSelect.CloseLockedNotice();
             else World.LoadScene(GameScenes.Menu);
             return;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuarterTurn.Engine.Animation;
 using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Physics;
 using QuarterTurn.Game.Levels.Building;
 using QuarterTurn.Game.Levels.Checking;
@@ -12,7 +13,10 @@ namespace QuarterTurn.Game.Play;
 /// <summary>
 /// Sets off the bomb under a tap: any object tagged "bomb" found under the pointer explodes,
 /// leaving a short-lived blast where it was. The blast knows the bomb behaviour that set it
-/// off, and wood breaks only in such a blast.
+/// off, and wood breaks only in such a blast. The keyboard and the gamepad tap as well: the
+/// bomb key marks the next bomb still whole (in the order of their numbers) and the tap key
+/// taps the marked one, as a click at its middle would, in the same place in the frame and
+/// kept off by whatever UI a click there would land on.
 /// </summary>
 public class BombDetonator : Behaviour
 {
@@ -25,16 +29,54 @@ public class BombDetonator : Behaviour
     private Rigidbody2D? _body;
     public AudioSource? Audio;
     public AudioClip? ExplosionSound;
+    private GameObject? _marked;
+
+    /// <summary>The bomb that the tap key sets off: the one marked, while it is still whole.</summary>
+    public GameObject? Marked => _marked != null && LevelRest.IsReady(_marked) ? _marked : null;
 
     public override void Start() => Audio = GameObject.GetComponent<AudioSource>();
 
     public override void Update()
     {
-        if (!Input.PointerDown) return;
-        var p = Input.PointerWorld;
-        var hit = World.Physics.Raycast(new Vector2(p.X, p.Y), Vector2.Zero, 10);
+        if (Input.Pressed(InputActions.NextBomb)) MarkNext();
+        if (Input.PointerDown)
+        {
+            var p = Input.PointerWorld;
+            TapAt(new Vector2(p.X, p.Y));
+        }
+        else if (Input.Pressed(InputActions.TapBomb) && Marked is { } bomb)
+        {
+            var at = bomb.Transform.Position;
+            var middle = new Vector2(at.X, at.Y);
+            if (!World.UI.BlocksPointer(World.Camera.WorldToScreen(middle))) TapAt(middle);
+        }
+    }
+
+    /// <summary>A tap at a world point: the bomb found there, if any, goes off.</summary>
+    private void TapAt(Vector2 at)
+    {
+        var hit = World.Physics.Raycast(at, Vector2.Zero, 10);
         if (hit == null || hit.GameObject.Tag != Tags.Bomb) return;
         SetOff(hit.GameObject);
+    }
+
+    /// <summary>Marks the whole bomb numbered next after the marked one, or the first when none
+    /// comes after it; no bomb when none is whole.</summary>
+    private void MarkNext()
+    {
+        var root = Transform.Parent;
+        if (root == null) return;
+        var after = _marked != null && LevelBuilder.TryBombNumber(_marked, out var marked) ? marked : 0;
+        GameObject? first = null, next = null;
+        int firstNumber = int.MaxValue, nextNumber = int.MaxValue;
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i).GameObject;
+            if (!LevelBuilder.TryBombNumber(child, out var n) || !LevelRest.IsReady(child)) continue;
+            if (n < firstNumber) (first, firstNumber) = (child, n);
+            if (n > after && n < nextNumber) (next, nextNumber) = (child, n);
+        }
+        _marked = next ?? first;
     }
 
     /// <summary>What a tap on the bomb <paramref name="target"/> does: it explodes, leaving a blast where it was.</summary>

@@ -71,6 +71,7 @@ public static class LevelSelectScene
         back.IsLevelSelect = true;
         back.MyLevels = levels.MyLevels;
         back.Message = message;
+        back.LevelSelect = levels;
         FadeCover.AddTo(w, canvas);
     }
 

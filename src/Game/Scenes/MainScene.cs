@@ -56,6 +56,7 @@ public static class MainScene
             controller.Thresholds.Add(new StarThresholds(root.ThreeStarsBelow, root.TwoStarsBelow));
             controller.LevelProblems.Add(root.Problem);
         }
+        PlayWorld.BombMark(w, controller);
         // After the level, whose script its shown solution follows, and under the panels.
         if (own?.Solution is { } solution) PlayerLevelScreen.SolutionCard(w, canvas, solution, blocker!);
 

@@ -29,6 +29,8 @@ public static class SpriteNames
     /// <summary>The hint button's light bulb; over the level, the arrow of a hinted turn (drawn
     /// clockwise, mirrored for anticlockwise), and the ring and pointer of a hinted tap.</summary>
     public const string IconHint = "icon_hint", HintTurn = "hint_turn", HintRing = "hint_ring", HintPointer = "hint_pointer";
+    /// <summary>The ring over the bomb that the tap key sets off.</summary>
+    public const string BombMark = "bomb_mark";
     /// <summary>A slider's knob, and a key of the keyboard as the tutorial shows it.</summary>
     public const string Knob = "knob", KeyCap = "key_cap";
     public const string IconErase = "icon_erase", IconUndo = "icon_undo", IconRedo = "icon_redo", IconSave = "icon_save";

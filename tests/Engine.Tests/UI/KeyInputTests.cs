@@ -126,4 +126,47 @@ public class KeyInputTests
         f.Host.Run();
         Assert.False(f.Host.World.Input.FocusLost);
     }
+
+    /// <summary>What each frame typed ("|" between frames; "<" is Backspace, "^" Ctrl+A) and what the text input holds after.</summary>
+    [Theory]
+    [InlineData("abcdef<<<x", "abcx")]
+    [InlineData("abcdef|<<<x", "abcx")]
+    [InlineData("ab<<<<c", "c")]
+    [InlineData("hello^x", "x")]
+    [InlineData("hello^<", "")]
+    [InlineData("hello^|<|z", "z")]
+    [InlineData("^a", "a")]
+    [InlineData("hi^|x<", "")]
+    [InlineData("a\U0001F600<", "a")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", "abcdefghijklmnopqrstuvwx")]
+    [InlineData("abcdefghijklmnopqrstuvwx^yz", "yz")]
+    public void Typed_keys_act_in_the_order_pressed_every_one_of_them(string frames, string value)
+    {
+        var f = new Fixture(modal: false);
+        f.Host.Click(f.Field.GameObject);
+        foreach (var frame in System.Text.RegularExpressions.Regex.Unescape(frames).Split('|'))
+        {
+            f.Host.Input.Type(frame.Replace('<', TypedKeys.Backspace).Replace('^', TypedKeys.SelectAll));
+            f.Host.Run();
+        }
+        Assert.Equal(value, f.Field.Value);
+    }
+
+    [Fact]
+    public void A_selection_goes_when_the_text_input_stops_being_typed_in()
+    {
+        var f = new Fixture(modal: true);
+        f.After(InputActions.FocusPrevious);
+        f.Host.Input.Type("keep" + TypedKeys.SelectAll);
+        f.Host.Run();
+        Assert.Equal("keep", f.Field.Value);
+        Assert.True(f.Field.AllSelected);
+
+        f.After(InputActions.FocusNext);
+        f.After(InputActions.FocusPrevious);
+        f.Host.Input.Type("!");
+        f.Host.Run();
+
+        Assert.Equal("keep!", f.Field.Value);
+    }
 }

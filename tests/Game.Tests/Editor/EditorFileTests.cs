@@ -75,7 +75,7 @@ public class EditorFileTests
 
         stage.Click("new");
         Assert.StartsWith("Leave this level?", stage.Message);
-        stage.Choose("Leave it");
+        stage.Choose("Leave");
         Assert.Equal(LevelDraft.NewLevel().Text, stage.Draft.Text);
         stage.Clipboard.Text = copied!.Replace("\n", "\r\n");
         stage.Keys(EditKeys.Paste);

@@ -138,6 +138,28 @@ public sealed class BrokenLevelTests : IDisposable
         Assert.False(notice.GameObject.ActiveSelf);
     }
 
+    /// <summary>The back key on the notice closes it, as its button does; the next press leaves for the main menu.</summary>
+    [Fact]
+    public void The_back_key_closes_the_notice_and_only_the_next_press_leaves_the_level_select()
+    {
+        Break("move2: 3", "move2: three");
+        var h = Host().Load(GameScenes.LevelSelect);
+        h.Run(2);
+        h.Click(Tile(h, Broken).GameObject);
+        var notice = h.The<LevelProblemNotice>();
+        Assert.True(notice.GameObject.ActiveSelf);
+
+        h.Input.Back();
+        h.Run(1);
+
+        Assert.False(notice.GameObject.ActiveSelf);
+        Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
+
+        h.Input.Back();
+        h.Run(1);
+        Assert.Equal(GameScenes.Menu, h.World.ActiveSceneName);
+    }
+
     /// <summary>Level 1 chosen on the level select beside the broken level 7 plays and is won by its swipes.</summary>
     [Theory]
     [MemberData(nameof(Breakages))]

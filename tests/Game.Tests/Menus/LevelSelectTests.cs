@@ -142,6 +142,21 @@ public class LevelSelectTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_locked_levels_notice_and_stays_on_the_level_select()
+    {
+        var (h, levels) = Open(Saved());
+        h.Click(ButtonOf(h, 5));
+        h.Run((int)MathF.Ceiling(LevelSelect.LockedNoticeDelay * 60));
+        Assert.True(levels.LockedNotice!.ActiveSelf);
+
+        h.Input.Back();
+        h.Run(1);
+
+        Assert.False(levels.LockedNotice.ActiveSelf);
+        Assert.Equal(GameScenes.LevelSelect, h.World.ActiveSceneName);
+    }
+
+    [Fact]
     public void Choosing_an_unlocked_level_chooses_it_and_opens_the_play_scene_without_a_click()
     {
         var (h, _) = Open(Saved(("sound", 1), ("Level4", 1)));

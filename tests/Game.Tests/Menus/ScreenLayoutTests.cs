@@ -161,7 +161,18 @@ public class ScreenLayoutTests
             ("rank", RectOf(card.Child("rank"))),
             ("next", RectOf(card.Child("next"))),
         ], RectOf(card));
+
+        // The amber ring of the keyboard's focus stands out round a button: the words keep clear of it.
+        foreach (var button in new[] { "back", "replay", "rank", "next" })
+        {
+            var b = RectOf(card.Child(button));
+            var ring = new Rect(b.X - FocusRingReach, b.Y - FocusRingReach, b.Width + 2 * FocusRingReach, b.Height + 2 * FocusRingReach);
+            Assert.False(Overlap(ring, RectOf(card.Child("hintNote"))), $"the hint line touches the ring round {button}");
+        }
     }
+
+    /// <summary>How far the ring of the keyboard's focus reaches beyond the element it is round, in canvas units.</summary>
+    private const float FocusRingReach = 14;
 
     /// <summary>The play scene at level 2, laid out.</summary>
     private static HeadlessHost PlayScreen()

@@ -1,3 +1,4 @@
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Levels.Files;
@@ -51,6 +52,37 @@ public class RatingPromptTests
         play.Controller.Replay();
         play.Run(43);
         Assert.Equal(!answered, play.Controller.RatingPanel!.ActiveSelf);
+    }
+
+    /// <summary>The keys as the keyboard and the gamepad give them: a turn key also asks to move the focus sideways.</summary>
+    [Theory]
+    [InlineData(InputActions.TurnClockwise | InputActions.FocusRight, "later")]
+    [InlineData(InputActions.TurnCounterClockwise | InputActions.FocusLeft, "later")]
+    [InlineData(InputActions.TurnClockwise, "later")]
+    [InlineData(InputActions.FocusNext, "never")]
+    [InlineData(InputActions.FocusUp, "rateNow")]
+    public void Turn_keys_leave_the_prompt_alone_and_the_other_focus_keys_move_it(InputActions pressed, string focused)
+    {
+        var play = Start(7);
+        Assert.Equal("later", play.World.UI.KeyFocus!.GameObject.Name);
+
+        play.Host.Input.Press(pressed);
+        play.Run();
+
+        Assert.Equal(focused, play.World.UI.KeyFocus!.GameObject.Name);
+        Assert.True(play.Controller.RatingPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_turn_key_and_enter_answer_later_never_never()
+    {
+        var play = Start(7);
+        play.Host.Input.Press(InputActions.TurnClockwise | InputActions.FocusRight);
+        play.Host.Input.Press(InputActions.Confirm);
+        play.Run(2);
+
+        Assert.False(play.Controller.RatingPanel!.ActiveSelf);
+        Assert.Equal(0, play.Store.GetInt(SavedKeys.Rate));
     }
 
     [Theory]

@@ -41,6 +41,8 @@ public sealed class SavedRangeTests : IDisposable
     [InlineData("levelS04", 9, 9)]
     [InlineData("levelS4x", 9, 9)]
     [InlineData("levels4", 9, 9)]
+    [InlineData("softwareDrawing", 7, 1)]
+    [InlineData("softwareDrawing", -1, 0)]
     public void A_saved_integer_is_read_within_its_range(string key, int stored, int? read)
     {
         var store = Saved($"\"{key}\": {stored}");

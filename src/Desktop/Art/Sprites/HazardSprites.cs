@@ -10,6 +10,20 @@ internal static class HazardSprites
 
     public static void Bomb(Canvas c) => PaintBomb(c, lit: false);
 
+    /// <summary>
+    /// The ring round the bomb that the tap key sets off: in the amber of the keyboard's focus
+    /// ring on the buttons, with four short ticks pointing in at the bomb like a sight.
+    /// </summary>
+    public static void BombMark(Canvas c)
+    {
+        var ring = new Arc(50, 50, 42, 0, MathF.Tau, 4.2f);
+        var ticks = new Capsule(50, 2, 50, 14, 3.2f).Or(new Capsule(50, 86, 50, 98, 3.2f))
+            .Or(new Capsule(2, 50, 14, 50, 3.2f)).Or(new Capsule(86, 50, 98, 50, 3.2f));
+        var shape = ring.Or(ticks);
+        c.Fill(shape.Grow(2.6f), Ink);
+        c.Fill(shape, Paint.Vertical(Palette.Orange, Palette.OrangeDark, 4, 96));
+    }
+
     public static void BombLit(Canvas c) => PaintBomb(c, lit: true);
 
     private static void PaintBomb(Canvas c, bool lit)

@@ -72,6 +72,7 @@ internal static class SpriteCatalog
             Unit(HintTurn, 384, HintSprites.Turn),
             Unit(HintRing, 128, HintSprites.Ring),
             Unit(HintPointer, 128, HintSprites.Pointer),
+            Unit(SpriteNames.BombMark, 128, HazardSprites.BombMark),
             new SpriteDef(Loading, 128, 128, UiSprites.Loading),
             new SpriteDef(Dropdown, 256, 64, UiSprites.Dropdown) { Border = new NineSliceBorder(20, 20, 64, 20) },
             new SpriteDef(Input, 96, 64, UiSprites.Input) { Border = NineSliceBorder.Uniform(20) },

@@ -94,7 +94,7 @@ public sealed class EditorController : Behaviour
         if (_session.Notice is { } notice)
         {
             _session.Notice = null;
-            Message!.Show("Opened in part", notice);
+            Message!.Show(_session.NoticeTitle, notice);
         }
     }
 
@@ -519,8 +519,8 @@ public sealed class EditorController : Behaviour
 
     /// <summary>
     /// Takes a level from the clipboard's text, read and checked like a file; a text that is no
-    /// level is told and changes nothing. A level that reads takes the editor's place as a new
-    /// level, once the player agrees to give up changes not saved.
+    /// level is told and changes nothing. A level that reads takes the place of the editor's, as
+    /// one step that Ctrl+Z undoes; Save writes it where the editor's level went.
     /// </summary>
     public void Paste()
     {
@@ -548,7 +548,9 @@ public sealed class EditorController : Behaviour
             Message!.Show("Not a level", $"The pasted text is not a level: {e.Message}. Nothing was changed.");
             return;
         }
-        ReplaceWith(pasted, "Pasted " + (pasted.Title.Length > 0 ? $"\"{pasted.Title}\"" : "a level") + ": save it to keep it");
+        // One step of the history like any other change: Ctrl+Z brings back the level it replaced.
+        if (Editor.Replace(pasted)) Refresh();
+        Tell("Pasted " + (pasted.Title.Length > 0 ? $"\"{pasted.Title}\"" : "a level") + ": Ctrl+Z takes it back");
     }
 
     /// <summary>The system clipboard; when the game has none here, says so and gives null.</summary>
@@ -582,7 +584,7 @@ public sealed class EditorController : Behaviour
         }
 
         Message!.UnlessUnsaved(_session, Open, "Leave this level?",
-            "The level in the editor has changes that are not saved. Start on the other level anyway?", "Leave it", "Keep it");
+            "The level in the editor has changes that are not saved. Start on the other level anyway?", "Leave", "Stay");
     }
 
     /// <summary>The typed title taken and the level checked again: true when it can be played,

@@ -11,8 +11,8 @@ using QuarterTurn.Game.Scenes;
 namespace QuarterTurn.Game.Editor.Screen;
 
 /// <summary>
-/// The panel of the level's behaviour keys, in the level file's own words: each button steps a
-/// key to its next value (a change of the draft like any other, undone the same way), a key of
+/// The panel of the level's rules, in a player's words (the file's keys and values stay behind
+/// it): each button steps a rule to its next value (a change of the draft like any other, undone the same way), a key of
 /// a kind of object the map does not have is greyed, and the star thresholds step up and down.
 /// </summary>
 public sealed class EditorRulesPanel : Behaviour
@@ -56,12 +56,12 @@ public sealed class EditorRulesPanel : Behaviour
         {
             var (value, present) = row.Key switch
             {
-                HeaderKeys.WinCheck => (HeaderWords.WinCheck.Of(rules.WinCheck), true),
-                HeaderKeys.Conversion => (HeaderWords.Conversion.Of(rules.Conversion) + (draft.Rules.Conversion == null ? " (for the humans)" : ""), true),
-                HeaderKeys.SettleBeforePress => (HeaderWords.YesNo.Of(rules.SettleBeforePress), true),
-                HeaderKeys.Bricks => (HeaderWords.EndOfTurn.Of(rules.Bricks), kinds.Contains(MapObjectKind.Brick)),
-                HeaderKeys.Bombs => (HeaderWords.EndOfTurn.Of(rules.Bombs), kinds.Contains(MapObjectKind.Bomb)),
-                _ => (HeaderWords.EndOfTurn.Of(rules.Barbs), kinds.Contains(MapObjectKind.Barb)),
+                HeaderKeys.WinCheck => (WinCheckWords(rules.WinCheck), true),
+                HeaderKeys.Conversion => (ConversionWords(rules.Conversion) + (draft.Rules.Conversion == null ? " (usual)" : ""), true),
+                HeaderKeys.SettleBeforePress => (rules.SettleBeforePress ? "yes" : "no", true),
+                HeaderKeys.Bricks => (EndOfTurnWords(rules.Bricks), kinds.Contains(MapObjectKind.Brick)),
+                HeaderKeys.Bombs => (EndOfTurnWords(rules.Bombs), kinds.Contains(MapObjectKind.Bomb)),
+                _ => (EndOfTurnWords(rules.Barbs), kinds.Contains(MapObjectKind.Barb)),
             };
             row.Value.Content = present ? value : "none on the map";
             row.Button.Interactable = present;
@@ -71,6 +71,32 @@ public sealed class EditorRulesPanel : Behaviour
         TwoStarsText!.Content = draft.TwoStarsBelow.ToString(CultureInfo.InvariantCulture);
         Note!.Content = draft.StarsChosen ? "Chosen by hand." : "Suggested by the solver until you change them.";
     }
+
+    /// <summary>When in a frame the win is seen: before the turn moves the level, after it, or
+    /// after the humans bitten in that frame have become zombies.</summary>
+    public static string WinCheckWords(WinCheckOrder order) => order switch
+    {
+        WinCheckOrder.First => "before the turn",
+        WinCheckOrder.AfterSwipe => "after the turn",
+        _ => "after the bites",
+    };
+
+    /// <summary>How a bitten human becomes a zombie.</summary>
+    public static string ConversionWords(ConversionKind kind) => kind switch
+    {
+        ConversionKind.Flag => "once each",
+        ConversionKind.FlagClearZombie => "once each, zombie reset",
+        _ => "where it was bitten",
+    };
+
+    /// <summary>What the end of a turn does to a loose object.</summary>
+    public static string EndOfTurnWords(EndOfTurn end) => end switch
+    {
+        EndOfTurn.Watched => "upright, pushed, waited for",
+        EndOfTurn.Pushed => "upright and pushed down",
+        EndOfTurn.Upright => "turned upright",
+        _ => "left as turned",
+    };
 
     /// <summary>Steps one key to its next value.</summary>
     public void Step(string key)
@@ -119,6 +145,9 @@ public sealed class EditorRulesPanel : Behaviour
         _ => null,
     };
 
+    /// <summary>The line under the panel's title.</summary>
+    public const string Hint = "How the level plays: press a rule to change it, then try it with Play.";
+
     /// <summary>The hidden panel.</summary>
     public static EditorRulesPanel Build(World w, Transform canvas)
     {
@@ -128,14 +157,14 @@ public sealed class EditorRulesPanel : Behaviour
         var rules = panel.AddComponent<EditorRulesPanel>();
         rules.Audio = panel.AddComponent<AudioSource>();
         rules.ClickSound = Assets.Clip(SoundNames.Click);
-        UiKit.Label(w, "hint", c, "The keys of the level's file: content/levels/README.md tells what each does.", 20,
-            UiKit.Top, new Vector2(0, -86), new Vector2(740, 28), UiKit.Muted);
+        UiKit.Label(w, "hint", c, Hint, 20, UiKit.Top, new Vector2(0, -86), new Vector2(740, 28), UiKit.Muted);
 
         var y = -124f;
         foreach (var (key, label) in new[]
         {
-            (HeaderKeys.WinCheck, "Win check"), (HeaderKeys.Conversion, "Conversion"), (HeaderKeys.SettleBeforePress, "Settle before press"),
-            (HeaderKeys.Bricks, "Bricks at the end of a turn"), (HeaderKeys.Bombs, "Bombs at the end of a turn"), (HeaderKeys.Barbs, "Barbs at the end of a turn"),
+            (HeaderKeys.WinCheck, "The win is seen"), (HeaderKeys.Conversion, "A bitten human changes"),
+            (HeaderKeys.SettleBeforePress, "Presses wait for all to rest"),
+            (HeaderKeys.Bricks, "Bricks after a turn"), (HeaderKeys.Bombs, "Bombs after a turn"), (HeaderKeys.Barbs, "Barbs after a turn"),
         })
         {
             var row = UiKit.Rect(w, key, c, UiKit.Top, new Vector2(0, y), new Vector2(740, 56)).Transform;

@@ -3,6 +3,7 @@ using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play.Screen;
 using QuarterTurn.Game.Scenes;
@@ -21,7 +22,7 @@ public static class EditorScene
     public const float ProgressWidth = 236;
     public static readonly Color ProblemColor = Color.Hex("#D9485A");
     /// <summary>The room of the problems' text, and the height of one of its lines.</summary>
-    public const float ProblemsHeight = 126, ProblemLineHeight = 22;
+    public const float ProblemsHeight = 108, ProblemLineHeight = 22;
 
     private const float Margin = 22;
     private const float PaletteButton = 72, PaletteGap = 9;
@@ -65,7 +66,7 @@ public static class EditorScene
         title.GetRequired<Image>().Kind = ImageKind.Sliced;
         var input = title.AddComponent<InputField>();
         input.Placeholder = "Title";
-        input.CharacterLimit = 32;
+        input.CharacterLimit = LevelFile.MaxTitleLength;
         input.FontSize = 22;
         input.TextColor = UiKit.Ink;
         editor.TitleInput = input;
@@ -133,22 +134,23 @@ public static class EditorScene
             tile.GameObject.SetActive(false);
             editor.SolutionIcons.Add(icon);
         }
-        editor.SolutionWords = UiKit.Label(w, "solutionWords", card, "", 18, UiKit.Top, new Vector2(0, -168), new Vector2(256, 40), UiKit.Muted);
-        editor.ShowSolutionButton = UiKit.Button(w, "showSolution", card, UiKit.Top, new Vector2(0, -212), new Vector2(236, 52),
+        // Room for the words of the longest answer (four lines), clear of the button below.
+        editor.SolutionWords = UiKit.Label(w, "solutionWords", card, "", 18, UiKit.Top, new Vector2(0, -168), new Vector2(236, 58), UiKit.Muted);
+        editor.ShowSolutionButton = UiKit.Button(w, "showSolution", card, UiKit.Top, new Vector2(0, -230), new Vector2(236, 52),
             sprite: SpriteNames.ButtonGreen, label: "Show solution", icon: SpriteNames.IconPlay, onClick: editor.ShowSolutionInPlay, fontSize: 24);
 
-        UiKit.Image(w, "rule1", card, SpriteNames.White, UiKit.Top, new Vector2(0, -274), new Vector2(200, 3), UiKit.Muted.WithAlpha(0.35f));
-        UiKit.Label(w, "starsTitle", card, "Stars", 26, UiKit.Top, new Vector2(0, -280), new Vector2(240, 30));
-        editor.ThreeStarsText = GoalRow(w, card, "goal3", -312, 3);
-        editor.TwoStarsText = GoalRow(w, card, "goal2", -344, 2);
-        editor.StarsNote = UiKit.Label(w, "starsNote", card, "", 17, UiKit.Top, new Vector2(0, -380), new Vector2(256, 36), UiKit.Muted);
-        editor.SuggestButton = UiKit.Button(w, "useSuggested", card, UiKit.Top, new Vector2(0, -378), new Vector2(220, 40),
+        UiKit.Image(w, "rule1", card, SpriteNames.White, UiKit.Top, new Vector2(0, -292), new Vector2(200, 3), UiKit.Muted.WithAlpha(0.35f));
+        UiKit.Label(w, "starsTitle", card, "Stars", 26, UiKit.Top, new Vector2(0, -298), new Vector2(240, 30));
+        editor.ThreeStarsText = GoalRow(w, card, "goal3", -330, 3);
+        editor.TwoStarsText = GoalRow(w, card, "goal2", -362, 2);
+        editor.StarsNote = UiKit.Label(w, "starsNote", card, "", 17, UiKit.Top, new Vector2(0, -398), new Vector2(256, 36), UiKit.Muted);
+        editor.SuggestButton = UiKit.Button(w, "useSuggested", card, UiKit.Top, new Vector2(0, -396), new Vector2(220, 40),
             label: "Use", onClick: editor.UseSuggestedStars, fontSize: 22);
         editor.SuggestButton.GameObject.SetActive(false);
 
-        UiKit.Image(w, "rule2", card, SpriteNames.White, UiKit.Top, new Vector2(0, -428), new Vector2(200, 3), UiKit.Muted.WithAlpha(0.35f));
-        UiKit.Label(w, "problemsTitle", card, "Problems", 26, UiKit.Top, new Vector2(0, -434), new Vector2(240, 30));
-        editor.ProblemsText = UiKit.Label(w, "problems", card, "", 18, UiKit.Top, new Vector2(0, -470), new Vector2(236, ProblemsHeight), UiKit.Muted);
+        UiKit.Image(w, "rule2", card, SpriteNames.White, UiKit.Top, new Vector2(0, -446), new Vector2(200, 3), UiKit.Muted.WithAlpha(0.35f));
+        UiKit.Label(w, "problemsTitle", card, "Problems", 26, UiKit.Top, new Vector2(0, -452), new Vector2(240, 30));
+        editor.ProblemsText = UiKit.Label(w, "problems", card, "", 18, UiKit.Top, new Vector2(0, -488), new Vector2(236, ProblemsHeight), UiKit.Muted);
 
         editor.TestButton = IconButton(w, "playTest", card, UiKit.Bottom, new Vector2(-64, 16), new Vector2(124, 60),
             SpriteNames.ButtonGreen, SpriteNames.IconPlay, "Play", editor.PlayTest);

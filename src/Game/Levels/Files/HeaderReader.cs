@@ -46,12 +46,12 @@ internal sealed partial class HeaderReader
     {
         var (key, value, lineNo) = line;
         if (_seen.TryGetValue(key, out var first))
-            throw Error(lineNo, $"\"{key}\" is given twice (first on line {first})");
+            throw Error(lineNo, $"{Quoted.Of(key)} is given twice (first on line {first})");
         _seen[key] = lineNo;
 
         switch (key)
         {
-            case HeaderKeys.Title: _title = value; return;
+            case HeaderKeys.Title: _title = Quoted.Cut(value, LevelFile.MaxTitleLength); return;
             case HeaderKeys.Idea: _idea = value; return;
             case HeaderKeys.Needs: _needs = NeedsOf(line); return;
             case HeaderKeys.Move2: _threeStarsBelow = Threshold(line); return;
@@ -84,11 +84,11 @@ internal sealed partial class HeaderReader
             return;
         }
         if (CharacterId().IsMatch(key))
-            throw Error(lineNo, $"\"{key}\" is a character, and the characters are always watched");
+            throw Error(lineNo, $"{Quoted.Of(key)} is a character, and the characters are always watched");
         var near = NearestWord.To(key, HeaderKeys.All);
         throw Error(lineNo, near != null
-            ? $"unknown header key \"{key}\" (did you mean \"{near}\"?)"
-            : $"unknown header key \"{key}\" (known: {string.Join(", ", HeaderKeys.All)}, and b1, o1, x1 ... for one object)");
+            ? $"unknown header key {Quoted.Of(key)} (did you mean \"{near}\"?)"
+            : $"unknown header key {Quoted.Of(key)} (known: {string.Join(", ", HeaderKeys.All)}, and b1, o1, x1 ... for one object)");
     }
 
     /// <param name="headerEnd">The line a missing key is reported on: the map's.</param>
@@ -114,21 +114,21 @@ internal sealed partial class HeaderReader
     private int Threshold(HeaderLine line)
     {
         if (!int.TryParse(line.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 99)
-            throw Error(line.Line, $"{line.Key} must be a whole number from 1 to 99, found \"{line.Value}\"");
+            throw Error(line.Line, $"{line.Key} must be a whole number from 1 to 99, found {Quoted.Of(line.Value)}");
         return n;
     }
 
     private T Word<T>(HeaderLine line, Words<T> words) where T : notnull
     {
         if (words.TryRead(line.Value, out var value)) return value;
-        throw Error(line.Line, $"{line.Key} is {words.Choice()}, found \"{line.Value}\"{NearestWord.Hint(line.Value, words.All)}");
+        throw Error(line.Line, $"{line.Key} is {words.Choice()}, found {Quoted.Of(line.Value)}{NearestWord.Hint(line.Value, words.All)}");
     }
 
     private float Scale(HeaderLine line)
     {
         if (!float.TryParse(line.Value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var scale)
             || !float.IsFinite(scale) || scale <= 0)
-            throw Error(line.Line, $"{line.Key} must be a number above 0, found \"{line.Value}\"");
+            throw Error(line.Line, $"{line.Key} must be a number above 0, found {Quoted.Of(line.Value)}");
         return scale;
     }
 
@@ -140,7 +140,7 @@ internal sealed partial class HeaderReader
         foreach (var id in ids)
         {
             if (!CharacterId().IsMatch(id))
-                throw Error(line.Line, $"the win list holds characters only (Z, A, B, C), found \"{id}\"");
+                throw Error(line.Line, $"the win list holds characters only (Z, A, B, C), found {Quoted.Of(id)}");
             if (ids.Count(x => x == id) > 1)
                 throw Error(line.Line, $"the win list names {id} twice");
             if (_map.Find(id) == null)
@@ -161,7 +161,7 @@ internal sealed partial class HeaderReader
         var kind = MapObject.KindOf(line.Key[0])!.Value;
         var count = _map.CountOf(kind);
         var noun = MapObject.NameOf(kind);
-        throw Error(line.Line, $"the map has no {noun} {line.Key}: it has {count} {noun}{(count == 1 ? "" : "s")}");
+        throw Error(line.Line, $"the map has no {noun} {Quoted.Cut(line.Key)}: it has {count} {noun}{(count == 1 ? "" : "s")}");
     }
 
     /// <summary>What the idea needs: each word once, and only what the map has.</summary>
@@ -174,10 +174,10 @@ internal sealed partial class HeaderReader
         foreach (var word in words)
         {
             if (!IdeaNeed.TryParse(word, out var need))
-                throw Error(line.Line, $"{line.Key} knows no \"{word}\" (words: {string.Join(", ", IdeaNeed.Words)}, or o1, b1, x1 ... for one object)"
+                throw Error(line.Line, $"{line.Key} knows no {Quoted.Of(word)} (words: {string.Join(", ", IdeaNeed.Words)}, or o1, b1, x1 ... for one object)"
                     + NearestWord.Hint(word, IdeaNeed.Words));
-            if (needs.Contains(need)) throw Error(line.Line, $"{line.Key} names \"{word}\" twice");
-            if (_map.Lacks(need) is { } missing) throw Error(line.Line, $"{line.Key} names \"{word}\", but {missing}");
+            if (needs.Contains(need)) throw Error(line.Line, $"{line.Key} names {Quoted.Of(word)} twice");
+            if (_map.Lacks(need) is { } missing) throw Error(line.Line, $"{line.Key} names {Quoted.Of(word)}, but {missing}");
             needs.Add(need);
         }
         return needs;
@@ -191,14 +191,14 @@ internal sealed partial class HeaderReader
                 $"\"{HeaderKeys.Tutorial}: {Tutorial.Keys[0]} {HeaderWords.Pages.Of(TutorialPage.Swipe)}\"");
         var key = words[0];
         if (!Tutorial.Keys.Contains(key))
-            throw Error(line.Line, $"unknown tutorial key \"{key}\" (known: {string.Join(", ", Tutorial.Keys)})");
+            throw Error(line.Line, $"unknown tutorial key {Quoted.Of(key)} (known: {string.Join(", ", Tutorial.Keys)})");
         var pages = new List<TutorialPage>();
         foreach (var word in words.Skip(1))
         {
             if (!HeaderWords.Pages.TryRead(word, out var page))
-                throw Error(line.Line, $"unknown tutorial page \"{word}\" (pages: {HeaderWords.Pages.Choice()})"
+                throw Error(line.Line, $"unknown tutorial page {Quoted.Of(word)} (pages: {HeaderWords.Pages.Choice()})"
                     + NearestWord.Hint(word, HeaderWords.Pages.All));
-            if (pages.Contains(page)) throw Error(line.Line, $"the tutorial shows the page \"{word}\" twice");
+            if (pages.Contains(page)) throw Error(line.Line, $"the tutorial shows the page {Quoted.Of(word)} twice");
             pages.Add(page);
         }
         return new Tutorial(key, pages);

@@ -12,6 +12,10 @@ public sealed class LevelFile
 
     /// <summary>Where the text came from: a file name, or a name given to pasted text.</summary>
     public required string Source { get; init; }
+    /// <summary>The longest title, in characters: what the editor's title field holds and a list
+    /// of levels shows. A longer title in a file is read as its head and an ellipsis.</summary>
+    public const int MaxTitleLength = 32;
+
     public string Title { get; init; } = "";
     /// <summary>What the puzzle is about, for the people who make levels.</summary>
     public string Idea { get; init; } = "";

@@ -47,7 +47,7 @@ public static class LevelFileParser
             if (line == MapSection) break;
             var colon = line.IndexOf(':');
             if (colon <= 0)
-                throw new LevelFormatException(source, i + 1, $"expected a header line \"key: value\" or \"{MapSection}\", found \"{line}\"");
+                throw new LevelFormatException(source, i + 1, $"expected a header line \"key: value\" or \"{MapSection}\", found {Quoted.Of(line)}");
             header.Add(new HeaderLine(line[..colon].Trim(), line[(colon + 1)..].Trim(), i + 1));
         }
         if (i == lines.Length) throw new LevelFormatException(source, lines.Length, $"the level has no \"{MapSection}\" section");
@@ -72,7 +72,7 @@ public static class LevelFileParser
         {
             var line = lines[i].Trim();
             if (!Skipped(line))
-                throw new LevelFormatException(source, i + 1, $"only blank lines and comments may follow the map, found \"{line}\"");
+                throw new LevelFormatException(source, i + 1, $"only blank lines and comments may follow the map, found {Quoted.Of(line)}");
         }
 
         var map = new MapText(source, rows, firstRowLine, mapLine);

@@ -15,6 +15,9 @@ public static class NearestWord
         var bestEdits = int.MaxValue;
         foreach (var candidate in known)
         {
+            // Words whose lengths differ by more than the edits allowed are never near (and a
+            // line of megabytes is never compared letter by letter).
+            if (Math.Abs(word.Length - candidate.Length) > MaxEdits) continue;
             var edits = Edits(word, candidate);
             if (edits >= bestEdits || edits > MaxEdits || edits >= word.Length) continue;
             best = candidate;

@@ -134,7 +134,7 @@ public sealed class PlayerLevelFolder(string path)
         {
             var line = raw.Trim();
             if (line == LevelFileParser.MapSection) break;
-            if (line.StartsWith(HeaderKeys.Title + ":", StringComparison.Ordinal)) return line[(HeaderKeys.Title.Length + 1)..].Trim();
+            if (line.StartsWith(HeaderKeys.Title + ":", StringComparison.Ordinal)) return Quoted.Cut(line[(HeaderKeys.Title.Length + 1)..].Trim(), LevelFile.MaxTitleLength);
         }
         return "";
     }

@@ -25,7 +25,8 @@ public static class PlayPanels
     /// own level has no leaderboard, so it has no rank button, and its next button leads back.</summary>
     public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel, bool ownLevel = false)
     {
-        var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 520), "Level complete!");
+        // Tall enough that the hint's note keeps clear of the ring round the focused button.
+        var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 560), "Level complete!");
         card.Name = "winP";
         card.AddComponent<Animator>();
         var c = card.Transform;
@@ -35,8 +36,8 @@ public static class PlayPanels
         controller.ThirdStar = StarSlot(w, c, "star2", new Vector2(136, 18), 110);
 
         UiKit.Label(w, "cheer", c, lastLevel && !ownLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
-            UiKit.Center, new Vector2(0, -70), new Vector2(560, 40), UiKit.Muted);
-        var note = UiKit.Label(w, "hintNote", c, HintNote, 22, UiKit.Center, new Vector2(0, -110), new Vector2(560, 30), HintNoteColor);
+            UiKit.Center, new Vector2(0, -66), new Vector2(560, 40), UiKit.Muted);
+        var note = UiKit.Label(w, "hintNote", c, HintNote, 22, UiKit.Center, new Vector2(0, -104), new Vector2(560, 30), HintNoteColor);
         note.GameObject.SetActive(false);
         controller.HintNote = note.GameObject;
 
@@ -128,6 +129,8 @@ public static class PlayPanels
             label: "Later", onClick: controller.RateLater, fontSize: 30));
         UiKit.Button(w, "never", c, UiKit.Bottom, new Vector2(92, 34), new Vector2(164, 76), sprite: SpriteNames.ButtonRed,
             label: "Never", onClick: controller.NeverRate, fontSize: 30);
+        // It comes up as the level starts, perhaps while a turn key is pressed for the level.
+        panel.GetRequired<FocusScope>().TurnKeysMoveFocus = false;
         controller.RatingPanel = panel;
         panel.SetActive(false);
     }

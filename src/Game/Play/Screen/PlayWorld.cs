@@ -54,14 +54,33 @@ public static class PlayWorld
         hints.TapMark = tap;
     }
 
-    private static void Mark(GameObject go, string sprite, Vector2 size)
+    /// <summary>
+    /// The ring over the bomb that the tap key sets off, hidden until a bomb is marked. Made
+    /// after the level roots, so that it follows the marked bomb in the frame it is marked.
+    /// </summary>
+    public static void BombMark(World w, PlayController controller)
+    {
+        var holder = w.Create("bombMark");
+        var ring = w.Create("ring", holder.Transform);
+        Mark(ring, SpriteNames.BombMark, new Vector2(BombMarkCells * LevelLayout.Cell), BombMarkOrder);
+        ring.SetActive(false);
+        var mark = holder.AddComponent<BombMark>();
+        mark.Controller = controller;
+        mark.Ring = ring;
+    }
+
+    private static void Mark(GameObject go, string sprite, Vector2 size, int order = HintOrder)
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = Assets.Sprite(sprite);
         sr.Size = size;
-        sr.Order = HintOrder;
+        sr.Order = order;
     }
 
     /// <summary>The hint's marks draw over the level and its blasts, under the win effects.</summary>
     private const int HintOrder = 20;
+    /// <summary>The marked bomb's ring draws over the level, under a hint's ring on the same bomb.</summary>
+    private const int BombMarkOrder = HintOrder - 1;
+    /// <summary>The marked bomb's ring, in map cells: round the bomb, inside a hint's ring.</summary>
+    private const float BombMarkCells = 1.45f;
 }

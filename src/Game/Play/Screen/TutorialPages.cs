@@ -22,7 +22,7 @@ public static class TutorialPages
         Page(w, canvas, "lvDie", "Careful!", "Spikes are deadly.\nKeep everyone away from them!",
             new Picture(SpriteNames.HumanScared, new Vector2(-80, 46), new Vector2(110, 110)),
             new Picture(SpriteNames.Spikes, new Vector2(70, 16), new Vector2(150, 60))),
-        Page(w, canvas, "lvBoom", "Bombs", "Tap a bomb to blow it up. Its blast\nbreaks wood, so keep everyone clear!",
+        Page(w, canvas, "lvBoom", "Bombs", "Tap a bomb to blow it up (or press B to mark\nit, T to set it off). Its blast breaks wood,\nso keep everyone clear!",
             new Picture(SpriteNames.Wood, new Vector2(-110, 34), new Vector2(96, 96)),
             new Picture(SpriteNames.Bomb, new Vector2(20, 40), new Vector2(110, 110)),
             new Picture(SpriteNames.TutHand, new Vector2(74, 0), new Vector2(80, 80))),
@@ -60,7 +60,7 @@ public static class TutorialPages
         var c = card.Transform;
         foreach (var p in pictures)
             UiKit.Image(w, p.Sprite, c, p.Sprite, UiKit.Center, p.At, p.Size).PreserveAspect = true;
-        UiKit.Label(w, "text", c, text, 26, UiKit.Center, new Vector2(0, -94), new Vector2(600, 80), UiKit.Muted);
+        UiKit.Label(w, "text", c, text, 26, UiKit.Center, new Vector2(0, -90), new Vector2(600, 100), UiKit.Muted);
         UiKit.StartsOn(panel, UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 84), sprite: SpriteNames.ButtonGreen,
             label: "OK", icon: SpriteNames.IconOk));
         panel.SetActive(false);
