@@ -46,7 +46,7 @@ public sealed class SolutionShow : Behaviour
     public override void Update()
     {
         if (_done || _script == null || _root == null) return;
-        if (_script.Won || World.Registry.Find<PlayController>()?.LosePanel?.ActiveSelf == true)
+        if (World.Registry.Find<PlayController>()?.OutcomeReported == true)
         {
             Finish();
             return;
@@ -113,7 +113,7 @@ public sealed class SolutionShow : Behaviour
         Blocker?.SetActive(false);
         if (Caption == null) return;
         var moves = Solution.Count(a => a.IsMove);
-        Caption.Content = _script!.Won
+        Caption.Content = World.Registry.Find<PlayController>()?.Won == true
             ? $"Won in {Number(moves)} move{(moves == 1 ? "" : "s")},\nthe fewest there are."
             : "The level went another way\nthan the solver's.";
     }

@@ -70,21 +70,26 @@ public class LevelCheckerTests
         ######
         """;
 
-    /// <summary>Barb x1 is shut in a pocket; x2 lies in the pit the zombie would drop into on
-    /// R L, so L R L goes the other way round.</summary>
+    /// <summary>Barb x1 is shut in a pocket; x2 and x3 lie in the corner the zombie drops into
+    /// on four anticlockwise turns, so it takes five moves round the other way (two clockwise
+    /// turns would be quicker, but they drop the human on the spikes).</summary>
     private const string Barbed = """
-        move2: 4
-        move3: 5
+        move2: 6
+        move3: 8
+        win-check: after-swipe
+        barbs: pushed
         map:
-        #######
-        #x#####
-        #######
-        #.....#
-        #.##..#
-        #...A.#
-        #.Z.#.#
-        #x#...#
-        #######
+        #########
+        #x#######
+        #########
+        #..#...^#
+        ##......#
+        #.A.....#
+        ###Z....#
+        #.##....#
+        #.......#
+        #xx.....#
+        #########
         """;
 
     /// <summary>The brick keeps the human off the zombie it stands over: without it, the level
@@ -114,8 +119,8 @@ public class LevelCheckerTests
         { nameof(Open), "clockwise", false, "turning anticlockwise only three stars are still reachable: R" },
         { nameof(Spiked), "spikes", true, "with walls for spikes it is won in 2 moves: L L" },
         { nameof(PocketSpikes), "spikes", false, "with walls for spikes it still takes 2 moves: it bars no shorter way" },
-        { nameof(Barbed), "x2", true, "without x2 it is won in 2 moves: R L" },
-        { nameof(Barbed), "x1", false, "without x1 it still takes 3 moves" },
+        { nameof(Barbed), "x2", true, "without x2 it is won in 4 moves: R R R R" },
+        { nameof(Barbed), "x1", false, "without x1 it still takes 5 moves" },
     };
 
     [Theory]
