@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Physics;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Levels.Checking;
@@ -160,6 +161,43 @@ public class LevelDifferencesTests
         run.Swipe(clockwise: false);
 
         Assert.Equal(2, run.Script.Moves);
+    }
+
+    /// <summary>The zombie shut in a pocket; the human slides onto spikes on an anticlockwise turn.</summary>
+    private const string SlidesOntoSpikes = """
+        move2: 3
+        move3: 5
+        map:
+        ########
+        #Z#....#
+        ###....#
+        #......#
+        #......#
+        #^....A#
+        ########
+        """;
+
+    // in the half second between a death and the lose panel: a swipe, or a turn key
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dying_character_holds_every_turn_back_until_the_lose_panel(bool key)
+    {
+        var run = LevelTestKit.Ready(SlidesOntoSpikes);
+        var human = LevelTestKit.Humans(run)[0];
+        run.Host.Input.Press(InputActions.TurnCounterClockwise);
+        Assert.True(run.Host.RunUntil(() => run.Controller.Lost, 120), "the human never reached the spikes");
+        Assert.True(human.GetRequired<BoxCollider2D>().IsTrigger);
+
+        while (!run.Controller.LosePanel!.ActiveSelf)
+        {
+            if (key) run.Host.Input.Press(InputActions.TurnClockwise);
+            else run.Swipe(new Vector3(0, -0.6f, 0), new Vector3(-1.5f, -0.6f, 0));
+            run.Host.Run();
+            Assert.False(run.Script.Turning);
+        }
+
+        Assert.Equal(1, run.Script.Moves);
     }
 
     /// <summary>The builder's names of the characters and the loose objects whose end of a turn

@@ -44,7 +44,8 @@ public sealed class LevelScript : Behaviour
     private GameObject[] _watchedObjects = [];
     private GameObject[] _tutorialPages = [];
     private Rigidbody2D[] _watched = [];
-    private BoxCollider2D?[] _watchedBoxes = [];
+    /// <summary>The box of each watched body that is a bomb, null for the others.</summary>
+    private BoxCollider2D?[] _watchedBombBoxes = [];
     private Rigidbody2D[] _pushed = [];
 
     private int _turnFrame;
@@ -111,7 +112,7 @@ public sealed class LevelScript : Behaviour
             Store.SetInt(tutorial.SavedKey, 1);
         }
         _watched = Bodies(_watchedObjects);
-        _watchedBoxes = Array.ConvertAll(_watched, b => b.GameObject.GetComponent<BoxCollider2D>());
+        _watchedBombBoxes = Array.ConvertAll(_watched, b => b.GameObject.Tag == Tags.Bomb ? b.GameObject.GetComponent<BoxCollider2D>() : null);
         _pushed = Bodies(_pushedObjects);
     }
 
@@ -292,11 +293,12 @@ public sealed class LevelScript : Behaviour
     }
 
     /// <summary>The settle check: every watched body is still vertically. A bomb that has gone
-    /// off (its box turned a trigger) floats on through its blast and holds nothing back.</summary>
+    /// off (its box turned a trigger) floats on through its blast and holds nothing back; a
+    /// dying character, whose box is a trigger too, falls and holds the level still.</summary>
     public bool Settled()
     {
         for (var i = 0; i < _watched.Length; i++)
-            if (_watched[i].Velocity.Y != 0f && _watchedBoxes[i] is not { IsTrigger: true }) return false;
+            if (_watched[i].Velocity.Y != 0f && _watchedBombBoxes[i] is not { IsTrigger: true }) return false;
         return true;
     }
 
