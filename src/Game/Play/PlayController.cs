@@ -101,6 +101,10 @@ public class PlayController : Behaviour
     /// <summary>The level was lost: a character died before any win was reported.</summary>
     public bool Lost => _outcome == LevelOutcome.Lost;
 
+    /// <summary>A solution is being shown: it alone turns the level, and of the player's keys
+    /// only the back key acts (no turn, restart, pause or hint).</summary>
+    public bool ShowingSolution { get; set; }
+
     /// <summary>The level being played (1-based).</summary>
     private int Playing => Session.Level;
 

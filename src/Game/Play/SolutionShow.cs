@@ -38,6 +38,7 @@ public sealed class SolutionShow : Behaviour
     public override void Start()
     {
         var controller = World.Registry.Find<PlayController>()!;
+        controller.ShowingSolution = true;
         _root = controller.LevelRoots[0].Transform;
         _script = _root.GameObject.GetRequired<LevelScript>();
         Say();
@@ -82,8 +83,8 @@ public sealed class SolutionShow : Behaviour
         var script = _script!;
         // A watched body still wobbling refuses a swipe; the solver swipes again once all rests.
         if (!script.Settled()) return;
-        if (Solution[_next].Kind == LevelActionKind.Left) script.TurnClockwise();
-        else script.TurnCounterClockwise();
+        var started = Solution[_next].Kind == LevelActionKind.Left ? script.TurnClockwise() : script.TurnCounterClockwise();
+        if (!started) return;
         _next++;
         Say();
     }
@@ -110,6 +111,7 @@ public sealed class SolutionShow : Behaviour
     private void Finish()
     {
         _done = true;
+        if (World.Registry.Find<PlayController>() is { } controller) controller.ShowingSolution = false;
         Blocker?.SetActive(false);
         if (Caption == null) return;
         var moves = Solution.Count(a => a.IsMove);

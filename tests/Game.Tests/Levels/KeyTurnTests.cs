@@ -56,6 +56,30 @@ public class KeyTurnTests
         Assert.Equal(1, run.Script.Moves);
     }
 
+    // the turn running, then the one asked for meanwhile
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void No_turn_starts_while_one_runs_whatever_asks_for_it(bool firstClockwise, bool secondClockwise)
+    {
+        var run = ReadyMap();
+        Assert.True(firstClockwise ? run.Script.TurnClockwise() : run.Script.TurnCounterClockwise());
+
+        for (var frame = 0; frame < LevelScript.TurnFrames - 1; frame++)
+        {
+            Assert.False(secondClockwise ? run.Script.TurnClockwise() : run.Script.TurnCounterClockwise());
+            Key(run, secondClockwise ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
+            Assert.NotEqual(run.Script.TurningClockwise, run.Script.TurningCounterClockwise);
+        }
+
+        Assert.Equal(1, run.Script.Moves);
+        Assert.Single(PlaySession.Of(run.World).Attempt.Actions);
+        run.Host.Run();
+        Assert.Equal(firstClockwise ? -90f : 90f, run.Root.Transform.LocalRotation, 3);
+    }
+
     [Fact]
     public void A_turn_key_while_paused_or_after_the_win_counts_nothing()
     {

@@ -140,19 +140,26 @@ public sealed class LevelScript : Behaviour
         }
     }
 
-    /// <summary>One move: counted and shown, then the clockwise turn runs in the next frames.</summary>
-    public void TurnClockwise()
+    /// <summary>One move: counted and shown, then the clockwise turn runs in the next frames.
+    /// False, and nothing happens, while a turn runs: one turn at a time, whatever asks for it.</summary>
+    public bool TurnClockwise()
     {
+        if (Turning) return false;
         CountMove(LevelAction.Left);
         _turningClockwise = true;
+        return true;
     }
 
-    /// <summary>One move: counted and shown, then the counter-clockwise turn runs in the next frames.</summary>
-    public void TurnCounterClockwise()
+    /// <summary>One move: counted and shown, then the counter-clockwise turn runs in the next
+    /// frames; false, as <see cref="TurnClockwise"/>, when no turn may start.</summary>
+    public bool TurnCounterClockwise()
     {
+        if (Turning) return false;
         CountMove(LevelAction.Right);
         _turningCounterClockwise = true;
+        return true;
     }
+
 
     /// <summary>The OK button of tutorial page <paramref name="page"/>: closes it and opens the next one.</summary>
     public void CloseTutorialPage(int page)
@@ -243,6 +250,8 @@ public sealed class LevelScript : Behaviour
     /// </summary>
     private void ReadSwipe()
     {
+        // A shown solution makes its own moves; the player's keys wait until it is over.
+        if (World.Registry.Find<PlayController>()!.ShowingSolution) return;
         if (_rules.SettleBeforePress && !Settled()) return;
         if (Input.PointerDown)
         {

@@ -141,7 +141,7 @@ public sealed class HintGiver : Behaviour
     /// <summary>A hint can be asked now: a move could be made, and no hint is under way or shown.</summary>
     public bool CanAsk =>
         State == HintState.None && _script != null && _file != null && Controller != null && Panels != null
-        && !Controller.OutcomeReported && _script.GateOpen && !_script.Turning
+        && !Controller.OutcomeReported && !Controller.ShowingSolution && _script.GateOpen && !_script.Turning
         && !Panels.LeaderboardShown && !Panels.LevelProblemShown && Panels.OnlyShownPanel(out var shown) == null && shown == 0;
 
     /// <summary>The hint button and H: searches from here when a hint can be asked, else does nothing.</summary>
