@@ -32,8 +32,8 @@ public sealed class AllocationTests : IDisposable
 
     /// <summary>A win with a bomb's tap and a conversion on the way, and a loss on the spikes.</summary>
     [Theory]
-    [InlineData(21, "R L L T1 L L")]
-    [InlineData(11, "L L")]
+    [InlineData(21, "L R R T1 R R")]
+    [InlineData(11, "R R")]
     public void The_desktop_host_s_frames_of_a_running_level_allocate_nothing(int level, string actions)
     {
         Play(level, actions, "warm-up");
@@ -71,7 +71,7 @@ public sealed class AllocationTests : IDisposable
             if (action.IsMove)
             {
                 var from = new Vector3(0, -0.6f, 0);
-                host.Swipe(from, from + new Vector3(action.Kind == LevelActionKind.Left ? -1.5f : 1.5f, 0, 0));
+                host.Swipe(from, from + new Vector3(action.IsClockwise ? -1.5f : 1.5f, 0, 0));
             }
             else
             {

@@ -83,7 +83,7 @@ public sealed class SolutionShow : Behaviour
         var script = _script!;
         // A watched body still wobbling refuses a swipe; the solver swipes again once all rests.
         if (!script.Settled()) return;
-        var started = Solution[_next].Kind == LevelActionKind.Left ? script.TurnClockwise() : script.TurnCounterClockwise();
+        var started = Solution[_next].IsClockwise ? script.TurnClockwise() : script.TurnCounterClockwise();
         if (!started) return;
         _next++;
         Say();
@@ -132,8 +132,8 @@ public sealed class SolutionShow : Behaviour
         var step = $"Step {Number(_next + 1)} of {Number(Solution.Count)}:\n";
         Caption.Content = step + action.Kind switch
         {
-            LevelActionKind.Left => "swipe left",
-            LevelActionKind.Right => "swipe right",
+            LevelActionKind.Left => "turn left\n(anticlockwise)",
+            LevelActionKind.Right => "turn right\n(clockwise)",
             _ => "tap bomb " + Number(action.Bomb),
         };
     }

@@ -176,7 +176,7 @@ public class HintTests
     public void A_hint_asked_while_the_level_settles_searches_at_once_and_shows_its_move_once_the_level_rests_however_long_a_pause()
     {
         var run = LevelTestKit.ReadyLevel(Level);
-        run.Swipe(clockwise: LevelTestKit.Solution(Level)[0].Kind == LevelActionKind.Left);
+        run.Swipe(clockwise: LevelTestKit.Solution(Level)[0].IsClockwise);
         Assert.True(run.Host.RunUntil(() => !run.Script.Turning, 30));
         Assert.False(LevelRest.AtRest(run.Script, run.Root.Transform));
 

@@ -21,7 +21,7 @@ public class AllocationTests
     {
         var data = new TheoryData<int, string>();
         for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n, LevelAction.Format(LevelTestKit.Solution(n)));
-        data.Add(11, "L L");
+        data.Add(11, "R R");
         data.Add(17, "T2");
         return data;
     }

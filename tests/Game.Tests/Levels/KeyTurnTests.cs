@@ -118,10 +118,33 @@ public class KeyTurnTests
         Assert.Equal(0f, run.Root.Transform.LocalRotation);
     }
 
-    // levels without taps, and levels with bombs to set off between the turns
+    /// <summary>The key a stored action is named after: "L" the Left key's turn, "R" the Right key's.</summary>
+    private static InputActions KeyNamed(LevelAction action) =>
+        action.Kind == LevelActionKind.Left ? InputActions.TurnCounterClockwise : InputActions.TurnClockwise;
+
+    // the key, the action it is recorded as, the angle it turns the level to
+    [Theory]
+    [InlineData(InputActions.TurnCounterClockwise, "L", 90f)]
+    [InlineData(InputActions.TurnClockwise, "R", -90f)]
+    public void A_turn_key_is_recorded_as_the_action_of_its_name_and_turns_as_that_action_does(InputActions key, string name, float angle)
+    {
+        var byKey = ReadyMap();
+        Key(byKey, key);
+        byKey.Host.Run(LevelScript.TurnFrames);
+        var byAction = ReadyMap();
+        Assert.True(byAction.Do(LevelAction.ParseAll(name)![0]));
+
+        Assert.Equal(name, LevelAction.Format(PlaySession.Of(byKey.World).Attempt.Actions));
+        Assert.Equal(angle, byKey.Root.Transform.LocalRotation, 3);
+        Assert.Equal(angle, byAction.Root.Transform.LocalRotation, 3);
+    }
+
+    // levels without taps, and levels with bombs to set off between the turns; each stored
+    // solution is followed with the keys its letters name
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
+    [InlineData(5)]
     [InlineData(12)]
     [InlineData(7)]
     [InlineData(15)]
@@ -137,7 +160,7 @@ public class KeyTurnTests
                 Assert.True(run.Do(action));
                 continue;
             }
-            Key(run, action.Kind == LevelActionKind.Left ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
+            Key(run, KeyNamed(action));
             run.Settle();
             Assert.False(run.Lost);
         }

@@ -155,7 +155,7 @@ public class LevelDifferencesTests
         Assert.True(run.Do(LevelAction.Tap(1)));
 
         // The end of the turn pushes the bomb too; gone off, it floats on without gravity.
-        Assert.True(run.Do(LevelAction.Left));
+        Assert.True(run.Do(LevelAction.Right));
         run.Steady(moving: bomb.GetRequired<Rigidbody2D>());
         Assert.NotEqual(0f, bomb.GetRequired<Rigidbody2D>().Velocity.Y);
         run.Swipe(clockwise: false);

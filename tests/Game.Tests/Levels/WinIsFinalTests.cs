@@ -71,7 +71,7 @@ public class WinIsFinalTests
 
         Assert.Equal(SolverOutcome.Solved, answer.Outcome);
         Assert.Equal(2, answer.Fewest);
-        Assert.All(answer.Solution, a => Assert.Equal(LevelActionKind.Left, a.Kind));
+        Assert.All(answer.Solution, a => Assert.Equal(LevelAction.Right, a));
         Assert.True(SolverKit.WinsInPlayScene(Level, answer.Solution, file));
     }
 
@@ -86,6 +86,6 @@ public class WinIsFinalTests
         var hints = run.AskAndWait();
 
         Assert.Equal(HintState.Showing, hints.State);
-        Assert.Equal(LevelActionKind.Left, hints.Move!.Value.Kind);
+        Assert.Equal(LevelAction.Right, hints.Move);
     }
 }

@@ -116,7 +116,7 @@ public sealed class LevelRun
         if (action.IsMove)
         {
             var before = Script.Moves;
-            var clockwise = action.Kind == LevelActionKind.Left;
+            var clockwise = action.IsClockwise;
             if (FreeSwipeStart() == null)
             {
                 SwipeBlocked = true;

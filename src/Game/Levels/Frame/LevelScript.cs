@@ -145,7 +145,7 @@ public sealed class LevelScript : Behaviour
     public bool TurnClockwise()
     {
         if (Turning) return false;
-        CountMove(LevelAction.Left);
+        CountMove(LevelAction.Right);
         _turningClockwise = true;
         return true;
     }
@@ -155,7 +155,7 @@ public sealed class LevelScript : Behaviour
     public bool TurnCounterClockwise()
     {
         if (Turning) return false;
-        CountMove(LevelAction.Right);
+        CountMove(LevelAction.Left);
         _turningCounterClockwise = true;
         return true;
     }

@@ -208,7 +208,7 @@ public sealed class HintGiver : Behaviour
                 }
                 break;
             default:
-                var clockwise = move.Kind == LevelActionKind.Left;
+                var clockwise = move.IsClockwise;
                 ShowCard(clockwise ? ClockwiseText : AnticlockwiseText, thinking: false);
                 if (TurnArrow != null)
                 {
