@@ -29,7 +29,7 @@ namespace QuarterTurn.Game.Play.Hints;
 /// A hint asked while the level still settles starts its search at once, from the actions made,
 /// and shows once the level rests: the search plays each action to its settled end, so it answers
 /// for the position the level is settling into. What the level looks like then is checked against
-/// the searched position (<see cref="LevelState.Key"/>); a position the search could not play
+/// the searched position (<see cref="LevelState.SamePosition"/>); a position the search could not play
 /// again the same way (a bomb tapped in the middle of a turn, say) gets no hint rather than a wrong one.
 /// </remarks>
 public sealed class HintGiver : Behaviour
@@ -180,7 +180,7 @@ public sealed class HintGiver : Behaviour
     /// <summary>The search's answer, once the level rests in the position it searched from.</summary>
     private void Answer(SolverResult answer)
     {
-        var here = answer.PositionKey.Length > 0 && answer.PositionKey == LevelState.Key(_root!);
+        var here = answer.PositionKey.Length > 0 && LevelState.SamePosition(answer.PositionKey, LevelState.Key(_root!));
         if (here && answer.Solvable && answer.Solution.Count > 0)
         {
             ShowMove(answer.Solution[0]);
