@@ -7,8 +7,9 @@ namespace QuarterTurn.Engine.Platform;
 /// Writes each line to standard output and appends it, with a UTC time stamp, to
 /// <c>game.log</c> in the data folder, written through at once (nothing is held in a buffer,
 /// so nothing is left to flush when the log closes). A log file that has grown past
-/// <see cref="MaxFileBytes"/> is renamed to <c>game.log.1</c> (replacing the older one) when
-/// the log is opened. If the file cannot be opened or a write fails (a full disk, a removed
+/// <see cref="MaxFileBytes"/>, when the log is opened or by a line written, is renamed to
+/// <c>game.log.1</c> (replacing the older one) and a new one begun: the two files together
+/// never hold much more than twice the cap, however long the game runs. If the file cannot be opened or a write fails (a full disk, a removed
 /// drive) the log closes the file and goes on on the console alone; logging never throws,
 /// and neither does closing the log. Writing a line allocates nothing: some levels log a line in
 /// every frame, so the stamp and the line are encoded into a buffer kept from line to line.
@@ -26,6 +27,8 @@ public sealed class DebugLog : ILog, IDisposable
     private readonly object _gate = new();
     private readonly TextWriter _console;
     private FileStream? _file;
+    /// <summary>Bytes in the open file.</summary>
+    private long _fileBytes;
     private byte[] _encoded = new byte[256];
 
     public DebugLog(string directory)
@@ -55,7 +58,10 @@ public sealed class DebugLog : ILog, IDisposable
             }
             try
             {
-                _file.Write(Encode(line));
+                var bytes = Encode(line);
+                _file.Write(bytes);
+                _fileBytes += bytes.Length;
+                if (_fileBytes > MaxFileBytes) StartNewFile();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
             {
@@ -98,6 +104,13 @@ public sealed class DebugLog : ILog, IDisposable
         }
     }
 
+    /// <summary>The file is full: it becomes the older file and a new one is begun.</summary>
+    private void StartNewFile()
+    {
+        CloseFile();
+        _file = OpenFile(FilePath);
+    }
+
     private FileStream? OpenFile(string path)
     {
         try
@@ -107,7 +120,9 @@ public sealed class DebugLog : ILog, IDisposable
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
-            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _fileBytes = file.CanSeek ? file.Length : 0;
+            return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -42,14 +42,14 @@ public class LevelDifferencesTests
         Assert.Equal(rules.WinCheck, run.Script.Rules.WinCheck);
         Assert.Equal(rules.WinList.Count, run.Script.WinList.Count);
 
-        // Every frame with the gate open logs the count of zombies among the tested entries.
+        // The log has the count of zombies among the tested entries once the gate is open, and
+        // a line more only when the count changes.
         var list = run.Script.WinList;
         var zombiesNow = list.Count(o => o.Tag == Tags.Zombie);
+        if (logs) Assert.Equal(zombiesNow.ToString(), run.Host.Log.Lines[^1]);
         var before = run.Host.Log.Lines.Count;
         run.Host.Run(10);
-        var lines = run.Host.Log.Lines.Skip(before).ToList();
-        if (logs) Assert.Equal(Enumerable.Repeat(zombiesNow.ToString(), 10), lines);
-        else Assert.Empty(lines);
+        Assert.Equal(before, run.Host.Log.Lines.Count);
 
         // All but one tested entry a zombie: no win. All of them: the win, reported once.
         var humans = list.Where(o => o.Tag != Tags.Zombie).ToList();
@@ -60,6 +60,8 @@ public class LevelDifferencesTests
         run.Host.Run();
         Assert.True(run.Won);
         Assert.True(run.Controller.IsInvoking(run.Controller.ShowWin));
+        var counts = humans.Count > 1 ? new[] { (list.Count - 1).ToString(), list.Count.ToString() } : [list.Count.ToString()];
+        Assert.Equal(logs ? counts : [], run.Host.Log.Lines.Skip(before));
         var logged = run.Host.Log.Lines.Count;
         run.Host.Run(10);
         Assert.Equal(logged, run.Host.Log.Lines.Count);

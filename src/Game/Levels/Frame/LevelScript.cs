@@ -54,6 +54,8 @@ public sealed class LevelScript : Behaviour
     private Vector3 _pressPoint;
     private Vector3 _releasePoint;
     private int _zombiesCounted;
+    /// <summary>The count the debug log was given last; -1 before the first.</summary>
+    private int _loggedCount = -1;
     private int _moves;
     private bool _won;
     private int _tutorialDelay;
@@ -325,7 +327,13 @@ public sealed class LevelScript : Behaviour
             sum += entry.Transform.Position;
             count++;
         }
-        if (_rules.LogsCount) Log.Write(CountText[_zombiesCounted]);
+        // The count goes to the log when it changes, not in every frame: a level left open for
+        // an hour would otherwise fill the log with the same number.
+        if (_rules.LogsCount && _zombiesCounted != _loggedCount)
+        {
+            _loggedCount = _zombiesCounted;
+            Log.Write(CountText[_zombiesCounted]);
+        }
         if (_zombiesCounted == _winList.Length)
         {
             World.Registry.Find<PlayController>()!.ReportWin(sum / count);
