@@ -253,7 +253,7 @@ public sealed class LevelScript : Behaviour
     private void ReadSwipe()
     {
         // A shown solution makes its own moves; the player's keys wait until it is over.
-        if (World.Registry.Find<PlayController>()!.ShowingSolution) return;
+        if (World.Registry.Find<PlayController>()?.ShowingSolution == true) return;
         if (_rules.SettleBeforePress && !Settled()) return;
         if (Input.PointerDown)
         {
