@@ -32,19 +32,21 @@ public sealed class AllocationTests : IDisposable
 
     /// <summary>A win with a bomb's tap and a conversion on the way, and a loss on the spikes.</summary>
     [Theory]
-    [InlineData(21, "R L L T1 L L")]
-    [InlineData(11, "L L")]
+    [InlineData(21, "L R R T1 R R")]
+    [InlineData(11, "R R")]
     public void The_desktop_host_s_frames_of_a_running_level_allocate_nothing(int level, string actions)
     {
         Play(level, actions, "warm-up");
-        var frames = Play(level, actions, "measured");
-        // A one-off on a busy machine (the runtime's own work landing on this thread) is not the
-        // game's: what the game allocates comes back in every play, so a play that allocated is
-        // measured once more.
-        if (frames.OwnBytes > 0) frames = Play(level, actions, "measured again");
+        var first = Play(level, actions, "measured");
+        // A one-off on a busy machine (the runtime's, see FrameAllocations) is not the game's:
+        // what the game allocates comes back at the same frame of every play, so only what two
+        // plays allocated alike counts.
+        var second = Play(level, actions, "measured again");
+        var own = FrameAllocations.InBoth(first, second);
 
-        Assert.True(frames.OwnBytes == 0,
-            $"{frames.AllocatingFrames} frames allocated {frames.OwnBytes} bytes, the first of them frame {frames.FirstAllocatingFrame}");
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.True(own.Bytes == 0,
+            $"{own.Frames} frames allocated {own.Bytes} bytes in both plays, the first of them the play's frame {own.FirstFrame}");
     }
 
     private FrameAllocations Play(int level, string actions, string name)
@@ -71,7 +73,7 @@ public sealed class AllocationTests : IDisposable
             if (action.IsMove)
             {
                 var from = new Vector3(0, -0.6f, 0);
-                host.Swipe(from, from + new Vector3(action.Kind == LevelActionKind.Left ? -1.5f : 1.5f, 0, 0));
+                host.Swipe(from, from + new Vector3(action.IsClockwise ? -1.5f : 1.5f, 0, 0));
             }
             else
             {

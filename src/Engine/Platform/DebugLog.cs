@@ -7,8 +7,9 @@ namespace QuarterTurn.Engine.Platform;
 /// Writes each line to standard output and appends it, with a UTC time stamp, to
 /// <c>game.log</c> in the data folder, written through at once (nothing is held in a buffer,
 /// so nothing is left to flush when the log closes). A log file that has grown past
-/// <see cref="MaxFileBytes"/> is renamed to <c>game.log.1</c> (replacing the older one) when
-/// the log is opened. If the file cannot be opened or a write fails (a full disk, a removed
+/// <see cref="MaxFileBytes"/>, when the log is opened or by a line written, is renamed to
+/// <c>game.log.1</c> (replacing the older one) and a new one begun: the two files together
+/// never hold much more than twice the cap, however long the game runs. If the file cannot be opened or a write fails (a full disk, a removed
 /// drive) the log closes the file and goes on on the console alone; logging never throws,
 /// and neither does closing the log. Writing a line allocates nothing: some levels log a line in
 /// every frame, so the stamp and the line are encoded into a buffer kept from line to line.
@@ -25,7 +26,10 @@ public sealed class DebugLog : ILog, IDisposable
 
     private readonly object _gate = new();
     private readonly TextWriter _console;
+    private readonly Func<string, FileStream> _openAppend;
     private FileStream? _file;
+    /// <summary>Bytes in the open file.</summary>
+    private long _fileBytes;
     private byte[] _encoded = new byte[256];
 
     public DebugLog(string directory)
@@ -43,8 +47,9 @@ public sealed class DebugLog : ILog, IDisposable
     {
         ArgumentNullException.ThrowIfNull(directory);
         _console = console;
+        _openAppend = openAppend;
         FilePath = Path.Combine(directory, FileName);
-        _file = OpenFile(FilePath, openAppend);
+        _file = OpenFile(FilePath);
     }
 
     /// <summary>Full path of the log file.</summary>
@@ -61,7 +66,10 @@ public sealed class DebugLog : ILog, IDisposable
             }
             try
             {
-                _file.Write(Encode(line));
+                var bytes = Encode(line);
+                _file.Write(bytes);
+                _fileBytes += bytes.Length;
+                if (_fileBytes > MaxFileBytes) StartNewFile();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
             {
@@ -104,7 +112,14 @@ public sealed class DebugLog : ILog, IDisposable
         }
     }
 
-    private FileStream? OpenFile(string path, Func<string, FileStream> openAppend)
+    /// <summary>The file is full: it becomes the older file and a new one is begun.</summary>
+    private void StartNewFile()
+    {
+        CloseFile();
+        _file = OpenFile(FilePath);
+    }
+
+    private FileStream? OpenFile(string path)
     {
         try
         {
@@ -113,7 +128,9 @@ public sealed class DebugLog : ILog, IDisposable
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
-            return openAppend(path);
+            var file = _openAppend(path);
+            _fileBytes = file.CanSeek ? file.Length : 0;
+            return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

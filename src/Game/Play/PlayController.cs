@@ -68,8 +68,8 @@ public class PlayController : Behaviour
     /// <summary>The stars of the win being shown, decided when the level was won.</summary>
     private int _winStars;
 
-    /// <summary>A win or a death has been reported: its panel is on the way and pausing is over.</summary>
-    private bool _outcomeReported;
+    /// <summary>How the level ended: the first win or death reported, which nothing after it changes.</summary>
+    private LevelOutcome _outcome;
 
     /// <summary>The store page asked for by "Rate now", until the desktop has answered.</summary>
     private UrlOpening? _storePage;
@@ -91,7 +91,17 @@ public class PlayController : Behaviour
     private PlaySession Session => PlaySession.Of(World);
 
     /// <summary>A win or a death has been reported: the level is over, whatever shows yet.</summary>
-    public bool OutcomeReported => _outcomeReported;
+    public bool OutcomeReported => _outcome != LevelOutcome.None;
+
+    /// <summary>The level was won: its win was reported before any death.</summary>
+    public bool Won => _outcome == LevelOutcome.Won;
+
+    /// <summary>The level was lost: a character died before any win was reported.</summary>
+    public bool Lost => _outcome == LevelOutcome.Lost;
+
+    /// <summary>A solution is being shown: it alone turns the level, and of the player's keys
+    /// only the back key acts (no turn, restart, pause or hint).</summary>
+    public bool ShowingSolution { get; set; }
 
     /// <summary>The level being played (1-based).</summary>
     private int Playing => Session.Level;
@@ -178,18 +188,27 @@ public class PlayController : Behaviour
 
     // ----- win and lose ----------------------------------------------------------------------
 
+    /// <summary>
+    /// The level script's win. It ends the level for good: a character that dies afterwards (a
+    /// zombie falling on spikes as the win panel comes) changes neither the panel nor what was
+    /// saved. A win after a death is no win either: the lose panel is on its way.
+    /// </summary>
     public void ReportWin(Vector3 at)
     {
-        _outcomeReported = true;
+        if (OutcomeReported) return;
+        _outcome = LevelOutcome.Won;
         ShowEffect(WinBurst, at);
         ShowEffect(WideWinBurst, at);
         RecordWin();
         Invoke(_showWin, 0.5f);
     }
 
+    /// <summary>A character's death: the lose panel half a second later, unless the level has
+    /// already been won.</summary>
     public void ReportLoss()
     {
-        _outcomeReported = true;
+        if (Won) return;
+        _outcome = LevelOutcome.Lost;
         Invoke(_showLoss, 0.5f);
     }
 
@@ -342,7 +361,7 @@ public class PlayController : Behaviour
     /// </summary>
     public void Pause()
     {
-        if (_outcomeReported) return;
+        if (OutcomeReported) return;
         Sfx.Play(Audio, ClickSound);
         World.TimeScale = 0;
         PausePanel!.SetActive(true);

@@ -38,6 +38,7 @@ public sealed class SolutionShow : Behaviour
     public override void Start()
     {
         var controller = World.Registry.Find<PlayController>()!;
+        controller.ShowingSolution = true;
         _root = controller.LevelRoots[0].Transform;
         _script = _root.GameObject.GetRequired<LevelScript>();
         Say();
@@ -46,7 +47,7 @@ public sealed class SolutionShow : Behaviour
     public override void Update()
     {
         if (_done || _script == null || _root == null) return;
-        if (_script.Won || World.Registry.Find<PlayController>()?.LosePanel?.ActiveSelf == true)
+        if (World.Registry.Find<PlayController>()?.OutcomeReported == true)
         {
             Finish();
             return;
@@ -82,8 +83,8 @@ public sealed class SolutionShow : Behaviour
         var script = _script!;
         // A watched body still wobbling refuses a swipe; the solver swipes again once all rests.
         if (!script.Settled()) return;
-        if (Solution[_next].Kind == LevelActionKind.Left) script.TurnClockwise();
-        else script.TurnCounterClockwise();
+        var started = Solution[_next].IsClockwise ? script.TurnClockwise() : script.TurnCounterClockwise();
+        if (!started) return;
         _next++;
         Say();
     }
@@ -110,10 +111,11 @@ public sealed class SolutionShow : Behaviour
     private void Finish()
     {
         _done = true;
+        if (World.Registry.Find<PlayController>() is { } controller) controller.ShowingSolution = false;
         Blocker?.SetActive(false);
         if (Caption == null) return;
         var moves = Solution.Count(a => a.IsMove);
-        Caption.Content = _script!.Won
+        Caption.Content = World.Registry.Find<PlayController>()?.Won == true
             ? $"Won in {Number(moves)} move{(moves == 1 ? "" : "s")},\nthe fewest there are."
             : "The level went another way\nthan the solver's.";
     }
@@ -130,8 +132,8 @@ public sealed class SolutionShow : Behaviour
         var step = $"Step {Number(_next + 1)} of {Number(Solution.Count)}:\n";
         Caption.Content = step + action.Kind switch
         {
-            LevelActionKind.Left => "swipe left",
-            LevelActionKind.Right => "swipe right",
+            LevelActionKind.Left => "turn left\n(anticlockwise)",
+            LevelActionKind.Right => "turn right\n(clockwise)",
             _ => "tap bomb " + Number(action.Bomb),
         };
     }

@@ -46,6 +46,43 @@ public class FrameAllocationsTests
         Assert.Equal(92, frames.Frames);
     }
 
+    /// <summary>Two measurements of the same frames: what both allocated at a frame counts (the
+    /// smaller of the two), what one of them alone allocated in a frame does not.</summary>
+    [Theory]
+    [InlineData(new[] { 5 }, new[] { 5 }, 1000, 1)]
+    [InlineData(new[] { 5 }, new[] { 6 }, 0, 0)]
+    [InlineData(new[] { 5, 9 }, new[] { 9 }, 1000, 1)]
+    [InlineData(new int[0], new[] { 3, 7 }, 0, 0)]
+    [InlineData(new[] { 2, 4 }, new[] { 2, 4 }, 2000, 2)]
+    public void Only_the_bytes_two_plays_allocate_at_the_same_frame_count_as_both(int[] spentFirst, int[] spentSecond, int bytes, int frames)
+    {
+        var first = Measure(spentFirst);
+        var second = Measure(spentSecond);
+
+        var both = FrameAllocations.InBoth(first, second);
+
+        Assert.InRange(both.Bytes, bytes, bytes + frames * 200);
+        Assert.Equal(frames, both.Frames);
+        Assert.Equal(frames == 0 ? -1 : spentFirst.Intersect(spentSecond).Min(), both.FirstFrame);
+    }
+
+    /// <summary>Ten frames of a scene whose behaviour spends a thousand bytes in the given frames.</summary>
+    private static FrameAllocations Measure(int[] spending)
+    {
+        var host = new HeadlessHost();
+        Spender spender = null!;
+        host.World.Build(() => spender = host.World.Create("spender").AddComponent<Spender>());
+        host.Run(2);
+        var frames = new FrameAllocations();
+        host.Allocations = frames;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            spender.Spend = spending.Contains(frame);
+            host.Run();
+        }
+        return frames;
+    }
+
     private sealed class Spender : Behaviour
     {
         public bool Spend;

@@ -68,6 +68,26 @@ public sealed class DebugLogTests : IDisposable
         Assert.Equal(DebugLog.MaxFileBytes + 1, new FileInfo(LogPath + ".1").Length);
     }
 
+    /// <summary>A game left running fills its log past the cap: the full file becomes the older
+    /// one and a new one is begun, again and again, so that the two hold the latest lines and
+    /// never much more than twice the cap.</summary>
+    [Fact]
+    public void A_log_that_fills_while_the_game_runs_keeps_one_older_file_and_the_latest_lines()
+    {
+        var line = new string('7', 999);
+        var perFile = (int)(DebugLog.MaxFileBytes / 1024) + 1;
+        using var log = new DebugLog(_folder.Path, TextWriter.Null);
+
+        for (var i = 0; i < perFile * 3 + 10; i++) log.Write(i == perFile * 3 ? "the last but nine" : line);
+
+        var files = Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        Assert.Equal([DebugLog.FileName, DebugLog.FileName + ".1"], files);
+        Assert.InRange(new FileInfo(LogPath).Length, 1, DebugLog.MaxFileBytes + 1100);
+        Assert.InRange(new FileInfo(LogPath + ".1").Length, DebugLog.MaxFileBytes, DebugLog.MaxFileBytes + 1100);
+        var latest = ReadShared(LogPath);
+        Assert.EndsWith(" the last but nine", latest[^10]);
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_opened_leaves_the_console()
     {

@@ -70,21 +70,26 @@ public class LevelCheckerTests
         ######
         """;
 
-    /// <summary>Barb x1 is shut in a pocket; x2 lies in the pit the zombie would drop into on
-    /// R L, so L R L goes the other way round.</summary>
+    /// <summary>Barb x1 is shut in a pocket; x2 and x3 lie in the corner the zombie drops into
+    /// on four anticlockwise turns, so it takes five moves round the other way (two clockwise
+    /// turns would be quicker, but they drop the human on the spikes).</summary>
     private const string Barbed = """
-        move2: 4
-        move3: 5
+        move2: 6
+        move3: 8
+        win-check: after-swipe
+        barbs: pushed
         map:
-        #######
-        #x#####
-        #######
-        #.....#
-        #.##..#
-        #...A.#
-        #.Z.#.#
-        #x#...#
-        #######
+        #########
+        #x#######
+        #########
+        #..#...^#
+        ##......#
+        #.A.....#
+        ###Z....#
+        #.##....#
+        #.......#
+        #xx.....#
+        #########
         """;
 
     /// <summary>The brick keeps the human off the zombie it stands over: without it, the level
@@ -105,17 +110,17 @@ public class LevelCheckerTests
     {
         { nameof(SolverKit.Sealed), "taps", true, "without taps no win in 1 move or fewer" },
         { nameof(SolverKit.Sealed), "o1", true, "with o1 never tapped no win in 1 move or fewer" },
-        { nameof(Open), "taps", false, "without taps three stars are still reachable: L" },
-        { nameof(Open), "o1", false, "with o1 never tapped three stars are still reachable: L" },
+        { nameof(Open), "taps", false, "without taps three stars are still reachable: R" },
+        { nameof(Open), "o1", false, "with o1 never tapped three stars are still reachable: R" },
         { nameof(Stopper), "b2", true, "without b2 no win in 2 moves or fewer" },
-        { nameof(Stopper), "b1", false, "without b1 three stars are still reachable: L R" },
+        { nameof(Stopper), "b1", false, "without b1 three stars are still reachable: R L" },
         { nameof(Stacked), "b1", false, "without b1 the level is won without a move" },
         { nameof(Stopper), "anticlockwise", true, "turning clockwise only no win in 2 moves or fewer" },
-        { nameof(Open), "clockwise", false, "turning anticlockwise only three stars are still reachable: R" },
-        { nameof(Spiked), "spikes", true, "with walls for spikes it is won in 2 moves: L L" },
+        { nameof(Open), "clockwise", false, "turning anticlockwise only three stars are still reachable: L" },
+        { nameof(Spiked), "spikes", true, "with walls for spikes it is won in 2 moves: R R" },
         { nameof(PocketSpikes), "spikes", false, "with walls for spikes it still takes 2 moves: it bars no shorter way" },
-        { nameof(Barbed), "x2", true, "without x2 it is won in 2 moves: R L" },
-        { nameof(Barbed), "x1", false, "without x1 it still takes 3 moves" },
+        { nameof(Barbed), "x2", true, "without x2 it is won in 4 moves: L L L L" },
+        { nameof(Barbed), "x1", false, "without x1 it still takes 5 moves" },
     };
 
     [Theory]
@@ -144,7 +149,7 @@ public class LevelCheckerTests
     }
 
     [Theory]
-    [InlineData(nameof(Open), false, false, "turning clockwise only three stars are still reachable: L")]
+    [InlineData(nameof(Open), false, false, "turning clockwise only three stars are still reachable: R")]
     [InlineData(nameof(Open), true, true, "not checked: the level teaches turning")]
     [InlineData(nameof(Stopper), false, true, "turning one way only, no win in 2 moves or fewer")]
     public void Turning_one_way_only_must_not_earn_three_stars_unless_the_level_teaches_turning(string map, bool allowed,
@@ -162,20 +167,20 @@ public class LevelCheckerTests
     public void A_shortest_solution_another_level_shares_or_that_wins_it_too_fails()
     {
         var open = SolverKit.Map(Open);
-        var sealedLevel = new OtherLevel("sealed", SolverKit.Map(SolverKit.Sealed), SolverKit.Actions("T1 L"));
+        var sealedLevel = new OtherLevel("sealed", SolverKit.Map(SolverKit.Sealed), SolverKit.Actions("T1 R"));
         // Either turn wins the open map and its twin with the bomb in the other corner.
-        var twin = new OtherLevel("twin", SolverKit.Map(Open.Replace("#..o..#\n#..#..#", "#...o.#\n#...#.#")), SolverKit.Actions("R"));
-        var same = new OtherLevel("same", open, SolverKit.Actions("L"));
-        var open2 = new OtherLevel("open", open, SolverKit.Actions("L"));
+        var twin = new OtherLevel("twin", SolverKit.Map(Open.Replace("#..o..#\n#..#..#", "#...o.#\n#...#.#")), SolverKit.Actions("L"));
+        var same = new OtherLevel("same", open, SolverKit.Actions("R"));
+        var open2 = new OtherLevel("open", open, SolverKit.Actions("R"));
 
-        var alone = LevelChecker.OwnSolution(SolverKit.Map(Stopper), SolverKit.Actions("L R"), [open2, sealedLevel]);
-        var shared = LevelChecker.OwnSolution(open, SolverKit.Actions("L"), [twin, same, sealedLevel]);
+        var alone = LevelChecker.OwnSolution(SolverKit.Map(Stopper), SolverKit.Actions("R L"), [open2, sealedLevel]);
+        var shared = LevelChecker.OwnSolution(open, SolverKit.Actions("R"), [twin, same, sealedLevel]);
 
         Assert.True(alone.Passed, alone.Reason);
-        Assert.Equal("L R wins no other level in 2 moves", alone.Reason);
+        Assert.Equal("R L wins no other level in 2 moves", alone.Reason);
         Assert.False(shared.Passed);
         // The sealed map's T1 sets off the open map's bomb, which hurts nobody there.
-        Assert.Equal("it wins twin too; it is same's too; sealed's T1 L wins this level too", shared.Reason);
+        Assert.Equal("it wins twin too; it is same's too; sealed's T1 R wins this level too", shared.Reason);
     }
 
     [Fact]

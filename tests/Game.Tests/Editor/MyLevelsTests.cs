@@ -68,7 +68,7 @@ public sealed class MyLevelsTests : IDisposable
         {
             Assert.True(_host.RunUntil(() => LevelRest.AtRest(script, run.LevelRoots[0].Transform) && script.GateOpen, 600));
             _host.Run(2);
-            if (turn.Kind == LevelActionKind.Left) script.TurnClockwise();
+            if (turn.IsClockwise) script.TurnClockwise();
             else script.TurnCounterClockwise();
         }
         Assert.True(_host.RunUntil(() => run.WinPanel!.ActiveSelf, 1200));

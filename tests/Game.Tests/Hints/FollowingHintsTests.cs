@@ -68,7 +68,7 @@ public class FollowingHintsTests
         Assert.True(hints.ThreeStarsGreyed());
         if (move.IsMove)
         {
-            var clockwise = move.Kind == LevelActionKind.Left;
+            var clockwise = move.IsClockwise;
             Assert.True(hints.TurnArrow!.ActiveSelf);
             Assert.False(hints.TapMark!.ActiveSelf);
             Assert.Equal(clockwise ? 1f : -1f, hints.TurnArrow.Transform.LossyScale.X);

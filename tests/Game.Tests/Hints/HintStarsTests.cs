@@ -72,7 +72,7 @@ public class HintStarsTests
         if (action.IsMove)
         {
             var moves = script.Moves;
-            var key = action.Kind == LevelActionKind.Left ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise;
+            var key = action.IsClockwise ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise;
             Assert.True(run.Host.RunUntil(() =>
             {
                 if (script.Moves != moves) return true;

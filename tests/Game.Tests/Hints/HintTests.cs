@@ -172,11 +172,40 @@ public class HintTests
         Assert.False(PlaySession.Of(run.World).Attempt.HintShown);
     }
 
+    /// <summary>Level 15 after Left and Right still wins (Right, Left, Left, Right, Right, Left);
+    /// a barb there comes to rest a hair from the edge of a grain of the position's key, on one
+    /// side on the screen and on the other in the search. Played with the keys as a player
+    /// would, and as the search plays its actions.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_position_that_can_still_be_won_gets_a_move_though_a_body_rests_on_the_edge_of_a_grain(bool keys)
+    {
+        var run = LevelTestKit.ReadyLevel(15);
+        foreach (var action in SolverKit.Actions("L R"))
+        {
+            if (!keys)
+            {
+                Assert.True(run.Do(action));
+                continue;
+            }
+            run.Host.Input.Press(action.IsClockwise ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
+            run.Host.Run();
+            run.Settle();
+        }
+
+        var hints = run.AskAndWait();
+
+        Assert.Equal(HintState.Showing, hints.State);
+        Assert.Equal(LevelAction.Right, hints.Move);
+        Assert.Equal(HintGiver.ClockwiseText, hints.HintText!.Content);
+    }
+
     [Fact]
     public void A_hint_asked_while_the_level_settles_searches_at_once_and_shows_its_move_once_the_level_rests_however_long_a_pause()
     {
         var run = LevelTestKit.ReadyLevel(Level);
-        run.Swipe(clockwise: LevelTestKit.Solution(Level)[0].Kind == LevelActionKind.Left);
+        run.Swipe(clockwise: LevelTestKit.Solution(Level)[0].IsClockwise);
         Assert.True(run.Host.RunUntil(() => !run.Script.Turning, 30));
         Assert.False(LevelRest.AtRest(run.Script, run.Root.Transform));
 

@@ -8,8 +8,7 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// <summary>
 /// A level's frames allocate nothing once the level runs: the swipes and their turns, taps on
 /// bombs, falls and landings with their sounds, the move counter, the win with its panel and
-/// stars, a death with the lose panel, and the levels that log their win count in every
-/// frame. Left out are the frames that make new objects (a copy of the zombie for a converted
+/// stars, a death with the lose panel, and the levels that log their win count. Left out are the frames that make new objects (a copy of the zombie for a converted
 /// human, a blast, the win's bursts) or write the save file, and what the physics library
 /// allocates inside its steps (see <see cref="FrameAllocations"/>).
 /// </summary>
@@ -21,7 +20,7 @@ public class AllocationTests
     {
         var data = new TheoryData<int, string>();
         for (var n = 1; n <= LevelRoots.Count; n++) data.Add(n, LevelAction.Format(LevelTestKit.Solution(n)));
-        data.Add(11, "L L");
+        data.Add(11, "R R");
         data.Add(17, "T2");
         return data;
     }
@@ -32,15 +31,17 @@ public class AllocationTests
     {
         // The first play warms up what a process does once: compiling, type set-up, first-time paths.
         Play(level, actions, measured: false);
-        var frames = Play(level, actions, measured: true);
-        // Now and then, on a busy machine, one frame of a play holds a few kilobytes that no other
-        // play repeats (the runtime's own work landing on this thread); what the game allocates
-        // comes back in every play, so a play that allocated is measured once more.
-        if (frames.OwnBytes > 0) frames = Play(level, actions, measured: true);
+        var first = Play(level, actions, measured: true);
+        // On a busy machine one frame of a play now and then holds a few kilobytes that no other
+        // play repeats (the runtime's, see FrameAllocations); what the game allocates comes back
+        // at the same frame of every play, so only what two plays allocated alike counts.
+        var second = Play(level, actions, measured: true);
+        var own = FrameAllocations.InBoth(first, second);
 
-        Assert.True(frames.Frames > 150, $"only {frames.Frames} frames were measured");
-        Assert.True(frames.OwnBytes == 0,
-            $"{frames.AllocatingFrames} frames allocated {frames.OwnBytes} bytes, the first of them frame {frames.FirstAllocatingFrame}");
+        Assert.True(first.Frames > 150, $"only {first.Frames} frames were measured");
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.True(own.Bytes == 0,
+            $"{own.Frames} frames allocated {own.Bytes} bytes in both plays, the first of them the play's frame {own.FirstFrame}");
     }
 
     private static FrameAllocations Play(int level, string actions, bool measured)

@@ -180,7 +180,7 @@ public sealed class BrokenLevelTests : IDisposable
             Assert.True(h.RunUntil(() => LevelRest.AtRest(script, gc.LevelRoots[0].Transform), 600));
             h.Run(2);
             h.PressAt(new Vector3(0, -0.6f, 0));
-            h.ReleaseAt(new Vector3(turn.Kind == LevelActionKind.Left ? -1.5f : 1.5f, -0.6f, 0));
+            h.ReleaseAt(new Vector3(turn.IsClockwise ? -1.5f : 1.5f, -0.6f, 0));
         }
 
         Assert.True(h.RunUntil(() => gc.WinPanel!.ActiveSelf, 600), $"level 1 was not won beside {how} ({lineNumber}, {reason})");

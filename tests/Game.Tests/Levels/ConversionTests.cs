@@ -46,7 +46,7 @@ public class ConversionTests
             replacementAngle = replacement.Transform.Rotation;
         });
 
-        Assert.True(run.Do(LevelAction.Left));
+        Assert.True(run.Do(LevelAction.Right));
 
         Assert.NotNull(replacement);
         Assert.NotSame(human, replacement);
@@ -76,7 +76,7 @@ public class ConversionTests
                 if (o.Name == "HitEffect" && o.ActiveSelf && !o.IsDestroyed) effects.TryAdd(o.Id, o.Transform.Position);
         });
 
-        run.Do(LevelAction.Left);
+        run.Do(LevelAction.Right);
         run.Host.Run(60);
 
         Assert.True(run.Won);

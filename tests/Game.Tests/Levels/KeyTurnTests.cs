@@ -56,6 +56,30 @@ public class KeyTurnTests
         Assert.Equal(1, run.Script.Moves);
     }
 
+    // the turn running, then the one asked for meanwhile
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void No_turn_starts_while_one_runs_whatever_asks_for_it(bool firstClockwise, bool secondClockwise)
+    {
+        var run = ReadyMap();
+        Assert.True(firstClockwise ? run.Script.TurnClockwise() : run.Script.TurnCounterClockwise());
+
+        for (var frame = 0; frame < LevelScript.TurnFrames - 1; frame++)
+        {
+            Assert.False(secondClockwise ? run.Script.TurnClockwise() : run.Script.TurnCounterClockwise());
+            Key(run, secondClockwise ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
+            Assert.NotEqual(run.Script.TurningClockwise, run.Script.TurningCounterClockwise);
+        }
+
+        Assert.Equal(1, run.Script.Moves);
+        Assert.Single(PlaySession.Of(run.World).Attempt.Actions);
+        run.Host.Run();
+        Assert.Equal(firstClockwise ? -90f : 90f, run.Root.Transform.LocalRotation, 3);
+    }
+
     [Fact]
     public void A_turn_key_while_paused_or_after_the_win_counts_nothing()
     {
@@ -94,10 +118,33 @@ public class KeyTurnTests
         Assert.Equal(0f, run.Root.Transform.LocalRotation);
     }
 
-    // levels without taps, and levels with bombs to set off between the turns
+    /// <summary>The key a stored action is named after: "L" the Left key's turn, "R" the Right key's.</summary>
+    private static InputActions KeyNamed(LevelAction action) =>
+        action.Kind == LevelActionKind.Left ? InputActions.TurnCounterClockwise : InputActions.TurnClockwise;
+
+    // the key, the action it is recorded as, the angle it turns the level to
+    [Theory]
+    [InlineData(InputActions.TurnCounterClockwise, "L", 90f)]
+    [InlineData(InputActions.TurnClockwise, "R", -90f)]
+    public void A_turn_key_is_recorded_as_the_action_of_its_name_and_turns_as_that_action_does(InputActions key, string name, float angle)
+    {
+        var byKey = ReadyMap();
+        Key(byKey, key);
+        byKey.Host.Run(LevelScript.TurnFrames);
+        var byAction = ReadyMap();
+        Assert.True(byAction.Do(LevelAction.ParseAll(name)![0]));
+
+        Assert.Equal(name, LevelAction.Format(PlaySession.Of(byKey.World).Attempt.Actions));
+        Assert.Equal(angle, byKey.Root.Transform.LocalRotation, 3);
+        Assert.Equal(angle, byAction.Root.Transform.LocalRotation, 3);
+    }
+
+    // levels without taps, and levels with bombs to set off between the turns; each stored
+    // solution is followed with the keys its letters name
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
+    [InlineData(5)]
     [InlineData(12)]
     [InlineData(7)]
     [InlineData(15)]
@@ -113,7 +160,7 @@ public class KeyTurnTests
                 Assert.True(run.Do(action));
                 continue;
             }
-            Key(run, action.Kind == LevelActionKind.Left ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
+            Key(run, KeyNamed(action));
             run.Settle();
             Assert.False(run.Lost);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Physics;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Levels.Checking;
@@ -90,14 +91,14 @@ public class LevelDifferencesTests
         Assert.Equal(rules.WinCheck, run.Script.Rules.WinCheck);
         Assert.Equal(rules.WinList.Count, run.Script.WinList.Count);
 
-        // Every frame with the gate open logs the count of zombies among the tested entries.
+        // The log has the count of zombies among the tested entries once the gate is open, and
+        // a line more only when the count changes.
         var list = run.Script.WinList;
         var zombiesNow = list.Count(o => o.Tag == Tags.Zombie);
+        if (logs) Assert.Equal(zombiesNow.ToString(), run.Host.Log.Lines[^1]);
         var before = run.Host.Log.Lines.Count;
         run.Host.Run(10);
-        var lines = run.Host.Log.Lines.Skip(before).ToList();
-        if (logs) Assert.Equal(Enumerable.Repeat(zombiesNow.ToString(), 10), lines);
-        else Assert.Empty(lines);
+        Assert.Equal(before, run.Host.Log.Lines.Count);
 
         // All but one tested entry a zombie: no win. All of them: the win, reported once.
         var humans = list.Where(o => o.Tag != Tags.Zombie).ToList();
@@ -108,6 +109,8 @@ public class LevelDifferencesTests
         run.Host.Run();
         Assert.True(run.Won);
         Assert.True(run.Controller.IsInvoking(run.Controller.ShowWin));
+        var counts = humans.Count > 1 ? new[] { (list.Count - 1).ToString(), list.Count.ToString() } : [list.Count.ToString()];
+        Assert.Equal(logs ? counts : [], run.Host.Log.Lines.Skip(before));
         var logged = run.Host.Log.Lines.Count;
         run.Host.Run(10);
         Assert.Equal(logged, run.Host.Log.Lines.Count);
@@ -203,12 +206,49 @@ public class LevelDifferencesTests
         Assert.True(run.Do(LevelAction.Tap(1)));
 
         // The end of the turn pushes the bomb too; gone off, it floats on without gravity.
-        Assert.True(run.Do(LevelAction.Left));
+        Assert.True(run.Do(LevelAction.Right));
         run.Steady(moving: bomb.GetRequired<Rigidbody2D>());
         Assert.NotEqual(0f, bomb.GetRequired<Rigidbody2D>().Velocity.Y);
         run.Swipe(clockwise: false);
 
         Assert.Equal(2, run.Script.Moves);
+    }
+
+    /// <summary>The zombie shut in a pocket; the human slides onto spikes on an anticlockwise turn.</summary>
+    private const string SlidesOntoSpikes = """
+        move2: 3
+        move3: 5
+        map:
+        ########
+        #Z#....#
+        ###....#
+        #......#
+        #......#
+        #^....A#
+        ########
+        """;
+
+    // in the half second between a death and the lose panel: a swipe, or a turn key
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dying_character_holds_every_turn_back_until_the_lose_panel(bool key)
+    {
+        var run = LevelTestKit.Ready(SlidesOntoSpikes);
+        var human = LevelTestKit.Humans(run)[0];
+        run.Host.Input.Press(InputActions.TurnCounterClockwise);
+        Assert.True(run.Host.RunUntil(() => run.Controller.Lost, 120), "the human never reached the spikes");
+        Assert.True(human.GetRequired<BoxCollider2D>().IsTrigger);
+
+        while (!run.Controller.LosePanel!.ActiveSelf)
+        {
+            if (key) run.Host.Input.Press(InputActions.TurnClockwise);
+            else run.Swipe(new Vector3(0, -0.6f, 0), new Vector3(-1.5f, -0.6f, 0));
+            run.Host.Run();
+            Assert.False(run.Script.Turning);
+        }
+
+        Assert.Equal(1, run.Script.Moves);
     }
 
     /// <summary>The builder's names of the characters and the loose objects whose end of a turn

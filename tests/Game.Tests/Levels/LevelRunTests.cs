@@ -66,9 +66,9 @@ public class LevelRunTests
         var run = alone ? LevelRun.Alone(map) : new LevelRun(1, layout: map);
         run.Begin();
 
-        Assert.True(run.Do(LevelAction.Left));
-        Assert.Equal(1, run.Script.Moves);
         Assert.True(run.Do(LevelAction.Right));
+        Assert.Equal(1, run.Script.Moves);
+        Assert.True(run.Do(LevelAction.Left));
         Assert.Equal(2, run.Script.Moves);
     }
 
@@ -82,7 +82,7 @@ public class LevelRunTests
 
         cancel.Cancel();
 
-        Assert.Throws<OperationCanceledException>(() => run.Do(LevelAction.Left));
+        Assert.Throws<OperationCanceledException>(() => run.Do(LevelAction.Right));
         Assert.Equal(frame, run.World.FrameCount);
     }
 }

@@ -13,12 +13,12 @@ namespace QuarterTurn.Game.Tests.Levels;
 /// </summary>
 public class UprightTests
 {
-    // level, a first turn that converts and kills nobody ("L" clockwise, "R" counter-clockwise)
+    // level, a first turn that converts and kills nobody ("R" clockwise, "L" counter-clockwise)
     public static TheoryData<int, string> Levels()
     {
         var data = new TheoryData<int, string>();
         for (var n = 1; n <= LevelRoots.Count; n++)
-            if (n != CaughtAtOnce) data.Add(n, FirstTurns.Contains(n) ? "R" : "L");
+            if (n != CaughtAtOnce) data.Add(n, FirstTurns.Contains(n) ? "L" : "R");
         return data;
     }
 
@@ -45,12 +45,12 @@ public class UprightTests
             foreach (var o in loose) angles[o.Name] = o.Transform.Rotation;
         });
 
-        run.Swipe(clockwise: turn == "L");
+        run.Swipe(clockwise: turn == "R");
         run.Host.Run(LevelScript.TurnFrames);
 
         Assert.Empty(run.Replacements());
         Assert.All(loose, o => Assert.True(o.ActiveSelf, $"{o.Name} was converted or killed in the turn"));
-        var turned = turn == "L" ? -90f : 90f;
+        var turned = turn == "R" ? -90f : 90f;
         Assert.Equal(loose.Count, angles.Count);
         Assert.All(keepTheTurn, name => Assert.Contains(name, angles.Keys));
         foreach (var (name, angle) in angles)

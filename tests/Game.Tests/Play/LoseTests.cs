@@ -42,18 +42,64 @@ public class LoseTests
         Assert.True(play.Controller.LosePanel!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_death_after_the_win_still_shows_the_lose_panel_over_the_win_panel()
+    /// <summary>A death that comes after the win, in the same frame, before its panel or
+    /// while it shows, changes nothing: no lose panel, no lose sound, nothing saved anew, and R
+    /// restarts from the win panel as usual.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(15)]
+    [InlineData(45)]
+    public void A_death_after_the_win_leaves_the_win_as_it_was(int framesLater)
     {
         var play = PlayScene.Start(2);
-        play.Win(3);
+        play.Controller.ShowThresholds(5, 8);
+        play.Controller.ShowMoves(3);
+        play.Controller.ReportWin(Vector3.Zero);
+        play.Run(framesLater);
+        var saved = WinKeys(play);
+        var saves = play.Store.SaveCount;
 
         play.Controller.ReportLoss();
-        play.Run(30);
+        play.Run(60);
 
+        Assert.True(play.Controller.Won);
+        Assert.False(play.Controller.Lost);
         Assert.True(play.Controller.WinPanel!.ActiveSelf);
-        Assert.True(play.Controller.LosePanel!.ActiveSelf);
-        var canvas = play.World.Find("canvas")!.Transform.Children.Select(t => t.GameObject).ToList();
-        Assert.True(canvas.IndexOf(play.Controller.LosePanel) > canvas.IndexOf(play.Controller.WinPanel));
+        Assert.False(play.Controller.LosePanel!.ActiveSelf);
+        Assert.Equal(0, play.Host.Audio.Count("lose"));
+        Assert.Equal(saved, WinKeys(play));
+        Assert.Equal(saves, play.Store.SaveCount);
+        Assert.False(play.Store.IsDirty);
+        Assert.Equal(3, play.Store.GetInt(SavedKeys.LevelStars(2)));
+
+        var before = play.Controller;
+        play.Host.Input.Press(QuarterTurn.Engine.Input.InputActions.Restart);
+        play.Run(60);
+        Assert.NotSame(before, play.Controller);
+        Assert.False(play.Controller.WinPanel!.ActiveSelf);
     }
+
+    /// <summary>A win reported after a death is no win: the lose panel comes alone and nothing of a win is saved.</summary>
+    [Fact]
+    public void A_win_after_a_death_shows_and_saves_nothing_of_a_win()
+    {
+        var play = PlayScene.Start(2);
+        play.Controller.ShowMoves(3);
+        play.Controller.ReportLoss();
+        play.Run(10);
+
+        play.Controller.ReportWin(Vector3.Zero);
+        play.Run(60);
+
+        Assert.True(play.Controller.Lost);
+        Assert.True(play.Controller.LosePanel!.ActiveSelf);
+        Assert.False(play.Controller.WinPanel!.ActiveSelf);
+        Assert.False(play.Store.HasKey(SavedKeys.LevelMoves(2)));
+        Assert.False(play.Store.HasKey(SavedKeys.LevelStars(2)));
+        Assert.False(play.Store.HasKey(SavedKeys.Level(3)));
+        Assert.Equal(0, play.Host.Audio.Count("star"));
+    }
+
+    private static (int Moves, int Stars, int Unlocked) WinKeys(PlayScene play) =>
+        (play.Store.GetInt(SavedKeys.LevelMoves(2)), play.Store.GetInt(SavedKeys.LevelStars(2)), play.Store.GetInt(SavedKeys.Level(3)));
 }

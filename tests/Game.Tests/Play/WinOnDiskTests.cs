@@ -85,7 +85,7 @@ public sealed class WinOnDiskTests : IDisposable
         var won = -1;
         foreach (var action in LevelTestKit.Solution(1))
         {
-            run.Swipe(action.Kind == LevelActionKind.Left);
+            run.Swipe(action.IsClockwise);
             for (var frame = 0; frame < LevelRun.SettleCap && won < 0; frame++)
             {
                 run.Host.Run();

@@ -33,11 +33,11 @@ public class SolverAnswerTests
     }
 
     [Theory]
-    [InlineData(16, "no taps", SolverOutcome.Solved, "L L R L L", false)]        // the bomb saves a move
-    [InlineData(16, "untapped 1", SolverOutcome.Solved, "L L R L L", false)]
+    [InlineData(16, "no taps", SolverOutcome.Solved, "R R L R R", false)]        // the bomb saves a move
+    [InlineData(16, "untapped 1", SolverOutcome.Solved, "R R L R R", false)]
     [InlineData(16, "clockwise", SolverOutcome.NoWinWithinMaxMoves, "", false)]
     [InlineData(16, "counter-clockwise", SolverOutcome.NoWinWithinMaxMoves, "", false)]
-    [InlineData(2, "counter-clockwise", SolverOutcome.Solved, "R R", true)]       // a level that teaches turning, won turning one way
+    [InlineData(2, "counter-clockwise", SolverOutcome.Solved, "L L", true)]       // a level that teaches turning, won turning one way
     [InlineData(3, "counter-clockwise", SolverOutcome.NoWinWithinMaxMoves, "", false)]
     public void A_search_with_fewer_actions_allowed_finds_a_longer_win_or_none(int level, string rule, SolverOutcome outcome,
         string solution, bool threeStars)
@@ -68,9 +68,9 @@ public class SolverAnswerTests
     }
 
     [Theory]
-    [InlineData(30, "R L L")]
-    [InlineData(20, "T1 R L")]
-    [InlineData(23, "T1 L L L R")]
+    [InlineData(30, "L R R")]
+    [InlineData(20, "T1 L R")]
+    [InlineData(23, "T1 R R R L")]
     public void A_search_from_a_position_finds_the_rest_of_a_solution(int level, string played)
     {
         var position = SolverKit.Actions(played);
@@ -85,10 +85,10 @@ public class SolverAnswerTests
     }
 
     [Theory]
-    [InlineData("", SolverOutcome.Solved, "T1 L")]
-    [InlineData("T1", SolverOutcome.Solved, "L")]
-    [InlineData("T1 R", SolverOutcome.WonWithoutMove, "")]
-    [InlineData("T1 R L", SolverOutcome.PositionNotPlayable, "")]
+    [InlineData("", SolverOutcome.Solved, "T1 R")]
+    [InlineData("T1", SolverOutcome.Solved, "R")]
+    [InlineData("T1 L", SolverOutcome.WonWithoutMove, "")]
+    [InlineData("T1 L R", SolverOutcome.PositionNotPlayable, "")]
     [InlineData("T2", SolverOutcome.PositionNotPlayable, "")]
     public void The_position_is_played_before_the_search(string played, SolverOutcome outcome, string solution)
     {
@@ -156,13 +156,13 @@ public class SolverAnswerTests
         Assert.Null(run.FreeSwipeStart());
 
         var turnsOnly = SolverKit.Solve(map, new SolverOptions { Taps = false, MaxMoves = 3 });
-        var fromPosition = SolverKit.Solve(map, position: SolverKit.Actions("L"));
+        var fromPosition = SolverKit.Solve(map, position: SolverKit.Actions("R"));
         var withTaps = SolverKit.Solve(map, new SolverOptions { MaxMoves = 3 });
 
         Assert.Equal(SolverOutcome.NoPlaceToSwipe, turnsOnly.Outcome);
         Assert.EndsWith("in some positions bombs lay under every place a swipe starts from", turnsOnly.Reason);
         Assert.Equal(SolverOutcome.PositionNotPlayable, fromPosition.Outcome);
-        Assert.Equal("action 1 (L) of the position cannot be made: bombs lie under every place a swipe starts from", fromPosition.Reason);
+        Assert.Equal("action 1 (R) of the position cannot be made: bombs lie under every place a swipe starts from", fromPosition.Reason);
         // Taps blow bombs away, so the search goes on from there; whatever it finds, it answers.
         Assert.NotEqual(SolverOutcome.Cancelled, withTaps.Outcome);
     }

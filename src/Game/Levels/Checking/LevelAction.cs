@@ -2,17 +2,25 @@ using System.Globalization;
 
 namespace QuarterTurn.Game.Levels.Checking;
 
-/// <summary>What a player does between two settled moments of a level: a swipe that turns the
-/// level clockwise ("L") or counter-clockwise ("R"), or a tap on a bomb ("T2" taps bomb2), which
-/// costs no move.</summary>
+/// <summary>What a player does between two settled moments of a level: a turn named after the
+/// key that makes it, Left ("L", anticlockwise, the level's top moving left) or Right ("R",
+/// clockwise), or a tap on a bomb ("T2" taps bomb2), which costs no move.</summary>
 public readonly record struct LevelAction(LevelActionKind Kind, int Bomb = 0)
 {
+    /// <summary>The Left key's turn: anticlockwise.</summary>
     public static readonly LevelAction Left = new(LevelActionKind.Left);
+    /// <summary>The Right key's turn: clockwise.</summary>
     public static readonly LevelAction Right = new(LevelActionKind.Right);
 
     public static LevelAction Tap(int bomb) => new(LevelActionKind.Tap, bomb);
 
+    /// <summary>The turn of the given way: Right for clockwise, Left for anticlockwise.</summary>
+    public static LevelAction Turn(bool clockwise) => clockwise ? Right : Left;
+
     public bool IsMove => Kind != LevelActionKind.Tap;
+
+    /// <summary>A clockwise turn (the Right key's); false for an anticlockwise one and for a tap.</summary>
+    public bool IsClockwise => Kind == LevelActionKind.Right;
 
     public override string ToString() => Kind switch
     {
@@ -57,4 +65,5 @@ public readonly record struct LevelAction(LevelActionKind Kind, int Bomb = 0)
     public static string Format(IEnumerable<LevelAction> actions) => string.Join(" ", actions);
 }
 
+/// <summary>A turn by the key that makes it (Left anticlockwise, Right clockwise), or a tap.</summary>
 public enum LevelActionKind { Left, Right, Tap }

@@ -23,8 +23,6 @@ public sealed class LevelRun
     public const int SettleCap = 240;
     /// <summary>Frames in a row that everything must be at rest.</summary>
     private const int RestFrames = 2;
-    /// <summary>Frames watched after a win for a late death.</summary>
-    public const int AfterWinFrames = 40;
     /// <summary>Frames the level may take to open its gate at the start.</summary>
     private const int GateCap = 600;
     /// <summary>Swipes made for one move: a level judged at rest may still refuse a swipe when a
@@ -90,10 +88,11 @@ public sealed class LevelRun
     public LevelScript Script { get; }
     public World World => Host.World;
 
-    public bool Won => Script.Won;
+    /// <summary>The level is won: the game reported the win before any death, and nothing after it changes that.</summary>
+    public bool Won => Controller.Won;
 
-    /// <summary>A character has died (its collider fell through as a trigger) or the lose panel shows.</summary>
-    public bool Lost => Controller.LosePanel!.ActiveSelf || HasDeadCharacter(Root.Transform);
+    /// <summary>The level is lost: a character died before any win.</summary>
+    public bool Lost => Controller.Lost;
 
     /// <summary>Runs until the level script reads input and everything rests.</summary>
     public void Begin()
@@ -117,7 +116,7 @@ public sealed class LevelRun
         if (action.IsMove)
         {
             var before = Script.Moves;
-            var clockwise = action.Kind == LevelActionKind.Left;
+            var clockwise = action.IsClockwise;
             if (FreeSwipeStart() == null)
             {
                 SwipeBlocked = true;
@@ -156,19 +155,15 @@ public sealed class LevelRun
     }
 
     /// <summary>Runs until everything rests (true) or <see cref="SettleCap"/> frames have passed;
-    /// stops at a death and watches a little longer after a win.</summary>
+    /// stops at a death and at a win, which is final whatever happens after it.</summary>
     public bool Settle()
     {
         _atRest = false;
         var rest = 0;
         for (var i = 0; i < SettleCap; i++)
         {
+            if (Won) return true;
             if (Lost) return false;
-            if (Won)
-            {
-                Step(AfterWinFrames);
-                return true;
-            }
             rest = AtRest() ? rest + 1 : 0;
             if (rest >= RestFrames)
             {
@@ -252,18 +247,6 @@ public sealed class LevelRun
     }
 
     private bool AtRest() => LevelRest.AtRest(Script, Root.Transform);
-
-    /// <summary>A character under <paramref name="t"/> has died: its collider became a trigger.</summary>
-    private static bool HasDeadCharacter(Transform t)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy) return false;
-        if ((go.GetComponent<HumanBehaviour>() != null || go.GetComponent<ZombieBehaviour>() != null)
-            && go.GetComponent<BoxCollider2D>() is { IsTrigger: true }) return true;
-        for (var i = 0; i < t.ChildCount; i++)
-            if (HasDeadCharacter(t.GetChild(i))) return true;
-        return false;
-    }
 
     /// <summary>Hides the play scene's screen (every canvas at the scene root): nothing of the
     /// level reads it, and no panel of it shows during a solver's play.</summary>

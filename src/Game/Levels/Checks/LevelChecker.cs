@@ -150,6 +150,6 @@ public static class LevelChecker
         {
             if (run.Won || run.Lost || !run.Do(action)) break;
         }
-        return run.Won && !run.Lost;
+        return run.Won;
     }
 }

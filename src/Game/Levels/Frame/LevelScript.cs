@@ -44,7 +44,8 @@ public sealed class LevelScript : Behaviour
     private GameObject[] _watchedObjects = [];
     private GameObject[] _tutorialPages = [];
     private Rigidbody2D[] _watched = [];
-    private BoxCollider2D?[] _watchedBoxes = [];
+    /// <summary>The box of each watched body that is a bomb, null for the others.</summary>
+    private BoxCollider2D?[] _watchedBombBoxes = [];
     private Rigidbody2D[] _pushed = [];
 
     private int _turnFrame;
@@ -53,6 +54,8 @@ public sealed class LevelScript : Behaviour
     private Vector3 _pressPoint;
     private Vector3 _releasePoint;
     private int _zombiesCounted;
+    /// <summary>The count the debug log was given last; -1 before the first.</summary>
+    private int _loggedCount = -1;
     private int _moves;
     private bool _won;
     private int _tutorialDelay;
@@ -111,7 +114,7 @@ public sealed class LevelScript : Behaviour
             Store.SetInt(tutorial.SavedKey, 1);
         }
         _watched = Bodies(_watchedObjects);
-        _watchedBoxes = Array.ConvertAll(_watched, b => b.GameObject.GetComponent<BoxCollider2D>());
+        _watchedBombBoxes = Array.ConvertAll(_watched, b => b.GameObject.Tag == Tags.Bomb ? b.GameObject.GetComponent<BoxCollider2D>() : null);
         _pushed = Bodies(_pushedObjects);
     }
 
@@ -139,19 +142,26 @@ public sealed class LevelScript : Behaviour
         }
     }
 
-    /// <summary>One move: counted and shown, then the clockwise turn runs in the next frames.</summary>
-    public void TurnClockwise()
+    /// <summary>One move: counted and shown, then the clockwise turn runs in the next frames.
+    /// False, and nothing happens, while a turn runs: one turn at a time, whatever asks for it.</summary>
+    public bool TurnClockwise()
     {
-        CountMove(LevelAction.Left);
+        if (Turning) return false;
+        CountMove(LevelAction.Right);
         _turningClockwise = true;
+        return true;
     }
 
-    /// <summary>One move: counted and shown, then the counter-clockwise turn runs in the next frames.</summary>
-    public void TurnCounterClockwise()
+    /// <summary>One move: counted and shown, then the counter-clockwise turn runs in the next
+    /// frames; false, as <see cref="TurnClockwise"/>, when no turn may start.</summary>
+    public bool TurnCounterClockwise()
     {
-        CountMove(LevelAction.Right);
+        if (Turning) return false;
+        CountMove(LevelAction.Left);
         _turningCounterClockwise = true;
+        return true;
     }
+
 
     /// <summary>The OK button of tutorial page <paramref name="page"/>: closes it and opens the next one.</summary>
     public void CloseTutorialPage(int page)
@@ -255,6 +265,8 @@ public sealed class LevelScript : Behaviour
     /// </summary>
     private void ReadSwipe()
     {
+        // A shown solution makes its own moves; the player's keys wait until it is over.
+        if (World.Registry.Find<PlayController>()?.ShowingSolution == true) return;
         if (_rules.SettleBeforePress && !Settled()) return;
         if (Input.PointerDown)
         {
@@ -305,11 +317,12 @@ public sealed class LevelScript : Behaviour
     }
 
     /// <summary>The settle check: every watched body is still vertically. A bomb that has gone
-    /// off (its box turned a trigger) floats on through its blast and holds nothing back.</summary>
+    /// off (its box turned a trigger) floats on through its blast and holds nothing back; a
+    /// dying character, whose box is a trigger too, falls and holds the level still.</summary>
     public bool Settled()
     {
         for (var i = 0; i < _watched.Length; i++)
-            if (_watched[i].Velocity.Y != 0f && _watchedBoxes[i] is not { IsTrigger: true }) return false;
+            if (_watched[i].Velocity.Y != 0f && _watchedBombBoxes[i] is not { IsTrigger: true }) return false;
         return true;
     }
 
@@ -327,7 +340,13 @@ public sealed class LevelScript : Behaviour
             sum += entry.Transform.Position;
             count++;
         }
-        if (_rules.LogsCount) Log.Write(CountText[_zombiesCounted]);
+        // The count goes to the log when it changes, not in every frame: a level left open for
+        // an hour would otherwise fill the log with the same number.
+        if (_rules.LogsCount && _zombiesCounted != _loggedCount)
+        {
+            _loggedCount = _zombiesCounted;
+            Log.Write(CountText[_zombiesCounted]);
+        }
         if (_zombiesCounted == _winList.Length)
         {
             World.Registry.Find<PlayController>()!.ReportWin(sum / count);

@@ -51,12 +51,12 @@ public sealed record SolverOptions
     public int KeptWorlds { get; init; } = GCSettings.IsServerGC ? 400 : 0;
 
     /// <summary>The actions to try from a settled state whose ready bombs are <paramref name="bombs"/>,
-    /// in the order the search tries them: clockwise, counter-clockwise, then the taps by bomb number.</summary>
+    /// in the order the search tries them: clockwise (Right), anticlockwise (Left), then the taps by bomb number.</summary>
     internal LevelAction[] ActionsFrom(IReadOnlyList<int> bombs, bool tapsOnly)
     {
         var actions = new List<LevelAction>(2 + bombs.Count);
-        if (!tapsOnly && Turns != TurnDirections.CounterClockwiseOnly) actions.Add(LevelAction.Left);
-        if (!tapsOnly && Turns != TurnDirections.ClockwiseOnly) actions.Add(LevelAction.Right);
+        if (!tapsOnly && Turns != TurnDirections.CounterClockwiseOnly) actions.Add(LevelAction.Right);
+        if (!tapsOnly && Turns != TurnDirections.ClockwiseOnly) actions.Add(LevelAction.Left);
         if (Taps)
             foreach (var bomb in bombs)
                 if (!UntappedBombs.Contains(bomb)) actions.Add(LevelAction.Tap(bomb));

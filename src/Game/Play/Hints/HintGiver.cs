@@ -29,7 +29,7 @@ namespace QuarterTurn.Game.Play.Hints;
 /// A hint asked while the level still settles starts its search at once, from the actions made,
 /// and shows once the level rests: the search plays each action to its settled end, so it answers
 /// for the position the level is settling into. What the level looks like then is checked against
-/// the searched position (<see cref="LevelState.Key"/>); a position the search could not play
+/// the searched position (<see cref="LevelState.SamePosition"/>); a position the search could not play
 /// again the same way (a bomb tapped in the middle of a turn, say) gets no hint rather than a wrong one.
 /// </remarks>
 public sealed class HintGiver : Behaviour
@@ -137,7 +137,7 @@ public sealed class HintGiver : Behaviour
     /// <summary>A hint can be asked now: a move could be made, and no hint is under way or shown.</summary>
     public bool CanAsk =>
         State == HintState.None && _script != null && _file != null && Controller != null && Panels != null
-        && !Controller.OutcomeReported && _script.GateOpen && !_script.Turning
+        && !Controller.OutcomeReported && !Controller.ShowingSolution && _script.GateOpen && !_script.Turning
         && !Panels.LeaderboardShown && !Panels.LevelProblemShown && Panels.OnlyShownPanel(out var shown) == null && shown == 0;
 
     /// <summary>The hint button and H: searches from here when a hint can be asked, else does nothing.</summary>
@@ -176,7 +176,7 @@ public sealed class HintGiver : Behaviour
     /// <summary>The search's answer, once the level rests in the position it searched from.</summary>
     private void Answer(SolverResult answer)
     {
-        var here = answer.PositionKey.Length > 0 && answer.PositionKey == LevelState.Key(_root!);
+        var here = answer.PositionKey.Length > 0 && LevelState.SamePosition(answer.PositionKey, LevelState.Key(_root!));
         if (here && answer.Solvable && answer.Solution.Count > 0)
         {
             ShowMove(answer.Solution[0]);
@@ -204,7 +204,7 @@ public sealed class HintGiver : Behaviour
                 }
                 break;
             default:
-                var clockwise = move.Kind == LevelActionKind.Left;
+                var clockwise = move.IsClockwise;
                 ShowCard(clockwise ? ClockwiseText : AnticlockwiseText, thinking: false);
                 if (TurnArrow != null)
                 {

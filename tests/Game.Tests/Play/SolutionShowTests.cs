@@ -1,0 +1,72 @@
+using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Frame;
+using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Play.Hints;
+using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Tests.Levels;
+
+namespace QuarterTurn.Game.Tests.Play;
+
+/// <summary>A solution shown on a player's level: it alone turns the level, and the player's
+/// keys wait, but for the back key.</summary>
+public class SolutionShowTests
+{
+    private const int Level = 5;
+
+    private static HeadlessHost Show()
+    {
+        var host = new HeadlessHost(LevelTestKit.SeenStore());
+        GameScenes.Register(host.World);
+        PlaySession.Of(host.World).Play(new PlayerLevelPlay(LevelRoots.Load(Level), null, GameScenes.LevelSelect, LevelTestKit.Solution(Level)));
+        host.World.LoadSceneNow(GameScenes.Play);
+        host.Run();
+        return host;
+    }
+
+    private static PlayController Controller(HeadlessHost host) => host.World.Find("GameControler")!.GetRequired<PlayController>();
+
+    [Theory]
+    [InlineData(InputActions.TurnClockwise)]
+    [InlineData(InputActions.TurnCounterClockwise)]
+    [InlineData(InputActions.Restart)]
+    [InlineData(InputActions.Pause)]
+    [InlineData(InputActions.Hint)]
+    public void A_key_pressed_in_every_frame_of_a_shown_solution_changes_nothing(InputActions key)
+    {
+        var host = Show();
+        var controller = Controller(host);
+        var script = controller.LevelRoots[0].GetRequired<LevelScript>();
+        var hints = host.World.Find("hints")!.GetRequired<HintGiver>();
+
+        for (var frame = 0; frame < 3000 && !controller.OutcomeReported; frame++)
+        {
+            host.Input.Press(key);
+            host.Run();
+            Assert.False(script.TurningClockwise && script.TurningCounterClockwise, "two turns at once");
+            Assert.Equal(HintState.None, hints.State);
+            Assert.False(controller.PausePanel!.ActiveSelf);
+        }
+
+        Assert.True(controller.Won);
+        Assert.Same(controller, Controller(host));
+        Assert.Equal(LevelTestKit.Solution(Level).Count, script.Moves);
+        Assert.False(controller.ShowingSolution);
+    }
+
+    /// <summary>The back key acts on a shown solution as in play: here, where the level came from
+    /// the player's levels, it pauses.</summary>
+    [Fact]
+    public void The_back_key_still_acts_on_a_shown_solution()
+    {
+        var host = Show();
+        host.Run(40);
+
+        host.Input.Back();
+        host.Run();
+
+        Assert.True(Controller(host).PausePanel!.ActiveSelf);
+        Assert.Equal(0f, host.World.TimeScale);
+    }
+}
