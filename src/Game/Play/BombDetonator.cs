@@ -38,6 +38,8 @@ public class BombDetonator : Behaviour
 
     public override void Update()
     {
+        // A shown solution sets its bombs off itself; the player's clicks and bomb keys wait.
+        if (World.Registry.Find<PlayController>()?.ShowingSolution == true) return;
         if (Input.Pressed(InputActions.NextBomb)) MarkNext();
         if (Input.PointerDown)
         {

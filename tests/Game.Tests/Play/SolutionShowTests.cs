@@ -1,6 +1,7 @@
 using QuarterTurn.Engine.Hosting;
 using QuarterTurn.Engine.Input;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Play.Hints;
@@ -53,6 +54,36 @@ public class SolutionShowTests
         Assert.Same(controller, Controller(host));
         Assert.Equal(LevelTestKit.Solution(Level).Count, script.Moves);
         Assert.False(controller.ShowingSolution);
+    }
+
+    /// <summary>Level 21's solution taps its bomb as its fourth action: the bomb keys pressed before
+    /// then neither mark the bomb nor set it off.</summary>
+    [Fact]
+    public void The_bomb_keys_wait_for_a_shown_solution_to_tap_by_itself()
+    {
+        const int bombLevel = 21;
+        var solution = LevelTestKit.Solution(bombLevel);
+        var tapAt = solution.FindIndex(a => !a.IsMove);
+        Assert.True(tapAt > 0, "level 21's solution taps after a move");
+        var host = new HeadlessHost(LevelTestKit.SeenStore());
+        GameScenes.Register(host.World);
+        PlaySession.Of(host.World).Play(new PlayerLevelPlay(LevelRoots.Load(bombLevel), null, GameScenes.LevelSelect, solution));
+        host.World.LoadSceneNow(GameScenes.Play);
+        host.Run();
+        var controller = Controller(host);
+        var root = controller.LevelRoots[0].Transform;
+        var show = host.World.Find("solutionShow")!.GetRequired<SolutionShow>();
+        var detonator = root.GameObject.GetComponentInChildren<BombDetonator>()!;
+
+        for (var frame = 0; frame < 3000 && show.Played <= tapAt; frame++)
+        {
+            Assert.True(LevelRest.ReadyBomb(root, 1) != null, $"the bomb went off before the solution's tap (frame {frame})");
+            host.Input.Press(frame % 2 == 0 ? InputActions.NextBomb : InputActions.TapBomb);
+            host.Run();
+            Assert.Null(detonator.Marked);
+        }
+        Assert.True(host.RunUntil(() => controller.OutcomeReported, 3000));
+        Assert.True(controller.Won);
     }
 
     /// <summary>The back key acts on a shown solution as in play: here, where the level came from
