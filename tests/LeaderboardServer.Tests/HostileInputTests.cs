@@ -125,6 +125,57 @@ public abstract class HostileInputTests(DatabaseKind storage)
         Assert.DoesNotContain("Exception", server.Log.Text);
     }
 
+    /// <summary>A multipart form whose nick part declares <paramref name="charset"/>.</summary>
+    private static string MultipartBody(string charset) =>
+        string.Concat(
+            new[] { ("action", "GetScores", ""), ("nick", "intruder", $"Content-Type: text/plain; charset={charset}\r\n"),
+                ("total_stars_count", "12", ""), ("move_data", Moves, "") }
+                .Select(part => $"--zzz\r\nContent-Disposition: form-data; name=\"{part.Item1}\"\r\n{part.Item3}\r\n{part.Item2}\r\n"))
+        + "--zzz--\r\n";
+
+    public static TheoryData<string, string> UnreadableCharsets => new()
+    {
+        { "application/x-www-form-urlencoded; charset=utf-7", GetScores() },
+        { "application/x-www-form-urlencoded; charset=\"utf-7\"", GetScores() },
+        { "application/x-www-form-urlencoded; charset=no-such-charset", GetScores() },
+        { "application/x-www-form-urlencoded; charset=", GetScores() },
+        { "multipart/form-data; boundary=zzz", MultipartBody("utf-7") },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(UnreadableCharsets), MemberType = typeof(HostileInputTests))]
+    public async Task A_body_in_a_charset_the_server_cannot_read_is_a_bad_request(string contentType, string body)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await server.GetScoresAsync("owner", 10);
+        var before = server.Dump();
+        var content = new StringContent(body, Encoding.UTF8);
+        content.Headers.Remove("Content-Type");
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+
+        var reply = await server.PostAsync(content);
+
+        reply.AssertMessage(HttpStatusCode.OK, "Bad request");
+        Assert.Equal(before, server.Dump());
+        Assert.DoesNotContain("Exception", server.Log.Text);
+    }
+
+    [SkippableTheory]
+    [InlineData("application/x-www-form-urlencoded; charset=utf-8")]
+    [InlineData("application/x-www-form-urlencoded; charset=UTF-8")]
+    [InlineData("application/x-www-form-urlencoded; charset=\"utf-8\"")]
+    public async Task A_form_declared_utf_8_is_read(string contentType)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        var content = new StringContent(GetScores(nick: "Am\u00e9lie"), Encoding.UTF8);
+        content.Headers.Remove("Content-Type");
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+
+        var reply = await server.PostAsync(content);
+
+        Assert.Equal(["Am\u00e9lie"], reply.Ranking().StarsNicks);
+    }
+
     [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
