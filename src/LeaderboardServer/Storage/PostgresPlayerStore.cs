@@ -41,6 +41,7 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
         try
         {
             using var connection = _dataSource.OpenConnection();
+            PostgresSchema.CheckEncoding(connection);
             PostgresSchema.CreateOrMigrate(connection);
             _channel = PostgresSchema.ChannelName(connection);
         }

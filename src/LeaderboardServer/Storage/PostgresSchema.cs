@@ -14,6 +14,9 @@ internal static class PostgresSchema
     /// <summary>Any fixed number, the same for every server of this game.</summary>
     private const long MigrationLock = 0x5154_4c42_5343_4831;
 
+    /// <summary>The one encoding, as PostgreSQL names it, that holds every nick.</summary>
+    private const string Utf8 = "UTF8";
+
     /// <summary>The steps from each schema version to the next; the database's version is their count.</summary>
     private static readonly string[] Steps =
     [
@@ -38,6 +41,26 @@ internal static class PostgresSchema
         CREATE INDEX players_by_rank ON players (total_stars DESC, id) WHERE counted;
         """,
     ];
+
+    /// <summary>Refuses a database that does not keep text in UTF-8, or a connection that does not
+    /// talk it: nicks may hold any character, and one that the database's encoding lacks (an emoji
+    /// in LATIN1) would fail every request that touches it. SQL_ASCII, which stores bytes unchecked,
+    /// is refused as well.</summary>
+    public static void CheckEncoding(NpgsqlConnection connection)
+    {
+        using var command = new NpgsqlCommand(
+            "SELECT current_setting('server_encoding'), current_setting('client_encoding')", connection);
+        using var reader = command.ExecuteReader();
+        reader.Read();
+        var server = reader.GetString(0);
+        var client = reader.GetString(1);
+        if (server != Utf8)
+            throw new InvalidDataException(
+                $"the database keeps its text in {server}, and the leaderboard needs {Utf8}: create the database with ENCODING '{Utf8}'");
+        if (client != Utf8)
+            throw new InvalidDataException(
+                $"the connection talks {client}, and the leaderboard needs {Utf8}: leave Client Encoding out of the connection string");
+    }
 
     public static void CreateOrMigrate(NpgsqlConnection connection)
     {
