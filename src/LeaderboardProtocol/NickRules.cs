@@ -40,25 +40,34 @@ public static class NickRules
     }
 
     /// <summary><see cref="MinLength"/> to <see cref="MaxLength"/> UTF-16 units, none of
-    /// <see cref="ForbiddenCharacters"/>, no control, format or separator characters, no broken
-    /// text, no space at either end.</summary>
+    /// <see cref="ForbiddenCharacters"/>, no character that draws nothing (see
+    /// <see cref="HasInvisibleCharacter"/>), no space at either end.</summary>
     public static bool IsValid([NotNullWhen(true)] string? nick)
     {
         if (nick is null || nick.Length < MinLength || nick.Length > MaxLength)
             return false;
         if (char.IsWhiteSpace(nick[0]) || char.IsWhiteSpace(nick[^1]))
             return false;
-        if (HasForbiddenCharacter(nick))
-            return false;
+        return !HasForbiddenCharacter(nick) && !HasInvisibleCharacter(nick);
+    }
+
+    /// <summary>True when <paramref name="nick"/> holds a character that draws nothing or breaks the
+    /// text: a control, format or line separator character, a default-ignorable code point (such
+    /// as a variation selector or a Hangul filler), a blank one (<see cref="InvisibleCharacters"/>),
+    /// a lone surrogate or the replacement character of broken UTF-8. Such characters would let a
+    /// nick look like another one, or like nothing at all.</summary>
+    public static bool HasInvisibleCharacter(string nick)
+    {
         for (var i = 0; i < nick.Length;)
         {
             if (Rune.DecodeFromUtf16(nick.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done
                 || rune == Rune.ReplacementChar
-                || IsInvisible(Rune.GetUnicodeCategory(rune)))
-                return false;
+                || IsInvisible(Rune.GetUnicodeCategory(rune))
+                || InvisibleCharacters.Contains(rune))
+                return true;
             i += used;
         }
-        return true;
+        return false;
     }
 
     private static bool IsInvisible(UnicodeCategory category) => category is
