@@ -1,3 +1,4 @@
+using System.Net;
 using QuarterTurn.LeaderboardServer.Tests.Support;
 
 namespace QuarterTurn.LeaderboardServer.Tests;
@@ -49,6 +50,29 @@ public abstract class SchemaMigrationTests(DatabaseKind storage)
         var secret = QuarterTurn.LeaderboardProtocol.PlayerSecret.Create();
         await server.PostAsync(("action", "UpdateNick"), ("old_nick", "early"), ("new_nick", "early bird"), ("secret", secret));
         Assert.Equal("Nick owned by another player", (await server.UpdateNickAsync("early bird", "stolen")).Text);
+    }
+
+    /// <summary>Players of a version before skeletons whose nicks look the same keep playing under
+    /// their nicks; the look belongs to the earliest of them, and no newcomer can take it.</summary>
+    [SkippableFact]
+    public async Task Earlier_players_that_look_alike_keep_playing_and_their_look_is_taken()
+    {
+        using var database = TestDatabase.Create(storage);
+        database.Execute(FirstVersion(storage));
+        database.Execute(
+            $"""
+             INSERT INTO players (nick, total_stars, moves) VALUES ('Early', 5, '{GameForm.MoveData()}');
+             INSERT INTO players (nick, total_stars, moves) VALUES ('EARLY', 6, '{GameForm.MoveData()}');
+             """);
+        await using var server = await RunningServer.StartOnAsync(database);
+
+        foreach (var (nick, stars) in new[] { ("Early", 7), ("EARLY", 8), ("early", 21) })
+            Assert.Contains(nick, (await server.GetScoresAsync(nick, stars)).Ranking().StarsNicks);
+        (await server.GetScoresAsync("eArLy", 30)).AssertMessage(HttpStatusCode.OK, "Nick already taken");
+        (await server.UpdateNickAsync("later", "EarIy")).AssertMessage(HttpStatusCode.OK, "Nick already taken");
+        (await server.UpdateNickAsync("EARLY", "Early riser")).AssertMessage(HttpStatusCode.OK, "ok");
+        Assert.Equal([("later", 30), ("early", 21), ("Early riser", 8), ("Early", 7)],
+            (await server.GetScoresAsync("later", 30)).Ranking().Stars.Select(record => (record.Nick, record.Score)));
     }
 }
 

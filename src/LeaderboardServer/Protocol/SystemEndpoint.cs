@@ -103,14 +103,20 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidSecret);
             return;
         }
-        var answer = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves), secretHash);
-        if (answer is null)
+        var recorded = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves), secretHash);
+        switch (recorded)
         {
-            LogNoIdLeft(context);
-            await ReplyAsync(context, StatusCodes.Status200OK, Replies.LeaderboardFull);
-            return;
+            case { Bytes: { } answer }:
+                await ReplyAsync(context, StatusCodes.Status200OK, answer);
+                break;
+            case { Outcome: RecordOutcome.LookAlike }:
+                await ReplyAsync(context, StatusCodes.Status200OK, Replies.NickTaken);
+                break;
+            default:
+                LogNoIdLeft(context);
+                await ReplyAsync(context, StatusCodes.Status200OK, Replies.LeaderboardFull);
+                break;
         }
-        await ReplyAsync(context, StatusCodes.Status200OK, answer);
     }
 
     private static async Task<string> UpdateNickAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)

@@ -1,6 +1,7 @@
 using System.Data;
 using Npgsql;
 using NpgsqlTypes;
+using QuarterTurn.LeaderboardServer.Protocol;
 
 namespace QuarterTurn.LeaderboardServer.Storage;
 
@@ -84,12 +85,16 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
                 // Another server changed the player in between: look again.
                 continue;
             }
+            // Looked at first, so that a look-alike never uses up an id of the sequence.
+            var skeleton = NickSkeleton.Of(scores.Nick);
+            if (await LooksLikeAnotherAsync(connection, scores.Nick, skeleton))
+                return new Recorded(RecordOutcome.LookAlike, found.Version, null);
             try
             {
-                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores, moves, counted, secretHash);
+                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores, moves, counted, secretHash, skeleton);
                 if (added is not null)
                     return new Recorded(RecordOutcome.Stored, added.Version, added.Player, added);
-                // Another server added the same newcomer in between: it is a known player now.
+                // Another server added the same newcomer, or a look-alike, in between: look again.
             }
             catch (PostgresException error) when (error.SqlState == SequenceLimitReached)
             {
@@ -109,6 +114,7 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
                 await using var command = new NpgsqlCommand(PostgresStatements.Rename, connection);
                 command.Parameters.Add(new NpgsqlParameter<string>("old", oldNick));
                 command.Parameters.Add(new NpgsqlParameter<string>("new", newNick));
+                command.Parameters.Add(new NpgsqlParameter<string>("skeleton", NickSkeleton.Of(newNick)));
                 command.Parameters.Add(Secret(secretHash));
                 command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
                 if (await ReadChangeAsync(command) is { } change)
@@ -141,11 +147,14 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
             // Looked up first, so that a nick that is taken never uses up an id of the sequence.
             if ((await LookUpAsync(connection, newcomer.Nick)).Player is { } player)
                 return new Renamed(secretHash.Matches(player.Secret) ? RenameOutcome.Registered : RenameOutcome.NickTaken);
+            var skeleton = NickSkeleton.Of(newcomer.Nick);
+            if (await LooksLikeAnotherAsync(connection, newcomer.Nick, skeleton))
+                return new Renamed(RenameOutcome.NickTaken);
             try
             {
-                if (await ChangeAsync(connection, PostgresStatements.Insert, newcomer, moves, counted: true, secretHash) is { } added)
+                if (await ChangeAsync(connection, PostgresStatements.Insert, newcomer, moves, counted: true, secretHash, skeleton) is { } added)
                     return new Renamed(RenameOutcome.Registered, added);
-                // Another server gave the nick to a player in between: look again.
+                // Another server gave the nick, or a look-alike, to a player in between: look again.
             }
             catch (PostgresException error) when (error.SqlState == SequenceLimitReached)
             {
@@ -276,11 +285,22 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
         await command.ExecuteNonQueryAsync();
     }
 
-    private async Task<PlayerChange?> ChangeAsync(
-        NpgsqlConnection connection, string sql, PlayerScores scores, string moves, bool counted, SecretHash? secretHash)
+    private static async Task<bool> LooksLikeAnotherAsync(NpgsqlConnection connection, string nick, string skeleton)
+    {
+        await using var command = new NpgsqlCommand(PostgresStatements.LookAlike, connection);
+        command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
+        command.Parameters.Add(new NpgsqlParameter<string>("skeleton", skeleton));
+        return await command.ExecuteScalarAsync() is true;
+    }
+
+    /// <param name="skeleton">The nick's skeleton, for a statement that adds a player.</param>
+    private async Task<PlayerChange?> ChangeAsync(NpgsqlConnection connection, string sql, PlayerScores scores,
+        string moves, bool counted, SecretHash? secretHash, string? skeleton = null)
     {
         await using var command = new NpgsqlCommand(sql, connection);
         command.Parameters.Add(new NpgsqlParameter<string>("nick", scores.Nick));
+        if (skeleton is not null)
+            command.Parameters.Add(new NpgsqlParameter<string>("skeleton", skeleton));
         command.Parameters.Add(new NpgsqlParameter<int>("stars", scores.TotalStars));
         command.Parameters.Add(new NpgsqlParameter<string>("moves", moves));
         command.Parameters.Add(new NpgsqlParameter<bool>("counted", counted));

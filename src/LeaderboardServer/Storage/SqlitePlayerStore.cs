@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using QuarterTurn.LeaderboardServer.Protocol;
 
 namespace QuarterTurn.LeaderboardServer.Storage;
 
@@ -31,7 +32,12 @@ public sealed class SqlitePlayerStore : IPlayerStore
         DROP INDEX players_by_rank;
         CREATE INDEX players_by_rank ON players (total_stars DESC, id) WHERE counted = 1;
         """,
+        // Filled in by FillSkeletons before the index is made.
+        "ALTER TABLE players ADD COLUMN skeleton TEXT;",
     ];
+
+    /// <summary>The schema version whose step adds the skeletons.</summary>
+    private const int SkeletonVersion = 4;
 
     private const int WriterCheckpointPages = 10_000;
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
@@ -49,7 +55,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
     private readonly SqliteCommand _insert;
     private readonly SqliteCommand _nextId;
     private readonly SqliteCommand _rename;
-    private readonly SqliteCommand _exists;
+    private readonly SqliteCommand _taken;
     private readonly SqliteCommand _top;
     private long _version;
     private IChangeObserver? _observer;
@@ -82,7 +88,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
             _checkpointer.Open();
 
             _lookUp = Prepare(_writer,
-                "SELECT id, total_stars, moves, secret_hash, counted FROM players WHERE nick = $nick", "$nick");
+                "SELECT id, total_stars, moves, secret_hash, counted, skeleton FROM players WHERE nick = $nick", "$nick");
             // A returning player is updated in place: an insert that ends in an update would
             // still use up an id of the sequence.
             _update = Prepare(_writer,
@@ -95,20 +101,22 @@ public sealed class SqlitePlayerStore : IPlayerStore
             _bind = Prepare(_writer, "UPDATE players SET secret_hash = $secret WHERE id = $id", "$id", "$secret");
             _insert = Prepare(_writer,
                 """
-                INSERT INTO players (nick, total_stars, moves, counted, secret_hash)
-                VALUES ($nick, $stars, $moves, $counted, $secret)
+                INSERT INTO players (nick, skeleton, total_stars, moves, counted, secret_hash)
+                VALUES ($nick, $skeleton, $stars, $moves, $counted, $secret)
                 RETURNING id
                 """,
-                "$nick", "$stars", "$moves", "$counted", "$secret");
+                "$nick", "$skeleton", "$stars", "$moves", "$counted", "$secret");
             _nextId = Prepare(_writer,
                 """
                 SELECT max(coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'players'), 0),
                            coalesce((SELECT max(id) FROM players), 0)) + 1
                 """);
             _rename = Prepare(_writer,
-                "UPDATE players SET nick = $new, secret_hash = coalesce(secret_hash, $secret) WHERE id = $id",
-                "$id", "$new", "$secret");
-            _exists = Prepare(_writer, "SELECT EXISTS (SELECT 1 FROM players WHERE nick = $nick)", "$nick");
+                "UPDATE players SET nick = $new, skeleton = $skeleton, secret_hash = coalesce(secret_hash, $secret) WHERE id = $id",
+                "$id", "$new", "$skeleton", "$secret");
+            _taken = Prepare(_writer,
+                "SELECT EXISTS (SELECT 1 FROM players WHERE (nick = $nick OR skeleton = $skeleton) AND id <> $id)",
+                "$nick", "$skeleton", "$id");
             _top = Prepare(_reader,
                 "SELECT id, nick, total_stars, moves FROM players WHERE counted = 1 ORDER BY total_stars DESC, id LIMIT $count",
                 "$count");
@@ -178,7 +186,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
             _insert.Dispose();
             _nextId.Dispose();
             _rename.Dispose();
-            _exists.Dispose();
+            _taken.Dispose();
             _top.Dispose();
             _writer.Dispose();
             _reader.Dispose();
@@ -209,9 +217,12 @@ public sealed class SqlitePlayerStore : IPlayerStore
         var moves = MovesText.Join(scores.Moves);
         if (LookUp(scores.Nick) is not { } found)
         {
+            var skeleton = NickSkeleton.Of(scores.Nick);
+            if (Taken(scores.Nick, skeleton, NoPlayer))
+                return new Recorded(RecordOutcome.LookAlike, _version, null);
             if (IdsUsedUp())
                 return new Recorded(RecordOutcome.Full, _version, null);
-            var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves, counted, secretHash?.Bytes)!;
+            var id = (long)Run(_insert, scores.Nick, skeleton, scores.TotalStars, moves, counted, secretHash?.Bytes)!;
             return Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves), counted);
         }
         if (!SecretHash.Opens(found.Secret, secretHash))
@@ -233,11 +244,15 @@ public sealed class SqlitePlayerStore : IPlayerStore
             return new Renamed(RenameOutcome.UnknownPlayer);
         if (!SecretHash.Opens(found.Secret, secretHash))
             return new Renamed(RenameOutcome.NotOwner);
-        if (oldNick != newNick && Exists(newNick))
-            return new Renamed(RenameOutcome.NickTaken);
-        Run(_rename, found.Id, newNick, secretHash?.Bytes);
         if (oldNick == newNick)
+        {
+            Run(_rename, found.Id, newNick, found.Skeleton, secretHash?.Bytes);
             return new Renamed(RenameOutcome.Renamed);
+        }
+        var skeleton = NickSkeleton.Of(newNick);
+        if (Taken(newNick, skeleton, found.Id))
+            return new Renamed(RenameOutcome.NickTaken);
+        Run(_rename, found.Id, newNick, skeleton, secretHash?.Bytes);
         return new Renamed(RenameOutcome.Renamed,
             Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, MovesText.Parse(found.Moves)), found.Counted));
     }
@@ -246,9 +261,12 @@ public sealed class SqlitePlayerStore : IPlayerStore
     {
         if (LookUp(newcomer.Nick) is { } found)
             return new Renamed(secretHash.Matches(found.Secret) ? RenameOutcome.Registered : RenameOutcome.NickTaken);
+        var skeleton = NickSkeleton.Of(newcomer.Nick);
+        if (Taken(newcomer.Nick, skeleton, NoPlayer))
+            return new Renamed(RenameOutcome.NickTaken);
         if (IdsUsedUp())
             return new Renamed(RenameOutcome.Full);
-        var id = (long)Run(_insert, newcomer.Nick, newcomer.TotalStars, MovesText.Join(newcomer.Moves), true, secretHash.Bytes)!;
+        var id = (long)Run(_insert, newcomer.Nick, skeleton, newcomer.TotalStars, MovesText.Join(newcomer.Moves), true, secretHash.Bytes)!;
         return new Renamed(RenameOutcome.Registered,
             Advance(new RankedPlayer((int)id, newcomer.Nick, newcomer.TotalStars, newcomer.Moves), counted: true));
     }
@@ -264,7 +282,8 @@ public sealed class SqlitePlayerStore : IPlayerStore
         if (!reader.Read())
             return null;
         return new StoredPlayer(reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2),
-            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4));
+            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4),
+            reader.IsDBNull(5) ? null : reader.GetString(5));
     }
 
     private Recorded Stored(RankedPlayer player, bool counted)
@@ -289,11 +308,9 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return command.ExecuteScalar();
     }
 
-    private bool Exists(string nick)
-    {
-        _exists.Parameters[0].Value = nick;
-        return Convert.ToInt64(_exists.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
-    }
+    /// <summary>True when a player other than <paramref name="id"/> has the nick, or one that looks the same.</summary>
+    private bool Taken(string nick, string skeleton, int id) =>
+        Convert.ToInt64(Run(_taken, nick, skeleton, id), CultureInfo.InvariantCulture) != 0;
 
     /// <summary>Creates the schema in a new file, or brings an older one up to date, one step at a time.</summary>
     private static void CreateSchema(SqliteConnection connection)
@@ -304,7 +321,36 @@ public sealed class SqlitePlayerStore : IPlayerStore
         if (found > SchemaSteps.Length || found < 0)
             throw new InvalidDataException($"unknown leaderboard database version {found}");
         for (var step = found; step < SchemaSteps.Length; step++)
-            Execute(connection, $"BEGIN; {SchemaSteps[step]} PRAGMA user_version = {step + 1}; COMMIT;");
+        {
+            Execute(connection, $"BEGIN; {SchemaSteps[step]}");
+            if (step + 1 == SkeletonVersion)
+                FillSkeletons(connection);
+            Execute(connection, $"PRAGMA user_version = {step + 1}; COMMIT;");
+        }
+    }
+
+    /// <summary>Gives the players of an earlier version their skeletons, in arrival order: of players
+    /// that look the same (such as "alice" and "Alice"), the earliest keeps the look and the others
+    /// none, so that they go on playing under their nicks while no newcomer can take the look.</summary>
+    private static void FillSkeletons(SqliteConnection connection)
+    {
+        var players = new List<(long Id, string Nick)>();
+        using (var read = connection.CreateCommand())
+        {
+            read.CommandText = "SELECT id, nick FROM players ORDER BY id";
+            using var reader = read.ExecuteReader();
+            while (reader.Read())
+                players.Add((reader.GetInt64(0), reader.GetString(1)));
+        }
+        using var write = Prepare(connection, "UPDATE players SET skeleton = $skeleton WHERE id = $id", "$skeleton", "$id");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (id, nick) in players)
+        {
+            var skeleton = NickSkeleton.Of(nick);
+            if (seen.Add(skeleton))
+                Run(write, skeleton, id);
+        }
+        Execute(connection, "CREATE UNIQUE INDEX players_by_skeleton ON players (skeleton);");
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -324,5 +370,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return command;
     }
 
-    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret, bool Counted);
+    /// <summary><paramref name="Skeleton"/> is null for a player who shared its look with an earlier
+    /// one when skeletons came in: it keeps its nick, and the earlier player the look.</summary>
+    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret, bool Counted, string? Skeleton);
+
+    /// <summary>No player has this id: the newcomer in <see cref="Taken"/>.</summary>
+    private const int NoPlayer = 0;
 }
