@@ -73,12 +73,8 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
                     return new Recorded(RecordOutcome.NotOwner, found.Version,
                         new RankedPlayer(player.Id, scores.Nick, player.TotalStars, MovesText.Parse(player.Moves)));
                 if (player.TotalStars == scores.TotalStars && player.Moves == moves && player.Counted == counted)
-                {
-                    if (player.Secret is null && secretHash is not null)
-                        await BindAsync(connection, scores.Nick, secretHash);
                     return new Recorded(RecordOutcome.Unchanged, found.Version,
                         new RankedPlayer(player.Id, scores.Nick, scores.TotalStars, scores.Moves));
-                }
                 var change = await ChangeAsync(connection, PostgresStatements.Update, scores, moves, counted, secretHash);
                 if (change is not null)
                     return new Recorded(RecordOutcome.Stored, change.Version, change.Player, change);
@@ -116,6 +112,7 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
                 command.Parameters.Add(new NpgsqlParameter<string>("new", newNick));
                 command.Parameters.Add(new NpgsqlParameter<string>("skeleton", NickSkeleton.Of(newNick)));
                 command.Parameters.Add(Secret(secretHash));
+                command.Parameters.Add(Secret(SecretHash.BoundByRename(oldNick, newNick, secretHash), "bind"));
                 command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
                 if (await ReadChangeAsync(command) is { } change)
                     return new Renamed(RenameOutcome.Renamed, change);
@@ -133,8 +130,6 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
             return new Renamed(RenameOutcome.NotOwner);
         if (oldNick != newNick)
             return new Renamed(RenameOutcome.NickTaken);
-        if (player.Secret is null && secretHash is not null)
-            await BindAsync(connection, oldNick, secretHash);
         return new Renamed(RenameOutcome.Renamed);
     }
 
@@ -277,14 +272,6 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
             reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4)), version);
     }
 
-    private static async Task BindAsync(NpgsqlConnection connection, string nick, SecretHash secretHash)
-    {
-        await using var command = new NpgsqlCommand(PostgresStatements.Bind, connection);
-        command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
-        command.Parameters.Add(Secret(secretHash));
-        await command.ExecuteNonQueryAsync();
-    }
-
     private static async Task<bool> LooksLikeAnotherAsync(NpgsqlConnection connection, string nick, string skeleton)
     {
         await using var command = new NpgsqlCommand(PostgresStatements.LookAlike, connection);
@@ -309,8 +296,8 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
         return await ReadChangeAsync(command);
     }
 
-    private static NpgsqlParameter Secret(SecretHash? secretHash) =>
-        new("secret", NpgsqlDbType.Bytea) { Value = (object?)secretHash?.Bytes ?? DBNull.Value };
+    private static NpgsqlParameter Secret(SecretHash? secretHash, string name = "secret") =>
+        new(name, NpgsqlDbType.Bytea) { Value = (object?)secretHash?.Bytes ?? DBNull.Value };
 
     /// <summary>The change a statement of <see cref="PostgresStatements"/> made, or null when it changed nothing.</summary>
     private static async Task<PlayerChange?> ReadChangeAsync(NpgsqlCommand command)

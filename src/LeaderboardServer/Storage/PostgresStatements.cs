@@ -21,8 +21,7 @@ internal static class PostgresStatements
     public const string Update =
         """
         WITH changed AS (
-            UPDATE players SET total_stars = @stars, moves = @moves, counted = @counted,
-                secret_hash = coalesce(secret_hash, @secret)
+            UPDATE players SET total_stars = @stars, moves = @moves, counted = @counted
             WHERE nick = @nick AND (secret_hash IS NULL OR secret_hash = @secret)
                 AND (total_stars <> @stars OR moves <> @moves OR counted <> @counted)
             RETURNING id, nick, total_stars, moves, counted
@@ -44,14 +43,12 @@ internal static class PostgresStatements
     public const string Rename =
         """
         WITH changed AS (
-            UPDATE players SET nick = @new, skeleton = @skeleton, secret_hash = coalesce(secret_hash, @secret)
+            UPDATE players SET nick = @new, skeleton = @skeleton, secret_hash = coalesce(secret_hash, @bind)
             WHERE nick = @old AND (secret_hash IS NULL OR secret_hash = @secret)
             RETURNING id, nick, total_stars, moves, counted
         )
         """ + Announce;
 
-    /// <summary>Binds a player to a secret when it has none; not a change of the ranking.</summary>
-    public const string Bind = "UPDATE players SET secret_hash = @secret WHERE nick = @nick AND secret_hash IS NULL";
 
     public const string Version = "SELECT version FROM ranking_version";
 

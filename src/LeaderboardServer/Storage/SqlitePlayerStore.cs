@@ -51,7 +51,6 @@ public sealed class SqlitePlayerStore : IPlayerStore
     private readonly Timer _checkpoints;
     private readonly SqliteCommand _lookUp;
     private readonly SqliteCommand _update;
-    private readonly SqliteCommand _bind;
     private readonly SqliteCommand _insert;
     private readonly SqliteCommand _nextId;
     private readonly SqliteCommand _rename;
@@ -88,17 +87,15 @@ public sealed class SqlitePlayerStore : IPlayerStore
             _checkpointer.Open();
 
             _lookUp = Prepare(_writer,
-                "SELECT id, total_stars, moves, secret_hash, counted, skeleton FROM players WHERE nick = $nick", "$nick");
+                "SELECT id, total_stars, moves, secret_hash, counted FROM players WHERE nick = $nick", "$nick");
             // A returning player is updated in place: an insert that ends in an update would
             // still use up an id of the sequence.
             _update = Prepare(_writer,
                 """
-                UPDATE players SET total_stars = $stars, moves = $moves, counted = $counted,
-                    secret_hash = coalesce(secret_hash, $secret)
+                UPDATE players SET total_stars = $stars, moves = $moves, counted = $counted
                 WHERE id = $id
                 """,
-                "$id", "$stars", "$moves", "$counted", "$secret");
-            _bind = Prepare(_writer, "UPDATE players SET secret_hash = $secret WHERE id = $id", "$id", "$secret");
+                "$id", "$stars", "$moves", "$counted");
             _insert = Prepare(_writer,
                 """
                 INSERT INTO players (nick, skeleton, total_stars, moves, counted, secret_hash)
@@ -182,7 +179,6 @@ public sealed class SqlitePlayerStore : IPlayerStore
             _checkpointer.Dispose();
             _lookUp.Dispose();
             _update.Dispose();
-            _bind.Dispose();
             _insert.Dispose();
             _nextId.Dispose();
             _rename.Dispose();
@@ -229,12 +225,8 @@ public sealed class SqlitePlayerStore : IPlayerStore
             return new Recorded(RecordOutcome.NotOwner, _version,
                 new RankedPlayer(found.Id, scores.Nick, found.TotalStars, MovesText.Parse(found.Moves)));
         if (found.TotalStars == scores.TotalStars && found.Moves == moves && found.Counted == counted)
-        {
-            if (found.Secret is null && secretHash is not null)
-                Run(_bind, found.Id, secretHash.Bytes);
             return new Recorded(RecordOutcome.Unchanged, _version, new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves));
-        }
-        Run(_update, found.Id, scores.TotalStars, moves, counted, secretHash?.Bytes);
+        Run(_update, found.Id, scores.TotalStars, moves, counted);
         return Stored(new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves), counted);
     }
 
@@ -245,14 +237,11 @@ public sealed class SqlitePlayerStore : IPlayerStore
         if (!SecretHash.Opens(found.Secret, secretHash))
             return new Renamed(RenameOutcome.NotOwner);
         if (oldNick == newNick)
-        {
-            Run(_rename, found.Id, newNick, found.Skeleton, secretHash?.Bytes);
             return new Renamed(RenameOutcome.Renamed);
-        }
         var skeleton = NickSkeleton.Of(newNick);
         if (Taken(newNick, skeleton, found.Id))
             return new Renamed(RenameOutcome.NickTaken);
-        Run(_rename, found.Id, newNick, skeleton, secretHash?.Bytes);
+        Run(_rename, found.Id, newNick, skeleton, SecretHash.BoundByRename(oldNick, newNick, secretHash)?.Bytes);
         return new Renamed(RenameOutcome.Renamed,
             Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, MovesText.Parse(found.Moves)), found.Counted));
     }
@@ -282,8 +271,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
         if (!reader.Read())
             return null;
         return new StoredPlayer(reader.GetInt32(0), reader.GetInt32(1), reader.GetString(2),
-            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4),
-            reader.IsDBNull(5) ? null : reader.GetString(5));
+            reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4));
     }
 
     private Recorded Stored(RankedPlayer player, bool counted)
@@ -370,9 +358,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return command;
     }
 
-    /// <summary><paramref name="Skeleton"/> is null for a player who shared its look with an earlier
-    /// one when skeletons came in: it keeps its nick, and the earlier player the look.</summary>
-    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret, bool Counted, string? Skeleton);
+    private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret, bool Counted);
 
     /// <summary>No player has this id: the newcomer in <see cref="Taken"/>.</summary>
     private const int NoPlayer = 0;
