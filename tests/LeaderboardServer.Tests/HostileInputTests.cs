@@ -117,15 +117,21 @@ public abstract class HostileInputTests(DatabaseKind storage)
         await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
         var before = server.Dump();
-        var content = new StringContent(GetScores(), Encoding.UTF8);
-        content.Headers.Remove("Content-Type");
-        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
 
-        var reply = await server.PostAsync(content);
+        var reply = await server.PostAsync(Typed(GetScores(), contentType));
 
         reply.AssertMessage(HttpStatusCode.OK, "Bad request");
         Assert.Equal(before, server.Dump());
         Assert.DoesNotContain("Exception", server.Log.Text);
+    }
+
+    /// <summary>The body under a content type written as it is, unchecked by the client.</summary>
+    private static StringContent Typed(string body, string contentType)
+    {
+        var content = new StringContent(body, Encoding.UTF8);
+        content.Headers.Remove("Content-Type");
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return content;
     }
 
     /// <summary>A multipart form whose nick part declares <paramref name="charset"/>.</summary>
@@ -152,11 +158,8 @@ public abstract class HostileInputTests(DatabaseKind storage)
         await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
         var before = server.Dump();
-        var content = new StringContent(body, Encoding.UTF8);
-        content.Headers.Remove("Content-Type");
-        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
 
-        var reply = await server.PostAsync(content);
+        var reply = await server.PostAsync(Typed(body, contentType));
 
         reply.AssertMessage(HttpStatusCode.OK, "Bad request");
         Assert.Equal(before, server.Dump());
@@ -170,11 +173,8 @@ public abstract class HostileInputTests(DatabaseKind storage)
     public async Task A_form_declared_utf_8_is_read(string contentType)
     {
         await using var server = await RunningServer.StartAsync(storage);
-        var content = new StringContent(GetScores(nick: "Am\u00e9lie"), Encoding.UTF8);
-        content.Headers.Remove("Content-Type");
-        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
 
-        var reply = await server.PostAsync(content);
+        var reply = await server.PostAsync(Typed(GetScores(nick: "Am\u00e9lie"), contentType));
 
         Assert.Equal(["Am\u00e9lie"], reply.Ranking().StarsNicks);
     }
