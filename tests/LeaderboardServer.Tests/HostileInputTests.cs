@@ -149,6 +149,8 @@ public abstract class HostileInputTests(DatabaseKind storage)
         { "application/x-www-form-urlencoded; charset=no-such-charset", GetScores() },
         { "application/x-www-form-urlencoded; charset=", GetScores() },
         { "multipart/form-data; boundary=zzz", MultipartBody("utf-7") },
+        { "multipart/form-data; boundary=\"zzz\"", MultipartBody("utf-7") },
+        { "multipart/form-data; boundary=zzz", MultipartBody("no-such-charset") },
     };
 
     [SkippableTheory]
@@ -166,15 +168,22 @@ public abstract class HostileInputTests(DatabaseKind storage)
         Assert.DoesNotContain("Exception", server.Log.Text);
     }
 
+    public static TheoryData<string, string> ReadableForms => new()
+    {
+        { "application/x-www-form-urlencoded; charset=utf-8", GetScores(nick: "Am\u00e9lie") },
+        { "application/x-www-form-urlencoded; charset=UTF-8", GetScores(nick: "Am\u00e9lie") },
+        { "application/x-www-form-urlencoded; charset=\"utf-8\"", GetScores(nick: "Am\u00e9lie") },
+        { "multipart/form-data; boundary=zzz", MultipartBody("utf-8").Replace("intruder", "Am\u00e9lie") },
+        { "multipart/form-data; boundary=\"zzz\"", MultipartBody("UTF-8").Replace("intruder", "Am\u00e9lie") },
+    };
+
     [SkippableTheory]
-    [InlineData("application/x-www-form-urlencoded; charset=utf-8")]
-    [InlineData("application/x-www-form-urlencoded; charset=UTF-8")]
-    [InlineData("application/x-www-form-urlencoded; charset=\"utf-8\"")]
-    public async Task A_form_declared_utf_8_is_read(string contentType)
+    [MemberData(nameof(ReadableForms), MemberType = typeof(HostileInputTests))]
+    public async Task A_form_declared_utf_8_is_read(string contentType, string body)
     {
         await using var server = await RunningServer.StartAsync(storage);
 
-        var reply = await server.PostAsync(Typed(GetScores(nick: "Am\u00e9lie"), contentType));
+        var reply = await server.PostAsync(Typed(body, contentType));
 
         Assert.Equal(["Am\u00e9lie"], reply.Ranking().StarsNicks);
     }
@@ -202,6 +211,21 @@ public abstract class HostileInputTests(DatabaseKind storage)
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
         Assert.Equal("Request too large", await response.Content.ReadAsStringAsync());
         Assert.Equal(before, server.Dump());
+    }
+
+    [SkippableFact]
+    public async Task A_huge_multipart_body_is_refused_as_too_large()
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await server.GetScoresAsync("owner", 10);
+        var before = server.Dump();
+        var body = MultipartBody("utf-8").Replace("intruder", new string('n', 64 * 1024));
+
+        var reply = await server.PostAsync(Typed(body, "multipart/form-data; boundary=zzz"));
+
+        reply.AssertMessage(HttpStatusCode.RequestEntityTooLarge, "Request too large");
+        Assert.Equal(before, server.Dump());
+        Assert.DoesNotContain("Exception", server.Log.Text);
     }
 
     [SkippableFact]

@@ -1,6 +1,5 @@
 using System.Text;
 using Microsoft.Extensions.Primitives;
-using Microsoft.Net.Http.Headers;
 using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Ranking;
 using QuarterTurn.LeaderboardServer.Storage;
@@ -16,20 +15,21 @@ public static class SystemEndpoint
 {
     public const string Path = ServerEndpoint.Path;
     public const int MaxBodyBytes = 4096;
-    private const int Utf7CodePage = 65000;
 
     public static async Task HandleAsync(HttpContext context, Leaderboard leaderboard)
     {
-        if (!context.Request.HasFormContentType || !HasReadableCharset(context.Request))
+        if (!context.Request.HasFormContentType)
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.BadRequest);
             return;
         }
 
-        IFormCollection form;
+        IFormCollection? form;
         try
         {
-            form = await context.Request.ReadFormAsync(context.RequestAborted);
+            form = await FormCharsets.AreReadableAsync(context.Request, context.RequestAborted)
+                ? await context.Request.ReadFormAsync(context.RequestAborted)
+                : null;
         }
         catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -41,11 +41,13 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status400BadRequest, Replies.BadRequest);
             return;
         }
-        catch (Exception error) when (error is InvalidDataException or IOException or NotSupportedException or ArgumentException
-                                      && !context.RequestAborted.IsCancellationRequested)
+        catch (Exception error) when (error is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
         {
-            // A body that is not the form its type claims, such as a multipart type over a plain
-            // form, or a part of a multipart form in a charset that cannot be decoded (UTF-7).
+            // A body that is not the form its type claims, such as a multipart type over a plain form.
+            form = null;
+        }
+        if (form is null)
+        {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.BadRequest);
             return;
         }
@@ -61,23 +63,6 @@ public static class SystemEndpoint
             default:
                 await ReplyAsync(context, StatusCodes.Status200OK, Replies.UnknownAction);
                 break;
-        }
-    }
-
-    /// <summary>False when the body's type names a charset that cannot be decoded: one unknown here,
-    /// or UTF-7, which .NET refuses to decode. Without a charset the form is read as UTF-8.</summary>
-    private static bool HasReadableCharset(HttpRequest request)
-    {
-        if (!MediaTypeHeaderValue.TryParse(request.ContentType, out var type) || !type.Charset.HasValue)
-            return true;
-        var name = HeaderUtilities.RemoveQuotes(type.Charset).ToString();
-        try
-        {
-            return Encoding.GetEncoding(name).CodePage != Utf7CodePage;
-        }
-        catch (Exception error) when (error is ArgumentException or NotSupportedException)
-        {
-            return false;
         }
     }
 
