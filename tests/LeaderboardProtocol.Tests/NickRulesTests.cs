@@ -89,4 +89,23 @@ public sealed class NickRulesTests
     {
         Assert.False(NickRules.TryRead(sent, out _));
     }
+
+    /// <summary>Nicks of players who joined before the characters that draw nothing were refused
+    /// are still read to find them; everything else is refused as for any nick.</summary>
+    [Theory]
+    [InlineData("Heart \u2764\uFE0F", true)]
+    [InlineData("Alice\u034F", true)]
+    [InlineData("\u3164\u3164\u3164", true)]
+    [InlineData("Alice", true)]
+    [InlineData("bidi\u202Eflip", false)]
+    [InlineData("zero\u200Bwidth", false)]
+    [InlineData("tab\there", false)]
+    [InlineData("pipe|nick", false)]
+    [InlineData("ab", false)]
+    [InlineData(" lead", false)]
+    public void A_known_nick_is_read_with_the_characters_that_draw_nothing_let_through(string sent, bool read)
+    {
+        Assert.Equal(read, NickRules.TryReadKnown(sent, out _));
+        Assert.Equal(read && !NickRules.HasInvisibleCharacter(sent), NickRules.TryRead(sent, out _));
+    }
 }

@@ -26,6 +26,10 @@ public sealed class NickSkeletonTests
     [InlineData("\u00C9mile", "\u00E9MILE")]
     [InlineData("\u03A3\u03BF\u03C6\u03AF\u03B1\u03C2", "\u03C3\u03BF\u03C6\u03AF\u03B1\u03C3")] // final sigma
     [InlineData("Player_1000000", "Player_l00000O")]
+    // What draws nothing is left out of the look.
+    [InlineData("Alice", "Alice\u034F")]
+    [InlineData("Heart \u2764", "Heart \u2764\uFE0F")]
+    [InlineData("Alice", "Al\u200Bice")]
     public void Nicks_that_pass_for_one_another_share_a_skeleton(string first, string second)
     {
         Assert.Equal(NickSkeleton.Of(first), NickSkeleton.Of(second));

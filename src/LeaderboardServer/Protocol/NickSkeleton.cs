@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using QuarterTurn.LeaderboardProtocol;
 
 namespace QuarterTurn.LeaderboardServer.Protocol;
 
@@ -22,12 +23,16 @@ public static class NickSkeleton
         return Fold(Map(Fold(Map(plain))));
     }
 
-    /// <summary>Decomposes, maps each character through <see cref="Confusables"/>, decomposes again.</summary>
+    /// <summary>Decomposes, leaves out what draws nothing, maps each character through
+    /// <see cref="Confusables"/>, decomposes again.</summary>
     private static string Map(string text)
     {
         var mapped = new StringBuilder(text.Length);
         foreach (var rune in text.Normalize(NormalizationForm.FormD).EnumerateRunes())
         {
+            // What draws nothing changes nothing of the look.
+            if (InvisibleCharacters.Contains(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format)
+                continue;
             if (Confusables.TryMap(rune, out var prototype))
                 mapped.Append(prototype);
             else

@@ -68,7 +68,8 @@ public static class SystemEndpoint
 
     private static async Task GetScoresAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
     {
-        if (!NickRules.TryRead(Single(form, FormFields.Nick), out var nick))
+        // A known player is found under a nick of earlier rules; a newcomer follows today's (the store tells).
+        if (!NickRules.TryReadKnown(Single(form, FormFields.Nick), out var nick))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidNick);
             return;
@@ -97,6 +98,9 @@ public static class SystemEndpoint
             case { Outcome: RecordOutcome.LookAlike }:
                 await ReplyAsync(context, StatusCodes.Status200OK, Replies.NickTaken);
                 break;
+            case { Outcome: RecordOutcome.InvalidNick }:
+                await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidNick);
+                break;
             default:
                 LogNoIdLeft(context);
                 await ReplyAsync(context, StatusCodes.Status200OK, Replies.LeaderboardFull);
@@ -106,7 +110,7 @@ public static class SystemEndpoint
 
     private static async Task<string> UpdateNickAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
     {
-        if (!NickRules.TryRead(Single(form, FormFields.OldNick), out var oldNick))
+        if (!NickRules.TryReadKnown(Single(form, FormFields.OldNick), out var oldNick))
             return Replies.UnknownPlayer;
         if (!NickRules.TryRead(Single(form, FormFields.NewNick), out var newNick))
             return Replies.InvalidNick;

@@ -46,13 +46,14 @@ public sealed class Leaderboard : IChangeObserver
 
     /// <summary>Records the sender, then answers both rankings as they stand with it recorded
     /// (or as they stand, for a nick that another secret owns); no answer when the sender is a
-    /// newcomer for whom no id is left, or whose nick looks like another player's. Scores that
+    /// newcomer for whom no id is left, whose nick looks like another player's, or whose nick
+    /// breaks the rules that newcomers follow. Scores that
     /// cannot be true are kept but not ranked, and the request is answered all the same.</summary>
     public async Task<RecordedAnswer> RecordAsync(PlayerScores scores, SecretHash? secretHash = null)
     {
         var whyNot = _check.WhyNotBelievable(scores);
         var recorded = await _store.RecordAsync(scores, counted: whyNot is null, secretHash);
-        if (recorded.Outcome is RecordOutcome.Full or RecordOutcome.LookAlike)
+        if (recorded.Outcome is RecordOutcome.Full or RecordOutcome.LookAlike or RecordOutcome.InvalidNick)
             return new RecordedAnswer(recorded.Outcome, null);
         if (recorded.Change is { } change)
         {

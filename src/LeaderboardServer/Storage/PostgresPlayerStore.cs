@@ -1,6 +1,7 @@
 using System.Data;
 using Npgsql;
 using NpgsqlTypes;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Protocol;
 
 namespace QuarterTurn.LeaderboardServer.Storage;
@@ -81,6 +82,8 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
                 // Another server changed the player in between: look again.
                 continue;
             }
+            if (!NickRules.IsValid(scores.Nick))
+                return new Recorded(RecordOutcome.InvalidNick, found.Version, null);
             // Looked at first, so that a look-alike never uses up an id of the sequence.
             var skeleton = NickSkeleton.Of(scores.Nick);
             if (await LooksLikeAnotherAsync(connection, scores.Nick, skeleton))

@@ -16,6 +16,10 @@ public enum RecordOutcome
 
     /// <summary>A newcomer whose nick looks the same as another player's: nothing written.</summary>
     LookAlike,
+
+    /// <summary>A newcomer whose nick only a player of an earlier version may have (see
+    /// <c>NickRules.TryReadKnown</c>): nothing written.</summary>
+    InvalidNick,
 }
 
 /// <summary>What recording a player's scores did. <paramref name="Version"/> is the version the

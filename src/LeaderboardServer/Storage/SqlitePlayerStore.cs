@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using QuarterTurn.LeaderboardProtocol;
 using QuarterTurn.LeaderboardServer.Protocol;
 
 namespace QuarterTurn.LeaderboardServer.Storage;
@@ -213,6 +214,8 @@ public sealed class SqlitePlayerStore : IPlayerStore
         var moves = MovesText.Join(scores.Moves);
         if (LookUp(scores.Nick) is not { } found)
         {
+            if (!NickRules.IsValid(scores.Nick))
+                return new Recorded(RecordOutcome.InvalidNick, _version, null);
             var skeleton = NickSkeleton.Of(scores.Nick);
             if (Taken(scores.Nick, skeleton, NoPlayer))
                 return new Recorded(RecordOutcome.LookAlike, _version, null);
