@@ -41,9 +41,11 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status400BadRequest, Replies.BadRequest);
             return;
         }
-        catch (Exception error) when (error is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
+        catch (Exception error) when (error is InvalidDataException or IOException or NotSupportedException
+                                      && !context.RequestAborted.IsCancellationRequested)
         {
-            // A body that is not the form its type claims, such as a multipart type over a plain form.
+            // A body that is not the form its type claims, such as a multipart type over a plain
+            // form; or one whose text the form reader will not decode after all.
             form = null;
         }
         if (form is null)
