@@ -23,7 +23,33 @@ public static class NickRules
 
     /// <summary>The nick as the server compares and stores it: composed (Unicode NFC), so that
     /// "Amélie" typed either way is one player. False when the nick breaks the rules.</summary>
-    public static bool TryRead(string? sent, [NotNullWhen(true)] out string? nick)
+    public static bool TryRead(string? sent, [NotNullWhen(true)] out string? nick) =>
+        TryCompose(sent, out nick) && IsValid(nick);
+
+    /// <summary>
+    /// The nick of a player who may have joined before the server refused the characters that
+    /// draw nothing without being format characters (<see cref="InvisibleCharacters"/>, such as the
+    /// variation selector that many emoji carry): read as <see cref="TryRead"/> reads it, with those
+    /// characters let through, so that such a player is still found, records its scores and can
+    /// rename itself to a nick of today's rules. Only for finding a player: a newcomer needs
+    /// <see cref="IsValid"/>.
+    /// </summary>
+    public static bool TryReadKnown(string? sent, [NotNullWhen(true)] out string? nick) =>
+        TryCompose(sent, out nick) && IsValid(nick, allowDrawnNothing: true);
+
+    /// <summary><see cref="MinLength"/> to <see cref="MaxLength"/> UTF-16 units, none of
+    /// <see cref="ForbiddenCharacters"/>, no character that draws nothing (see
+    /// <see cref="HasInvisibleCharacter"/>), no space at either end.</summary>
+    public static bool IsValid([NotNullWhen(true)] string? nick) => IsValid(nick, allowDrawnNothing: false);
+
+    /// <summary>True when <paramref name="nick"/> holds a character that draws nothing or breaks the
+    /// text: a control, format or line separator character, a default-ignorable code point (such
+    /// as a variation selector or a Hangul filler), a blank one (<see cref="InvisibleCharacters"/>),
+    /// a lone surrogate or the replacement character of broken UTF-8. Such characters would let a
+    /// nick look like another one, or like nothing at all.</summary>
+    public static bool HasInvisibleCharacter(string nick) => HasInvisibleCharacter(nick, allowDrawnNothing: false);
+
+    private static bool TryCompose(string? sent, [NotNullWhen(true)] out string? nick)
     {
         nick = null;
         if (sent is null)
@@ -31,34 +57,35 @@ public static class NickRules
         try
         {
             nick = sent.Normalize(NormalizationForm.FormC);
+            return true;
         }
         catch (ArgumentException)
         {
             return false;
         }
-        return IsValid(nick);
     }
 
-    /// <summary><see cref="MinLength"/> to <see cref="MaxLength"/> UTF-16 units, none of
-    /// <see cref="ForbiddenCharacters"/>, no control, format or separator characters, no broken
-    /// text, no space at either end.</summary>
-    public static bool IsValid([NotNullWhen(true)] string? nick)
+    private static bool IsValid([NotNullWhen(true)] string? nick, bool allowDrawnNothing)
     {
         if (nick is null || nick.Length < MinLength || nick.Length > MaxLength)
             return false;
         if (char.IsWhiteSpace(nick[0]) || char.IsWhiteSpace(nick[^1]))
             return false;
-        if (HasForbiddenCharacter(nick))
-            return false;
+        return !HasForbiddenCharacter(nick) && !HasInvisibleCharacter(nick, allowDrawnNothing);
+    }
+
+    private static bool HasInvisibleCharacter(string nick, bool allowDrawnNothing)
+    {
         for (var i = 0; i < nick.Length;)
         {
             if (Rune.DecodeFromUtf16(nick.AsSpan(i), out var rune, out var used) != System.Buffers.OperationStatus.Done
                 || rune == Rune.ReplacementChar
-                || IsInvisible(Rune.GetUnicodeCategory(rune)))
-                return false;
+                || IsInvisible(Rune.GetUnicodeCategory(rune))
+                || !allowDrawnNothing && InvisibleCharacters.Contains(rune))
+                return true;
             i += used;
         }
-        return true;
+        return false;
     }
 
     private static bool IsInvisible(UnicodeCategory category) => category is

@@ -35,7 +35,7 @@ public abstract class CarriedOverAnswerTests(DatabaseKind storage)
             var answer = await leaderboard.RecordAsync(new PlayerScores(nicks[who], random.Next(8), moves));
 
             var fresh = RankingSnapshot.FromStore(await store.ReadBestAsync(maxPlayers), maxPlayers).Bytes;
-            Assert.Equal(Encoding.UTF8.GetString(fresh), Encoding.UTF8.GetString(answer!));
+            Assert.Equal(Encoding.UTF8.GetString(fresh), Encoding.UTF8.GetString(answer.Bytes!));
         }
     }
 }

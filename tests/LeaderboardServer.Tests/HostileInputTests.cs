@@ -28,6 +28,9 @@ public abstract class HostileInputTests(DatabaseKind storage)
         { GetScores(nick: "tab\tnick"), "Invalid nick" },
         { GetScores(nick: "nul\0nick"), "Bad request" },
         { GetScores(nick: "right\u202Eleft"), "Invalid nick" },
+        { GetScores(nick: "owner\u034F"), "Invalid nick" },
+        { GetScores(nick: "\u3164\u3164\u3164\u3164"), "Invalid nick" },
+        { GameForm.Encode(("action", "UpdateNick"), ("old_nick", "owner"), ("new_nick", "own\uFE0Fer")), "Invalid nick" },
         { GetScores(nick: "trailing "), "Invalid nick" },
         { "action=GetScores&nick=bad%ffutf8&total_stars_count=1&move_data=" + Moves, "Invalid nick" },
         { GetScores() + "&nick=second", "Invalid nick" },
@@ -114,15 +117,75 @@ public abstract class HostileInputTests(DatabaseKind storage)
         await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("owner", 10);
         var before = server.Dump();
-        var content = new StringContent(GetScores(), Encoding.UTF8);
-        content.Headers.Remove("Content-Type");
-        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
 
-        var reply = await server.PostAsync(content);
+        var reply = await server.PostAsync(Typed(GetScores(), contentType));
 
         reply.AssertMessage(HttpStatusCode.OK, "Bad request");
         Assert.Equal(before, server.Dump());
         Assert.DoesNotContain("Exception", server.Log.Text);
+    }
+
+    /// <summary>The body under a content type written as it is, unchecked by the client.</summary>
+    private static StringContent Typed(string body, string contentType)
+    {
+        var content = new StringContent(body, Encoding.UTF8);
+        content.Headers.Remove("Content-Type");
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        return content;
+    }
+
+    /// <summary>A multipart form whose nick part declares <paramref name="charset"/>.</summary>
+    private static string MultipartBody(string charset) =>
+        string.Concat(
+            new[] { ("action", "GetScores", ""), ("nick", "intruder", $"Content-Type: text/plain; charset={charset}\r\n"),
+                ("total_stars_count", "12", ""), ("move_data", Moves, "") }
+                .Select(part => $"--zzz\r\nContent-Disposition: form-data; name=\"{part.Item1}\"\r\n{part.Item3}\r\n{part.Item2}\r\n"))
+        + "--zzz--\r\n";
+
+    public static TheoryData<string, string> UnreadableCharsets => new()
+    {
+        { "application/x-www-form-urlencoded; charset=utf-7", GetScores() },
+        { "application/x-www-form-urlencoded; charset=\"utf-7\"", GetScores() },
+        { "application/x-www-form-urlencoded; charset=no-such-charset", GetScores() },
+        { "application/x-www-form-urlencoded; charset=", GetScores() },
+        { "multipart/form-data; boundary=zzz", MultipartBody("utf-7") },
+        { "multipart/form-data; boundary=\"zzz\"", MultipartBody("utf-7") },
+        { "multipart/form-data; boundary=zzz", MultipartBody("no-such-charset") },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(UnreadableCharsets), MemberType = typeof(HostileInputTests))]
+    public async Task A_body_in_a_charset_the_server_cannot_read_is_a_bad_request(string contentType, string body)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await server.GetScoresAsync("owner", 10);
+        var before = server.Dump();
+
+        var reply = await server.PostAsync(Typed(body, contentType));
+
+        reply.AssertMessage(HttpStatusCode.OK, "Bad request");
+        Assert.Equal(before, server.Dump());
+        Assert.DoesNotContain("Exception", server.Log.Text);
+    }
+
+    public static TheoryData<string, string> ReadableForms => new()
+    {
+        { "application/x-www-form-urlencoded; charset=utf-8", GetScores(nick: "Am\u00e9lie") },
+        { "application/x-www-form-urlencoded; charset=UTF-8", GetScores(nick: "Am\u00e9lie") },
+        { "application/x-www-form-urlencoded; charset=\"utf-8\"", GetScores(nick: "Am\u00e9lie") },
+        { "multipart/form-data; boundary=zzz", MultipartBody("utf-8").Replace("intruder", "Am\u00e9lie") },
+        { "multipart/form-data; boundary=\"zzz\"", MultipartBody("UTF-8").Replace("intruder", "Am\u00e9lie") },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(ReadableForms), MemberType = typeof(HostileInputTests))]
+    public async Task A_form_declared_utf_8_is_read(string contentType, string body)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+
+        var reply = await server.PostAsync(Typed(body, contentType));
+
+        Assert.Equal(["Am\u00e9lie"], reply.Ranking().StarsNicks);
     }
 
     [SkippableTheory]
@@ -148,6 +211,21 @@ public abstract class HostileInputTests(DatabaseKind storage)
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
         Assert.Equal("Request too large", await response.Content.ReadAsStringAsync());
         Assert.Equal(before, server.Dump());
+    }
+
+    [SkippableFact]
+    public async Task A_huge_multipart_body_is_refused_as_too_large()
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await server.GetScoresAsync("owner", 10);
+        var before = server.Dump();
+        var body = MultipartBody("utf-8").Replace("intruder", new string('n', 64 * 1024));
+
+        var reply = await server.PostAsync(Typed(body, "multipart/form-data; boundary=zzz"));
+
+        reply.AssertMessage(HttpStatusCode.RequestEntityTooLarge, "Request too large");
+        Assert.Equal(before, server.Dump());
+        Assert.DoesNotContain("Exception", server.Log.Text);
     }
 
     [SkippableFact]

@@ -44,6 +44,27 @@ public sealed class MultipleServersTests
         Assert.Equal([new StarsRecord(2, "Escaped", 30), new StarsRecord(1, "Player_1234567", 10)], ranking.Stars);
     }
 
+    /// <summary>Newcomers whose nicks look the same, through two servers at once: one of them is
+    /// recorded, every other one is told the nick is taken, however the requests meet.</summary>
+    [SkippableFact]
+    public async Task Look_alike_newcomers_through_two_servers_at_once_make_one_player()
+    {
+        await using var first = await RunningServer.StartAsync(DatabaseKind.Postgres, "--rate-limit", "1000000");
+        await using var second = await RunningServer.StartBesideAsync(first, "--rate-limit", "1000000");
+        string[] lookAlikes = ["Alice", "alice", "ALICE", "\u0410lice", "\uFF21lice", "A1ice"];
+
+        for (var round = 0; round < 10; round++)
+        {
+            var suffix = $"_{round}";
+            var replies = await Task.WhenAll(lookAlikes.Select((nick, i) =>
+                (i % 2 == 0 ? first : second).GetScoresAsync(nick + suffix, 10 + i)));
+
+            Assert.Single(replies, reply => reply.Text != "Nick already taken");
+            Assert.Equal(lookAlikes.Length - 1, replies.Count(reply => reply.Text == "Nick already taken"));
+        }
+        Assert.Equal(10, (await first.GetScoresAsync("watcher", 0)).Ranking().Stars.Count - 1);
+    }
+
     [SkippableTheory]
     [InlineData(2)]
     [InlineData(5)]

@@ -149,21 +149,63 @@ public abstract class OwnedNickTests(DatabaseKind storage)
         Assert.Equal(["renamed", "owned"], (await GetScores(server, "owned", 5, Stranger)).Ranking().StarsNicks);
     }
 
+    /// <summary>A player from a game older than secrets has none bound. Scores sent with a secret
+    /// prove nothing (any nick can be read off the rankings), so they never bind it: otherwise one
+    /// request per nick would lock every such player out of its own nick for good.</summary>
     [SkippableFact]
-    public async Task A_nick_of_a_game_from_before_secrets_is_bound_by_the_first_secret_it_sends()
+    public async Task Scores_sent_with_a_secret_never_bind_a_player_from_before_secrets()
     {
         await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("old game", 10);
-        await server.GetScoresAsync("old game", 12);
         (await server.UpdateNickAsync("old game", "still old")).AssertMessage(HttpStatusCode.OK, "ok");
 
-        await GetScores(server, "still old", 12, Owner);
+        await GetScores(server, "still old", 10, Stranger);
+        await GetScores(server, "still old", 12, Stranger);
+
+        Assert.DoesNotContain(HashOf(Stranger), server.Dump());
+        Assert.Equal(30, Assert.Single((await server.GetScoresAsync("still old", 30)).Ranking().Stars).Score);
+        (await server.UpdateNickAsync("still old", "renamed at last")).AssertMessage(HttpStatusCode.OK, "ok");
+        Assert.DoesNotContain(HashOf(Stranger), server.Dump());
+    }
+
+    /// <summary>The way for such a player to own its player (id, arrival and scores) is a rename
+    /// from a game with a secret, to a nick of another look: the old nick is then free for anyone,
+    /// so whoever played under it before comes back under it as a newcomer.</summary>
+    [SkippableFact]
+    public async Task A_player_from_before_secrets_is_owned_once_it_renames_with_a_secret_and_its_old_nick_is_free()
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await server.GetScoresAsync("old game", 20);
+        await server.GetScoresAsync("other", 10);
+
+        (await UpdateNick(server, "old game", "new game", Owner)).AssertMessage(HttpStatusCode.OK, "ok");
         var before = server.Dump();
 
-        await server.GetScoresAsync("still old", 30);
-        (await server.UpdateNickAsync("still old", "taken over")).AssertMessage(HttpStatusCode.OK, "Nick owned by another player");
+        Assert.Contains(HashOf(Owner), before);
+        (await server.UpdateNickAsync("new game", "stolen")).AssertMessage(HttpStatusCode.OK, "Nick owned by another player");
+        await GetScores(server, "new game", 50, Stranger);
         Assert.Equal(before, server.Dump());
-        Assert.Equal(30, Assert.Single((await GetScores(server, "still old", 30, Owner)).Ranking().Stars).Score);
+        var ranking = (await server.GetScoresAsync("old game", 5)).Ranking();
+        Assert.Equal([new StarsRecord(1, "new game", 20), new StarsRecord(2, "other", 10), new StarsRecord(3, "old game", 5)],
+            ranking.Stars);
+    }
+
+    /// <summary>A rename where the player stands (its own nick, or one of the same look) binds nothing:
+    /// bound there, the player would hold the look that the game it came from still sends.</summary>
+    [SkippableTheory]
+    [InlineData("old game")]
+    [InlineData("Old Game")]
+    [InlineData("OLD GAME")]
+    public async Task A_rename_with_a_secret_to_the_same_look_leaves_a_player_from_before_secrets_unbound(string newNick)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await server.GetScoresAsync("old game", 20);
+
+        (await UpdateNick(server, "old game", newNick, Stranger)).AssertMessage(HttpStatusCode.OK, "ok");
+
+        Assert.DoesNotContain(HashOf(Stranger), server.Dump());
+        Assert.Equal(30, Assert.Single((await server.GetScoresAsync(newNick, 30)).Ranking().Stars).Score);
+        (await server.UpdateNickAsync(newNick, "old game")).AssertMessage(HttpStatusCode.OK, "ok");
     }
 
     [SkippableFact]

@@ -73,15 +73,16 @@ public abstract class RenameTests(DatabaseKind storage)
     }
 
     [SkippableFact]
-    public async Task Nicks_differing_only_in_letter_case_are_different_players()
+    public async Task A_nick_differing_only_in_letter_case_is_taken_but_its_own_player_may_change_the_case()
     {
         await using var server = await RunningServer.StartAsync(storage);
         await server.GetScoresAsync("zed", 10);
         await server.GetScoresAsync("other", 5);
 
-        (await server.UpdateNickAsync("other", "Zed")).AssertMessage(HttpStatusCode.OK, "ok");
+        (await server.UpdateNickAsync("other", "Zed")).AssertMessage(HttpStatusCode.OK, "Nick already taken");
+        (await server.UpdateNickAsync("zed", "Zed")).AssertMessage(HttpStatusCode.OK, "ok");
 
-        Assert.Equal(["zed", "Zed"], (await server.GetScoresAsync("zed", 10)).Ranking().StarsNicks);
+        Assert.Equal(["Zed", "other"], (await server.GetScoresAsync("Zed", 10)).Ranking().StarsNicks);
     }
 
     [SkippableFact]

@@ -1,3 +1,4 @@
+using System.Net;
 using QuarterTurn.LeaderboardServer.Tests.Support;
 
 namespace QuarterTurn.LeaderboardServer.Tests;
@@ -49,6 +50,50 @@ public abstract class SchemaMigrationTests(DatabaseKind storage)
         var secret = QuarterTurn.LeaderboardProtocol.PlayerSecret.Create();
         await server.PostAsync(("action", "UpdateNick"), ("old_nick", "early"), ("new_nick", "early bird"), ("secret", secret));
         Assert.Equal("Nick owned by another player", (await server.UpdateNickAsync("early bird", "stolen")).Text);
+    }
+
+    /// <summary>Players of a version before skeletons whose nicks look the same keep playing under
+    /// their nicks; the look belongs to the earliest of them, and no newcomer can take it.</summary>
+    [SkippableFact]
+    public async Task Earlier_players_that_look_alike_keep_playing_and_their_look_is_taken()
+    {
+        using var database = TestDatabase.Create(storage);
+        database.Execute(FirstVersion(storage));
+        database.Execute(
+            $"""
+             INSERT INTO players (nick, total_stars, moves) VALUES ('Early', 5, '{GameForm.MoveData()}');
+             INSERT INTO players (nick, total_stars, moves) VALUES ('EARLY', 6, '{GameForm.MoveData()}');
+             """);
+        await using var server = await RunningServer.StartOnAsync(database);
+
+        foreach (var (nick, stars) in new[] { ("Early", 7), ("EARLY", 8), ("early", 21) })
+            Assert.Contains(nick, (await server.GetScoresAsync(nick, stars)).Ranking().StarsNicks);
+        (await server.GetScoresAsync("eArLy", 30)).AssertMessage(HttpStatusCode.OK, "Nick already taken");
+        (await server.UpdateNickAsync("later", "EarIy")).AssertMessage(HttpStatusCode.OK, "Nick already taken");
+        (await server.UpdateNickAsync("EARLY", "Early riser")).AssertMessage(HttpStatusCode.OK, "ok");
+        Assert.Equal([("later", 30), ("early", 21), ("Early riser", 8), ("Early", 7)],
+            (await server.GetScoresAsync("later", 30)).Ranking().Stars.Select(record => (record.Nick, record.Score)));
+    }
+
+    /// <summary>Earlier servers let through characters that draw nothing, such as the variation
+    /// selector after an emoji: a player who has one in its nick keeps playing and may rename
+    /// itself, while no newcomer may take such a nick, nor one that differs only by them.</summary>
+    [SkippableFact]
+    public async Task A_player_whose_nick_holds_a_character_that_draws_nothing_keeps_playing()
+    {
+        const string heart = "Heart \u2764\uFE0F";
+        using var database = TestDatabase.Create(storage);
+        database.Execute(FirstVersion(storage));
+        database.Execute($"INSERT INTO players (nick, total_stars, moves) VALUES ('{heart}', 5, '{GameForm.MoveData()}');");
+        await using var server = await RunningServer.StartOnAsync(database);
+
+        Assert.Contains((heart, 12), (await server.GetScoresAsync(heart, 12)).Ranking().Stars.Select(record => (record.Nick, record.Score)));
+        (await server.GetScoresAsync("Heart \u2764", 30)).AssertMessage(HttpStatusCode.OK, "Nick already taken");
+        (await server.GetScoresAsync("Heart \u2764\uFE0E", 30)).AssertMessage(HttpStatusCode.OK, "Invalid nick");
+        (await server.UpdateNickAsync("later", heart)).AssertMessage(HttpStatusCode.OK, "Invalid nick");
+        (await server.UpdateNickAsync(heart, "Heart \u2764")).AssertMessage(HttpStatusCode.OK, "ok");
+        Assert.Equal([("later", 30), ("early", 20), ("Heart \u2764", 12)],
+            (await server.GetScoresAsync("later", 30)).Ranking().Stars.Select(record => (record.Nick, record.Score)));
     }
 }
 

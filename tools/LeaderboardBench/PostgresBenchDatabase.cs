@@ -2,6 +2,7 @@ using System.Data;
 using Microsoft.Extensions.Logging.Abstractions;
 using Npgsql;
 using NpgsqlTypes;
+using QuarterTurn.LeaderboardServer.Protocol;
 using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.Tools.LeaderboardBench;
@@ -30,13 +31,14 @@ public sealed class PostgresBenchDatabase : BenchDatabase
         new PostgresPlayerStore(ConnectionString, NullLogger.Instance).Dispose();
         using var connection = new NpgsqlConnection(ConnectionString);
         connection.Open();
-        using (var import = connection.BeginBinaryImport("COPY players (nick, total_stars, moves) FROM STDIN (FORMAT BINARY)"))
+        using (var import = connection.BeginBinaryImport("COPY players (nick, skeleton, total_stars, moves) FROM STDIN (FORMAT BINARY)"))
         {
             for (var player = 0; player < players.Count; player++)
             {
                 var scores = players.Scores(player);
                 import.StartRow();
                 import.Write(BenchPlayers.Nick(player), NpgsqlDbType.Text);
+                import.Write(NickSkeleton.Of(BenchPlayers.Nick(player)), NpgsqlDbType.Text);
                 import.Write(scores.Stars, NpgsqlDbType.Integer);
                 import.Write(scores.Moves, NpgsqlDbType.Text);
             }

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using QuarterTurn.LeaderboardServer.Protocol;
 using QuarterTurn.LeaderboardServer.Storage;
 
 namespace QuarterTurn.Tools.LeaderboardBench;
@@ -20,14 +21,16 @@ public sealed class SqliteBenchDatabase : BenchDatabase
         connection.Open();
         using var transaction = connection.BeginTransaction();
         using var insert = connection.CreateCommand();
-        insert.CommandText = "INSERT INTO players (nick, total_stars, moves) VALUES ($nick, $stars, $moves)";
+        insert.CommandText = "INSERT INTO players (nick, skeleton, total_stars, moves) VALUES ($nick, $skeleton, $stars, $moves)";
         var nick = insert.Parameters.Add("$nick", SqliteType.Text);
+        var skeleton = insert.Parameters.Add("$skeleton", SqliteType.Text);
         var stars = insert.Parameters.Add("$stars", SqliteType.Integer);
         var moves = insert.Parameters.Add("$moves", SqliteType.Text);
         for (var player = 0; player < players.Count; player++)
         {
             var scores = players.Scores(player);
             nick.Value = BenchPlayers.Nick(player);
+            skeleton.Value = NickSkeleton.Of(BenchPlayers.Nick(player));
             stars.Value = scores.Stars;
             moves.Value = scores.Moves;
             insert.ExecuteNonQuery();

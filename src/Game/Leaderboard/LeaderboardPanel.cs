@@ -166,7 +166,7 @@ public partial class LeaderboardPanel : Behaviour
             ShowDialog(ErrorTitle, "Nick must be at least 3 characters");
             return;
         }
-        if (NickRules.HasForbiddenCharacter(typed))
+        if (NickRules.HasForbiddenCharacter(typed) || NickRules.HasInvisibleCharacter(typed))
         {
             ShowDialog(ErrorTitle, "Nick can not contain invalid symbols");
             return;

@@ -24,10 +24,12 @@ public static class SystemEndpoint
             return;
         }
 
-        IFormCollection form;
+        IFormCollection? form;
         try
         {
-            form = await context.Request.ReadFormAsync(context.RequestAborted);
+            form = await FormCharsets.AreReadableAsync(context.Request, context.RequestAborted)
+                ? await context.Request.ReadFormAsync(context.RequestAborted)
+                : null;
         }
         catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -39,9 +41,15 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status400BadRequest, Replies.BadRequest);
             return;
         }
-        catch (Exception error) when (error is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
+        catch (Exception error) when (error is InvalidDataException or IOException or NotSupportedException
+                                      && !context.RequestAborted.IsCancellationRequested)
         {
-            // A body that is not the form its type claims, such as a multipart type over a plain form.
+            // A body that is not the form its type claims, such as a multipart type over a plain
+            // form; or one whose text the form reader will not decode after all.
+            form = null;
+        }
+        if (form is null)
+        {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.BadRequest);
             return;
         }
@@ -62,7 +70,8 @@ public static class SystemEndpoint
 
     private static async Task GetScoresAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
     {
-        if (!NickRules.TryRead(Single(form, FormFields.Nick), out var nick))
+        // A known player is found under a nick of earlier rules; a newcomer follows today's (the store tells).
+        if (!NickRules.TryReadKnown(Single(form, FormFields.Nick), out var nick))
         {
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidNick);
             return;
@@ -82,19 +91,28 @@ public static class SystemEndpoint
             await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidSecret);
             return;
         }
-        var answer = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves), secretHash);
-        if (answer is null)
+        var recorded = await leaderboard.RecordAsync(new PlayerScores(nick, stars, moves), secretHash);
+        switch (recorded)
         {
-            LogNoIdLeft(context);
-            await ReplyAsync(context, StatusCodes.Status200OK, Replies.LeaderboardFull);
-            return;
+            case { Bytes: { } answer }:
+                await ReplyAsync(context, StatusCodes.Status200OK, answer);
+                break;
+            case { Outcome: RecordOutcome.LookAlike }:
+                await ReplyAsync(context, StatusCodes.Status200OK, Replies.NickTaken);
+                break;
+            case { Outcome: RecordOutcome.InvalidNick }:
+                await ReplyAsync(context, StatusCodes.Status200OK, Replies.InvalidNick);
+                break;
+            default:
+                LogNoIdLeft(context);
+                await ReplyAsync(context, StatusCodes.Status200OK, Replies.LeaderboardFull);
+                break;
         }
-        await ReplyAsync(context, StatusCodes.Status200OK, answer);
     }
 
     private static async Task<string> UpdateNickAsync(HttpContext context, IFormCollection form, Leaderboard leaderboard)
     {
-        if (!NickRules.TryRead(Single(form, FormFields.OldNick), out var oldNick))
+        if (!NickRules.TryReadKnown(Single(form, FormFields.OldNick), out var oldNick))
             return Replies.UnknownPlayer;
         if (!NickRules.TryRead(Single(form, FormFields.NewNick), out var newNick))
             return Replies.InvalidNick;

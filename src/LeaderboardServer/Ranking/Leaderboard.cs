@@ -45,15 +45,16 @@ public sealed class Leaderboard : IChangeObserver
     }
 
     /// <summary>Records the sender, then answers both rankings as they stand with it recorded
-    /// (or as they stand, for a nick that another secret owns); null when the sender is a
-    /// newcomer for whom no id is left. Scores that cannot be true are kept but not ranked,
-    /// and the request is answered all the same.</summary>
-    public async Task<byte[]?> RecordAsync(PlayerScores scores, SecretHash? secretHash = null)
+    /// (or as they stand, for a nick that another secret owns); no answer when the sender is a
+    /// newcomer for whom no id is left, whose nick looks like another player's, or whose nick
+    /// breaks the rules that newcomers follow. Scores that
+    /// cannot be true are kept but not ranked, and the request is answered all the same.</summary>
+    public async Task<RecordedAnswer> RecordAsync(PlayerScores scores, SecretHash? secretHash = null)
     {
         var whyNot = _check.WhyNotBelievable(scores);
         var recorded = await _store.RecordAsync(scores, counted: whyNot is null, secretHash);
-        if (recorded.Outcome == RecordOutcome.Full)
-            return null;
+        if (recorded.Outcome is RecordOutcome.Full or RecordOutcome.LookAlike or RecordOutcome.InvalidNick)
+            return new RecordedAnswer(recorded.Outcome, null);
         if (recorded.Change is { } change)
         {
             if (whyNot is not null)
@@ -64,9 +65,9 @@ public sealed class Leaderboard : IChangeObserver
         var answer = await AnswerAtLeastAsync(recorded.Version);
         // The game cannot read a ranking without players: while nobody is ranked, a sender whose
         // scores are not counted is answered with itself.
-        return answer.IsEmpty && recorded.Player is { } sender
+        return new RecordedAnswer(recorded.Outcome, answer.IsEmpty && recorded.Player is { } sender
             ? RankingAnswer.Join([RankingAnswer.Records.Of(sender)])
-            : answer.Bytes;
+            : answer.Bytes);
     }
 
     /// <summary>Renames the player <paramref name="oldNick"/>. A sender whose secret does not own

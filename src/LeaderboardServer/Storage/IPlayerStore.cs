@@ -9,12 +9,15 @@ public interface IPlayerStore : IDisposable
     /// replaces its totals; <paramref name="counted"/> false keeps them out of the ranking. Only
     /// a newcomer takes an id, and a newcomer whose id would not fit in 32 bits is refused with
     /// nothing written. A player bound to a secret changes only for <paramref name="secretHash"/>
-    /// equal to it; a player bound to none is bound to the one sent.</summary>
+    /// equal to it; a newcomer is bound to the one sent, and a player bound to none stays so.
+    /// A newcomer whose nick looks like another player's is refused with nothing written.</summary>
     Task<Recorded> RecordAsync(PlayerScores scores, bool counted, SecretHash? secretHash);
 
     /// <summary>Gives the player <paramref name="oldNick"/> the nick <paramref name="newNick"/>
-    /// when it is free; the player keeps its id, scores and secret. A player bound to a secret
-    /// is renamed only for <paramref name="secretHash"/> equal to it.</summary>
+    /// when it is free, and no other player's nick looks the same; the player keeps its id,
+    /// scores and secret. A player bound to a secret is renamed only for
+    /// <paramref name="secretHash"/> equal to it; one bound to none is bound to it when the
+    /// rename leaves its look (<see cref="SecretHash.BoundByRename"/>).</summary>
     Task<Renamed> RenameAsync(string oldNick, string newNick, SecretHash? secretHash);
 
     /// <summary>Creates <paramref name="newcomer"/>, counted and bound to <paramref name="secretHash"/>,

@@ -1,6 +1,8 @@
 using System.Data;
 using Npgsql;
 using NpgsqlTypes;
+using QuarterTurn.LeaderboardProtocol;
+using QuarterTurn.LeaderboardServer.Protocol;
 
 namespace QuarterTurn.LeaderboardServer.Storage;
 
@@ -41,6 +43,7 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
         try
         {
             using var connection = _dataSource.OpenConnection();
+            PostgresSchema.CheckEncoding(connection);
             PostgresSchema.CreateOrMigrate(connection);
             _channel = PostgresSchema.ChannelName(connection);
         }
@@ -71,24 +74,26 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
                     return new Recorded(RecordOutcome.NotOwner, found.Version,
                         new RankedPlayer(player.Id, scores.Nick, player.TotalStars, MovesText.Parse(player.Moves)));
                 if (player.TotalStars == scores.TotalStars && player.Moves == moves && player.Counted == counted)
-                {
-                    if (player.Secret is null && secretHash is not null)
-                        await BindAsync(connection, scores.Nick, secretHash);
                     return new Recorded(RecordOutcome.Unchanged, found.Version,
                         new RankedPlayer(player.Id, scores.Nick, scores.TotalStars, scores.Moves));
-                }
                 var change = await ChangeAsync(connection, PostgresStatements.Update, scores, moves, counted, secretHash);
                 if (change is not null)
                     return new Recorded(RecordOutcome.Stored, change.Version, change.Player, change);
                 // Another server changed the player in between: look again.
                 continue;
             }
+            if (!NickRules.IsValid(scores.Nick))
+                return new Recorded(RecordOutcome.InvalidNick, found.Version, null);
+            // Looked at first, so that a look-alike never uses up an id of the sequence.
+            var skeleton = NickSkeleton.Of(scores.Nick);
+            if (await LooksLikeAnotherAsync(connection, scores.Nick, skeleton))
+                return new Recorded(RecordOutcome.LookAlike, found.Version, null);
             try
             {
-                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores, moves, counted, secretHash);
+                var added = await ChangeAsync(connection, PostgresStatements.Insert, scores, moves, counted, secretHash, skeleton);
                 if (added is not null)
                     return new Recorded(RecordOutcome.Stored, added.Version, added.Player, added);
-                // Another server added the same newcomer in between: it is a known player now.
+                // Another server added the same newcomer, or a look-alike, in between: look again.
             }
             catch (PostgresException error) when (error.SqlState == SequenceLimitReached)
             {
@@ -108,7 +113,9 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
                 await using var command = new NpgsqlCommand(PostgresStatements.Rename, connection);
                 command.Parameters.Add(new NpgsqlParameter<string>("old", oldNick));
                 command.Parameters.Add(new NpgsqlParameter<string>("new", newNick));
+                command.Parameters.Add(new NpgsqlParameter<string>("skeleton", NickSkeleton.Of(newNick)));
                 command.Parameters.Add(Secret(secretHash));
+                command.Parameters.Add(Secret(SecretHash.BoundByRename(oldNick, newNick, secretHash), "bind"));
                 command.Parameters.Add(new NpgsqlParameter<string>("channel", _channel));
                 if (await ReadChangeAsync(command) is { } change)
                     return new Renamed(RenameOutcome.Renamed, change);
@@ -126,8 +133,6 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
             return new Renamed(RenameOutcome.NotOwner);
         if (oldNick != newNick)
             return new Renamed(RenameOutcome.NickTaken);
-        if (player.Secret is null && secretHash is not null)
-            await BindAsync(connection, oldNick, secretHash);
         return new Renamed(RenameOutcome.Renamed);
     }
 
@@ -140,11 +145,14 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
             // Looked up first, so that a nick that is taken never uses up an id of the sequence.
             if ((await LookUpAsync(connection, newcomer.Nick)).Player is { } player)
                 return new Renamed(secretHash.Matches(player.Secret) ? RenameOutcome.Registered : RenameOutcome.NickTaken);
+            var skeleton = NickSkeleton.Of(newcomer.Nick);
+            if (await LooksLikeAnotherAsync(connection, newcomer.Nick, skeleton))
+                return new Renamed(RenameOutcome.NickTaken);
             try
             {
-                if (await ChangeAsync(connection, PostgresStatements.Insert, newcomer, moves, counted: true, secretHash) is { } added)
+                if (await ChangeAsync(connection, PostgresStatements.Insert, newcomer, moves, counted: true, secretHash, skeleton) is { } added)
                     return new Renamed(RenameOutcome.Registered, added);
-                // Another server gave the nick to a player in between: look again.
+                // Another server gave the nick, or a look-alike, to a player in between: look again.
             }
             catch (PostgresException error) when (error.SqlState == SequenceLimitReached)
             {
@@ -267,19 +275,22 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
             reader.IsDBNull(3) ? null : (byte[])reader.GetValue(3), reader.GetBoolean(4)), version);
     }
 
-    private static async Task BindAsync(NpgsqlConnection connection, string nick, SecretHash secretHash)
+    private static async Task<bool> LooksLikeAnotherAsync(NpgsqlConnection connection, string nick, string skeleton)
     {
-        await using var command = new NpgsqlCommand(PostgresStatements.Bind, connection);
+        await using var command = new NpgsqlCommand(PostgresStatements.LookAlike, connection);
         command.Parameters.Add(new NpgsqlParameter<string>("nick", nick));
-        command.Parameters.Add(Secret(secretHash));
-        await command.ExecuteNonQueryAsync();
+        command.Parameters.Add(new NpgsqlParameter<string>("skeleton", skeleton));
+        return await command.ExecuteScalarAsync() is true;
     }
 
-    private async Task<PlayerChange?> ChangeAsync(
-        NpgsqlConnection connection, string sql, PlayerScores scores, string moves, bool counted, SecretHash? secretHash)
+    /// <param name="skeleton">The nick's skeleton, for a statement that adds a player.</param>
+    private async Task<PlayerChange?> ChangeAsync(NpgsqlConnection connection, string sql, PlayerScores scores,
+        string moves, bool counted, SecretHash? secretHash, string? skeleton = null)
     {
         await using var command = new NpgsqlCommand(sql, connection);
         command.Parameters.Add(new NpgsqlParameter<string>("nick", scores.Nick));
+        if (skeleton is not null)
+            command.Parameters.Add(new NpgsqlParameter<string>("skeleton", skeleton));
         command.Parameters.Add(new NpgsqlParameter<int>("stars", scores.TotalStars));
         command.Parameters.Add(new NpgsqlParameter<string>("moves", moves));
         command.Parameters.Add(new NpgsqlParameter<bool>("counted", counted));
@@ -288,8 +299,8 @@ public sealed class PostgresPlayerStore : IPlayerStore, IAsyncDisposable
         return await ReadChangeAsync(command);
     }
 
-    private static NpgsqlParameter Secret(SecretHash? secretHash) =>
-        new("secret", NpgsqlDbType.Bytea) { Value = (object?)secretHash?.Bytes ?? DBNull.Value };
+    private static NpgsqlParameter Secret(SecretHash? secretHash, string name = "secret") =>
+        new(name, NpgsqlDbType.Bytea) { Value = (object?)secretHash?.Bytes ?? DBNull.Value };
 
     /// <summary>The change a statement of <see cref="PostgresStatements"/> made, or null when it changed nothing.</summary>
     private static async Task<PlayerChange?> ReadChangeAsync(NpgsqlCommand command)

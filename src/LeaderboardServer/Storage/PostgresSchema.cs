@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Npgsql;
+using QuarterTurn.LeaderboardServer.Protocol;
 
 namespace QuarterTurn.LeaderboardServer.Storage;
 
@@ -13,6 +14,9 @@ internal static class PostgresSchema
 
     /// <summary>Any fixed number, the same for every server of this game.</summary>
     private const long MigrationLock = 0x5154_4c42_5343_4831;
+
+    /// <summary>The one encoding, as PostgreSQL names it, that holds every nick.</summary>
+    private const string Utf8 = "UTF8";
 
     /// <summary>The steps from each schema version to the next; the database's version is their count.</summary>
     private static readonly string[] Steps =
@@ -37,7 +41,32 @@ internal static class PostgresSchema
         DROP INDEX players_by_rank;
         CREATE INDEX players_by_rank ON players (total_stars DESC, id) WHERE counted;
         """,
+        // Filled in by FillSkeletons before the index is made.
+        "ALTER TABLE players ADD COLUMN skeleton text;",
     ];
+
+    /// <summary>The schema version whose step adds the skeletons.</summary>
+    private const int SkeletonVersion = 4;
+
+    /// <summary>Refuses a database that does not keep text in UTF-8, or a connection that does not
+    /// talk it: nicks may hold any character, and one that the database's encoding lacks (an emoji
+    /// in LATIN1) would fail every request that touches it. SQL_ASCII, which stores bytes unchecked,
+    /// is refused as well.</summary>
+    public static void CheckEncoding(NpgsqlConnection connection)
+    {
+        using var command = new NpgsqlCommand(
+            "SELECT current_setting('server_encoding'), current_setting('client_encoding')", connection);
+        using var reader = command.ExecuteReader();
+        reader.Read();
+        var server = reader.GetString(0);
+        var client = reader.GetString(1);
+        if (server != Utf8)
+            throw new InvalidDataException(
+                $"the database keeps its text in {server}, and the leaderboard needs {Utf8}: create the database with ENCODING '{Utf8}'");
+        if (client != Utf8)
+            throw new InvalidDataException(
+                $"the connection talks {client}, and the leaderboard needs {Utf8}: leave Client Encoding out of the connection string");
+    }
 
     public static void CreateOrMigrate(NpgsqlConnection connection)
     {
@@ -50,10 +79,45 @@ internal static class PostgresSchema
         if (found > Steps.Length)
             throw new InvalidDataException($"unknown leaderboard database version {found}");
         for (var step = found; step < Steps.Length; step++)
+        {
             Execute(connection, Steps[step]);
+            if (step + 1 == SkeletonVersion)
+                FillSkeletons(connection);
+        }
         Execute(connection, "DELETE FROM schema_version");
         Execute(connection, "INSERT INTO schema_version (version) VALUES ($1)", Steps.Length);
         transaction.Commit();
+    }
+
+    /// <summary>Gives the players of an earlier version their skeletons, in arrival order: of players
+    /// that look the same (such as "alice" and "Alice"), the earliest keeps the look and the others
+    /// none, so that they go on playing under their nicks while no newcomer can take the look.</summary>
+    private static void FillSkeletons(NpgsqlConnection connection)
+    {
+        var ids = new List<int>();
+        var skeletons = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        using (var read = new NpgsqlCommand("SELECT id, nick FROM players ORDER BY id", connection))
+        using (var reader = read.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                var skeleton = NickSkeleton.Of(reader.GetString(1));
+                if (!seen.Add(skeleton))
+                    continue;
+                ids.Add(reader.GetInt32(0));
+                skeletons.Add(skeleton);
+            }
+        }
+        using (var write = new NpgsqlCommand(
+                   "UPDATE players SET skeleton = given.skeleton FROM unnest($1, $2) AS given (id, skeleton) WHERE players.id = given.id",
+                   connection))
+        {
+            write.Parameters.Add(new NpgsqlParameter<int[]> { TypedValue = ids.ToArray() });
+            write.Parameters.Add(new NpgsqlParameter<string[]> { TypedValue = skeletons.ToArray() });
+            write.ExecuteNonQuery();
+        }
+        Execute(connection, "CREATE UNIQUE INDEX players_by_skeleton ON players (skeleton)");
     }
 
     /// <summary>The NOTIFY channel of this schema: servers on other schemas of the same database do

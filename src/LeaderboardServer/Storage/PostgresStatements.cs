@@ -21,21 +21,21 @@ internal static class PostgresStatements
     public const string Update =
         """
         WITH changed AS (
-            UPDATE players SET total_stars = @stars, moves = @moves, counted = @counted,
-                secret_hash = coalesce(secret_hash, @secret)
+            UPDATE players SET total_stars = @stars, moves = @moves, counted = @counted
             WHERE nick = @nick AND (secret_hash IS NULL OR secret_hash = @secret)
                 AND (total_stars <> @stars OR moves <> @moves OR counted <> @counted)
             RETURNING id, nick, total_stars, moves, counted
         )
         """ + Announce;
 
-    /// <summary>A newcomer; no row when another server added the same nick first.</summary>
+    /// <summary>A newcomer; no row when another player has the nick, or one that looks the same
+    /// (another server may have added it first).</summary>
     public const string Insert =
         """
         WITH changed AS (
-            INSERT INTO players (nick, total_stars, moves, counted, secret_hash)
-            VALUES (@nick, @stars, @moves, @counted, @secret)
-            ON CONFLICT (nick) DO NOTHING
+            INSERT INTO players (nick, skeleton, total_stars, moves, counted, secret_hash)
+            VALUES (@nick, @skeleton, @stars, @moves, @counted, @secret)
+            ON CONFLICT DO NOTHING
             RETURNING id, nick, total_stars, moves, counted
         )
         """ + Announce;
@@ -43,16 +43,17 @@ internal static class PostgresStatements
     public const string Rename =
         """
         WITH changed AS (
-            UPDATE players SET nick = @new, secret_hash = coalesce(secret_hash, @secret)
+            UPDATE players SET nick = @new, skeleton = @skeleton, secret_hash = coalesce(secret_hash, @bind)
             WHERE nick = @old AND (secret_hash IS NULL OR secret_hash = @secret)
             RETURNING id, nick, total_stars, moves, counted
         )
         """ + Announce;
 
-    /// <summary>Binds a player to a secret when it has none; not a change of the ranking.</summary>
-    public const string Bind = "UPDATE players SET secret_hash = @secret WHERE nick = @nick AND secret_hash IS NULL";
 
     public const string Version = "SELECT version FROM ranking_version";
+
+    /// <summary>Whether a player with another nick looks the same as @nick.</summary>
+    public const string LookAlike = "SELECT EXISTS (SELECT FROM players WHERE skeleton = @skeleton AND nick <> @nick)";
 
     public const string Best =
         "SELECT id, nick, total_stars, moves FROM players WHERE counted ORDER BY total_stars DESC, id LIMIT $1";

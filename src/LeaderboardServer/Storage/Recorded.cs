@@ -13,6 +13,13 @@ public enum RecordOutcome
 
     /// <summary>A newcomer refused because no 32-bit id is left for it: nothing written.</summary>
     Full,
+
+    /// <summary>A newcomer whose nick looks the same as another player's: nothing written.</summary>
+    LookAlike,
+
+    /// <summary>A newcomer whose nick only a player of an earlier version may have (see
+    /// <c>NickRules.TryReadKnown</c>): nothing written.</summary>
+    InvalidNick,
 }
 
 /// <summary>What recording a player's scores did. <paramref name="Version"/> is the version the

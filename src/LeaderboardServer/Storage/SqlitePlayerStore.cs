@@ -1,5 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using QuarterTurn.LeaderboardProtocol;
+using QuarterTurn.LeaderboardServer.Protocol;
 
 namespace QuarterTurn.LeaderboardServer.Storage;
 
@@ -31,7 +33,12 @@ public sealed class SqlitePlayerStore : IPlayerStore
         DROP INDEX players_by_rank;
         CREATE INDEX players_by_rank ON players (total_stars DESC, id) WHERE counted = 1;
         """,
+        // Filled in by FillSkeletons before the index is made.
+        "ALTER TABLE players ADD COLUMN skeleton TEXT;",
     ];
+
+    /// <summary>The schema version whose step adds the skeletons.</summary>
+    private const int SkeletonVersion = 4;
 
     private const int WriterCheckpointPages = 10_000;
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
@@ -45,11 +52,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
     private readonly Timer _checkpoints;
     private readonly SqliteCommand _lookUp;
     private readonly SqliteCommand _update;
-    private readonly SqliteCommand _bind;
     private readonly SqliteCommand _insert;
     private readonly SqliteCommand _nextId;
     private readonly SqliteCommand _rename;
-    private readonly SqliteCommand _exists;
+    private readonly SqliteCommand _taken;
     private readonly SqliteCommand _top;
     private long _version;
     private IChangeObserver? _observer;
@@ -87,28 +93,28 @@ public sealed class SqlitePlayerStore : IPlayerStore
             // still use up an id of the sequence.
             _update = Prepare(_writer,
                 """
-                UPDATE players SET total_stars = $stars, moves = $moves, counted = $counted,
-                    secret_hash = coalesce(secret_hash, $secret)
+                UPDATE players SET total_stars = $stars, moves = $moves, counted = $counted
                 WHERE id = $id
                 """,
-                "$id", "$stars", "$moves", "$counted", "$secret");
-            _bind = Prepare(_writer, "UPDATE players SET secret_hash = $secret WHERE id = $id", "$id", "$secret");
+                "$id", "$stars", "$moves", "$counted");
             _insert = Prepare(_writer,
                 """
-                INSERT INTO players (nick, total_stars, moves, counted, secret_hash)
-                VALUES ($nick, $stars, $moves, $counted, $secret)
+                INSERT INTO players (nick, skeleton, total_stars, moves, counted, secret_hash)
+                VALUES ($nick, $skeleton, $stars, $moves, $counted, $secret)
                 RETURNING id
                 """,
-                "$nick", "$stars", "$moves", "$counted", "$secret");
+                "$nick", "$skeleton", "$stars", "$moves", "$counted", "$secret");
             _nextId = Prepare(_writer,
                 """
                 SELECT max(coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'players'), 0),
                            coalesce((SELECT max(id) FROM players), 0)) + 1
                 """);
             _rename = Prepare(_writer,
-                "UPDATE players SET nick = $new, secret_hash = coalesce(secret_hash, $secret) WHERE id = $id",
-                "$id", "$new", "$secret");
-            _exists = Prepare(_writer, "SELECT EXISTS (SELECT 1 FROM players WHERE nick = $nick)", "$nick");
+                "UPDATE players SET nick = $new, skeleton = $skeleton, secret_hash = coalesce(secret_hash, $secret) WHERE id = $id",
+                "$id", "$new", "$skeleton", "$secret");
+            _taken = Prepare(_writer,
+                "SELECT EXISTS (SELECT 1 FROM players WHERE (nick = $nick OR skeleton = $skeleton) AND id <> $id)",
+                "$nick", "$skeleton", "$id");
             _top = Prepare(_reader,
                 "SELECT id, nick, total_stars, moves FROM players WHERE counted = 1 ORDER BY total_stars DESC, id LIMIT $count",
                 "$count");
@@ -174,11 +180,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
             _checkpointer.Dispose();
             _lookUp.Dispose();
             _update.Dispose();
-            _bind.Dispose();
             _insert.Dispose();
             _nextId.Dispose();
             _rename.Dispose();
-            _exists.Dispose();
+            _taken.Dispose();
             _top.Dispose();
             _writer.Dispose();
             _reader.Dispose();
@@ -209,21 +214,22 @@ public sealed class SqlitePlayerStore : IPlayerStore
         var moves = MovesText.Join(scores.Moves);
         if (LookUp(scores.Nick) is not { } found)
         {
+            if (!NickRules.IsValid(scores.Nick))
+                return new Recorded(RecordOutcome.InvalidNick, _version, null);
+            var skeleton = NickSkeleton.Of(scores.Nick);
+            if (Taken(scores.Nick, skeleton, NoPlayer))
+                return new Recorded(RecordOutcome.LookAlike, _version, null);
             if (IdsUsedUp())
                 return new Recorded(RecordOutcome.Full, _version, null);
-            var id = (long)Run(_insert, scores.Nick, scores.TotalStars, moves, counted, secretHash?.Bytes)!;
+            var id = (long)Run(_insert, scores.Nick, skeleton, scores.TotalStars, moves, counted, secretHash?.Bytes)!;
             return Stored(new RankedPlayer((int)id, scores.Nick, scores.TotalStars, scores.Moves), counted);
         }
         if (!SecretHash.Opens(found.Secret, secretHash))
             return new Recorded(RecordOutcome.NotOwner, _version,
                 new RankedPlayer(found.Id, scores.Nick, found.TotalStars, MovesText.Parse(found.Moves)));
         if (found.TotalStars == scores.TotalStars && found.Moves == moves && found.Counted == counted)
-        {
-            if (found.Secret is null && secretHash is not null)
-                Run(_bind, found.Id, secretHash.Bytes);
             return new Recorded(RecordOutcome.Unchanged, _version, new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves));
-        }
-        Run(_update, found.Id, scores.TotalStars, moves, counted, secretHash?.Bytes);
+        Run(_update, found.Id, scores.TotalStars, moves, counted);
         return Stored(new RankedPlayer(found.Id, scores.Nick, scores.TotalStars, scores.Moves), counted);
     }
 
@@ -233,11 +239,12 @@ public sealed class SqlitePlayerStore : IPlayerStore
             return new Renamed(RenameOutcome.UnknownPlayer);
         if (!SecretHash.Opens(found.Secret, secretHash))
             return new Renamed(RenameOutcome.NotOwner);
-        if (oldNick != newNick && Exists(newNick))
-            return new Renamed(RenameOutcome.NickTaken);
-        Run(_rename, found.Id, newNick, secretHash?.Bytes);
         if (oldNick == newNick)
             return new Renamed(RenameOutcome.Renamed);
+        var skeleton = NickSkeleton.Of(newNick);
+        if (Taken(newNick, skeleton, found.Id))
+            return new Renamed(RenameOutcome.NickTaken);
+        Run(_rename, found.Id, newNick, skeleton, SecretHash.BoundByRename(oldNick, newNick, secretHash)?.Bytes);
         return new Renamed(RenameOutcome.Renamed,
             Advance(new RankedPlayer(found.Id, newNick, found.TotalStars, MovesText.Parse(found.Moves)), found.Counted));
     }
@@ -246,9 +253,12 @@ public sealed class SqlitePlayerStore : IPlayerStore
     {
         if (LookUp(newcomer.Nick) is { } found)
             return new Renamed(secretHash.Matches(found.Secret) ? RenameOutcome.Registered : RenameOutcome.NickTaken);
+        var skeleton = NickSkeleton.Of(newcomer.Nick);
+        if (Taken(newcomer.Nick, skeleton, NoPlayer))
+            return new Renamed(RenameOutcome.NickTaken);
         if (IdsUsedUp())
             return new Renamed(RenameOutcome.Full);
-        var id = (long)Run(_insert, newcomer.Nick, newcomer.TotalStars, MovesText.Join(newcomer.Moves), true, secretHash.Bytes)!;
+        var id = (long)Run(_insert, newcomer.Nick, skeleton, newcomer.TotalStars, MovesText.Join(newcomer.Moves), true, secretHash.Bytes)!;
         return new Renamed(RenameOutcome.Registered,
             Advance(new RankedPlayer((int)id, newcomer.Nick, newcomer.TotalStars, newcomer.Moves), counted: true));
     }
@@ -289,11 +299,9 @@ public sealed class SqlitePlayerStore : IPlayerStore
         return command.ExecuteScalar();
     }
 
-    private bool Exists(string nick)
-    {
-        _exists.Parameters[0].Value = nick;
-        return Convert.ToInt64(_exists.ExecuteScalar(), CultureInfo.InvariantCulture) != 0;
-    }
+    /// <summary>True when a player other than <paramref name="id"/> has the nick, or one that looks the same.</summary>
+    private bool Taken(string nick, string skeleton, int id) =>
+        Convert.ToInt64(Run(_taken, nick, skeleton, id), CultureInfo.InvariantCulture) != 0;
 
     /// <summary>Creates the schema in a new file, or brings an older one up to date, one step at a time.</summary>
     private static void CreateSchema(SqliteConnection connection)
@@ -304,7 +312,36 @@ public sealed class SqlitePlayerStore : IPlayerStore
         if (found > SchemaSteps.Length || found < 0)
             throw new InvalidDataException($"unknown leaderboard database version {found}");
         for (var step = found; step < SchemaSteps.Length; step++)
-            Execute(connection, $"BEGIN; {SchemaSteps[step]} PRAGMA user_version = {step + 1}; COMMIT;");
+        {
+            Execute(connection, $"BEGIN; {SchemaSteps[step]}");
+            if (step + 1 == SkeletonVersion)
+                FillSkeletons(connection);
+            Execute(connection, $"PRAGMA user_version = {step + 1}; COMMIT;");
+        }
+    }
+
+    /// <summary>Gives the players of an earlier version their skeletons, in arrival order: of players
+    /// that look the same (such as "alice" and "Alice"), the earliest keeps the look and the others
+    /// none, so that they go on playing under their nicks while no newcomer can take the look.</summary>
+    private static void FillSkeletons(SqliteConnection connection)
+    {
+        var players = new List<(long Id, string Nick)>();
+        using (var read = connection.CreateCommand())
+        {
+            read.CommandText = "SELECT id, nick FROM players ORDER BY id";
+            using var reader = read.ExecuteReader();
+            while (reader.Read())
+                players.Add((reader.GetInt64(0), reader.GetString(1)));
+        }
+        using var write = Prepare(connection, "UPDATE players SET skeleton = $skeleton WHERE id = $id", "$skeleton", "$id");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (id, nick) in players)
+        {
+            var skeleton = NickSkeleton.Of(nick);
+            if (seen.Add(skeleton))
+                Run(write, skeleton, id);
+        }
+        Execute(connection, "CREATE UNIQUE INDEX players_by_skeleton ON players (skeleton);");
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -325,4 +362,7 @@ public sealed class SqlitePlayerStore : IPlayerStore
     }
 
     private sealed record StoredPlayer(int Id, int TotalStars, string Moves, byte[]? Secret, bool Counted);
+
+    /// <summary>No player has this id: the newcomer in <see cref="Taken"/>.</summary>
+    private const int NoPlayer = 0;
 }

@@ -14,6 +14,9 @@ public sealed class NickValidationTests(ServerFixture fixture) : IClassFixture<S
         var cases = new TheoryData<string, string> { { "", TooShort }, { "ab", TooShort }, { "a.b", InvalidSymbols } };
         foreach (var symbol in NickRules.ForbiddenCharacters)
             cases.Add($"Good{symbol}Nick", InvalidSymbols);
+        // Characters that draw nothing, which the server refuses in any nick.
+        foreach (var invisible in new[] { "\u034F", "\uFE0F", "\u17B4", "\u3164", "\uFFA0", "\u2800", "\u200B", "\u202E" })
+            cases.Add($"Good{invisible}Nick", InvalidSymbols);
         return cases;
     }
 
