@@ -34,7 +34,8 @@ public static class TriggerAnimations
     /// false once the animation is over and the object is back at rest (dying, exploding and
     /// breaking never end: the object stays dead, spent or broken).
     /// </summary>
-    public static bool World(string? trigger, float age, out Pose p)
+    /// <param name="calm">Calm motion: a death glows steadily red instead of blinking first.</param>
+    public static bool World(string? trigger, float age, out Pose p, bool calm = false)
     {
         p = Pose.Identity;
         switch (trigger)
@@ -50,13 +51,13 @@ public static class TriggerAnimations
                 break;
             case AnimationTriggers.Die:
                 // A red blink, then a steady red glow, turning slowly as it falls away.
-                p.Flash = age < 0.4f ? (((int)(age * 12) & 1) == 0 ? 0.85f : 0.35f) : 0.55f;
+                p.Flash = age < 0.4f && !calm ? (((int)(age * 12) & 1) == 0 ? 0.85f : 0.35f) : 0.55f;
                 p.FlashColor = Red;
                 p.Rotation = -100f * age;
                 break;
             case AnimationTriggers.Explode:
                 p.Sprite = SpriteNames.BombLit;
-                if (age < BombSwellSeconds)
+                if (age < BombSwellSeconds && !calm)
                 {
                     var swell = 1 + 0.45f * Ease.OutCubic(age / BombSwellSeconds);
                     p.Scale = new Vector2(swell, swell);

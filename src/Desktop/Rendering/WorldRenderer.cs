@@ -22,6 +22,7 @@ public sealed class WorldRenderer
     private readonly AnimatorWatch _animators;
     private readonly AppearTracker _appear;
     private readonly List<SpriteRenderer> _drawList = new(512);
+    private bool _calm;
     // Cached: sorting with an IComparer would make a new delegate on every call.
     private static readonly Comparison<SpriteRenderer> ByOrder = CompareOrder;
 
@@ -35,8 +36,10 @@ public sealed class WorldRenderer
     /// <summary>Sprites drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    public void Draw(World world, in Letterbox box, double now, long frame)
+    /// <param name="calm">Calm motion: the objects' animations keep their fades and flashes but do not move.</param>
+    public void Draw(World world, in Letterbox box, double now, long frame, bool calm)
     {
+        _calm = calm;
         Collect(world);
         var camera = world.Camera;
         var ppu = camera.PixelsPerUnit * box.Scale;
@@ -65,6 +68,7 @@ public sealed class WorldRenderer
         var t = go.Transform;
         var name = sr.Sprite?.Name;
         var pose = PoseOf(go, name, now, frame);
+        if (_calm) pose = pose.Stilled();
         if (pose.Alpha <= 0) return;
 
         var lossy = t.LossyScale;
@@ -106,7 +110,7 @@ public sealed class WorldRenderer
         if (animator != null)
         {
             var action = _animators.Current(animator, out var since);
-            if (action != null && TriggerAnimations.World(action, (float)(now - since), out var pose))
+            if (action != null && TriggerAnimations.World(action, (float)(now - since), out var pose, _calm))
             {
                 // The round human has a frightened face of its own for its fall.
                 if (action == AnimationTriggers.Die && sprite == SpriteNames.Human1) pose.Sprite = SpriteNames.HumanScared;

@@ -10,8 +10,8 @@ namespace QuarterTurn.Game.Menus;
 
 /// <summary>
 /// The main menu: plays the menu music, shows and flips the sound, music and full-screen
-/// switches (each says On or Off beside its look), sets the music and effects volumes, opens
-/// and closes the settings panel, starts the level select, and makes sure the first-run
+/// switches and that of calm motion (each says On or Off beside its look), sets the music and
+/// effects volumes, opens and closes the settings panel, starts the level select, and makes sure the first-run
 /// defaults are in the store before it reads it.
 /// </summary>
 public class MainMenu : Behaviour
@@ -26,6 +26,8 @@ public class MainMenu : Behaviour
     public Text? SoundWord;
     public Text? MusicWord;
     public Text? FullScreenWord;
+    public Button? CalmMotionSwitch;
+    public Text? CalmMotionWord;
     public Slider? MusicVolume;
     public Slider? EffectsVolume;
     public Text? MusicVolumeText;
@@ -60,6 +62,7 @@ public class MainMenu : Behaviour
         ShowVolume(MusicVolume, MusicVolumeText, SavedKeys.MusicVolume);
         ShowVolume(EffectsVolume, EffectsVolumeText, SavedKeys.EffectsVolume);
         ShowFullScreen();
+        ShowSwitch(SavedKeys.CalmMotion, CalmMotionSwitch, CalmMotionWord);
 
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
     }
@@ -114,6 +117,22 @@ public class MainMenu : Behaviour
         ClickIfSoundOn();
         Store.SetInt(SavedKeys.FullScreen, Store.GetInt(SavedKeys.FullScreen) == 1 ? 0 : 1);
         ShowFullScreen();
+    }
+
+    /// <summary>The calm motion switch: pulses, bursts and shakes stand still.</summary>
+    public void ToggleCalmMotion() => Flip(SavedKeys.CalmMotion, CalmMotionSwitch, CalmMotionWord);
+
+    private void Flip(string key, Button? target, Text? word)
+    {
+        ClickIfSoundOn();
+        Store.SetInt(key, Store.GetInt(key) == 1 ? 0 : 1);
+        ShowSwitch(key, target, word);
+    }
+
+    private void ShowSwitch(string key, Button? target, Text? word)
+    {
+        if (Store.GetInt(key) == 1) ShowOn(target, word);
+        else ShowOff(target, word);
     }
 
     /// <summary>The music volume slider moved (0 to 1).</summary>

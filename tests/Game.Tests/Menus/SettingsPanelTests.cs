@@ -49,6 +49,19 @@ public class SettingsPanelTests
     }
 
     [Fact]
+    public void The_calm_motion_switch_flips_the_saved_setting_and_says_so()
+    {
+        var (h, menu) = Menu(("sound", 1));
+        Assert.Equal("Off", menu.CalmMotionWord!.Content);
+        h.Click(h.World.Find("settings")!);
+
+        h.Click(menu.CalmMotionSwitch!.GameObject);
+        Assert.Equal((1, "On"), (h.Store.GetInt(SavedKeys.CalmMotion), menu.CalmMotionWord.Content));
+        h.Click(menu.CalmMotionSwitch.GameObject);
+        Assert.Equal((0, "Off"), (h.Store.GetInt(SavedKeys.CalmMotion), menu.CalmMotionWord.Content));
+    }
+
+    [Fact]
     public void The_volumes_start_at_full_show_the_saved_per_cent_and_save_what_the_sliders_set()
     {
         var (h, menu) = Menu(("musicVolume", 35));
