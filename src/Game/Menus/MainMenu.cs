@@ -3,6 +3,7 @@ using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
@@ -11,7 +12,7 @@ namespace QuarterTurn.Game.Menus;
 /// <summary>
 /// The main menu: plays the menu music, shows and flips the sound, music and full-screen
 /// switches and that of calm motion (each says On or Off beside its look), sets the music and
-/// effects volumes, opens and closes the settings panel, starts the level select, and makes sure the first-run
+/// effects volumes, opens and closes the settings panel and opens its controls page, starts the level select, and makes sure the first-run
 /// defaults are in the store before it reads it.
 /// </summary>
 public class MainMenu : Behaviour
@@ -33,6 +34,7 @@ public class MainMenu : Behaviour
     public Text? MusicVolumeText;
     public Text? EffectsVolumeText;
     public GameObject? SettingsPanel;
+    public ControlsPage? Controls;
 
     private int _fullScreenShown = -1;
 
@@ -145,6 +147,13 @@ public class MainMenu : Behaviour
     {
         ClickIfSoundOn();
         SettingsPanel?.SetActive(true);
+    }
+
+    /// <summary>The controls page, over the settings.</summary>
+    public void OpenControls()
+    {
+        ClickIfSoundOn();
+        Controls?.Open();
     }
 
     public void CloseSettings()

@@ -8,4 +8,5 @@ public static class SettingsTexts
     public const string Music = "Music";
     public const string FullScreen = "Full screen";
     public const string CalmMotion = "Calm motion";
+    public const string Controls = "Controls";
 }

@@ -54,10 +54,12 @@ public static class MenuScene
 
         var settings = SettingsPanel(w, canvas, menu);
         menu.SettingsPanel = settings;
+        menu.Controls = ControlsPanel.Build(w, canvas);
 
         var back = w.Create("backKey").AddComponent<BackController>();
         back.IsMainMenu = true;
         back.SettingsPanel = settings;
+        back.Controls = menu.Controls;
 
         FadeCover.AddTo(w, canvas);
         LeaderboardPanelBuilder.AddTo(w);
@@ -66,7 +68,7 @@ public static class MenuScene
     /// <summary>
     /// The settings: on the left the sound switch with the effects volume under it, the music
     /// switch with the music volume, and the full-screen switch; on the right the calm motion
-    /// switch. Each switch says On or Off beside it.
+    /// switch and the button of the controls page. Each switch says On or Off beside it.
     /// </summary>
     private static GameObject SettingsPanel(World w, Transform canvas, MainMenu menu)
     {
@@ -87,6 +89,8 @@ public static class MenuScene
 
         menu.CalmMotionSwitch = Switch(w, c, "calmMotion", SettingsTexts.CalmMotion, null, RightColumn, 140, menu.ToggleCalmMotion);
         menu.CalmMotionWord = SwitchWord(w, c, "calmMotionState", RightColumn, 140);
+        UiKit.Button(w, "controls", c, UiKit.Center, new Vector2(RightColumn + 65, -186), new Vector2(490, 84),
+            sprite: SpriteNames.ButtonGreen, label: SettingsTexts.Controls, icon: SpriteNames.IconSettings, onClick: menu.OpenControls, fontSize: 32);
 
         UiKit.Button(w, "close", c, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),
             sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose, onClick: menu.CloseSettings);
