@@ -13,7 +13,8 @@ namespace QuarterTurn.Desktop.Rendering;
 /// Draws one frame of the running world into the window: dark bars around the letterboxed
 /// canvas, a backdrop, the canvases with a negative sort order (behind the level), the world,
 /// then the other canvases. Everything is clipped to the canvas. The player's calm motion
-/// setting, read every frame, stills the animations of both.
+/// and high contrast settings, read every frame, still the animations of both and give the
+/// level its high-contrast look.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -76,9 +77,10 @@ public sealed class SceneRenderer
         _scissor.Push(area);
 
         var calm = ViewSettings.CalmMotion(world.Store);
+        var highContrast = ViewSettings.HighContrast(world.Store);
         _ui.Draw(world, box, now, _frame, behindWorld: true, calm);
         var behind = _ui.Drawn;
-        _world.Draw(world, box, now, _frame, calm);
+        _world.Draw(world, box, now, _frame, calm, highContrast);
         _ui.Draw(world, box, now, _frame, behindWorld: false, calm);
         _uiDrawn = behind + _ui.Drawn;
         _scissor.Pop();

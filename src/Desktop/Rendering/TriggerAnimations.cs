@@ -9,7 +9,8 @@ namespace QuarterTurn.Desktop.Rendering;
 /// The short procedural animations behind the game's <see cref="AnimationTriggers"/>, as poses
 /// at a given age (seconds since the trigger): the world objects' eat, land, die, explode and
 /// break (the two rest triggers return to rest), and the panel contents' closing animations
-/// (rise, drop and shrink away). Also the effects that play when something appears.
+/// (rise, drop and shrink away). Also the effects that play when something appears. A bomb that
+/// went off stays as its burst shell.
 /// </summary>
 public static class TriggerAnimations
 {
@@ -17,6 +18,8 @@ public static class TriggerAnimations
     public const float LandSeconds = 0.25f;
     public const float BombSwellSeconds = 0.1f;
     public const float BombGoneSeconds = 0.18f;
+    /// <summary>Seconds the burst shell of a spent bomb takes to fade in after the bomb has gone.</summary>
+    public const float BombSpentSeconds = 0.25f;
     public const float WoodBreakSeconds = 40 / 60f;
     public const float PanelOutSeconds = 0.5f;
     public const float PopSeconds = 0.32f;
@@ -25,6 +28,9 @@ public static class TriggerAnimations
 
     private static readonly RColor Red = new(255, 70, 80, 255);
     private static readonly RColor White = new(255, 255, 255, 255);
+
+    /// <summary>How strongly a spent bomb's shell shows: plainly, yet a little behind what is whole.</summary>
+    public const float SpentAlpha = 0.85f;
 
     /// <summary>True for the triggers that only end an animation (they start none of their own).</summary>
     public static bool IsReturnToRest(string trigger) => trigger is AnimationTriggers.Rest or AnimationTriggers.RestAfterEating;
@@ -64,7 +70,7 @@ public static class TriggerAnimations
                     p.Flash = ((int)(age * 20) & 1) == 0 ? 0.7f : 0.1f;
                     p.FlashColor = White;
                 }
-                else
+                else if (age < BombGoneSeconds)
                 {
                     var gone = Ease.Clamp01((age - BombSwellSeconds) / (BombGoneSeconds - BombSwellSeconds));
                     var s = 1.45f + 0.35f * gone;
@@ -72,6 +78,12 @@ public static class TriggerAnimations
                     p.Flash = 0.8f;
                     p.FlashColor = White;
                     p.Alpha = 1 - gone;
+                }
+                else
+                {
+                    // What is left: the burst shell, which a tap sets off again.
+                    p.Sprite = SpriteNames.BombSpent;
+                    p.Alpha = SpentAlpha * Ease.Clamp01((age - BombGoneSeconds) / BombSpentSeconds);
                 }
                 break;
             case AnimationTriggers.BreakWood:

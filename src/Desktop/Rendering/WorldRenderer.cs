@@ -4,6 +4,7 @@ using QuarterTurn.Engine.Animation;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Game.Scenes;
+using RColor = Raylib_cs.Color;
 
 namespace QuarterTurn.Desktop.Rendering;
 
@@ -11,7 +12,10 @@ namespace QuarterTurn.Desktop.Rendering;
 /// Draws every shown world object that has a sprite, lowest <see cref="SpriteRenderer.Order"/>
 /// first (creation order among equals), under the orthographic main camera: at its world
 /// position, turned with it, scaled by its world scale times its sprite size, blocks
-/// nine-sliced, and animated by its triggers and by what it is.
+/// nine-sliced, and animated by its triggers and by what it is. In the high-contrast look the
+/// backdrop is plain near-black, the level's frame darker, and the characters, bombs, barbs,
+/// wood and bricks are drawn over their halos (white round characters and blocks, amber round
+/// what can kill or blow up).
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -23,6 +27,8 @@ public sealed class WorldRenderer
     private readonly AppearTracker _appear;
     private readonly List<SpriteRenderer> _drawList = new(512);
     private bool _calm;
+    private bool _highContrast;
+    private readonly Dictionary<string, (string Halo, RColor Color)> _halos = HighContrast.Halos();
     // Cached: sorting with an IComparer would make a new delegate on every call.
     private static readonly Comparison<SpriteRenderer> ByOrder = CompareOrder;
 
@@ -37,9 +43,11 @@ public sealed class WorldRenderer
     public int Drawn { get; private set; }
 
     /// <param name="calm">Calm motion: the objects' animations keep their fades and flashes but do not move.</param>
-    public void Draw(World world, in Letterbox box, double now, long frame, bool calm)
+    /// <param name="highContrast">The level's high-contrast look: halos, and a darker frame.</param>
+    public void Draw(World world, in Letterbox box, double now, long frame, bool calm, bool highContrast)
     {
         _calm = calm;
+        _highContrast = highContrast;
         Collect(world);
         var camera = world.Camera;
         var ppu = camera.PixelsPerUnit * box.Scale;
@@ -92,6 +100,18 @@ public sealed class WorldRenderer
         var tint = Tint.From(sr.Color, pose.Alpha);
         if (pose.Flash > 0) tint = Tint.Toward(tint, pose.FlashColor, pose.Flash);
         var sprite = pose.Sprite ?? name;
+        if (_highContrast)
+        {
+            if (sprite == SpriteNames.BackgroundPlay)
+            {
+                // The high-contrast level stands on plain, near-black ground.
+                _painter.Solid(center, size, rotation, Tint.Fade(HighContrast.Ground, tint.A / 255f));
+                return;
+            }
+            if (sprite == SpriteNames.Frame) tint = Tint.Shade(tint, HighContrast.FrameShade);
+            else if (sprite != null && _halos.TryGetValue(sprite, out var halo))
+                _painter.Draw(halo.Halo, center, size * HighContrast.HaloSpread, rotation, Tint.Fade(halo.Color, tint.A / 255f));
+        }
 
         if (sr.Sliced && sprite != null)
         {
@@ -119,7 +139,7 @@ public sealed class WorldRenderer
         }
         switch (sprite)
         {
-            case SpriteNames.Zombie or SpriteNames.Human1 or SpriteNames.Human2 or SpriteNames.Human3 or SpriteNames.HumanScared:
+            case SpriteNames.Zombie or SpriteNames.ZombieConverted or SpriteNames.Human1 or SpriteNames.Human2 or SpriteNames.Human3 or SpriteNames.HumanScared:
                 return TriggerAnimations.Idle(now, go.Id);
             case SpriteNames.Blast:
                 return TriggerAnimations.Blast(_appear.Age(go, now, frame));

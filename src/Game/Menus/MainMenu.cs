@@ -11,9 +11,10 @@ namespace QuarterTurn.Game.Menus;
 
 /// <summary>
 /// The main menu: plays the menu music, shows and flips the sound, music and full-screen
-/// switches and that of calm motion (each says On or Off beside its look), sets the music and
-/// effects volumes, opens and closes the settings panel and opens its controls page, starts the level select, and makes sure the first-run
-/// defaults are in the store before it reads it.
+/// switches and those of calm motion and high contrast (each says On or Off beside its look),
+/// sets the music and effects volumes, opens and closes the settings panel and opens its
+/// controls page, starts the level select, and makes sure the first-run defaults are in the
+/// store before it reads it.
 /// </summary>
 public class MainMenu : Behaviour
 {
@@ -29,6 +30,8 @@ public class MainMenu : Behaviour
     public Text? FullScreenWord;
     public Button? CalmMotionSwitch;
     public Text? CalmMotionWord;
+    public Button? HighContrastSwitch;
+    public Text? HighContrastWord;
     public Slider? MusicVolume;
     public Slider? EffectsVolume;
     public Text? MusicVolumeText;
@@ -65,6 +68,7 @@ public class MainMenu : Behaviour
         ShowVolume(EffectsVolume, EffectsVolumeText, SavedKeys.EffectsVolume);
         ShowFullScreen();
         ShowSwitch(SavedKeys.CalmMotion, CalmMotionSwitch, CalmMotionWord);
+        ShowSwitch(SavedKeys.HighContrast, HighContrastSwitch, HighContrastWord);
 
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
     }
@@ -123,6 +127,9 @@ public class MainMenu : Behaviour
 
     /// <summary>The calm motion switch: pulses, bursts and shakes stand still.</summary>
     public void ToggleCalmMotion() => Flip(SavedKeys.CalmMotion, CalmMotionSwitch, CalmMotionWord);
+
+    /// <summary>The high-contrast switch of the level's look.</summary>
+    public void ToggleHighContrast() => Flip(SavedKeys.HighContrast, HighContrastSwitch, HighContrastWord);
 
     private void Flip(string key, Button? target, Text? word)
     {

@@ -8,5 +8,6 @@ public static class SettingsTexts
     public const string Music = "Music";
     public const string FullScreen = "Full screen";
     public const string CalmMotion = "Calm motion";
+    public const string HighContrast = "High contrast";
     public const string Controls = "Controls";
 }

@@ -67,8 +67,8 @@ public static class MenuScene
 
     /// <summary>
     /// The settings: on the left the sound switch with the effects volume under it, the music
-    /// switch with the music volume, and the full-screen switch; on the right the calm motion
-    /// switch and the button of the controls page. Each switch says On or Off beside it.
+    /// switch with the music volume, and the full-screen switch; on the right the calm motion and
+    /// high-contrast switches and the button of the controls page. Each switch says On or Off beside it.
     /// </summary>
     private static GameObject SettingsPanel(World w, Transform canvas, MainMenu menu)
     {
@@ -89,6 +89,8 @@ public static class MenuScene
 
         menu.CalmMotionSwitch = Switch(w, c, "calmMotion", SettingsTexts.CalmMotion, null, RightColumn, 140, menu.ToggleCalmMotion);
         menu.CalmMotionWord = SwitchWord(w, c, "calmMotionState", RightColumn, 140);
+        menu.HighContrastSwitch = Switch(w, c, "highContrast", SettingsTexts.HighContrast, null, RightColumn, -18, menu.ToggleHighContrast);
+        menu.HighContrastWord = SwitchWord(w, c, "highContrastState", RightColumn, -18);
         UiKit.Button(w, "controls", c, UiKit.Center, new Vector2(RightColumn + 65, -186), new Vector2(490, 84),
             sprite: SpriteNames.ButtonGreen, label: SettingsTexts.Controls, icon: SpriteNames.IconSettings, onClick: menu.OpenControls, fontSize: 32);
 

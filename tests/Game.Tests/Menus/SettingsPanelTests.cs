@@ -48,17 +48,20 @@ public class SettingsPanelTests
         Assert.Equal(0.5f, menu.FullScreenSwitch.Image!.Color.A);
     }
 
-    [Fact]
-    public void The_calm_motion_switch_flips_the_saved_setting_and_says_so()
+    [Theory]
+    [InlineData(SavedKeys.CalmMotion, "calmMotion", "calmMotionState")]
+    [InlineData(SavedKeys.HighContrast, "highContrast", "highContrastState")]
+    public void The_calm_motion_and_high_contrast_switches_flip_their_saved_settings_and_say_so(string key, string button, string state)
     {
-        var (h, menu) = Menu(("sound", 1));
-        Assert.Equal("Off", menu.CalmMotionWord!.Content);
+        var (h, _) = Menu(("sound", 1), (key, 1));
+        var word = h.World.Find(state)!.GetRequired<Text>();
+        Assert.Equal("On", word.Content);
         h.Click(h.World.Find("settings")!);
 
-        h.Click(menu.CalmMotionSwitch!.GameObject);
-        Assert.Equal((1, "On"), (h.Store.GetInt(SavedKeys.CalmMotion), menu.CalmMotionWord.Content));
-        h.Click(menu.CalmMotionSwitch.GameObject);
-        Assert.Equal((0, "Off"), (h.Store.GetInt(SavedKeys.CalmMotion), menu.CalmMotionWord.Content));
+        h.Click(h.World.Find(button)!);
+        Assert.Equal((0, "Off"), (h.Store.GetInt(key), word.Content));
+        h.Click(h.World.Find(button)!);
+        Assert.Equal((1, "On"), (h.Store.GetInt(key), word.Content));
     }
 
     [Fact]
