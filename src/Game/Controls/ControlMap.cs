@@ -177,8 +177,8 @@ public sealed class ControlMap
             var a = Actions[i];
             if (store.HasKey(KeysKey(a)))
             {
-                var text = store.GetString(KeysKey(a));
-                if (TrySplit(text, out var first, out var second) && TryChord(first, out var k0) && TryChord(second, out var k1))
+                var text = store.GetString(KeysKey(a), NotText);
+                if (text != NotText && TrySplit(text, out var first, out var second) && TryChord(first, out var k0) && TryChord(second, out var k1))
                 {
                     _keys[i, 0] = k0;
                     _keys[i, 1] = k0 == k1 ? default : k1;
@@ -187,8 +187,8 @@ public sealed class ControlMap
             }
             if (store.HasKey(PadKey(a)))
             {
-                var text = store.GetString(PadKey(a));
-                if (TrySplit(text, out var first, out var second) && TryPad(first, out var p0) && TryPad(second, out var p1))
+                var text = store.GetString(PadKey(a), NotText);
+                if (text != NotText && TrySplit(text, out var first, out var second) && TryPad(first, out var p0) && TryPad(second, out var p1))
                 {
                     _pads[i, 0] = p0;
                     _pads[i, 1] = p0 == p1 ? PadButton.None : p1;
@@ -198,6 +198,9 @@ public sealed class ControlMap
         }
         Version++;
     }
+
+    /// <summary>What the store gives for a key that holds a number: no text a key's name could make.</summary>
+    private const string NotText = "\0";
 
     private static string PadText(PadButton button) => button == PadButton.None ? "" : button.ToString();
 

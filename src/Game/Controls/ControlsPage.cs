@@ -8,7 +8,7 @@ namespace QuarterTurn.Game.Controls;
 /// <summary>
 /// The controls page of the settings: a line per action with its two keys and two gamepad
 /// buttons. Choosing one waits for the next key (or button) pressed and gives it to the action;
-/// Escape keeps the old one and Delete clears the place. A key that another action holds asks
+/// Escape (or, for a key, any gamepad button) keeps the old one and Delete clears the place. A key that another action holds asks
 /// first ("F is already Hint: use it for Restart?"); yes takes it from there. "Defaults" puts
 /// every key back. Each change is saved and reaches the input at once.
 /// </summary>
@@ -102,7 +102,8 @@ public class ControlsPage : Behaviour
         if (key == KeyCode.None && pad == PadButton.None) return;
         var action = _waitingAction;
         var column = _waitingColumn;
-        if (key == KeyCode.Escape)
+        // Escape, or a gamepad button while a key is awaited, keeps the old one.
+        if (key == KeyCode.Escape || (!IsPad(column) && pad != PadButton.None && key == KeyCode.None))
         {
             StopWaiting();
             Say(ControlTexts.Choose);

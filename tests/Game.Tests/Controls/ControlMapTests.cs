@@ -118,6 +118,21 @@ public class ControlMapTests
         Assert.Equal(logged, log.Lines.Any(l => l.Contains("controlKeys", StringComparison.Ordinal) || l.Contains("\"restart\"", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void Saved_keys_that_are_a_number_leave_the_action_its_first_ones_and_say_so()
+    {
+        var store = new MemoryStore();
+        store.SetInt("controlKeys:hint", 72);
+        store.SetInt("controlPad:hint", 5);
+        var log = new MemoryLog();
+        var map = Defaults();
+
+        map.Load(store, log);
+
+        Assert.Equal((new KeyChord(KeyCode.H), PadButton.RightFaceUp), (map.Key(Row(map, "hint"), 0), map.Pad(Row(map, "hint"), 0)));
+        Assert.Equal(2, log.Lines.Count);
+    }
+
     [Theory]
     [InlineData("RightFaceLeft,", PadButton.RightFaceLeft, false)]
     [InlineData("Start,", PadButton.MiddleLeft, true)]

@@ -121,9 +121,14 @@ public class ControlsPageTests
     }
 
     [Fact]
-    public void Gamepad_places_take_buttons_delete_clears_and_defaults_put_every_key_back()
+    public void Gamepad_places_take_buttons_a_button_keeps_a_key_delete_clears_and_defaults_put_every_key_back()
     {
         var p = Open();
+        p.Choose("hint", 0);
+        p.Pad(PadButton.RightFaceDown);
+        Assert.False(p.Controls.Waiting);
+        Assert.Equal("H", p.Place("hint", 0));
+
         p.Choose("hint", 2);
         p.Key(KeyCode.J);
         Assert.True(p.Controls.Waiting);
