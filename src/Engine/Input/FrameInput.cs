@@ -7,7 +7,8 @@ namespace QuarterTurn.Engine.Input;
 /// The frame's latched input as the game sees it. A press that lands on a shown interactive
 /// UI element belongs to the UI: the world sees neither that press nor its release. In the
 /// same way a turn key belongs to a shown panel (it moves the focus there), and while the text
-/// input is being typed in, the keys type: of the actions only Tab's moves of the focus remain.
+/// input is being typed in, the keys type: of the actions only Tab's moves of the focus remain
+/// (and only from a key that types nothing, whatever the player gave those moves).
 /// While <see cref="CapturesKeys"/> is set, keys and gamepad buttons give no actions and no back
 /// key: the next one pressed is only reported, to be given to an action.
 /// </summary>
@@ -114,7 +115,8 @@ public sealed class FrameInput
         CapturedShift = _captured && state.ShiftHeld;
         CapturedPad = _captured ? state.PadPressed : PadButton.None;
         if (_captured) _actions = InputActions.None;
-        else if (_world.UI.Focused != null) _actions &= InputActions.FocusNext | InputActions.FocusPrevious;
+        else if (_world.UI.Focused != null)
+            _actions &= KeyCodes.Types(state.KeyPressed) ? InputActions.None : InputActions.FocusNext | InputActions.FocusPrevious;
         else if (_world.UI.PanelHoldsKeys) _actions &= ~InputActions.Turns;
         if (state.BackDown && !_captured) _backDownFrame = _world.FrameCount;
         PointerDown = false;
