@@ -19,7 +19,7 @@ public static class ControlTexts
     public const string Pause = "Pause";
     public const string Hint = "Hint";
     public const string Back = "Back";
-    public const string Confirm = "Press a button";
+    public const string Confirm = "Confirm";
     public const string FocusUp = "Menus: up";
     public const string FocusDown = "Menus: down";
     public const string FocusLeft = "Menus: left";
