@@ -9,7 +9,8 @@ public class AnimationTests
     [Theory]
     [InlineData("eat", 0.1f, "zombie_eat")]
     [InlineData("booom", 0.1f, "bomb_lit")]
-    [InlineData("booom", 5f, "bomb_lit")]
+    [InlineData("booom", 0.15f, "bomb_lit")]
+    [InlineData("booom", 5f, "bomb_spent")]
     [InlineData("boom", 0.2f, "wood_broken")]
     [InlineData("boom", 5f, "wood_broken")]
     public void Triggers_show_their_stand_in_sprites(string trigger, float age, string sprite)
@@ -50,10 +51,21 @@ public class AnimationTests
         Assert.True(MathF.Abs(late.Rotation) > MathF.Abs(early.Rotation));
     }
 
+    [Fact]
+    public void A_bomb_that_went_off_fades_into_its_burst_shell_which_stays()
+    {
+        Assert.True(TriggerAnimations.World("booom", TriggerAnimations.BombGoneSeconds - 0.01f, out var going));
+        Assert.True(TriggerAnimations.World("booom", TriggerAnimations.BombGoneSeconds + 0.01f, out var arriving));
+        Assert.True(TriggerAnimations.World("booom", 60f, out var spent));
+        Assert.Equal(("bomb_lit", "bomb_spent", "bomb_spent"), (going.Sprite, arriving.Sprite, spent.Sprite));
+        Assert.True(going.Alpha < 0.2f && arriving.Alpha < 0.2f, "the lit bomb fades out and the shell fades in");
+        Assert.Equal(TriggerAnimations.SpentAlpha, spent.Alpha);
+        Assert.Equal(Pose.Identity.Scale, spent.Scale);
+    }
+
     [Theory]
-    [InlineData("booom")]
     [InlineData("boom")]
-    public void A_spent_bomb_and_broken_wood_fade_away(string trigger)
+    public void Broken_wood_fades_away(string trigger)
     {
         Assert.True(TriggerAnimations.World(trigger, 0.05f, out var start));
         Assert.True(TriggerAnimations.World(trigger, 2f, out var end));

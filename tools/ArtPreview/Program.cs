@@ -39,6 +39,8 @@ using (var atlas = SpriteAtlas.Build(fonts))
             Screenshot.SaveCloseUp(atlas, fonts, options.CloseUpPath);
         if (options.SpriteDir != null)
             Screenshot.SaveEach(atlas, options.SpriteDir);
+        if (options.ColourVisionDir != null)
+            VisionPictures.Save(atlas, fonts, options.ColourVisionDir);
     });
 }
 using (var sounds = SoundBank.Create())

@@ -1,15 +1,18 @@
 using System.Numerics;
 using QuarterTurn.Desktop.Art;
+using QuarterTurn.Desktop.Art.Sprites;
 using Raylib_cs;
 
 namespace QuarterTurn.Tools.ArtPreview;
 
-/// <summary>Every sprite in a labelled grid, each fitted into its cell on a checked background.</summary>
+/// <summary>Every sprite in a labelled grid, each fitted into its cell on a checked background (the
+/// high-contrast halos left out: they are white silhouettes of sprites shown already).</summary>
 internal static class SpriteSheet
 {
     public static void Draw(SpriteAtlas atlas, Fonts fonts, Rectangle area, int columns)
     {
-        var names = atlas.Names.ToArray();
+        var halos = SpriteCatalog.HaloNames.Select(SpriteCatalog.HaloName).ToHashSet();
+        var names = atlas.Names.Where(n => !halos.Contains(n)).ToArray();
         float cell = area.Width / columns;
         for (int i = 0; i < names.Length; i++)
         {

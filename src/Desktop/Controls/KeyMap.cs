@@ -4,66 +4,45 @@ using Raylib_cs;
 namespace QuarterTurn.Desktop.Controls;
 
 /// <summary>
-/// The keys and gamepad buttons of the game, as actions. A key that turns the level in play
-/// also moves the focus on a panel or menu; which of the two happens is the game's matter.
-/// Escape and the gamepad's B are the back key (<see cref="IsBack"/>), and F11 switches full
-/// screen outside the game.
+/// The window library's keys and gamepad buttons as the game's: the keys an action can have
+/// are numbered as the library numbers them, so a key converts by its number, and the keypad's
+/// Enter counts as Enter. What a key gives is the player's choice, in the world's
+/// <see cref="InputBindings"/>; F11 (full screen) and the Ctrl chords of editing stay outside them.
 /// </summary>
 public static class KeyMap
 {
-    /// <summary>What a key press does (with Shift held for Shift+Tab).</summary>
-    public static InputActions ForKey(KeyboardKey key, bool shift) => key switch
+    private static readonly bool[] Bindable = BindableKeys();
+
+    /// <summary>The game's key for a key of the window library, or none for a key no action can have.</summary>
+    public static KeyCode ToKey(KeyboardKey key)
     {
-        KeyboardKey.Left or KeyboardKey.A => InputActions.TurnCounterClockwise | InputActions.FocusLeft,
-        KeyboardKey.Right or KeyboardKey.D => InputActions.TurnClockwise | InputActions.FocusRight,
-        KeyboardKey.Up or KeyboardKey.W => InputActions.FocusUp,
-        KeyboardKey.Down or KeyboardKey.S => InputActions.FocusDown,
-        KeyboardKey.Tab => shift ? InputActions.FocusPrevious : InputActions.FocusNext,
-        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => InputActions.Confirm,
-        KeyboardKey.R => InputActions.Restart,
-        KeyboardKey.P => InputActions.Pause,
-        KeyboardKey.H => InputActions.Hint,
-        KeyboardKey.B => InputActions.NextBomb,
-        KeyboardKey.T => InputActions.TapBomb,
-        _ => InputActions.None,
-    };
+        if (key == KeyboardKey.KpEnter) return KeyCode.Enter;
+        var n = (int)key;
+        return n > 0 && n < Bindable.Length && Bindable[n] ? (KeyCode)n : KeyCode.None;
+    }
 
-    /// <summary>What a key held down long enough to repeat does: only the focus moves again, never a turn.</summary>
-    public static InputActions ForRepeat(KeyboardKey key, bool shift) => ForKey(key, shift) & InputActions.FocusMoves;
+    public static KeyboardKey ToRaylib(KeyCode key) => (KeyboardKey)(int)key;
 
-    /// <summary>The keys whose repeats move the focus, for polling them.</summary>
-    public static readonly KeyboardKey[] RepeatingKeys =
-    [
-        KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab,
-        KeyboardKey.A, KeyboardKey.D, KeyboardKey.W, KeyboardKey.S,
-    ];
+    /// <summary>Every gamepad button an action can have, for polling them.</summary>
+    public static readonly GamepadButton[] PadButtons = Enum.GetValues<PadButton>()
+        .Where(b => b != PadButton.None).Select(b => (GamepadButton)(int)b).ToArray();
 
-    /// <summary>What a gamepad button does: the D-pad turns and moves the focus, the shoulders turn,
-    /// A presses, Y asks for a hint, X marks the next bomb, the right trigger sets it off and Start pauses.</summary>
-    public static InputActions ForPad(GamepadButton button) => button switch
+    public static PadButton ToPad(GamepadButton button) => (PadButton)(int)button;
+
+    /// <summary>What a key press gives with <paramref name="bindings"/> (with Shift held for Shift+Tab).</summary>
+    public static InputActions ForKey(InputBindings bindings, KeyboardKey key, bool shift) => bindings.ForKey(ToKey(key), shift);
+
+    /// <summary>What a key held down long enough to repeat gives: only the focus moves again, never a turn.</summary>
+    public static InputActions ForRepeat(InputBindings bindings, KeyboardKey key, bool shift) => bindings.ForRepeat(ToKey(key), shift);
+
+    public static InputActions ForPad(InputBindings bindings, GamepadButton button) => bindings.ForPad(ToPad(button));
+
+    private static bool[] BindableKeys()
     {
-        GamepadButton.LeftFaceLeft => InputActions.TurnCounterClockwise | InputActions.FocusLeft,
-        GamepadButton.LeftFaceRight => InputActions.TurnClockwise | InputActions.FocusRight,
-        GamepadButton.LeftFaceUp => InputActions.FocusUp,
-        GamepadButton.LeftFaceDown => InputActions.FocusDown,
-        GamepadButton.LeftTrigger1 => InputActions.TurnCounterClockwise,
-        GamepadButton.RightTrigger1 => InputActions.TurnClockwise,
-        GamepadButton.RightFaceDown => InputActions.Confirm,
-        GamepadButton.RightFaceUp => InputActions.Hint,
-        GamepadButton.RightFaceLeft => InputActions.NextBomb,
-        GamepadButton.RightTrigger2 => InputActions.TapBomb,
-        GamepadButton.MiddleRight => InputActions.Pause,
-        _ => InputActions.None,
-    };
-
-    /// <summary>The gamepad buttons that mean something to the game, for polling them.</summary>
-    public static readonly GamepadButton[] PadButtons =
-    [
-        GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight, GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown,
-        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.RightFaceDown, GamepadButton.RightFaceRight,
-        GamepadButton.RightFaceUp, GamepadButton.RightFaceLeft, GamepadButton.RightTrigger2, GamepadButton.MiddleRight,
-    ];
-
-    /// <summary>The gamepad's back key: B (the right face button).</summary>
-    public static bool IsBack(GamepadButton button) => button == GamepadButton.RightFaceRight;
+        var values = Enum.GetValues<KeyCode>();
+        var table = new bool[(int)values.Max() + 1];
+        foreach (var k in values)
+            if (k != KeyCode.None) table[(int)k] = true;
+        return table;
+    }
 }

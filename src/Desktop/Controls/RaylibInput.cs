@@ -7,7 +7,7 @@ namespace QuarterTurn.Desktop.Controls;
 
 /// <summary>
 /// The window's mouse, keyboard and gamepads as the engine's input: keys and buttons become
-/// actions through <see cref="KeyMap"/>. The window is read once per
+/// actions through the player's <see cref="InputBindings"/>, looked up at each press. The window is read once per
 /// displayed frame (<see cref="Sample"/>) and what happened is held until the next engine
 /// tick takes it (<see cref="Poll"/>), so no press is lost or doubled whether the display
 /// runs faster or slower than the ticks. A press and a release seen before one tick reach
@@ -44,7 +44,16 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private readonly QuickClicks _quick = new();
     private readonly QuickClicks _secondaryQuick = new();
 
-    public RaylibInput(RawButtons? raw = null) => _raw = raw;
+    private readonly InputBindings _bindings;
+    private KeyCode _keyPressed;
+    private bool _shiftHeld;
+    private PadButton _padPressed;
+
+    public RaylibInput(RawButtons? raw = null, InputBindings? bindings = null)
+    {
+        _raw = raw;
+        _bindings = bindings ?? new InputBindings();
+    }
 
     public void Dispose() => _raw?.Dispose();
 
@@ -61,7 +70,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
             SecondaryReleased = Raylib.IsMouseButtonReleased(MouseButton.Right),
             SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right),
             Wheel = Raylib.GetMouseWheelMove(),
-            BackHeld = Raylib.IsKeyDown(KeyboardKey.Escape),
+            BackHeld = BackKeyHeld(),
             Focused = Raylib.IsWindowFocused(),
         };
         if (_raw != null)
@@ -83,7 +92,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
                 // A modifier pressed and let go again between two frames is seen only here, before its key.
                 case KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper: ctrl = true; break;
                 case KeyboardKey.LeftShift or KeyboardKey.RightShift: shift = true; break;
-                case KeyboardKey.Escape: e.BackPressed = true; break;
                 case KeyboardKey.Backspace: Backspace(); break;
                 case KeyboardKey.A when ctrl: SelectAll(); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: e.Enter = true; break;
@@ -96,34 +104,53 @@ public sealed class RaylibInput : IInputSource, IDisposable
                 case KeyboardKey.C when ctrl: e.Edit |= EditKeys.Copy; break;
                 case KeyboardKey.F11: e.FullScreen = true; break;
             }
-            if (!ctrl) e.Actions |= KeyMap.ForKey(key, shift);
+            if (!ctrl) Press(ref e, KeyMap.ToKey(key), shift);
         }
-        foreach (var key in KeyMap.RepeatingKeys)
-            if (Raylib.IsKeyPressedRepeat(key)) e.Actions |= KeyMap.ForRepeat(key, shift);
+        var repeating = _bindings.RepeatingKeys;
+        for (var i = 0; i < repeating.Count; i++)
+            if (Raylib.IsKeyPressedRepeat(KeyMap.ToRaylib(repeating[i]))) e.Actions |= _bindings.ForRepeat(repeating[i], shift);
         SamplePads(ref e);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) Type(c);
         Record(e);
     }
 
-    private static void SamplePads(ref WindowEvents e)
+    private void Press(ref WindowEvents e, KeyCode key, bool shift)
+    {
+        if (key == KeyCode.None) return;
+        if (e.KeyPressed == KeyCode.None)
+        {
+            e.KeyPressed = key;
+            e.ShiftHeld = shift;
+        }
+        e.Actions |= _bindings.ForKey(key, shift);
+        e.BackPressed |= _bindings.IsBackKey(key);
+    }
+
+    private bool BackKeyHeld()
+    {
+        var keys = _bindings.BackKeys;
+        for (var i = 0; i < keys.Count; i++)
+            if (Raylib.IsKeyDown(KeyMap.ToRaylib(keys[i]))) return true;
+        return false;
+    }
+
+    private void SamplePads(ref WindowEvents e)
     {
         for (var pad = 0; pad < Gamepads; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad)) continue;
             foreach (var button in KeyMap.PadButtons)
             {
-                if (KeyMap.IsBack(button))
-                {
-                    e.BackPressed |= Raylib.IsGamepadButtonPressed(pad, button);
-                    e.BackHeld |= Raylib.IsGamepadButtonDown(pad, button);
-                }
-                else if (Raylib.IsGamepadButtonPressed(pad, button))
-                {
-                    e.Actions |= KeyMap.ForPad(button);
-                }
+                var game = KeyMap.ToPad(button);
+                if (_bindings.IsBackPad(game)) e.BackHeld |= Raylib.IsGamepadButtonDown(pad, button);
+                if (!Raylib.IsGamepadButtonPressed(pad, button)) continue;
+                if (e.PadPressed == PadButton.None) e.PadPressed = game;
+                e.Actions |= _bindings.ForPad(game);
+                e.BackPressed |= _bindings.IsBackPad(game);
             }
         }
     }
+
     /// <summary>A modifier key is down, or went down or up in this frame: a chord quicker than a
     /// frame (Ctrl pressed and let go around the Z) still counts as made with it.</summary>
     private static bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key) || Raylib.IsKeyReleased(key);
@@ -148,6 +175,12 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _backDown |= e.BackPressed;
         _enter |= e.Enter;
         _actions |= e.Actions;
+        if (_keyPressed == KeyCode.None)
+        {
+            _keyPressed = e.KeyPressed;
+            _shiftHeld = e.ShiftHeld;
+        }
+        if (_padPressed == PadButton.None) _padPressed = e.PadPressed;
         if (_wasFocused && !e.Focused) _focusLost = true;
         _wasFocused = e.Focused;
         // A secondary click too quick for the window library is a press and a release in one tick.
@@ -204,6 +237,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
             BackHeld = _last.BackHeld || _backDown,
             Enter = _enter,
             Actions = _actions,
+            KeyPressed = _keyPressed,
+            ShiftHeld = _shiftHeld,
+            PadPressed = _padPressed,
             FocusLost = _focusLost,
             SecondaryDown = _secondaryDown,
             SecondaryUp = _secondaryUp,
@@ -232,6 +268,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         _backDown = false;
         _enter = false;
         _actions = InputActions.None;
+        _keyPressed = KeyCode.None;
+        _shiftHeld = false;
+        _padPressed = PadButton.None;
         _focusLost = false;
         _secondaryDown = false;
         _secondaryUp = false;

@@ -19,13 +19,18 @@ public struct WindowEvents
     /// <summary>Secondary clicks that went down and up within this frame, after what <see cref="SecondaryPressed"/> and <see cref="SecondaryReleased"/> say.</summary>
     public int SecondaryQuickClicks;
     public float Wheel;
-    /// <summary>The back key went down: Escape, or a gamepad's B.</summary>
+    /// <summary>The back key went down: Escape, or a gamepad's B, or the keys the player gave it.</summary>
     public bool BackPressed;
     /// <summary>The back key is down now.</summary>
     public bool BackHeld;
     public bool Enter;
-    /// <summary>The game's keys and gamepad buttons pressed in this frame (<see cref="KeyMap"/>).</summary>
+    /// <summary>What the keys and gamepad buttons pressed in this frame give (<see cref="InputBindings"/>).</summary>
     public InputActions Actions;
+    /// <summary>The first key an action can have pressed in this frame, whatever it gives, and whether Shift was held.</summary>
+    public KeyCode KeyPressed;
+    public bool ShiftHeld;
+    /// <summary>The first gamepad button pressed in this frame, whatever it gives.</summary>
+    public PadButton PadPressed;
     /// <summary>The window has the keyboard focus.</summary>
     public bool Focused;
     /// <summary>Ctrl+Z, Ctrl+Y or Ctrl+Shift+Z, Ctrl+C, Ctrl+V.</summary>

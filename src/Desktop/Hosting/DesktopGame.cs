@@ -7,6 +7,7 @@ using QuarterTurn.Desktop.Rendering;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Platform;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Levels.Players;
 using QuarterTurn.Game.Menus;
@@ -213,7 +214,8 @@ public sealed class DesktopGame
         var audio = sounds.GetAwaiter().GetResult();
         startup.Mark("sounds (waiting)", _clock);
 
-        using var input = new RaylibInput(RawButtons.TryOpen());
+        var bindings = new InputBindings();
+        using var input = new RaylibInput(RawButtons.TryOpen(), bindings);
         using var http = new FormHttpClient();
         var platform = new DesktopPlatform(log);
         var meter = bench ? new FrameBench(_options.BenchFrames!.Value, _options.BenchHints, _options.Edit ? EditorBench.PhaseNames.Length : 1) : null;
@@ -225,6 +227,9 @@ public sealed class DesktopGame
         world.Registry.Set(new StorePage(addresses.StorePage));
         world.Registry.Set(PlayerLevelFolder.In(dataDir));
         world.Registry.Set<IClipboard>(new RaylibClipboard());
+        // The player's keys, from the save: the window's input looks them up at every press.
+        world.Registry.Set(bindings);
+        ControlMap.Of(world);
         if (meter != null) BenchSwipes.SkipPanels(store);
         GameStart.Begin(world, _options, editText);
         var window = WindowKeeper.Restore(store);

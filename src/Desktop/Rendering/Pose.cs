@@ -22,6 +22,12 @@ public struct Pose
 
     public static Pose Identity => new() { Scale = Vector2.One, Alpha = 1 };
 
+    /// <summary>
+    /// The pose with its motion taken out, for calm motion: no growing, squashing, turning or
+    /// moving, while fades, flashes and a changed picture stay.
+    /// </summary>
+    public readonly Pose Stilled() => this with { Scale = Vector2.One, Rotation = 0, Offset = Vector2.Zero };
+
     /// <summary>Scales about the bottom of the object, so it stays standing on what it stands on.</summary>
     public void SquashFromFoot(float sx, float sy)
     {

@@ -2,6 +2,7 @@ using QuarterTurn.Desktop.Art;
 using QuarterTurn.Desktop.Hosting;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -11,7 +12,9 @@ namespace QuarterTurn.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of the running world into the window: dark bars around the letterboxed
 /// canvas, a backdrop, the canvases with a negative sort order (behind the level), the world,
-/// then the other canvases. Everything is clipped to the canvas.
+/// then the other canvases. Everything is clipped to the canvas. The player's calm motion
+/// and high contrast settings, read every frame, still the animations of both and give the
+/// level its high-contrast look.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -73,10 +76,12 @@ public sealed class SceneRenderer
         FillBars(area);
         _scissor.Push(area);
 
-        _ui.Draw(world, box, now, _frame, behindWorld: true);
+        var calm = ViewSettings.CalmMotion(world.Store);
+        var highContrast = ViewSettings.HighContrast(world.Store);
+        _ui.Draw(world, box, now, _frame, behindWorld: true, calm);
         var behind = _ui.Drawn;
-        _world.Draw(world, box, now, _frame);
-        _ui.Draw(world, box, now, _frame, behindWorld: false);
+        _world.Draw(world, box, now, _frame, calm, highContrast);
+        _ui.Draw(world, box, now, _frame, behindWorld: false, calm);
         _uiDrawn = behind + _ui.Drawn;
         _scissor.Pop();
     }

@@ -9,7 +9,8 @@ namespace QuarterTurn.Desktop.Rendering;
 /// The short procedural animations behind the game's <see cref="AnimationTriggers"/>, as poses
 /// at a given age (seconds since the trigger): the world objects' eat, land, die, explode and
 /// break (the two rest triggers return to rest), and the panel contents' closing animations
-/// (rise, drop and shrink away). Also the effects that play when something appears.
+/// (rise, drop and shrink away). Also the effects that play when something appears. A bomb that
+/// went off stays as its burst shell.
 /// </summary>
 public static class TriggerAnimations
 {
@@ -17,6 +18,8 @@ public static class TriggerAnimations
     public const float LandSeconds = 0.25f;
     public const float BombSwellSeconds = 0.1f;
     public const float BombGoneSeconds = 0.18f;
+    /// <summary>Seconds the burst shell of a spent bomb takes to fade in after the bomb has gone.</summary>
+    public const float BombSpentSeconds = 0.25f;
     public const float WoodBreakSeconds = 40 / 60f;
     public const float PanelOutSeconds = 0.5f;
     public const float PopSeconds = 0.32f;
@@ -26,6 +29,9 @@ public static class TriggerAnimations
     private static readonly RColor Red = new(255, 70, 80, 255);
     private static readonly RColor White = new(255, 255, 255, 255);
 
+    /// <summary>How strongly a spent bomb's shell shows: plainly, yet a little behind what is whole.</summary>
+    public const float SpentAlpha = 0.85f;
+
     /// <summary>True for the triggers that only end an animation (they start none of their own).</summary>
     public static bool IsReturnToRest(string trigger) => trigger is AnimationTriggers.Rest or AnimationTriggers.RestAfterEating;
 
@@ -34,7 +40,8 @@ public static class TriggerAnimations
     /// false once the animation is over and the object is back at rest (dying, exploding and
     /// breaking never end: the object stays dead, spent or broken).
     /// </summary>
-    public static bool World(string? trigger, float age, out Pose p)
+    /// <param name="calm">Calm motion: a death glows steadily red instead of blinking first.</param>
+    public static bool World(string? trigger, float age, out Pose p, bool calm = false)
     {
         p = Pose.Identity;
         switch (trigger)
@@ -50,20 +57,20 @@ public static class TriggerAnimations
                 break;
             case AnimationTriggers.Die:
                 // A red blink, then a steady red glow, turning slowly as it falls away.
-                p.Flash = age < 0.4f ? (((int)(age * 12) & 1) == 0 ? 0.85f : 0.35f) : 0.55f;
+                p.Flash = age < 0.4f && !calm ? (((int)(age * 12) & 1) == 0 ? 0.85f : 0.35f) : 0.55f;
                 p.FlashColor = Red;
                 p.Rotation = -100f * age;
                 break;
             case AnimationTriggers.Explode:
                 p.Sprite = SpriteNames.BombLit;
-                if (age < BombSwellSeconds)
+                if (age < BombSwellSeconds && !calm)
                 {
                     var swell = 1 + 0.45f * Ease.OutCubic(age / BombSwellSeconds);
                     p.Scale = new Vector2(swell, swell);
                     p.Flash = ((int)(age * 20) & 1) == 0 ? 0.7f : 0.1f;
                     p.FlashColor = White;
                 }
-                else
+                else if (age < BombGoneSeconds)
                 {
                     var gone = Ease.Clamp01((age - BombSwellSeconds) / (BombGoneSeconds - BombSwellSeconds));
                     var s = 1.45f + 0.35f * gone;
@@ -71,6 +78,12 @@ public static class TriggerAnimations
                     p.Flash = 0.8f;
                     p.FlashColor = White;
                     p.Alpha = 1 - gone;
+                }
+                else
+                {
+                    // What is left: the burst shell, which a tap sets off again.
+                    p.Sprite = SpriteNames.BombSpent;
+                    p.Alpha = SpentAlpha * Ease.Clamp01((age - BombGoneSeconds) / BombSpentSeconds);
                 }
                 break;
             case AnimationTriggers.BreakWood:

@@ -21,7 +21,8 @@ namespace QuarterTurn.Desktop.Rendering;
 /// Panel cards and stars pop in when they appear, dimmed backdrops fade in, the panels'
 /// closing triggers play, and the loading indicator spins. The element with the keyboard
 /// focus wears a glowing amber ring while the keyboard is in use, and a button pressed while
-/// it cannot be used shakes.
+/// it cannot be used shakes. With calm motion on, nothing pops, shakes, flies off or breathes:
+/// panels and stars only fade in and out, and the focus ring holds still.
 /// </summary>
 public sealed class UiRenderer
 {
@@ -45,6 +46,7 @@ public sealed class UiRenderer
     private Image? _litImage;
     private float _lit;
     private bool _showKeyFocus;
+    private bool _calm;
 
     public UiRenderer(Painter painter, AnimatorWatch animators, AppearTracker appear, ScissorStack scissor)
     {
@@ -58,8 +60,9 @@ public sealed class UiRenderer
     public int Drawn { get; private set; }
 
     /// <summary>Draws the shown canvases whose sort order is below (<paramref name="behindWorld"/>) or at least 0.</summary>
-    public void Draw(World world, in Letterbox box, double now, long frame, bool behindWorld)
+    public void Draw(World world, in Letterbox box, double now, long frame, bool behindWorld, bool calm)
     {
+        _calm = calm;
         _box = box;
         _now = now;
         _frame = frame;
@@ -101,7 +104,7 @@ public sealed class UiRenderer
         if (button != null)
         {
             var refused = (float)(_now - button.RefusedAt);
-            if (refused is >= 0 and < ShakeSeconds) xf = xf.About(center, 1f, new Vector2(Shake(refused) * MathF.Min(r.Width, 90) * 0.09f, 0));
+            if (refused is >= 0 and < ShakeSeconds && !_calm) xf = xf.About(center, 1f, new Vector2(Shake(refused) * MathF.Min(r.Width, 90) * 0.09f, 0));
             if (!button.Interactable) grey = MathF.Max(grey, 0.65f);
             else if (button.IsPressed) xf = xf.About(center, 0.93f, Vector2.Zero);
             else if (button.IsHovered) xf = xf.About(center, 1.04f, Vector2.Zero);
@@ -138,7 +141,7 @@ public sealed class UiRenderer
     {
         if (wr.Width <= 0 || wr.Height <= 0) return;
         Drawn++;
-        var breath = 0.5f + 0.5f * MathF.Sin((float)(_now * 4.2));
+        var breath = _calm ? 0.5f : 0.5f + 0.5f * MathF.Sin((float)(_now * 4.2));
         var gap = (5f + 2f * breath) * pixels;
         var thick = MathF.Max(3f, 5.5f * pixels);
         var ring = new Rectangle(wr.X - gap, wr.Y - gap, wr.Width + 2 * gap, wr.Height + 2 * gap);
@@ -163,6 +166,7 @@ public sealed class UiRenderer
         var action = _animators.Current(animator, out var since);
         if (action == null || since < _now - age - 1e-6) return;
         var pose = TriggerAnimations.Panel(action, (float)(_now - since));
+        if (_calm) pose = pose.Stilled();
         xf = xf.About(center, pose.Scale.X, pose.Offset);
         alpha *= pose.Alpha;
     }
@@ -175,6 +179,7 @@ public sealed class UiRenderer
             case SpriteNames.Panel or SpriteNames.PanelDark:
             {
                 var pose = TriggerAnimations.PopIn(_appear.Age(go, _now, _frame));
+                if (_calm) pose = pose.Stilled();
                 xf = xf.About(center, pose.Scale.X, Vector2.Zero);
                 alpha *= pose.Alpha;
                 break;
@@ -182,6 +187,7 @@ public sealed class UiRenderer
             case SpriteNames.StarYellow:
             {
                 var pose = TriggerAnimations.PopIn(_appear.Age(go, _now, _frame), 0.1f);
+                if (_calm) pose = pose.Stilled();
                 xf = xf.About(center, pose.Scale.X, Vector2.Zero);
                 alpha *= pose.Alpha;
                 break;

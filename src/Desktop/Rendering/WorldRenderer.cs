@@ -4,6 +4,7 @@ using QuarterTurn.Engine.Animation;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Game.Scenes;
+using RColor = Raylib_cs.Color;
 
 namespace QuarterTurn.Desktop.Rendering;
 
@@ -11,7 +12,10 @@ namespace QuarterTurn.Desktop.Rendering;
 /// Draws every shown world object that has a sprite, lowest <see cref="SpriteRenderer.Order"/>
 /// first (creation order among equals), under the orthographic main camera: at its world
 /// position, turned with it, scaled by its world scale times its sprite size, blocks
-/// nine-sliced, and animated by its triggers and by what it is.
+/// nine-sliced, and animated by its triggers and by what it is. In the high-contrast look the
+/// backdrop is plain near-black, the level's frame darker, and the characters, bombs, barbs,
+/// wood and bricks are drawn over their halos (white round characters and blocks, amber round
+/// what can kill or blow up).
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -22,6 +26,9 @@ public sealed class WorldRenderer
     private readonly AnimatorWatch _animators;
     private readonly AppearTracker _appear;
     private readonly List<SpriteRenderer> _drawList = new(512);
+    private bool _calm;
+    private bool _highContrast;
+    private readonly Dictionary<string, (string Halo, RColor Color)> _halos = HighContrast.Halos();
     // Cached: sorting with an IComparer would make a new delegate on every call.
     private static readonly Comparison<SpriteRenderer> ByOrder = CompareOrder;
 
@@ -35,8 +42,12 @@ public sealed class WorldRenderer
     /// <summary>Sprites drawn in the last frame.</summary>
     public int Drawn { get; private set; }
 
-    public void Draw(World world, in Letterbox box, double now, long frame)
+    /// <param name="calm">Calm motion: the objects' animations keep their fades and flashes but do not move.</param>
+    /// <param name="highContrast">The level's high-contrast look: halos, and a darker frame.</param>
+    public void Draw(World world, in Letterbox box, double now, long frame, bool calm, bool highContrast)
     {
+        _calm = calm;
+        _highContrast = highContrast;
         Collect(world);
         var camera = world.Camera;
         var ppu = camera.PixelsPerUnit * box.Scale;
@@ -65,6 +76,7 @@ public sealed class WorldRenderer
         var t = go.Transform;
         var name = sr.Sprite?.Name;
         var pose = PoseOf(go, name, now, frame);
+        if (_calm) pose = pose.Stilled();
         if (pose.Alpha <= 0) return;
 
         var lossy = t.LossyScale;
@@ -88,6 +100,18 @@ public sealed class WorldRenderer
         var tint = Tint.From(sr.Color, pose.Alpha);
         if (pose.Flash > 0) tint = Tint.Toward(tint, pose.FlashColor, pose.Flash);
         var sprite = pose.Sprite ?? name;
+        if (_highContrast)
+        {
+            if (sprite == SpriteNames.BackgroundPlay)
+            {
+                // The high-contrast level stands on plain, near-black ground.
+                _painter.Solid(center, size, rotation, Tint.Fade(HighContrast.Ground, tint.A / 255f));
+                return;
+            }
+            if (sprite == SpriteNames.Frame) tint = Tint.Shade(tint, HighContrast.FrameShade);
+            else if (sprite != null && _halos.TryGetValue(sprite, out var halo))
+                _painter.Draw(halo.Halo, center, size * HighContrast.HaloSpread, rotation, Tint.Fade(halo.Color, tint.A / 255f));
+        }
 
         if (sr.Sliced && sprite != null)
         {
@@ -106,7 +130,7 @@ public sealed class WorldRenderer
         if (animator != null)
         {
             var action = _animators.Current(animator, out var since);
-            if (action != null && TriggerAnimations.World(action, (float)(now - since), out var pose))
+            if (action != null && TriggerAnimations.World(action, (float)(now - since), out var pose, _calm))
             {
                 // The round human has a frightened face of its own for its fall.
                 if (action == AnimationTriggers.Die && sprite == SpriteNames.Human1) pose.Sprite = SpriteNames.HumanScared;
@@ -115,7 +139,7 @@ public sealed class WorldRenderer
         }
         switch (sprite)
         {
-            case SpriteNames.Zombie or SpriteNames.Human1 or SpriteNames.Human2 or SpriteNames.Human3 or SpriteNames.HumanScared:
+            case SpriteNames.Zombie or SpriteNames.ZombieConverted or SpriteNames.Human1 or SpriteNames.Human2 or SpriteNames.Human3 or SpriteNames.HumanScared:
                 return TriggerAnimations.Idle(now, go.Id);
             case SpriteNames.Blast:
                 return TriggerAnimations.Blast(_appear.Age(go, now, frame));

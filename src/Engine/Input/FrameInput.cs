@@ -7,8 +7,10 @@ namespace QuarterTurn.Engine.Input;
 /// The frame's latched input as the game sees it. A press that lands on a shown interactive
 /// UI element belongs to the UI: the world sees neither that press nor its release. In the
 /// same way a turn key or a bomb key belongs to a shown panel (a turn key moves the focus
-/// there), and while the text input is being typed in, the keys type: of the actions only
-/// Tab's moves of the focus remain.
+/// there), and while the text input is being typed in, the keys type: of the actions only Tab's
+/// moves of the focus remain (and only from a key that types nothing, whatever the player gave
+/// those moves). While <see cref="CapturesKeys"/> is set, keys and gamepad buttons give no actions
+/// and no back key: the next one pressed is only reported, to be given to an action.
 /// </summary>
 public sealed class FrameInput
 {
@@ -18,6 +20,9 @@ public sealed class FrameInput
     private bool _secondaryOnUI;
     private long _backDownFrame = -1;
     private InputActions _actions;
+    private bool _captured;
+    private bool _capturesKeys;
+    private long _captureScene;
 
     internal FrameInput(World world) => _world = world;
 
@@ -59,15 +64,39 @@ public sealed class FrameInput
         }
     }
 
-    public bool BackDown => _state.BackDown;
-    public bool BackHeld => _state.BackHeld;
+    public bool BackDown => _state.BackDown && !_captured;
+    public bool BackHeld => _state.BackHeld && !_captured;
 
     /// <summary>
     /// The back key is held and went down after the current scene was loaded. A key still held
     /// from the press that left the screen before does not count: one press never acts on two
     /// screens.
     /// </summary>
-    public bool BackHeldSinceSceneLoad => _state.BackHeld && _backDownFrame > _world.SceneLoadedFrame;
+    public bool BackHeldSinceSceneLoad => BackHeld && _backDownFrame > _world.SceneLoadedFrame;
+
+    /// <summary>
+    /// Keys and buttons are being taken to give them to an action: from the next frame on, they
+    /// give nothing and are reported in <see cref="CapturedKey"/> and <see cref="CapturedPad"/>.
+    /// A scene load ends it: no screen is left deaf by one that went away.
+    /// </summary>
+    public bool CapturesKeys
+    {
+        get => _capturesKeys && _captureScene == _world.SceneLoadedFrame;
+        set
+        {
+            _capturesKeys = value;
+            _captureScene = _world.SceneLoadedFrame;
+        }
+    }
+
+    /// <summary>The key pressed in this frame while keys were being taken (else none).</summary>
+    public KeyCode CapturedKey { get; private set; }
+
+    /// <summary>Shift was held with <see cref="CapturedKey"/>.</summary>
+    public bool CapturedShift { get; private set; }
+
+    /// <summary>The gamepad button pressed in this frame while keys were being taken (else none).</summary>
+    public PadButton CapturedPad { get; private set; }
 
     /// <summary>The actions of this frame that reach the game (see the class summary).</summary>
     public InputActions Actions => _actions;
@@ -82,7 +111,13 @@ public sealed class FrameInput
     {
         _state = state;
         _actions = state.Actions;
-        if (_world.UI.Focused != null) _actions &= InputActions.FocusNext | InputActions.FocusPrevious;
+        _captured = CapturesKeys;
+        CapturedKey = _captured ? state.KeyPressed : KeyCode.None;
+        CapturedShift = _captured && state.ShiftHeld;
+        CapturedPad = _captured ? state.PadPressed : PadButton.None;
+        if (_captured) _actions = InputActions.None;
+        else if (_world.UI.Focused != null)
+            _actions &= KeyCodes.Types(state.KeyPressed) ? InputActions.None : InputActions.FocusNext | InputActions.FocusPrevious;
         else if (_world.UI.PanelHoldsKeys)
         {
             // A turn key moves the focus sideways as well; on a prompt that turn keys leave alone it does neither.
@@ -90,7 +125,7 @@ public sealed class FrameInput
                 _actions &= ~(InputActions.FocusLeft | InputActions.FocusRight);
             _actions &= ~InputActions.WorldKeys;
         }
-        if (state.BackDown) _backDownFrame = _world.FrameCount;
+        if (state.BackDown && !_captured) _backDownFrame = _world.FrameCount;
         PointerDown = false;
         PointerUp = false;
         if (state.PointerDown)

@@ -23,6 +23,12 @@ public struct InputState
     public string? Typed;
     /// <summary>The Enter key: it ends typing in the text input and sends what was typed.</summary>
     public bool Enter;
+    /// <summary>The first bindable key pressed this frame, whatever it gives (for giving it to an action).</summary>
+    public KeyCode KeyPressed;
+    /// <summary>Shift was held with <see cref="KeyPressed"/>.</summary>
+    public bool ShiftHeld;
+    /// <summary>The first gamepad button pressed this frame, whatever it gives.</summary>
+    public PadButton PadPressed;
     /// <summary>Keys and gamepad buttons pressed this frame, as actions.</summary>
     public InputActions Actions;
     /// <summary>The window lost the keyboard focus in this frame (another window took it).</summary>

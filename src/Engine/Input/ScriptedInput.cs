@@ -50,6 +50,22 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Keys or gamepad buttons pressed in the next queued frame.</summary>
     public void Press(InputActions actions) => _frames.Enqueue((new InputState { Actions = actions }, true));
 
+    /// <summary>A key goes down in the next queued frame and gives what <paramref name="bindings"/> say, as on the desktop.</summary>
+    public void PressKey(InputBindings bindings, KeyCode key, bool shift = false)
+    {
+        var s = default(InputState);
+        bindings.AddKeyPress(ref s, key, shift);
+        _frames.Enqueue((s, true));
+    }
+
+    /// <summary>A gamepad button goes down in the next queued frame and gives what <paramref name="bindings"/> say.</summary>
+    public void PressPad(InputBindings bindings, PadButton button)
+    {
+        var s = default(InputState);
+        bindings.AddPadPress(ref s, button);
+        _frames.Enqueue((s, true));
+    }
+
     /// <summary>The window loses the keyboard focus in the next queued frame.</summary>
     public void LoseFocus() => _frames.Enqueue((new InputState { FocusLost = true }, true));
 

@@ -1,4 +1,5 @@
 using QuarterTurn.Engine.Core;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Play;
@@ -8,16 +9,18 @@ namespace QuarterTurn.Game.Menus;
 
 /// <summary>
 /// What the back key does on the screen this controller serves. The leaderboard, when open,
-/// takes the key first; then the main menu closes its settings or quits, the level select closes
-/// its message, its list of the players' levels or its notice, or goes back to the main menu, and
-/// the play scene pauses, resumes or dismisses the one panel shown (a tutorial page as its OK
-/// button does, opening the level's next page).
+/// takes the key first; then the main menu closes its controls page, its settings or quits, the
+/// level select closes its message, its list of the players' levels or its notice, or goes back to
+/// the main menu, and the play scene pauses, resumes or dismisses the one panel shown (a tutorial
+/// page as its OK button does, opening the level's next page).
 /// </summary>
 public class BackController : Behaviour
 {
     public const string QuitLogLine = "Çıkıldı";
 
     public GameObject? SettingsPanel;
+    /// <summary>The main menu's controls page, over the settings: the key closes it (or its question) first.</summary>
+    public ControlsPage? Controls;
     public bool IsMainMenu;
     public bool IsLevelSelect;
     public bool IsPlayScene;
@@ -52,7 +55,11 @@ public class BackController : Behaviour
 
         if (IsMainMenu)
         {
-            if (Shown(SettingsPanel))
+            if (Controls is { Shown: true })
+            {
+                Controls.Back();
+            }
+            else if (Shown(SettingsPanel))
             {
                 SettingsPanel!.SetActive(false);
             }

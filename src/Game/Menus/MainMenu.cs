@@ -3,6 +3,7 @@ using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
 
@@ -10,9 +11,10 @@ namespace QuarterTurn.Game.Menus;
 
 /// <summary>
 /// The main menu: plays the menu music, shows and flips the sound, music and full-screen
-/// switches (each says On or Off beside its look), sets the music and effects volumes, opens
-/// and closes the settings panel, starts the level select, and makes sure the first-run
-/// defaults are in the store before it reads it.
+/// switches and those of calm motion and high contrast (each says On or Off beside its look),
+/// sets the music and effects volumes, opens and closes the settings panel and opens its
+/// controls page, starts the level select, and makes sure the first-run defaults are in the
+/// store before it reads it.
 /// </summary>
 public class MainMenu : Behaviour
 {
@@ -26,11 +28,16 @@ public class MainMenu : Behaviour
     public Text? SoundWord;
     public Text? MusicWord;
     public Text? FullScreenWord;
+    public Button? CalmMotionSwitch;
+    public Text? CalmMotionWord;
+    public Button? HighContrastSwitch;
+    public Text? HighContrastWord;
     public Slider? MusicVolume;
     public Slider? EffectsVolume;
     public Text? MusicVolumeText;
     public Text? EffectsVolumeText;
     public GameObject? SettingsPanel;
+    public ControlsPage? Controls;
 
     private int _fullScreenShown = -1;
 
@@ -60,6 +67,8 @@ public class MainMenu : Behaviour
         ShowVolume(MusicVolume, MusicVolumeText, SavedKeys.MusicVolume);
         ShowVolume(EffectsVolume, EffectsVolumeText, SavedKeys.EffectsVolume);
         ShowFullScreen();
+        ShowSwitch(SavedKeys.CalmMotion, CalmMotionSwitch, CalmMotionWord);
+        ShowSwitch(SavedKeys.HighContrast, HighContrastSwitch, HighContrastWord);
 
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
     }
@@ -116,6 +125,25 @@ public class MainMenu : Behaviour
         ShowFullScreen();
     }
 
+    /// <summary>The calm motion switch: pulses, bursts and shakes stand still.</summary>
+    public void ToggleCalmMotion() => Flip(SavedKeys.CalmMotion, CalmMotionSwitch, CalmMotionWord);
+
+    /// <summary>The high-contrast switch of the level's look.</summary>
+    public void ToggleHighContrast() => Flip(SavedKeys.HighContrast, HighContrastSwitch, HighContrastWord);
+
+    private void Flip(string key, Button? target, Text? word)
+    {
+        ClickIfSoundOn();
+        Store.SetInt(key, Store.GetInt(key) == 1 ? 0 : 1);
+        ShowSwitch(key, target, word);
+    }
+
+    private void ShowSwitch(string key, Button? target, Text? word)
+    {
+        if (Store.GetInt(key) == 1) ShowOn(target, word);
+        else ShowOff(target, word);
+    }
+
     /// <summary>The music volume slider moved (0 to 1).</summary>
     public void SetMusicVolume(float value) => SaveVolume(SavedKeys.MusicVolume, value, MusicVolumeText);
 
@@ -126,6 +154,13 @@ public class MainMenu : Behaviour
     {
         ClickIfSoundOn();
         SettingsPanel?.SetActive(true);
+    }
+
+    /// <summary>The controls page, over the settings.</summary>
+    public void OpenControls()
+    {
+        ClickIfSoundOn();
+        Controls?.Open();
     }
 
     public void CloseSettings()

@@ -1,11 +1,13 @@
 using System.Numerics;
 using QuarterTurn.Engine.Core;
+using QuarterTurn.Game.Play;
 
 namespace QuarterTurn.Game.Menus;
 
 /// <summary>
 /// Moves its object's local scale back and forth between <see cref="MinScale"/> and
-/// <see cref="MaxScale"/> at <see cref="Speed"/> scale units per second of scaled time.
+/// <see cref="MaxScale"/> at <see cref="Speed"/> scale units per second of scaled time. With calm
+/// motion on it rests at <see cref="MinScale"/>.
 /// </summary>
 public class ScalePulse : Behaviour
 {
@@ -19,6 +21,12 @@ public class ScalePulse : Behaviour
 
     public override void Update()
     {
+        if (ViewSettings.CalmMotion(Store))
+        {
+            Target!.LocalScale = MinScale;
+            Shrinking = false;
+            return;
+        }
         var target = Shrinking ? MinScale : MaxScale;
         var scale = MoveTowards(Target!.LocalScale, target, Speed * World.DeltaTime);
         Target.LocalScale = scale;

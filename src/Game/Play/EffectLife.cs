@@ -4,7 +4,7 @@ using QuarterTurn.Engine.Rendering;
 
 namespace QuarterTurn.Game.Play;
 
-/// <summary>A win burst: grows and fades, then removes itself.</summary>
+/// <summary>A win burst: grows and fades, then removes itself; with calm motion on it only fades.</summary>
 public sealed class EffectLife : Behaviour
 {
     public const int Frames = 40;
@@ -28,7 +28,7 @@ public sealed class EffectLife : Behaviour
     {
         _age++;
         var t = (float)_age / Frames;
-        Transform.LocalScale = _scale * (1 + Growth * t);
+        if (!ViewSettings.CalmMotion(Store)) Transform.LocalScale = _scale * (1 + Growth * t);
         if (_sprite != null) _sprite.Color = _color.WithAlpha(_color.A * (1 - t));
         if (_age == Frames) World.Destroy(GameObject);
     }

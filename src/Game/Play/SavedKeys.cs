@@ -37,7 +37,11 @@ public static class SavedKeys
     /// <summary>1 = the game's last window drew in software (no graphics card's driver, as under a
     /// virtual display), so the next one opens without multisampling; 0 or absent = on a graphics card.</summary>
     public const string SoftwareDrawing = "softwareDrawing";
-        /// <summary>The window's size in pixels and its position on the desktop, as it was when the
+    /// <summary>1 = calm motion: the screen's pulses, bursts and shakes stand still (play is the same).</summary>
+    public const string CalmMotion = "calmMotion";
+    /// <summary>1 = the level is drawn in high contrast: strong outlines on plain, dark ground.</summary>
+    public const string HighContrast = "highContrast";
+    /// <summary>The window's size in pixels and its position on the desktop, as it was when the
     /// game last ran in a window (absent until then).</summary>
     public const string WindowWidth = "windowWidth", WindowHeight = "windowHeight", WindowX = "windowX", WindowY = "windowY";
     /// <summary>The level being made in the editor, as level text (a text; it may not be a whole
@@ -100,13 +104,13 @@ public static class SavedKeys
     /// The range of a saved integer, applied as the save file is read: stars 0 to 3, unlock
     /// keys 0 or 1, best moves 0 (none yet) or more with a negative value left out as absent,
     /// the same for the players' own levels; every other key as it is. So the stars of 30
-    /// levels add up to at most 90. The volumes are kept from 0 to 100, the full-screen
-    /// switch and the software drawing's mark to 0 or 1.
+    /// levels add up to at most 90. The volumes are kept from 0 to 100, the full-screen switch,
+    /// the software drawing's mark, calm motion and high contrast to 0 or 1.
     /// </summary>
     public static int? InRange(string key, int value)
     {
         if (key is MusicVolume or EffectsVolume) return Math.Clamp(value, 0, FullVolume);
-        if (key is FullScreen or SoftwareDrawing) return Math.Clamp(value, 0, 1);
+        if (key is FullScreen or SoftwareDrawing or CalmMotion or HighContrast) return Math.Clamp(value, 0, 1);
         if (IsLevelKey(key, LevelPrefix)) return Math.Clamp(value, 0, 1);
         if (IsLevelKey(key, StarsPrefix) || key.StartsWith(MyLevelStarsPrefix, StringComparison.Ordinal)) return Math.Clamp(value, 0, 3);
         if (IsLevelKey(key, MovesPrefix) || key.StartsWith(MyLevelMovesPrefix, StringComparison.Ordinal)) return value < 0 ? null : value;

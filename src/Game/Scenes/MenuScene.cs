@@ -54,35 +54,45 @@ public static class MenuScene
 
         var settings = SettingsPanel(w, canvas, menu);
         menu.SettingsPanel = settings;
+        menu.Controls = ControlsPanel.Build(w, canvas);
 
         var back = w.Create("backKey").AddComponent<BackController>();
         back.IsMainMenu = true;
         back.SettingsPanel = settings;
+        back.Controls = menu.Controls;
 
         FadeCover.AddTo(w, canvas);
         LeaderboardPanelBuilder.AddTo(w);
     }
 
     /// <summary>
-    /// The settings: the sound switch with the effects volume under it, the music switch with
-    /// the music volume, and the full-screen switch. Each switch says On or Off beside it.
+    /// The settings: on the left the sound switch with the effects volume under it, the music
+    /// switch with the music volume, and the full-screen switch; on the right the calm motion and
+    /// high-contrast switches and the button of the controls page. Each switch says On or Off beside it.
     /// </summary>
     private static GameObject SettingsPanel(World w, Transform canvas, MainMenu menu)
     {
-        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(640, 580));
+        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(1180, 580));
         var c = card.Transform;
-        UiKit.Label(w, "title", c, "Settings", 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
+        UiKit.Label(w, "title", c, SettingsTexts.Title, 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
 
-        menu.SoundSwitch = UiKit.StartsOn(panel, Switch(w, c, "sound", "Sound", SpriteNames.IconSound, 140, menu.ToggleSound));
-        menu.SoundWord = SwitchWord(w, c, "soundState", 140);
+        menu.SoundSwitch = UiKit.StartsOn(panel, Switch(w, c, "sound", SettingsTexts.Sound, SpriteNames.IconSound, LeftColumn, 140, menu.ToggleSound));
+        menu.SoundWord = SwitchWord(w, c, "soundState", LeftColumn, 140);
         (menu.EffectsVolume, menu.EffectsVolumeText) = Volume(w, c, "effectsVolume", SpriteNames.IconSound, 64, menu.SetEffectsVolume);
 
-        menu.MusicSwitch = Switch(w, c, "music", "Music", SpriteNames.IconMusic, -18, menu.ToggleMusic);
-        menu.MusicWord = SwitchWord(w, c, "musicState", -18);
+        menu.MusicSwitch = Switch(w, c, "music", SettingsTexts.Music, SpriteNames.IconMusic, LeftColumn, -18, menu.ToggleMusic);
+        menu.MusicWord = SwitchWord(w, c, "musicState", LeftColumn, -18);
         (menu.MusicVolume, menu.MusicVolumeText) = Volume(w, c, "musicVolume", SpriteNames.IconMusic, -94, menu.SetMusicVolume);
 
-        menu.FullScreenSwitch = Switch(w, c, "fullScreen", "Full screen", SpriteNames.IconFullScreen, -186, menu.ToggleFullScreen);
-        menu.FullScreenWord = SwitchWord(w, c, "fullScreenState", -186);
+        menu.FullScreenSwitch = Switch(w, c, "fullScreen", SettingsTexts.FullScreen, SpriteNames.IconFullScreen, LeftColumn, -186, menu.ToggleFullScreen);
+        menu.FullScreenWord = SwitchWord(w, c, "fullScreenState", LeftColumn, -186);
+
+        menu.CalmMotionSwitch = Switch(w, c, "calmMotion", SettingsTexts.CalmMotion, null, RightColumn, 140, menu.ToggleCalmMotion);
+        menu.CalmMotionWord = SwitchWord(w, c, "calmMotionState", RightColumn, 140);
+        menu.HighContrastSwitch = Switch(w, c, "highContrast", SettingsTexts.HighContrast, null, RightColumn, -18, menu.ToggleHighContrast);
+        menu.HighContrastWord = SwitchWord(w, c, "highContrastState", RightColumn, -18);
+        UiKit.Button(w, "controls", c, UiKit.Center, new Vector2(RightColumn + 65, -186), new Vector2(490, 84),
+            sprite: SpriteNames.ButtonGreen, label: SettingsTexts.Controls, icon: SpriteNames.IconSettings, onClick: menu.OpenControls, fontSize: 32);
 
         UiKit.Button(w, "close", c, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),
             sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose, onClick: menu.CloseSettings);
@@ -90,24 +100,25 @@ public static class MenuScene
         return panel;
     }
 
-    private const float ControlX = -70;
-    private const float WordX = 200;
+    private const float LeftColumn = -340;
+    private const float RightColumn = 250;
+    private const float WordGap = 270;
 
-    private static Button Switch(World w, Transform card, string name, string label, string icon, float y, Action onClick) =>
-        UiKit.Button(w, name, card, UiKit.Center, new Vector2(ControlX, y), new Vector2(360, 84),
+    private static Button Switch(World w, Transform card, string name, string label, string? icon, float x, float y, Action onClick) =>
+        UiKit.Button(w, name, card, UiKit.Center, new Vector2(x, y), new Vector2(360, 84),
             sprite: SpriteNames.ButtonGreen, label: label, icon: icon, onClick: onClick, fontSize: 32);
 
     /// <summary>The word beside a switch: "On" or "Off", as the store says.</summary>
-    private static Text SwitchWord(World w, Transform card, string name, float y) =>
-        UiKit.Label(w, name, card, "", 36, UiKit.Center, new Vector2(WordX, y), new Vector2(130, 60));
+    private static Text SwitchWord(World w, Transform card, string name, float x, float y) =>
+        UiKit.Label(w, name, card, "", 36, UiKit.Center, new Vector2(x + WordGap, y), new Vector2(130, 60));
 
     /// <summary>A volume slider under its switch, with a small icon before it and the per cent after it.</summary>
     private static (Slider Slider, Text Percent) Volume(World w, Transform card, string name, string icon, float y, Action<float> onChange)
     {
-        UiKit.Image(w, name + "Icon", card, icon, UiKit.Center, new Vector2(ControlX - 150, y), new Vector2(44, 44), UiKit.Muted);
-        var slider = UiKit.Slider(w, name, card, UiKit.Center, new Vector2(ControlX + 26, y), new Vector2(290, 30));
+        UiKit.Image(w, name + "Icon", card, icon, UiKit.Center, new Vector2(LeftColumn - 150, y), new Vector2(44, 44), UiKit.Muted);
+        var slider = UiKit.Slider(w, name, card, UiKit.Center, new Vector2(LeftColumn + 26, y), new Vector2(290, 30));
         slider.Changed.AddListener(onChange);
-        var percent = UiKit.Label(w, name + "Percent", card, "100 %", 28, UiKit.Center, new Vector2(WordX, y), new Vector2(130, 44), UiKit.Muted);
+        var percent = UiKit.Label(w, name + "Percent", card, "100 %", 28, UiKit.Center, new Vector2(LeftColumn + WordGap, y), new Vector2(130, 44), UiKit.Muted);
         return (slider, percent);
     }
 }

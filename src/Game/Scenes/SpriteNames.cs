@@ -8,8 +8,12 @@ public static class SpriteNames
 {
     public const string Block = "block", Ground = "ground", Frame = "frame";
     public const string Zombie = "zombie", ZombieEat = "zombie_eat";
+    /// <summary>A human the zombie caught, drawn as a zombie that still wears a mark of who it was.</summary>
+    public const string ZombieConverted = "zombie_converted";
     public const string Human1 = "human1", Human2 = "human2", Human3 = "human3", HumanScared = "human_scared";
     public const string Brick = "brick", Bomb = "bomb", BombLit = "bomb_lit", Barb = "barb", Spikes = "spikes";
+    /// <summary>A bomb that has gone off: its burst shell, still there to be tapped again.</summary>
+    public const string BombSpent = "bomb_spent";
     public const string Wood = "wood", WoodBroken = "wood_broken", Blast = "blast", HitEffect = "hit_effect", Shadow = "shadow";
 
     public const string White = "white", Panel = "panel", PanelDark = "panel_dark";

@@ -83,6 +83,26 @@ public class KeyInputTests
         Assert.Equal(InputActions.FocusNext, f.After(Everything & ~InputActions.FocusPrevious));
     }
 
+    [Theory]
+    [InlineData(KeyCode.J, InputActions.None)]
+    [InlineData(KeyCode.Space, InputActions.None)]
+    [InlineData(KeyCode.Kp4, InputActions.None)]
+    [InlineData(KeyCode.Tab, InputActions.FocusNext)]
+    [InlineData(KeyCode.F2, InputActions.FocusNext)]
+    public void While_typing_a_key_that_types_never_moves_the_focus_whatever_it_was_given(KeyCode key, InputActions reaching)
+    {
+        var f = new Fixture(modal: false);
+        var bindings = new InputBindings();
+        bindings.BindKey(key, InputActions.FocusNext | InputActions.Restart);
+        f.Host.Click(f.Field.GameObject);
+        Assert.True(f.Field.IsFocused);
+
+        f.Host.Input.PressKey(bindings, key);
+        f.Host.Run();
+
+        Assert.Equal(reaching, f.Host.World.Input.Actions);
+    }
+
     [Fact]
     public void Tab_moves_into_the_text_input_to_type_and_enter_sends_and_ends_the_typing()
     {

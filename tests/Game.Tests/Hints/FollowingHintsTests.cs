@@ -73,7 +73,7 @@ public class FollowingHintsTests
             Assert.False(hints.TapMark!.ActiveSelf);
             Assert.Equal(clockwise ? 1f : -1f, hints.TurnArrow.Transform.LossyScale.X);
             Assert.Equal(run.Root.Transform.Position, hints.TurnArrow.Transform.Position);
-            Assert.Equal(clockwise ? HintGiver.ClockwiseText : HintGiver.AnticlockwiseText, hints.HintText!.Content);
+            Assert.Equal(clockwise ? hints.ClockwiseText : hints.AnticlockwiseText, hints.HintText!.Content);
         }
         else
         {

@@ -141,7 +141,7 @@ public class HintTests
         var hints = run.AskAndWait();
 
         Assert.Equal(HintState.Told, hints.State);
-        Assert.Equal(HintGiver.NoWinText, hints.HintText!.Content);
+        Assert.Equal(hints.NoWinText, hints.HintText!.Content);
         Assert.False(hints.TurnArrow!.ActiveSelf);
         Assert.False(hints.TapMark!.ActiveSelf);
         Assert.True(hints.HintIcon!.ActiveSelf);
@@ -167,7 +167,7 @@ public class HintTests
         var hints = run.AskAndWait();
 
         Assert.Equal(HintState.Told, hints.State);
-        Assert.Equal(HintGiver.NoHintText, hints.HintText!.Content);
+        Assert.Equal(hints.NoHintText, hints.HintText!.Content);
         Assert.False(hints.TurnArrow!.ActiveSelf);
         Assert.False(PlaySession.Of(run.World).Attempt.HintShown);
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Tests.Levels;
 
@@ -58,6 +60,9 @@ public class ConversionTests
         Assert.Same(replacement, script.WinList[1]);
         Assert.Same(script.Zombie, script.WinList[0]);
         Assert.NotNull(replacement.GetComponent<ZombieBehaviour>());
+        // It acts as the zombie does and is drawn as a caught human; the first zombie keeps its look.
+        Assert.Equal(SpriteNames.ZombieConverted, replacement.GetRequired<SpriteRenderer>().Sprite!.Name);
+        Assert.Equal(SpriteNames.Zombie, script.Zombie.GetRequired<SpriteRenderer>().Sprite!.Name);
         Assert.Equal(Tags.Zombie, replacement.Tag);
     }
 

@@ -1,6 +1,7 @@
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Hosting;
 using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
@@ -74,8 +75,32 @@ public class ScreenLayoutTests
             ("music per cent", RectOf(menu.MusicVolumeText!.GameObject)),
             ("effects icon", RectOf(card.Child("effectsVolumeIcon"))),
             ("music icon", RectOf(card.Child("musicVolumeIcon"))),
+            ("calm motion", RectOf(menu.CalmMotionSwitch!.GameObject)),
+            ("calm motion word", RectOf(menu.CalmMotionWord!.GameObject)),
+            ("high contrast", RectOf(menu.HighContrastSwitch!.GameObject)),
+            ("high contrast word", RectOf(menu.HighContrastWord!.GameObject)),
+            ("controls", RectOf(card.Child("controls"))),
             ("close", RectOf(card.Child("close"))),
         ], RectOf(card));
+    }
+
+    [Fact]
+    public void The_controls_card_holds_every_actions_name_keys_and_buttons_apart_with_its_heads_and_help()
+    {
+        var h = Screens.Host().Load(GameScenes.Menu);
+        var page = h.World.Find("controlsPage")!.GetRequired<ControlsPage>();
+        var card = page.Panel!.Child("card");
+        var parts = new List<(string, Rect)>
+        {
+            ("title", RectOf(card.Child("title"))), ("defaults", RectOf(card.Child("defaults"))), ("close", RectOf(card.Child("close"))),
+            ("keyboard", RectOf(card.Child("keyboard"))), ("gamepad", RectOf(card.Child("gamepad"))), ("help", RectOf(page.Prompt!.GameObject)),
+        };
+        for (var a = 0; a < ControlActions.All.Count; a++)
+            parts.Add(("name " + a, RectOf(card.Child("name" + a))));
+        parts.AddRange(page.Places.Select(p => (p.GameObject.Name, RectOf(p.GameObject))));
+
+        AssertApart(parts, RectOf(card));
+        Assert.True(Inside(RectOf(card), Screen));
     }
 
     [Fact]

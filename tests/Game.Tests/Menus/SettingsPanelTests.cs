@@ -48,6 +48,22 @@ public class SettingsPanelTests
         Assert.Equal(0.5f, menu.FullScreenSwitch.Image!.Color.A);
     }
 
+    [Theory]
+    [InlineData(SavedKeys.CalmMotion, "calmMotion", "calmMotionState")]
+    [InlineData(SavedKeys.HighContrast, "highContrast", "highContrastState")]
+    public void The_calm_motion_and_high_contrast_switches_flip_their_saved_settings_and_say_so(string key, string button, string state)
+    {
+        var (h, _) = Menu(("sound", 1), (key, 1));
+        var word = h.World.Find(state)!.GetRequired<Text>();
+        Assert.Equal("On", word.Content);
+        h.Click(h.World.Find("settings")!);
+
+        h.Click(h.World.Find(button)!);
+        Assert.Equal((0, "Off"), (h.Store.GetInt(key), word.Content));
+        h.Click(h.World.Find(button)!);
+        Assert.Equal((1, "On"), (h.Store.GetInt(key), word.Content));
+    }
+
     [Fact]
     public void The_volumes_start_at_full_show_the_saved_per_cent_and_save_what_the_sliders_set()
     {

@@ -71,6 +71,9 @@ internal sealed class PlayScene
     public static GameObject Child(GameObject parent, string name) =>
         TryChild(parent, name) ?? throw new InvalidOperationException($"'{parent.Name}' has no '{name}'");
 
+    /// <summary>The element named <paramref name="name"/> anywhere inside <paramref name="parent"/>, or null.</summary>
+    public static GameObject? TryFind(GameObject parent, string name) => TryChild(parent, name);
+
     private static GameObject? TryChild(GameObject parent, string name)
     {
         foreach (var t in parent.Transform.Children)

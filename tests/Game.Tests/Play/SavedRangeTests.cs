@@ -36,6 +36,8 @@ public sealed class SavedRangeTests : IDisposable
     [InlineData("levelMvs3", 12, 12)]
     [InlineData("levelMvs3", int.MaxValue, int.MaxValue)]
     [InlineData("sound", 5, 5)]
+    [InlineData("calmMotion", 7, 1)]
+    [InlineData("highContrast", -1, 0)]
     [InlineData("TurnAds", -2, -2)]
     [InlineData("levelS", 9, 9)]
     [InlineData("levelS04", 9, 9)]

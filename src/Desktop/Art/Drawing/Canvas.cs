@@ -84,6 +84,22 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>How much of each pixel is covered (its alpha, 0 to 1), row by row.</summary>
+    public float[] Coverage()
+    {
+        var cover = new float[_pixels.Length];
+        for (int i = 0; i < cover.Length; i++) cover[i] = Math.Clamp(_pixels[i].W, 0f, 1f);
+        return cover;
+    }
+
+    /// <summary>Paints <paramref name="color"/> over each pixel as much as <paramref name="cover"/> says (one value a pixel, row by row).</summary>
+    public void FillCover(float[] cover, Raylib_cs.Color color)
+    {
+        var paint = Paint.Solid(color);
+        for (int i = 0; i < _pixels.Length && i < cover.Length; i++)
+            if (cover[i] > 0) Put(ref _pixels[i], paint.At(0, 0), Math.Min(cover[i], 1f), Blend.Over);
+    }
+
     /// <summary>Paints a shape with an outline of the given width around it.</summary>
     public void Outlined<T>(in T shape, in Paint fill, in Paint outline, float width) where T : struct, IShape
     {

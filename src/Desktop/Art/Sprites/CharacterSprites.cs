@@ -54,6 +54,29 @@ internal static class CharacterSprites
         }
     }
 
+    /// <summary>
+    /// A human the zombie caught: the zombie's green block, but with a white bandage wound round
+    /// its head and knotted at the side where the tuft was, two round dazed eyes, and a stitched
+    /// mouth. Its outline is the zombie's, its marks are its own.
+    /// </summary>
+    public static void ZombieConverted(Canvas c)
+    {
+        var body = new RoundBox(50, 54, 45.5f, 41.5f, 20);
+        Style.Body(c, body, Palette.Zombie, Palette.ZombieDark, Palette.ZombieLight, 7);
+        var band = new RoundBox(50, 27, 60, 8.5f, 0).Turn(50, 27, -7).And(body.Grow(-1));
+        c.Fill(band.Grow(2.5f).And(body.Grow(-1)), Ink);
+        c.Fill(band, Paint.Vertical(Palette.Tooth, Palette.Cream, 18, 36));
+        for (var i = 0; i < 3; i++)
+            c.Fill(new Capsule(22 + i * 18, 24 + i * -2.2f, 30 + i * 18, 30 + i * -2.2f, 1.1f).And(band), Paint.Solid(Palette.SteelDark, 0.6f));
+        var knot = new Ellipse(84, 9, 10, 5.5f).Turn(84, 9, -25).Or(new Ellipse(91, 20, 7, 4.5f).Turn(91, 20, 35));
+        c.Outlined(knot, Paint.Solid(Palette.Tooth), Ink, 3f);
+        Faces.Eye(c, 33, 52, 10, 0, 0, 0.3f);
+        Faces.Eye(c, 66, 52, 10, 0, 0, 0.3f);
+        c.Fill(new Capsule(32, 75, 68, 75, 1.8f), Ink);
+        for (var i = 0; i < 5; i++)
+            c.Fill(new Capsule(35 + i * 7.5f, 70.5f, 35 + i * 7.5f, 79.5f, 1.4f), Ink);
+    }
+
     private static void Teeth(Canvas c, float x, float y, int count, float width, bool down)
     {
         for (int i = 0; i < count; i++)

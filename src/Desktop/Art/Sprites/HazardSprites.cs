@@ -52,6 +52,28 @@ internal static class HazardSprites
         }
     }
 
+    /// <summary>
+    /// A bomb gone off: its shell burst open, a light grey ring broken at the top by a jagged
+    /// crack, without cap or fuse, the hollow inside dark and a curl of smoke rising from it. It
+    /// stands on its foot like the whole bomb, so its place is the bomb's.
+    /// </summary>
+    public static void BombSpent(Canvas c)
+    {
+        var crack = new Polygon(new(30, -4), new(72, -4), new(62, 30), new(55, 22), new(49, 36), new(42, 24), new(36, 32));
+        var hollow = new Circle(50, 54, 27);
+        var shell = new Circle(50, 54, 46 - Style.Outline).Minus(hollow).Minus(crack);
+        c.Fill(hollow.Minus(crack), Paint.Radial(Palette.Ink, Palette.Bomb, 50, 60, 27));
+        c.Outlined(shell, Paint.Vertical(Palette.Steel, Palette.SteelDark, 10, 98), Ink, Style.Outline);
+        for (var i = 0; i < 4; i++)
+        {
+            var a = MathF.PI * (0.8f + i * 0.45f);
+            var (sin, cos) = MathF.SinCos(a);
+            c.Fill(new Capsule(50 + cos * 30, 54 + sin * 30, 50 + cos * 40, 54 + sin * 40, 1.6f), Paint.Solid(Palette.Ink, 0.8f));
+        }
+        c.Outlined(new Arc(44, 16, 8, MathF.PI * 0.5f, MathF.PI * 1.1f, 2.4f).Or(new Arc(58, 6, 6, MathF.PI * 1.6f, MathF.PI * 1.0f, 2.2f)),
+            Paint.Solid(Palette.Steel), Paint.Solid(Palette.Ink, 0.7f), 1.8f);
+    }
+
     /// <summary>The barb: a purple ball with steel spikes all round and a cross face. Twelve
     /// spikes, one pointing at the middle of each edge, whose outlined tips reach the edges.</summary>
     public static void Barb(Canvas c)

@@ -17,6 +17,7 @@ internal static class SpriteCatalog
             Unit(Frame, world, WorldSprites.Frame) with { Border = NineSliceBorder.Uniform(40) },
             ZombieSprite(world),
             Unit(ZombieEat, world, CharacterSprites.ZombieEat),
+            Unit(ZombieConverted, world, CharacterSprites.ZombieConverted),
             Unit(Human1, world, CharacterSprites.Human1),
             Unit(Human2, world, CharacterSprites.Human2),
             Unit(Human3, world, CharacterSprites.Human3),
@@ -24,6 +25,7 @@ internal static class SpriteCatalog
             Unit(Brick, world, WorldSprites.Brick),
             Unit(Bomb, world, HazardSprites.Bomb),
             Unit(BombLit, world, HazardSprites.BombLit),
+            Unit(BombSpent, world, HazardSprites.BombSpent),
             Unit(Barb, world, HazardSprites.Barb),
             new SpriteDef(Spikes, 128, 64, WorldSprites.Spikes) { Tiles = true },
             Unit(Wood, world, WorldSprites.Wood),
@@ -31,6 +33,7 @@ internal static class SpriteCatalog
             Unit(Blast, 256, HazardSprites.Blast),
             Unit(HitEffect, 256, HazardSprites.HitEffect),
             new SpriteDef(Shadow, 128, 64, WorldSprites.Shadow),
+            .. HaloKinds.Select(k => Unit(HaloName(k.Name), world, HaloSprites.Of(k.Paint))),
 
             new SpriteDef(White, 4, 4, UiSprites.White),
             new SpriteDef(Panel, 160, 160, UiSprites.Panel) { Border = NineSliceBorder.Uniform(56) },
@@ -95,6 +98,22 @@ internal static class SpriteCatalog
             Unit(EditorOutline, world, EditorSprites.Outline) with { Border = NineSliceBorder.Uniform(32) },
         ];
     }
+
+    /// <summary>The things of a level that wear a halo in the high-contrast look, with their painters.</summary>
+    private static readonly (string Name, Action<Canvas> Paint)[] HaloKinds =
+    [
+        (Zombie, CharacterSprites.Zombie), (ZombieEat, CharacterSprites.ZombieEat), (ZombieConverted, CharacterSprites.ZombieConverted),
+        (Human1, CharacterSprites.Human1), (Human2, CharacterSprites.Human2), (Human3, CharacterSprites.Human3),
+        (HumanScared, CharacterSprites.HumanScared), (Bomb, HazardSprites.Bomb), (BombLit, HazardSprites.BombLit),
+        (BombSpent, HazardSprites.BombSpent), (Barb, HazardSprites.Barb), (Wood, WorldSprites.Wood), (WoodBroken, WorldSprites.WoodBroken),
+        (Brick, WorldSprites.Brick),
+    ];
+
+    /// <summary>The names of the sprites that have a halo.</summary>
+    public static IEnumerable<string> HaloNames => HaloKinds.Select(k => k.Name);
+
+    /// <summary>The name of the halo of sprite <paramref name="name"/>.</summary>
+    public static string HaloName(string name) => name + "#halo";
 
     /// <summary>The zombie at any size: the world sprite, and the icon of the window and of the release packages.</summary>
     public static SpriteDef ZombieSprite(int size) => Unit(Zombie, size, CharacterSprites.Zombie);

@@ -49,22 +49,28 @@ internal static class WorldSprites
         var body = new RoundBox(50, 50, 50 - Style.Outline, 50 - Style.Outline, 10);
         c.Fill(body.Grow(Style.Outline), Ink);
         c.Fill(body, Paint.Vertical(Palette.BrickLight, Palette.Brick, 5, 60));
-        var mortar = Paint.Solid(Palette.BrickDark);
+        // Dark mortar, thick enough to show the courses at any size and in any light.
+        var mortar = Paint.Solid(Palette.Ink, 0.85f);
         for (int row = 1; row < 3; row++)
-            c.Fill(new RoundBox(50, 5 + row * 30, 48, 1.8f, 1.8f).And(body), mortar, 0, Blend.Atop);
+            c.Fill(new RoundBox(50, 5 + row * 30, 48, 2.6f, 2.6f).And(body), mortar, 0, Blend.Atop);
         foreach (var (x, row) in new[] { (50f, 0), (28f, 1), (72f, 1), (50f, 2) })
-            c.Fill(new RoundBox(x, 20 + row * 30, 1.8f, 14, 1.8f), mortar, 0, Blend.Atop);
+            c.Fill(new RoundBox(x, 20 + row * 30, 2.6f, 14, 2.6f), mortar, 0, Blend.Atop);
         for (int row = 0; row < 3; row++)
             c.Fill(new RoundBox(50, 9.5f + row * 30, 40, 1.4f, 1.4f).And(body), Paint.Solid(Palette.Glow, 0.35f), 0, Blend.Atop);
         Style.Shade(c, body, Palette.BrickDark, Palette.BrickLight, 6);
     }
 
-    /// <summary>A wooden block of three boards with nails.</summary>
+    /// <summary>A wooden crate: three boards with nails, held by an outlined diagonal brace that
+    /// no other block has, so it reads as wood without its colour.</summary>
     public static void Wood(Canvas c)
     {
         var body = new RoundBox(50, 50, 50 - Style.Outline, 50 - Style.Outline, 8);
         c.Fill(body.Grow(Style.Outline), Ink);
         Boards(c, body);
+        var brace = new Capsule(16, 84, 84, 16, 7).And(body);
+        c.Fill(brace.Grow(3).And(body), Ink, 0, Blend.Atop);
+        c.Fill(brace, Paint.Vertical(Palette.WoodLight, Palette.WoodDark, 10, 90), 0, Blend.Atop);
+        c.Fill(new Circle(22, 78, 2.2f).Or(new Circle(78, 22, 2.2f)), Ink, 0, Blend.Atop);
         Style.Shade(c, body, Palette.WoodDark, Palette.WoodLight, 5);
     }
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Physics;
+using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Scenes;
 
 namespace QuarterTurn.Game.Levels.Frame;
 
@@ -35,6 +37,7 @@ public sealed class LevelScript : Behaviour
     private LevelRules _rules = null!;
     private GameObject _zombie = null!;
     private GameObject _replacementParent = null!;
+    private Sprite? _convertedLook;
     private GameObject[] _humans = [];
     private bool[] _replaced = [];
     private int[] _winSlotOfHuman = [];
@@ -67,6 +70,7 @@ public sealed class LevelScript : Behaviour
         _rules = rules;
         _zombie = objects.Zombie;
         _replacementParent = objects.ReplacementParent;
+        _convertedLook = Assets.Sprite(SpriteNames.ZombieConverted);
         _humans = (GameObject[])objects.Humans.Clone();
         _replaced = new bool[_humans.Length];
         _winList = (GameObject[])objects.WinList.Clone();
@@ -375,10 +379,12 @@ public sealed class LevelScript : Behaviour
         }
     }
 
-    /// <summary>A copy of the zombie where the human stands, upright, placed under the parent.</summary>
+    /// <summary>A copy of the zombie where the human stands, upright, placed under the parent; it is
+    /// drawn with the mark of a caught human, so that it is told from the first zombie.</summary>
     private GameObject Replacement(GameObject human)
     {
         var copy = World.Instantiate(_zombie, human.Transform.Position, 0f);
+        if (copy.GetComponent<SpriteRenderer>() is { } look) look.Sprite = _convertedLook;
         copy.Transform.SetParent(_replacementParent.Transform, worldPositionStays: true);
         if (_rules.ReplacementScale != 1f) copy.Transform.LocalScale = new Vector3(_rules.ReplacementScale);
         return copy;

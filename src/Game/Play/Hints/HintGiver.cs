@@ -3,6 +3,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Levels.Building;
 using QuarterTurn.Game.Levels.Checking;
@@ -38,11 +39,13 @@ public sealed class HintGiver : Behaviour
     public const int QuietFrames = 15;
 
     public const string ThinkingText = "Thinking…";
-    public const string ClockwiseText = "Turn it clockwise\n(Right or D)";
-    public const string AnticlockwiseText = "Turn it anticlockwise\n(Left or A)";
     public const string TapText = "Tap the bomb!";
-    public const string NoWinText = "No win from here —\nrestart with R";
-    public const string NoHintText = "No hint for this\nposition — restart\nwith R";
+
+    /// <summary>The texts that name keys, with the player's keys in them (made at the start of the level).</summary>
+    public string ClockwiseText { get; private set; } = "";
+    public string AnticlockwiseText { get; private set; } = "";
+    public string NoWinText { get; private set; } = "";
+    public string NoHintText { get; private set; } = "";
 
     /// <summary>The turn arrow's picture is this many times the level's longer side.</summary>
     public const float TurnArrowSpan = 1.5f;
@@ -97,6 +100,11 @@ public sealed class HintGiver : Behaviour
 
     public override void Start()
     {
+        var keys = ControlMap.Of(World);
+        ClockwiseText = ControlTexts.TurnHint(keys, clockwise: true);
+        AnticlockwiseText = ControlTexts.TurnHint(keys, clockwise: false);
+        NoWinText = ControlTexts.NoWinHint(keys);
+        NoHintText = ControlTexts.NoHint(keys);
         if (Controller?.CurrentRoot is not { } root) return;
         _root = root;
         _script = _root.GetComponent<LevelScript>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Scenes;
 
@@ -54,7 +55,7 @@ public static class PlayHud
             new Vector2(220, 56), UiKit.Muted);
 
         UiKit.Image(w, "swipeIcon", card, SpriteNames.SwipeArrow, UiKit.Bottom, new Vector2(0, 118), new Vector2(120, 60));
-        UiKit.Label(w, "swipeHint", card, "Swipe, or press\nLeft / Right to turn", 21, UiKit.Bottom, new Vector2(0, 34),
+        UiKit.Label(w, "swipeHint", card, ControlTexts.SwipeReminder(ControlMap.Of(w)), 21, UiKit.Bottom, new Vector2(0, 34),
             new Vector2(220, 70), UiKit.Muted);
     }
 

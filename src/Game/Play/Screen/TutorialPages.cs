@@ -1,5 +1,7 @@
 using System.Numerics;
 using QuarterTurn.Engine.Core;
+using QuarterTurn.Engine.Input;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Scenes;
 
@@ -30,7 +32,8 @@ public static class TutorialPages
             new Picture(SpriteNames.HumanScared, new Vector2(-90, 46), new Vector2(110, 110)),
             new Picture(SpriteNames.Barb, new Vector2(70, 16), new Vector2(170, 60))));
 
-    /// <summary>The first page: the swipe, and beside it the keys that do the same (Left or A, Right or D).</summary>
+    /// <summary>The first page: the swipe, and beside it the player's keys that do the same (at first Left or A, Right or D),
+    /// anticlockwise on the left.</summary>
     private static GameObject SwipePage(World w, Transform canvas)
     {
         var page = Page(w, canvas, "lvMove", "How to play", "Swipe left or right, or press a turn key,\nto give the whole level a quarter turn.",
@@ -39,19 +42,31 @@ public static class TutorialPages
             new Picture(SpriteNames.TutHand, new Vector2(-94, 0), new Vector2(80, 80)));
         var card = page.Transform.GetChild(0);
         UiKit.Label(w, "or", card, "or", 28, UiKit.Center, new Vector2(0, 40), new Vector2(60, 40), UiKit.Muted);
-        KeyCap(w, card, "keyLeft", new Vector2(100, 76), icon: SpriteNames.IconBack);
-        KeyCap(w, card, "keyRight", new Vector2(196, 76), icon: SpriteNames.IconNext);
-        KeyCap(w, card, "keyA", new Vector2(100, 4), label: "A");
-        KeyCap(w, card, "keyD", new Vector2(196, 4), label: "D");
+        var keys = ControlMap.Of(w);
+        var left = keys.IndexOf(InputActions.TurnCounterClockwise);
+        var right = keys.IndexOf(InputActions.TurnClockwise);
+        for (var slot = 0; slot < ControlMap.Slots; slot++)
+        {
+            var y = 76 - 72 * slot;
+            KeyCap(w, card, "keyAnticlockwise" + slot, new Vector2(100, y), keys.Key(left, slot));
+            KeyCap(w, card, "keyClockwise" + slot, new Vector2(196, y), keys.Key(right, slot));
+        }
         return page;
     }
 
-    /// <summary>A key of the keyboard with a letter or an arrow on it.</summary>
-    private static void KeyCap(World w, Transform card, string name, Vector2 at, string? label = null, string? icon = null)
+    /// <summary>A key of the keyboard with its name on it, or an arrow for an arrow key; nothing for no key.</summary>
+    private static void KeyCap(World w, Transform card, string name, Vector2 at, KeyChord chord)
     {
+        if (chord.IsNone) return;
         var key = UiKit.Image(w, name, card, SpriteNames.KeyCap, UiKit.Center, at, new Vector2(76, 66), sliced: true).Transform;
+        var icon = chord.Shift ? null : chord.Key switch
+        {
+            KeyCode.Left => SpriteNames.IconBack,
+            KeyCode.Right => SpriteNames.IconNext,
+            _ => null,
+        };
         if (icon != null) UiKit.Image(w, "icon", key, icon, UiKit.Center, new Vector2(0, 4), new Vector2(40, 40), UiKit.Ink);
-        if (label != null) UiKit.Label(w, "label", key, label, 32, UiKit.Center, new Vector2(0, 4), new Vector2(60, 44));
+        else UiKit.Label(w, "label", key, ControlTexts.KeyName(chord), 32, UiKit.Center, new Vector2(0, 4), new Vector2(64, 44));
     }
 
     private static GameObject Page(World w, Transform canvas, string name, string title, string text, params Picture[] pictures)
