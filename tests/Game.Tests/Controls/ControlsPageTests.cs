@@ -132,9 +132,9 @@ public class ControlsPageTests
         p.Choose("hint", 2);
         p.Key(KeyCode.J);
         Assert.True(p.Controls.Waiting);
-        p.Pad(PadButton.RightFaceLeft);
-        Assert.Equal("X", p.Place("hint", 2));
-        Assert.Equal(InputActions.Hint, p.Bindings.ForPad(PadButton.RightFaceLeft));
+        p.Pad(PadButton.LeftTrigger2);
+        Assert.Equal("LT", p.Place("hint", 2));
+        Assert.Equal(InputActions.Hint, p.Bindings.ForPad(PadButton.LeftTrigger2));
 
         p.Choose("confirm", 1);
         p.Key(KeyCode.Delete);

@@ -198,7 +198,7 @@ public class HintTests
 
         Assert.Equal(HintState.Showing, hints.State);
         Assert.Equal(LevelAction.Right, hints.Move);
-        Assert.Equal(HintGiver.ClockwiseText, hints.HintText!.Content);
+        Assert.Equal(hints.ClockwiseText, hints.HintText!.Content);
     }
 
     [Fact]

@@ -35,7 +35,8 @@ public class CalmMotionTests
         });
         run.Begin();
         foreach (var action in LevelTestKit.Solution(level)) Assert.True(run.Do(action), $"{action} did nothing");
-        run.Host.Run(LevelRun.AfterWinFrames);
+        // The win's burst and panels go on after it: a second of them is compared too.
+        run.Host.Run(60);
         return (frames, wonAt);
     }
 
