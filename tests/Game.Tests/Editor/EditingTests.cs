@@ -173,5 +173,18 @@ public class EditingTests
         Assert.False(editor.Undo());
     }
 
+    [Fact]
+    public void The_history_keeps_the_last_commands_up_to_its_limit()
+    {
+        var editor = new LevelEditor(new LevelDraft(new EditorGrid()));
+        for (var i = 0; i <= EditHistory.Limit; i++) editor.SetTitle("title " + i);
+
+        var undone = 0;
+        while (editor.Undo()) undone++;
+
+        Assert.Equal(EditHistory.Limit, undone);
+        Assert.Equal("title 0", editor.Draft.Title);
+    }
+
     private static (int, int, int, int) Corners(CellRect r) => (r.Left, r.Top, r.Right, r.Bottom);
 }

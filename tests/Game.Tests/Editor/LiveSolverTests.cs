@@ -1,6 +1,7 @@
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Solving;
+using QuarterTurn.Game.Tests.Hints;
 using QuarterTurn.Game.Tests.Solving;
 
 namespace QuarterTurn.Game.Tests.Editor;
@@ -51,5 +52,37 @@ public class LiveSolverTests
         solver.Ask(Drop, "first");
         Assert.True(solver.Searching);
         solver.Cancel();
+    }
+
+    /// <summary>A level with no win and a great many positions: its search runs on while the test looks.</summary>
+    private static readonly LevelFile Endless = SolverKit.Map(HintKit.Endless);
+
+    [Fact]
+    public void The_level_being_searched_asked_about_again_keeps_its_search()
+    {
+        var solver = new LiveSolver();
+        solver.Ask(Endless, "endless");
+        Assert.True(SpinWait.SpinUntil(() => solver.Progress.States >= 5, TimeSpan.FromSeconds(30)), "the search never got going");
+
+        solver.Ask(Endless, "endless");
+
+        Assert.True(solver.Searching);
+        Assert.True(solver.Progress.States >= 5, "the search started again from nothing");
+        solver.Cancel();
+    }
+
+    [Fact]
+    public void A_known_level_asked_about_during_a_search_stops_it_and_keeps_its_own_answer()
+    {
+        var solver = new LiveSolver();
+        var known = Answered(solver, Drop, "drop");
+        solver.Ask(Endless, "endless");
+        Assert.True(solver.Searching);
+
+        solver.Ask(Drop, "drop");
+
+        Assert.False(solver.Searching);
+        Assert.False(solver.Poll());
+        Assert.Same(known, solver.Answer);
     }
 }

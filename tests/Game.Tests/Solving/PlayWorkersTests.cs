@@ -43,6 +43,53 @@ public class PlayWorkersTests
         Assert.All(threads, t => Assert.False(t.IsAlive, t.Name));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Every_child_posted_is_played_once_into_its_place_in_the_parent(int count)
+    {
+        var parent = Parent();
+        using var stop = new CancellationTokenSource();
+        var played = new ConcurrentBag<int>();
+        using var workers = new PlayWorkers(count, task =>
+        {
+            played.Add(task.Index);
+            return new SearchNode([], task.Index, "child " + task.Index, [], goal: false);
+        }, stop);
+
+        for (var i = 0; i < Children; i++) workers.Post(new PlayTask(parent, i, null));
+        Assert.Null(Failure(() => workers.WaitFor(parent)));
+
+        Assert.Equal(Enumerable.Range(0, Children), played.Order());
+        Assert.Equal(Enumerable.Range(0, Children).Select(i => "child " + i), parent.Children!.Select(c => c!.Key));
+        Assert.Equal((0, Children, 0), (parent.Pending, workers.Played, workers.InFlight));
+    }
+
+    /// <summary>The one thread fails while the search already waits and no other child is left
+    /// to wake it: the failure itself must.</summary>
+    [Fact]
+    public void A_failure_wakes_a_search_that_waits_with_nothing_else_to_come()
+    {
+        var failure = new InvalidOperationException("the last child could not be played");
+        var parent = Parent();
+        using var stop = new CancellationTokenSource();
+        using var waiting = new ManualResetEventSlim();
+        using var workers = new PlayWorkers(1, task =>
+        {
+            if (task.Index < Children - 1) return null;
+            waiting.Wait(TimeSpan.FromSeconds(10));
+            Thread.Sleep(50);
+            throw failure;
+        }, stop);
+        for (var i = 0; i < Children; i++) workers.Post(new PlayTask(parent, i, null));
+
+        Assert.Same(failure, Failure(() =>
+        {
+            waiting.Set();
+            workers.WaitFor(parent);
+        }));
+    }
+
     [Fact]
     public void A_cancelled_search_stops_waiting_and_no_thread_outlives_the_workers()
     {
