@@ -1,10 +1,10 @@
-using System.Globalization;
 using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Menus;
 
@@ -16,8 +16,6 @@ namespace QuarterTurn.Game.Menus;
 /// </summary>
 public class MainMenu : Behaviour
 {
-    public const string OnWord = "On", OffWord = "Off";
-
     public AudioSource? Audio;
     public AudioClip? ClickSound;
     public Button? SoundSwitch;
@@ -162,12 +160,12 @@ public class MainMenu : Behaviour
 
     private static void ShowPercent(Text? text, int value)
     {
-        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture) + " %";
+        if (text != null) text.Content = GameText.Format(text.World, TextId.Percent, value);
     }
 
-    private static void ShowOn(Button? target, Text? word) => SetLook(target, word, 1f, OnWord);
+    private void ShowOn(Button? target, Text? word) => SetLook(target, word, 1f, GameText.Get(World, TextId.On));
 
-    private static void ShowOff(Button? target, Text? word) => SetLook(target, word, 0.5f, OffWord);
+    private void ShowOff(Button? target, Text? word) => SetLook(target, word, 0.5f, GameText.Get(World, TextId.Off));
 
     private static void SetLook(Button? target, Text? word, float alpha, string text)
     {

@@ -4,6 +4,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Scenes;
 
@@ -71,17 +72,17 @@ public static class MenuScene
     {
         var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(640, 580));
         var c = card.Transform;
-        UiKit.Label(w, "title", c, "Settings", 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
+        UiKit.Label(w, "title", c, GameText.Get(w, TextId.Settings), 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
 
-        menu.SoundSwitch = UiKit.StartsOn(panel, Switch(w, c, "sound", "Sound", SpriteNames.IconSound, 140, menu.ToggleSound));
+        menu.SoundSwitch = UiKit.StartsOn(panel, Switch(w, c, "sound", GameText.Get(w, TextId.Sound), SpriteNames.IconSound, 140, menu.ToggleSound));
         menu.SoundWord = SwitchWord(w, c, "soundState", 140);
         (menu.EffectsVolume, menu.EffectsVolumeText) = Volume(w, c, "effectsVolume", SpriteNames.IconSound, 64, menu.SetEffectsVolume);
 
-        menu.MusicSwitch = Switch(w, c, "music", "Music", SpriteNames.IconMusic, -18, menu.ToggleMusic);
+        menu.MusicSwitch = Switch(w, c, "music", GameText.Get(w, TextId.Music), SpriteNames.IconMusic, -18, menu.ToggleMusic);
         menu.MusicWord = SwitchWord(w, c, "musicState", -18);
         (menu.MusicVolume, menu.MusicVolumeText) = Volume(w, c, "musicVolume", SpriteNames.IconMusic, -94, menu.SetMusicVolume);
 
-        menu.FullScreenSwitch = Switch(w, c, "fullScreen", "Full screen", SpriteNames.IconFullScreen, -186, menu.ToggleFullScreen);
+        menu.FullScreenSwitch = Switch(w, c, "fullScreen", GameText.Get(w, TextId.FullScreen), SpriteNames.IconFullScreen, -186, menu.ToggleFullScreen);
         menu.FullScreenWord = SwitchWord(w, c, "fullScreenState", -186);
 
         UiKit.Button(w, "close", c, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),

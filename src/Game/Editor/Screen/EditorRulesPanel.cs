@@ -7,6 +7,7 @@ using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Editor.Screen;
 
@@ -57,19 +58,19 @@ public sealed class EditorRulesPanel : Behaviour
             var (value, present) = row.Key switch
             {
                 HeaderKeys.WinCheck => (HeaderWords.WinCheck.Of(rules.WinCheck), true),
-                HeaderKeys.Conversion => (HeaderWords.Conversion.Of(rules.Conversion) + (draft.Rules.Conversion == null ? " (for the humans)" : ""), true),
+                HeaderKeys.Conversion => (draft.Rules.Conversion == null ? GameText.Format(World, TextId.ForTheHumans, HeaderWords.Conversion.Of(rules.Conversion)) : HeaderWords.Conversion.Of(rules.Conversion), true),
                 HeaderKeys.SettleBeforePress => (HeaderWords.YesNo.Of(rules.SettleBeforePress), true),
                 HeaderKeys.Bricks => (HeaderWords.EndOfTurn.Of(rules.Bricks), kinds.Contains(MapObjectKind.Brick)),
                 HeaderKeys.Bombs => (HeaderWords.EndOfTurn.Of(rules.Bombs), kinds.Contains(MapObjectKind.Bomb)),
                 _ => (HeaderWords.EndOfTurn.Of(rules.Barbs), kinds.Contains(MapObjectKind.Barb)),
             };
-            row.Value.Content = present ? value : "none on the map";
+            row.Value.Content = present ? value : GameText.Get(World, TextId.NoneOnMap);
             row.Button.Interactable = present;
             row.Button.Image!.Sprite = Assets.Sprite(present ? SpriteNames.Button : SpriteNames.ButtonDisabled);
         }
         ThreeStarsText!.Content = draft.ThreeStarsBelow.ToString(CultureInfo.InvariantCulture);
         TwoStarsText!.Content = draft.TwoStarsBelow.ToString(CultureInfo.InvariantCulture);
-        Note!.Content = draft.StarsChosen ? "Chosen by hand." : "Suggested by the solver until you change them.";
+        Note!.Content = GameText.Get(World, draft.StarsChosen ? TextId.ChosenByHand : TextId.SuggestedUntilChanged);
     }
 
     /// <summary>Steps one key to its next value.</summary>
@@ -124,18 +125,18 @@ public sealed class EditorRulesPanel : Behaviour
     {
         var (panel, card) = UiKit.Panel(w, "levelRules", canvas, new Vector2(820, 700));
         var c = card.Transform;
-        UiKit.Label(w, "title", c, "Level rules", 46, UiKit.Top, new Vector2(0, -22), new Vector2(740, 64));
+        UiKit.Label(w, "title", c, GameText.Get(w, TextId.LevelRules), 46, UiKit.Top, new Vector2(0, -22), new Vector2(740, 64));
         var rules = panel.AddComponent<EditorRulesPanel>();
         rules.Audio = panel.AddComponent<AudioSource>();
         rules.ClickSound = Assets.Clip(SoundNames.Click);
-        UiKit.Label(w, "hint", c, "The keys of the level's file: content/levels/README.md tells what each does.", 20,
+        UiKit.Label(w, "hint", c, GameText.Get(w, TextId.RulesHint), 20,
             UiKit.Top, new Vector2(0, -86), new Vector2(740, 28), UiKit.Muted);
 
         var y = -124f;
         foreach (var (key, label) in new[]
         {
-            (HeaderKeys.WinCheck, "Win check"), (HeaderKeys.Conversion, "Conversion"), (HeaderKeys.SettleBeforePress, "Settle before press"),
-            (HeaderKeys.Bricks, "Bricks at the end of a turn"), (HeaderKeys.Bombs, "Bombs at the end of a turn"), (HeaderKeys.Barbs, "Barbs at the end of a turn"),
+            (HeaderKeys.WinCheck, GameText.Get(w, TextId.RuleWinCheck)), (HeaderKeys.Conversion, GameText.Get(w, TextId.RuleConversion)), (HeaderKeys.SettleBeforePress, GameText.Get(w, TextId.RuleSettleBeforePress)),
+            (HeaderKeys.Bricks, GameText.Get(w, TextId.RuleBricks)), (HeaderKeys.Bombs, GameText.Get(w, TextId.RuleBombs)), (HeaderKeys.Barbs, GameText.Get(w, TextId.RuleBarbs)),
         })
         {
             var row = UiKit.Rect(w, key, c, UiKit.Top, new Vector2(0, y), new Vector2(740, 56)).Transform;
@@ -148,13 +149,13 @@ public sealed class EditorRulesPanel : Behaviour
         }
 
         var stars = UiKit.Rect(w, "stars", c, UiKit.Top, new Vector2(0, y - 6), new Vector2(740, 56)).Transform;
-        UiKit.Label(w, "label", stars, "Stars under", 26, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 52), UiKit.Ink, TextAlign.Left);
+        UiKit.Label(w, "label", stars, GameText.Get(w, TextId.StarsUnder), 26, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 52), UiKit.Ink, TextAlign.Left);
         rules.ThreeStarsText = Stepper(w, stars, "move2", 170, 3, rules, twoStars: false);
         rules.TwoStarsText = Stepper(w, stars, "move3", 480, 2, rules, twoStars: true);
         rules.Note = UiKit.Label(w, "note", c, "", 20, UiKit.Top, new Vector2(0, y - 62), new Vector2(740, 26), UiKit.Muted);
 
         UiKit.Button(w, "close", c, UiKit.Bottom, new Vector2(0, 24), new Vector2(240, 72), sprite: SpriteNames.ButtonGreen,
-            label: "Done", icon: SpriteNames.IconOk, onClick: rules.Close);
+            label: GameText.Get(w, TextId.Done), icon: SpriteNames.IconOk, onClick: rules.Close);
         panel.SetActive(false);
         return rules;
     }

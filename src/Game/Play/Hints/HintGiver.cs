@@ -11,6 +11,7 @@ using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Play.Hints;
 
@@ -37,12 +38,6 @@ public sealed class HintGiver : Behaviour
     /// <summary>Frames a search may take before the HUD says it is thinking (a quarter of a second).</summary>
     public const int QuietFrames = 15;
 
-    public const string ThinkingText = "Thinking…";
-    public const string ClockwiseText = "Turn it clockwise\n(Right or D)";
-    public const string AnticlockwiseText = "Turn it anticlockwise\n(Left or A)";
-    public const string TapText = "Tap the bomb!";
-    public const string NoWinText = "No win from here —\nrestart with R";
-    public const string NoHintText = "No hint for this\nposition — restart\nwith R";
 
     /// <summary>The turn arrow's picture is this many times the level's longer side.</summary>
     public const float TurnArrowSpan = 1.5f;
@@ -161,13 +156,13 @@ public sealed class HintGiver : Behaviour
         var search = _search!;
         if (!search.IsCompleted)
         {
-            if (++_frames == QuietFrames) ShowCard(ThinkingText, thinking: true);
+            if (++_frames == QuietFrames) ShowCard(TextId.Thinking, thinking: true);
             return;
         }
         if (!search.IsCompletedSuccessfully)
         {
             Log.Write("The hint's search failed: " + search.Exception?.GetBaseException().Message);
-            ShowCard(NoHintText, thinking: false);
+            ShowCard(TextId.HintNone, thinking: false);
             State = HintState.Told;
             return;
         }
@@ -186,7 +181,7 @@ public sealed class HintGiver : Behaviour
             ShowMove(answer.Solution[0]);
             return;
         }
-        ShowCard(here && answer.Outcome == SolverOutcome.NoWinWithinMaxMoves ? NoWinText : NoHintText, thinking: false);
+        ShowCard(here && answer.Outcome == SolverOutcome.NoWinWithinMaxMoves ? TextId.HintNoWin : TextId.HintNone, thinking: false);
         State = HintState.Told;
     }
 
@@ -200,7 +195,7 @@ public sealed class HintGiver : Behaviour
         {
             case LevelActionKind.Tap:
                 _bomb = LevelBuilder.BombNumbered(_root!.Transform, move.Bomb);
-                ShowCard(TapText, thinking: false);
+                ShowCard(TextId.HintTap, thinking: false);
                 if (_bomb != null)
                 {
                     FollowBomb();
@@ -209,7 +204,7 @@ public sealed class HintGiver : Behaviour
                 break;
             default:
                 var clockwise = move.Kind == LevelActionKind.Left;
-                ShowCard(clockwise ? ClockwiseText : AnticlockwiseText, thinking: false);
+                ShowCard(clockwise ? TextId.HintClockwise : TextId.HintAnticlockwise, thinking: false);
                 if (TurnArrow != null)
                 {
                     TurnArrow.Transform.Position = _root!.Transform.Position;
@@ -235,11 +230,11 @@ public sealed class HintGiver : Behaviour
             if (row.GetChild(i).GameObject.GetComponent<Image>() is { } star) star.Sprite = Assets.Sprite(SpriteNames.StarDisabled);
     }
 
-    private void ShowCard(string words, bool thinking)
+    private void ShowCard(TextId words, bool thinking)
     {
         AimCard?.SetActive(false);
         HintCard?.SetActive(true);
-        if (HintText != null) HintText.Content = words;
+        if (HintText != null) HintText.Content = GameText.Get(World, words);
         ThinkingIcon?.SetActive(thinking);
         HintIcon?.SetActive(!thinking);
     }

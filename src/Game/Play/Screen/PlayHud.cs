@@ -4,6 +4,7 @@ using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Play.Screen;
 
@@ -47,14 +48,14 @@ public static class PlayHud
 
         controller.LevelText = UiKit.Label(w, "lvT", card, "Level\n1", 44, UiKit.Top, new Vector2(0, -26), new Vector2(210, 120));
         UiKit.Image(w, "rule", card, SpriteNames.White, UiKit.Top, new Vector2(0, -160), new Vector2(170, 3), UiKit.Muted.WithAlpha(0.35f));
-        UiKit.Label(w, "movesCaption", card, "Moves", 26, UiKit.Top, new Vector2(0, -180), new Vector2(210, 36), UiKit.Muted);
+        UiKit.Label(w, "movesCaption", card, GameText.Get(w, TextId.Moves), 26, UiKit.Top, new Vector2(0, -180), new Vector2(210, 36), UiKit.Muted);
         controller.MovesText = UiKit.Label(w, "move", card, "0", 96, UiKit.Top, new Vector2(0, -214), new Vector2(210, 110));
         Bar(w, card, controller);
-        UiKit.Label(w, "barCaption", card, "Use few moves:\nstay left of the star!", 19, UiKit.Top, new Vector2(0, -420),
+        UiKit.Label(w, "barCaption", card, GameText.Get(w, TextId.BarCaption), 19, UiKit.Top, new Vector2(0, -420),
             new Vector2(220, 56), UiKit.Muted);
 
         UiKit.Image(w, "swipeIcon", card, SpriteNames.SwipeArrow, UiKit.Bottom, new Vector2(0, 118), new Vector2(120, 60));
-        UiKit.Label(w, "swipeHint", card, "Swipe, or press\nLeft / Right to turn", 21, UiKit.Bottom, new Vector2(0, 34),
+        UiKit.Label(w, "swipeHint", card, GameText.Get(w, TextId.SwipeHint), 21, UiKit.Bottom, new Vector2(0, 34),
             new Vector2(220, 70), UiKit.Muted);
     }
 
@@ -104,19 +105,19 @@ public static class PlayHud
 
         var goal = UiKit.Image(w, "hudGoal", canvas, SpriteNames.Panel, UiKit.TopRight, new Vector2(-Margin, -140),
             new Vector2(CardWidth, 284), sliced: true).Transform;
-        UiKit.Label(w, "goalTitle", goal, "Stars", 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
-        var threeStars = GoalRow(w, goal, "goal3", -84, 3, "under");
+        UiKit.Label(w, "goalTitle", goal, GameText.Get(w, TextId.Stars), 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
+        var threeStars = GoalRow(w, goal, "goal3", -84, 3, GameText.Get(w, TextId.Under));
         controller.ThreeStarsText = Threshold(w, threeStars, "move2");
         hints.ThreeStarGoal = threeStars.GameObject;
-        controller.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, "under"), "move3");
-        GoalRow(w, goal, "goal1", -216, 1, "any win");
+        controller.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, GameText.Get(w, TextId.Under)), "move3");
+        GoalRow(w, goal, "goal1", -216, 1, GameText.Get(w, TextId.AnyWin));
 
         var aim = UiKit.Image(w, "hudAim", canvas, SpriteNames.Panel, UiKit.BottomRight, new Vector2(-Margin, Margin),
             new Vector2(CardWidth, 250), sliced: true).Transform;
         UiKit.Image(w, "aimZombie", aim, SpriteNames.Zombie, UiKit.Top, new Vector2(-52, -26), new Vector2(84, 84));
         UiKit.Image(w, "aimArrow", aim, SpriteNames.IconNext, UiKit.Top, new Vector2(0, -48), new Vector2(36, 36), UiKit.Muted);
         UiKit.Image(w, "aimHuman", aim, SpriteNames.Human1, UiKit.Top, new Vector2(52, -26), new Vector2(84, 84));
-        UiKit.Label(w, "aimText", aim, "Turn every human\ninto a zombie!", 22, UiKit.Bottom, new Vector2(0, 30),
+        UiKit.Label(w, "aimText", aim, GameText.Get(w, TextId.Aim), 22, UiKit.Bottom, new Vector2(0, 30),
             new Vector2(220, 80), UiKit.Muted);
         hints.AimCard = aim.GameObject;
         HintCard(w, canvas, hints);
