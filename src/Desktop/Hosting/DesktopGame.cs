@@ -198,6 +198,7 @@ public sealed class DesktopGame
         world.Registry.Set(new StorePage(addresses.StorePage));
         world.Registry.Set(PlayerLevelFolder.In(dataDir));
         world.Registry.Set<IClipboard>(new RaylibClipboard());
+        world.Registry.Set(SystemLocale.Detect());
         if (meter != null) BenchSwipes.SkipPanels(store);
         GameStart.Begin(world, _options, editText);
         var window = WindowKeeper.Restore(store);

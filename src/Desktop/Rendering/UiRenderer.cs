@@ -5,6 +5,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 using Raylib_cs;
 using ArtAlign = QuarterTurn.Desktop.Art.TextAlign;
 using Image = QuarterTurn.Engine.UI.Image;
@@ -44,6 +45,7 @@ public sealed class UiRenderer
     private Image? _litImage;
     private float _lit;
     private bool _showKeyFocus;
+    private int _textSize = TextSize.Normal;
 
     public UiRenderer(Painter painter, AnimatorWatch animators, AppearTracker appear, ScissorStack scissor)
     {
@@ -63,6 +65,7 @@ public sealed class UiRenderer
         _now = now;
         _frame = frame;
         _showKeyFocus = world.UI.ShowsKeyFocus;
+        _textSize = TextSize.Of(world);
         Drawn = 0;
         var canvases = world.UI.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -229,10 +232,11 @@ public sealed class UiRenderer
 
         var fonts = _painter.Fonts;
         // Broken in canvas units (rounded), so that neither the window's size nor a panel's pop changes the lines.
-        if (text.Wrap && pixels > 0) s = _wrapped.Lines(text, fonts, MathF.Round(wr.Width / pixels), text.FontSize);
-        var size = text.FontSize * pixels;
+        var fontSize = TextSize.Apply(text.FontSize, _textSize);
+        if (text.Wrap && pixels > 0) s = _wrapped.Lines(text, fonts, MathF.Round(wr.Width / pixels), fontSize);
+        var size = fontSize * pixels;
         var box = fonts.Measure(s, size);
-        var fit = MathF.Min(box.X > wr.Width ? wr.Width / box.X : 1, box.Y > wr.Height * 1.2f ? wr.Height * 1.2f / box.Y : 1);
+        var fit = TextFit.Scale(box, wr.Width, wr.Height);
         if (fit < 1)
         {
             size *= fit;

@@ -29,6 +29,10 @@ public class MainMenu : Behaviour
     public Text? MusicVolumeText;
     public Text? EffectsVolumeText;
     public GameObject? SettingsPanel;
+    /// <summary>Shows the language the game speaks, in that language; a press moves to the next one.</summary>
+    public Button? LanguageButton;
+    /// <summary>Shows the text size in per cent; a press moves to the next size.</summary>
+    public Button? TextSizeButton;
 
     private int _fullScreenShown = -1;
 
@@ -58,6 +62,14 @@ public class MainMenu : Behaviour
         ShowVolume(MusicVolume, MusicVolumeText, SavedKeys.MusicVolume);
         ShowVolume(EffectsVolume, EffectsVolumeText, SavedKeys.EffectsVolume);
         ShowFullScreen();
+        ShowLanguageAndTextSize();
+        var reopening = World.Registry.GetOrAdd<SettingsReopening>();
+        if (reopening.Pending && SettingsPanel != null)
+        {
+            reopening.Pending = false;
+            SettingsPanel.GetRequired<FocusScope>().First = LanguageButton;
+            SettingsPanel.SetActive(true);
+        }
 
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
     }
@@ -120,6 +132,28 @@ public class MainMenu : Behaviour
     /// <summary>The effects volume slider moved (0 to 1).</summary>
     public void SetEffectsVolume(float value) => SaveVolume(SavedKeys.EffectsVolume, value, EffectsVolumeText);
 
+    /// <summary>
+    /// The language switch: the game speaks the next of its languages, kept in the save, and
+    /// the menu is built again in it, with the settings open where they were.
+    /// </summary>
+    public void NextLanguage()
+    {
+        ClickIfSoundOn();
+        var languages = LanguageNames.All;
+        var next = languages[((int)GameText.LanguageOf(World) + 1) % languages.Count];
+        Store.SetString(SavedKeys.Language, LanguageNames.Code(next));
+        World.Registry.GetOrAdd<SettingsReopening>().Pending = true;
+        World.LoadScene(GameScenes.Menu);
+    }
+
+    /// <summary>The text size switch: 100, 125, 150 per cent and round again; every screen draws its texts at it.</summary>
+    public void NextTextSize()
+    {
+        ClickIfSoundOn();
+        Store.SetInt(SavedKeys.TextSize, TextSize.After(TextSize.Of(World)));
+        ShowLanguageAndTextSize();
+    }
+
     public void OpenSettings()
     {
         ClickIfSoundOn();
@@ -142,6 +176,12 @@ public class MainMenu : Behaviour
         _fullScreenShown = Store.GetInt(SavedKeys.FullScreen);
         if (_fullScreenShown == 1) ShowOn(FullScreenSwitch, FullScreenWord);
         else ShowOff(FullScreenSwitch, FullScreenWord);
+    }
+
+    private void ShowLanguageAndTextSize()
+    {
+        if (LanguageButton != null) UiKit.LabelOf(LanguageButton).Content = LanguageNames.OwnName(GameText.LanguageOf(World));
+        if (TextSizeButton != null) UiKit.LabelOf(TextSizeButton).Content = GameText.Format(World, TextId.Percent, TextSize.Of(World));
     }
 
     private void ShowVolume(Slider? slider, Text? percent, string key)

@@ -66,24 +66,29 @@ public static class MenuScene
 
     /// <summary>
     /// The settings: the sound switch with the effects volume under it, the music switch with
-    /// the music volume, and the full-screen switch. Each switch says On or Off beside it.
+    /// the music volume, the full-screen switch (each switch says On or Off beside it), then the
+    /// language and the text size, each a caption and a button that shows the choice and moves
+    /// on to the next one.
     /// </summary>
     private static GameObject SettingsPanel(World w, Transform canvas, MainMenu menu)
     {
-        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(640, 580));
+        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(640, 700));
         var c = card.Transform;
         UiKit.Label(w, "title", c, GameText.Get(w, TextId.Settings), 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
 
-        menu.SoundSwitch = UiKit.StartsOn(panel, Switch(w, c, "sound", GameText.Get(w, TextId.Sound), SpriteNames.IconSound, 140, menu.ToggleSound));
-        menu.SoundWord = SwitchWord(w, c, "soundState", 140);
-        (menu.EffectsVolume, menu.EffectsVolumeText) = Volume(w, c, "effectsVolume", SpriteNames.IconSound, 64, menu.SetEffectsVolume);
+        menu.SoundSwitch = UiKit.StartsOn(panel, Switch(w, c, "sound", GameText.Get(w, TextId.Sound), SpriteNames.IconSound, 200, menu.ToggleSound));
+        menu.SoundWord = SwitchWord(w, c, "soundState", 200);
+        (menu.EffectsVolume, menu.EffectsVolumeText) = Volume(w, c, "effectsVolume", SpriteNames.IconSound, 124, menu.SetEffectsVolume);
 
-        menu.MusicSwitch = Switch(w, c, "music", GameText.Get(w, TextId.Music), SpriteNames.IconMusic, -18, menu.ToggleMusic);
-        menu.MusicWord = SwitchWord(w, c, "musicState", -18);
-        (menu.MusicVolume, menu.MusicVolumeText) = Volume(w, c, "musicVolume", SpriteNames.IconMusic, -94, menu.SetMusicVolume);
+        menu.MusicSwitch = Switch(w, c, "music", GameText.Get(w, TextId.Music), SpriteNames.IconMusic, 42, menu.ToggleMusic);
+        menu.MusicWord = SwitchWord(w, c, "musicState", 42);
+        (menu.MusicVolume, menu.MusicVolumeText) = Volume(w, c, "musicVolume", SpriteNames.IconMusic, -34, menu.SetMusicVolume);
 
-        menu.FullScreenSwitch = Switch(w, c, "fullScreen", GameText.Get(w, TextId.FullScreen), SpriteNames.IconFullScreen, -186, menu.ToggleFullScreen);
-        menu.FullScreenWord = SwitchWord(w, c, "fullScreenState", -186);
+        menu.FullScreenSwitch = Switch(w, c, "fullScreen", GameText.Get(w, TextId.FullScreen), SpriteNames.IconFullScreen, -126, menu.ToggleFullScreen);
+        menu.FullScreenWord = SwitchWord(w, c, "fullScreenState", -126);
+
+        menu.LanguageButton = Choice(w, c, "language", GameText.Get(w, TextId.LanguageSwitch), -218, menu.NextLanguage);
+        menu.TextSizeButton = Choice(w, c, "textSize", GameText.Get(w, TextId.TextSizeSwitch), -294, menu.NextTextSize);
 
         UiKit.Button(w, "close", c, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),
             sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose, onClick: menu.CloseSettings);
@@ -97,6 +102,13 @@ public static class MenuScene
     private static Button Switch(World w, Transform card, string name, string label, string icon, float y, Action onClick) =>
         UiKit.Button(w, name, card, UiKit.Center, new Vector2(ControlX, y), new Vector2(360, 84),
             sprite: SpriteNames.ButtonGreen, label: label, icon: icon, onClick: onClick, fontSize: 32);
+
+    /// <summary>A caption at the left and, at the right, a button whose label shows the choice made.</summary>
+    private static Button Choice(World w, Transform card, string name, string caption, float y, Action onClick)
+    {
+        UiKit.Label(w, name + "Caption", card, caption, 28, UiKit.Center, new Vector2(-180, y), new Vector2(220, 64), UiKit.Ink, TextAlign.Left);
+        return UiKit.Button(w, name, card, UiKit.Center, new Vector2(110, y), new Vector2(340, 64), label: "", onClick: onClick, fontSize: 30);
+    }
 
     /// <summary>The word beside a switch: "On" or "Off", as the store says.</summary>
     private static Text SwitchWord(World w, Transform card, string name, float y) =>

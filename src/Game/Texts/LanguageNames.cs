@@ -6,6 +6,7 @@ namespace QuarterTurn.Game.Texts;
 /// </summary>
 public static class LanguageNames
 {
+    /// <summary>Every language, in the order of the enum (the order the language switch goes through).</summary>
     public static IReadOnlyList<Language> All { get; } = Enum.GetValues<Language>();
 
     /// <summary>The code kept in the save file.</summary>

@@ -4,8 +4,11 @@ namespace QuarterTurn.Game.Texts;
 public static class TextTable
 {
     /// <summary>The text <paramref name="id"/> in <paramref name="language"/>, else in English.</summary>
-    public static string Get(Language language, TextId id) =>
-        Of(language).TryGetValue(id, out var text) ? text : English(id);
+    public static string Get(Language language, TextId id) => Lookup(Of(language), id);
+
+    /// <summary>The text <paramref name="id"/> from <paramref name="table"/>, else in English.</summary>
+    internal static string Lookup(IReadOnlyDictionary<TextId, string> table, TextId id) =>
+        table.TryGetValue(id, out var text) ? text : English(id);
 
     /// <summary>The text in English, as the game has always said it.</summary>
     public static string English(TextId id) =>

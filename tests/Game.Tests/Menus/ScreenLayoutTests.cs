@@ -53,7 +53,7 @@ public class ScreenLayoutTests
     }
 
     [Fact]
-    public void The_settings_card_holds_its_title_switches_words_sliders_and_close_button_apart()
+    public void The_settings_card_holds_its_title_switches_words_sliders_language_text_size_and_close_button_apart()
     {
         var h = Screens.Host().Load(GameScenes.Menu);
         var menu = h.The<MainMenu>();
@@ -75,6 +75,10 @@ public class ScreenLayoutTests
             ("effects icon", RectOf(card.Child("effectsVolumeIcon"))),
             ("music icon", RectOf(card.Child("musicVolumeIcon"))),
             ("close", RectOf(card.Child("close"))),
+            ("language caption", RectOf(card.Child("languageCaption"))),
+            ("language", RectOf(menu.LanguageButton!.GameObject)),
+            ("text size caption", RectOf(card.Child("textSizeCaption"))),
+            ("text size", RectOf(menu.TextSizeButton!.GameObject)),
         ], RectOf(card));
     }
 
