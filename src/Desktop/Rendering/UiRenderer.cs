@@ -233,10 +233,9 @@ public sealed class UiRenderer
         var fonts = _painter.Fonts;
         // Broken in canvas units (rounded), so that neither the window's size nor a panel's pop changes the lines.
         var fontSize = TextSize.Apply(text.FontSize, _textSize);
-        if (text.Wrap && pixels > 0) s = _wrapped.Lines(text, fonts, MathF.Round(wr.Width / pixels), fontSize);
+        var broken = text.Wrap && pixels > 0 ? _wrapped.Lines(text, fonts, MathF.Round(wr.Width / pixels), fontSize) : null;
         var size = fontSize * pixels;
-        var box = fonts.Measure(s, size);
-        var fit = TextFit.Scale(box, wr.Width, wr.Height);
+        (s, var box, var fit) = TextFit.Choose(fonts.Metrics, s, broken, text.FontSize * pixels, size, wr.Width, wr.Height);
         if (fit < 1)
         {
             size *= fit;

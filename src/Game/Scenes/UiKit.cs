@@ -65,6 +65,7 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>A text that breaks its lines at spaces where that shows it larger than shrinking it to its rectangle's width would.</summary>
     public static Text Label(World w, string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         Color? color = null, TextAlign align = TextAlign.Center)
     {
@@ -74,6 +75,7 @@ public static class UiKit
         t.FontSize = fontSize;
         t.Color = color ?? Ink;
         t.Align = align;
+        t.Wrap = true;
         return t;
     }
 

@@ -271,7 +271,7 @@ public sealed class EditorController : Behaviour
             lines.Append(TextWrap.Lines(message, ProblemLineLength));
         }
         if (problems.Count > ProblemsShown) lines.Append("\n(and ").Append(Number(problems.Count - ProblemsShown)).Append(" more)");
-        ProblemsText!.Content = problems.Count == 0 ? "None: the level is ready to play." : lines.ToString();
+        ProblemsText!.Content = problems.Count == 0 ? TextWrap.Lines("None: the level is ready to play.", ProblemLineLength) : lines.ToString();
         ProblemsText.Color = problems.Count == 0 ? UiKit.Muted : EditorScene.ProblemColor;
         // The text stands centred in its rectangle: as tall as its lines, it hangs under the heading.
         var rect = ProblemsText.GameObject.GetRequired<UIRect>();

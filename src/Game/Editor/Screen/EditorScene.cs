@@ -25,6 +25,8 @@ public static class EditorScene
     public const float ProblemsHeight = 126, ProblemLineHeight = 22;
 
     private const float Margin = 22;
+    /// <summary>The distance between the buttons of the file row (new, save, copy, paste), each caption as wide.</summary>
+    private const float FileStep = 66;
     private const float PaletteButton = 72, PaletteGap = 9;
     private const int PaletteColumns = 3;
     /// <summary>The solution's steps shown as icons, in two rows; a longer one is told in words only.</summary>
@@ -102,9 +104,9 @@ public static class EditorScene
         for (var i = 0; i < files.Length; i++)
         {
             var (name, caption, icon, click) = files[i];
-            var x = (i - 1.5f) * 62;
+            var x = (i - 1.5f) * FileStep;
             var button = UiKit.Button(w, name, card, UiKit.Bottom, new Vector2(x, 58), new Vector2(56, 56), icon: icon, onClick: click);
-            UiKit.Label(w, name + "Caption", card, GameText.Get(w, caption), 17, UiKit.Bottom, new Vector2(x, 34), new Vector2(62, 22), UiKit.Muted);
+            UiKit.Label(w, name + "Caption", card, GameText.Get(w, caption), 17, UiKit.Bottom, new Vector2(x, 34), new Vector2(FileStep, 22), UiKit.Muted);
             if (caption == TextId.Save) editor.SaveButton = button;
             if (caption == TextId.Copy) editor.CopyButton = button;
         }
@@ -165,8 +167,8 @@ public static class EditorScene
         var side = size.Y * 0.56f;
         UiKit.Image(w, "icon", button.Transform, icon, new Vector2(0, 0.5f), new Vector2(12, 2), new Vector2(side, side));
         var text = UiKit.LabelOf(button).GameObject.GetRequired<UIRect>();
-        text.AnchoredPosition = new Vector2(side / 2 + 6, 0);
-        text.SizeDelta = new Vector2(size.X - side - 24, size.Y);
+        text.AnchoredPosition = new Vector2(side / 2 + 5, 0);
+        text.SizeDelta = new Vector2(size.X - side - 14, size.Y);
         return button;
     }
 

@@ -27,6 +27,8 @@ public static class PlayHud
     public const float BarZoom = 0.36f;
 
     private const float CardWidth = 236;
+    /// <summary>The threshold number at the end of a goal line: its distance from the line's right end, and its width.</summary>
+    private const float NumberInset = 10, NumberWidth = 50;
     private const float Margin = 22;
     private static readonly Vector2 MidLeft = new(0, 0.5f);
     private static readonly Vector2 MidRight = new(1, 0.5f);
@@ -110,7 +112,7 @@ public static class PlayHud
         controller.ThreeStarsText = Threshold(w, threeStars, "move2");
         hints.ThreeStarGoal = threeStars.GameObject;
         controller.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, GameText.Get(w, TextId.Under)), "move3");
-        GoalRow(w, goal, "goal1", -216, 1, GameText.Get(w, TextId.AnyWin));
+        GoalRow(w, goal, "goal1", -216, 1, GameText.Get(w, TextId.AnyWin), withNumber: false);
 
         var aim = UiKit.Image(w, "hudAim", canvas, SpriteNames.Panel, UiKit.BottomRight, new Vector2(-Margin, Margin),
             new Vector2(CardWidth, 250), sliced: true).Transform;
@@ -140,17 +142,19 @@ public static class PlayHud
     }
 
     /// <summary>One goal line: a few stars and a word after them.</summary>
-    private static Transform GoalRow(World w, Transform goal, string name, float y, int stars, string word)
+    private static Transform GoalRow(World w, Transform goal, string name, float y, int stars, string word, bool withNumber = true)
     {
         var row = UiKit.Rect(w, name, goal, UiKit.Top, new Vector2(0, y), new Vector2(CardWidth - 16, 52)).Transform;
         for (var i = 0; i < stars; i++)
             UiKit.Image(w, "star", row, SpriteNames.StarYellow, MidLeft, new Vector2(10 + i * 27, 0), new Vector2(26, 26));
         var wordX = 10 + stars * 27 + 6;
-        UiKit.Label(w, "word", row, word, 22, MidLeft, new Vector2(wordX, 0), new Vector2(150, 44), UiKit.Muted, TextAlign.Left);
+        // Up to the threshold's number, when the line has one.
+        var wordWidth = withNumber ? CardWidth - 16 - wordX - NumberInset - NumberWidth - 2 : 150;
+        UiKit.Label(w, "word", row, word, 22, MidLeft, new Vector2(wordX, 0), new Vector2(wordWidth, 44), UiKit.Muted, TextAlign.Left);
         return row;
     }
 
     /// <summary>The threshold's number at the end of a goal line, in a text that holds only the number.</summary>
     private static Text Threshold(World w, Transform row, string name) =>
-        UiKit.Label(w, name, row, "0", 36, MidRight, new Vector2(-24, 0), new Vector2(56, 44), UiKit.Ink, TextAlign.Right);
+        UiKit.Label(w, name, row, "0", 36, MidRight, new Vector2(-NumberInset, 0), new Vector2(NumberWidth, 44), UiKit.Ink, TextAlign.Right);
 }

@@ -61,7 +61,7 @@ public static class TutorialPages
         var c = card.Transform;
         foreach (var p in pictures)
             UiKit.Image(w, p.Sprite, c, p.Sprite, UiKit.Center, p.At, p.Size).PreserveAspect = true;
-        UiKit.Label(w, "text", c, text, 26, UiKit.Center, new Vector2(0, -94), new Vector2(600, 80), UiKit.Muted);
+        UiKit.Label(w, "text", c, text, 26, UiKit.Center, new Vector2(0, -96), new Vector2(620, 110), UiKit.Muted);
         UiKit.StartsOn(panel, UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 84), sprite: SpriteNames.ButtonGreen,
             label: GameText.Get(w, TextId.Ok), icon: SpriteNames.IconOk));
         panel.SetActive(false);
