@@ -22,6 +22,10 @@ public static class TextFit
         return MathF.Min(block.X > width ? width / block.X : 1, block.Y > tallest ? tallest / block.Y : 1);
     }
 
+    /// <summary>True when <paramref name="lines"/> at <paramref name="size"/> fit the rectangle as they are, so that breaking them is not needed.</summary>
+    public static bool Fits(TextMetrics metrics, string lines, float size, float width, float height) =>
+        Scale(metrics.Measure(lines, size), width, height) >= 1;
+
     /// <summary>
     /// The lines to draw, their block at text size <paramref name="size"/> and the scale to draw
     /// them at, in a rectangle of <paramref name="width"/> × <paramref name="height"/> (all in one

@@ -46,6 +46,7 @@ public sealed class UiRenderer
     private float _lit;
     private bool _showKeyFocus;
     private int _textSize = TextSize.Normal;
+    private long _brokenScene = -1;
 
     public UiRenderer(Painter painter, AnimatorWatch animators, AppearTracker appear, ScissorStack scissor)
     {
@@ -66,6 +67,7 @@ public sealed class UiRenderer
         _frame = frame;
         _showKeyFocus = world.UI.ShowsKeyFocus;
         _textSize = TextSize.Of(world);
+        BreakSceneTexts(world);
         Drawn = 0;
         var canvases = world.UI.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -231,10 +233,9 @@ public sealed class UiRenderer
         Drawn++;
 
         var fonts = _painter.Fonts;
-        // Broken in canvas units (rounded), so that neither the window's size nor a panel's pop changes the lines.
         var fontSize = TextSize.Apply(text.FontSize, _textSize);
-        var broken = text.Wrap && pixels > 0 ? _wrapped.Lines(text, fonts, MathF.Round(wr.Width / pixels), fontSize) : null;
         var size = fontSize * pixels;
+        var broken = Broken(text, wr, pixels);
         (s, var box, var fit) = TextFit.Choose(fonts.Metrics, s, broken, text.FontSize * pixels, size, wr.Width, wr.Height);
         if (fit < 1)
         {
@@ -257,6 +258,40 @@ public sealed class UiRenderer
         if (Tint.Luminance(text.Color) > 0.72f)
             fonts.DrawText(s, anchor + new Vector2(0, MathF.Max(1, size * 0.06f)), size, Tint.Fade(Shadow, alpha), align);
         fonts.DrawText(s, anchor, size, color, align);
+    }
+
+    /// <summary>
+    /// The text's lines broken to its width when its own lines do not fit (so that a changing
+    /// number breaks nothing), else null. Broken in canvas units (rounded), so that neither the
+    /// window's size nor a panel's pop changes the lines.
+    /// </summary>
+    private string? Broken(Text text, Rect wr, float pixels)
+    {
+        var fontSize = TextSize.Apply(text.FontSize, _textSize);
+        return text.Wrap && pixels > 0 && !TextFit.Fits(_painter.Fonts.Metrics, text.Content, fontSize * pixels, wr.Width, wr.Height)
+            ? _wrapped.Lines(text, _painter.Fonts, MathF.Round(wr.Width / pixels), fontSize)
+            : null;
+    }
+
+    /// <summary>
+    /// Breaks the lines of every text of a scene just built, shown or hidden, so that a panel
+    /// that shows later while the level runs finds its lines ready and its first frame allocates nothing.
+    /// </summary>
+    private void BreakSceneTexts(World world)
+    {
+        if (world.SceneLoadedFrame == _brokenScene) return;
+        _brokenScene = world.SceneLoadedFrame;
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || go.GetComponent<Text>() is not { Wrap: true } text || text.Content.Length == 0) continue;
+            if (go.GetComponent<UIRect>() is not { } rect) continue;
+            var r = rect.ScreenRect;
+            var local = rect.LocalRect;
+            if (r.Width <= 0 || local.Height == 0) continue;
+            Broken(text, _box.ToWindow(r), r.Height / local.Height * _box.Scale);
+        }
     }
 
     private void DrawInput(InputField field, bool drawBox, Rect wr, Vector2 texel, float alpha, float grey)

@@ -11,8 +11,10 @@ public static class TextSize
 {
     public const int Normal = 100;
 
+    private static readonly int[] StepList = [100, 125, 150];
+
     /// <summary>The steps the settings offer, in per cent.</summary>
-    public static IReadOnlyList<int> Steps { get; } = [100, 125, 150];
+    public static IReadOnlyList<int> Steps => StepList;
 
     /// <summary>A text at least this large (canvas units) is drawn at its own size whatever the setting.</summary>
     public const float LargeText = 40;
@@ -20,9 +22,10 @@ public static class TextSize
     /// <summary>The step nearest to <paramref name="percent"/>.</summary>
     public static int Nearest(int percent)
     {
-        var best = Steps[0];
-        foreach (var step in Steps)
-            if (Math.Abs(step - percent) < Math.Abs(best - percent)) best = step;
+        // Read every frame by the renderer: a loop over the array, which allocates nothing.
+        var best = StepList[0];
+        for (var i = 1; i < StepList.Length; i++)
+            if (Math.Abs(StepList[i] - percent) < Math.Abs(best - percent)) best = StepList[i];
         return best;
     }
 
@@ -32,10 +35,8 @@ public static class TextSize
     /// <summary>The step after the world's, back to the first after the last.</summary>
     public static int After(int percent)
     {
-        var at = -1;
-        for (var i = 0; i < Steps.Count; i++)
-            if (Steps[i] == Nearest(percent)) at = i;
-        return Steps[(at + 1) % Steps.Count];
+        var at = Array.IndexOf(StepList, Nearest(percent));
+        return StepList[(at + 1) % StepList.Length];
     }
 
     /// <summary>The size a text of <paramref name="fontSize"/> is drawn at, at <paramref name="percent"/>.</summary>
