@@ -132,10 +132,11 @@ public class TextLayoutTests
             var rect = box.ToWindow(text.GameObject.GetRequired<UIRect>().ScreenRect);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
             var wanted = TextSize.Apply(text.FontSize, textSize);
-            var broken = text.Wrap
-                ? LineBreaks.Wrap(text.Content, MathF.Round(rect.Width / box.Scale), (s, a, b) => Metrics.Value.Width(s, a, b, wanted))
+            string? Broken(float size) => text.Wrap
+                ? LineBreaks.Wrap(text.Content, MathF.Round(rect.Width / box.Scale), (s, a, b) => Metrics.Value.Width(s, a, b, size))
                 : null;
-            var (_, block, fit) = TextFit.Choose(Metrics.Value, text.Content, broken, text.FontSize * box.Scale, wanted * box.Scale, rect.Width, rect.Height);
+            var (_, block, fit) = TextFit.Choose(Metrics.Value, text.Content, Broken(wanted), Broken(text.FontSize),
+                text.FontSize * box.Scale, wanted * box.Scale, rect.Width, rect.Height);
             var name = $"{where}: {Path(text.GameObject)} \"{text.Content.Replace("\n", "\\n")}\"";
             if (wanted * fit < text.FontSize * LeastShrink)
                 problems.Add($"{name} does not fit its box of {rect.Width / box.Scale:0} × {rect.Height / box.Scale:0}: drawn at {wanted * fit:0.#} for {text.FontSize:0.#}");

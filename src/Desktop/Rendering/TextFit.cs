@@ -6,9 +6,9 @@ namespace QuarterTurn.Desktop.Rendering;
 /// <summary>
 /// How a text's block fits its rectangle: never wider, and at most a little taller (the line box
 /// holds room above and below the letters); a block too large is drawn smaller. A text the text
-/// size grows grows only as far as its rectangle holds it whole, and never below its normal size
-/// where that fits. A text that wraps is drawn in the lines, its own or broken to the width,
-/// that show it largest.
+/// size grows grows only as far as its rectangle holds it whole, and else keeps its normal size
+/// where that fits. A text that wraps may be drawn in lines broken to its width, at the grown
+/// size or the normal one, whichever shows it largest.
 /// </summary>
 public static class TextFit
 {
@@ -22,28 +22,40 @@ public static class TextFit
         return MathF.Min(block.X > width ? width / block.X : 1, block.Y > tallest ? tallest / block.Y : 1);
     }
 
-    /// <summary>True when <paramref name="lines"/> at <paramref name="size"/> fit the rectangle as they are, so that breaking them is not needed.</summary>
-    public static bool Fits(TextMetrics metrics, string lines, float size, float width, float height) =>
-        Scale(metrics.Measure(lines, size), width, height) >= 1;
+    /// <summary>
+    /// True when <paramref name="lines"/> need no breaking: they fit whole at the grown size
+    /// <paramref name="size"/>, or, with the text at its normal size, as the normal fit allows.
+    /// </summary>
+    public static bool Fits(TextMetrics metrics, string lines, float normal, float size, float width, float height)
+    {
+        var block = metrics.Measure(lines, size);
+        return Scale(block, width, height, 0) >= 1 || (size <= normal && Scale(block, width, height) >= 1);
+    }
 
     /// <summary>
     /// The lines to draw, their block at text size <paramref name="size"/> and the scale to draw
     /// them at, in a rectangle of <paramref name="width"/> × <paramref name="height"/> (all in one
-    /// unit): the text's own lines, or the <paramref name="broken"/> ones when given and shown
-    /// larger. <paramref name="normal"/> is the size the text has at the normal text size.
+    /// unit). <paramref name="normal"/> is the text's size at the normal text size; the text's own
+    /// lines come first, then <paramref name="brokenGrown"/> (broken for <paramref name="size"/>)
+    /// and <paramref name="brokenNormal"/> (broken for the normal size) when given.
     /// </summary>
-    public static (string Lines, Vector2 Block, float Scale) Choose(TextMetrics metrics, string own, string? broken, float normal, float size, float width, float height)
+    public static (string Lines, Vector2 Block, float Scale) Choose(TextMetrics metrics, string own, string? brokenGrown, string? brokenNormal,
+        float normal, float size, float width, float height)
     {
+        var keep = MathF.Min(1, normal / size);
         var block = metrics.Measure(own, size);
-        var scale = Scale(block, width, height);
-        if (broken != null && scale < 1 && !ReferenceEquals(broken, own))
-        {
-            var brokenBlock = metrics.Measure(broken, size);
-            var brokenScale = Scale(brokenBlock, width, height);
-            if (brokenScale > scale) (own, block, scale) = (broken, brokenBlock, brokenScale);
-        }
-        var grown = MathF.Min(1, Scale(block, width, height, 0));
-        var kept = MathF.Min(normal / size, scale);
-        return (own, block, MathF.Max(grown, kept));
+        var best = (own, block, MathF.Max(MathF.Min(1, Scale(block, width, height, 0)), MathF.Min(keep, Scale(block, width, height))));
+        Consider(ref best, metrics, brokenGrown, 1, 0, size, width, height);
+        Consider(ref best, metrics, brokenNormal, keep, Overhang, size, width, height);
+        return best;
+    }
+
+    private static void Consider(ref (string Lines, Vector2 Block, float Scale) best, TextMetrics metrics, string? lines, float most, float overhang,
+        float size, float width, float height)
+    {
+        if (lines == null || ReferenceEquals(lines, best.Lines)) return;
+        var block = metrics.Measure(lines, size);
+        var scale = MathF.Min(most, Scale(block, width, height, overhang));
+        if (scale > best.Scale) best = (lines, block, scale);
     }
 }

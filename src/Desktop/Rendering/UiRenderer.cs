@@ -39,6 +39,7 @@ public sealed class UiRenderer
     private readonly AppearTracker _appear;
     private readonly ScissorStack _scissor;
     private readonly WrappedTexts _wrapped = new();
+    private readonly WrappedTexts _wrappedAtNormalSize = new();
     private Letterbox _box;
     private double _now;
     private long _frame;
@@ -235,8 +236,8 @@ public sealed class UiRenderer
         var fonts = _painter.Fonts;
         var fontSize = TextSize.Apply(text.FontSize, _textSize);
         var size = fontSize * pixels;
-        var broken = Broken(text, wr, pixels);
-        (s, var box, var fit) = TextFit.Choose(fonts.Metrics, s, broken, text.FontSize * pixels, size, wr.Width, wr.Height);
+        var (grown, normal) = Broken(text, wr, pixels);
+        (s, var box, var fit) = TextFit.Choose(fonts.Metrics, s, grown, normal, text.FontSize * pixels, size, wr.Width, wr.Height);
         if (fit < 1)
         {
             size *= fit;
@@ -261,16 +262,19 @@ public sealed class UiRenderer
     }
 
     /// <summary>
-    /// The text's lines broken to its width when its own lines do not fit (so that a changing
-    /// number breaks nothing), else null. Broken in canvas units (rounded), so that neither the
-    /// window's size nor a panel's pop changes the lines.
+    /// The text's lines broken to its width, for its grown size and for its normal one, when its
+    /// own lines do not fit (so that a changing number breaks nothing), else nulls. Broken in
+    /// canvas units (rounded), so that neither the window's size nor a panel's pop changes the lines.
     /// </summary>
-    private string? Broken(Text text, Rect wr, float pixels)
+    private (string? Grown, string? Normal) Broken(Text text, Rect wr, float pixels)
     {
+        var fonts = _painter.Fonts;
         var fontSize = TextSize.Apply(text.FontSize, _textSize);
-        return text.Wrap && pixels > 0 && !TextFit.Fits(_painter.Fonts.Metrics, text.Content, fontSize * pixels, wr.Width, wr.Height)
-            ? _wrapped.Lines(text, _painter.Fonts, MathF.Round(wr.Width / pixels), fontSize)
-            : null;
+        if (!text.Wrap || pixels <= 0 || TextFit.Fits(fonts.Metrics, text.Content, text.FontSize * pixels, fontSize * pixels, wr.Width, wr.Height))
+            return (null, null);
+        var width = MathF.Round(wr.Width / pixels);
+        var grown = _wrapped.Lines(text, fonts, width, fontSize);
+        return (grown, fontSize > text.FontSize ? _wrappedAtNormalSize.Lines(text, fonts, width, text.FontSize) : grown);
     }
 
     /// <summary>

@@ -54,11 +54,11 @@ public static class PlayHud
         controller.MovesText = UiKit.Label(w, "move", card, "0", 96, UiKit.Top, new Vector2(0, -214), new Vector2(210, 110));
         Bar(w, card, controller);
         UiKit.Label(w, "barCaption", card, GameText.Get(w, TextId.BarCaption), 19, UiKit.Top, new Vector2(0, -420),
-            new Vector2(220, 56), UiKit.Muted);
+            new Vector2(208, 56), UiKit.Muted);
 
         UiKit.Image(w, "swipeIcon", card, SpriteNames.SwipeArrow, UiKit.Bottom, new Vector2(0, 118), new Vector2(120, 60));
         UiKit.Label(w, "swipeHint", card, GameText.Get(w, TextId.SwipeHint), 21, UiKit.Bottom, new Vector2(0, 34),
-            new Vector2(220, 70), UiKit.Muted);
+            new Vector2(208, 70), UiKit.Muted);
     }
 
     /// <summary>
