@@ -66,17 +66,33 @@ public class TextLayoutTests
         {
             if (panel.GetComponent<MessagePanel>() is { } message)
             {
-                // The longest question the panel asks, with its two answers.
-                message.Show(GameText.Get(h.World, TextId.LeaveEditorLevel), GameText.Get(h.World, TextId.LeaveEditorLevelText),
-                    new MessagePanel.Choice(GameText.Get(h.World, TextId.OpenIt), SpriteNames.ButtonRed),
-                    new MessagePanel.Choice(GameText.Get(h.World, TextId.Cancel), SpriteNames.ButtonGreen));
+                foreach (var (title, body, choices) in Messages(h.World))
+                {
+                    message.Show(title, body, [.. choices.Select(c => new MessagePanel.Choice(c, SpriteNames.ButtonGreen))]);
+                    Check(h.World, panel.Name + " asking " + title, ShownTexts(panel), box, textSize, problems);
+                }
             }
-            panel.SetActive(true);
-            Check(h.World, panel.Name, ShownTexts(panel), box, textSize, problems);
+            else
+            {
+                panel.SetActive(true);
+                Check(h.World, panel.Name, ShownTexts(panel), box, textSize, problems);
+            }
             panel.SetActive(false);
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The longest questions and notices of the message panel, with one, two and three answers.</summary>
+    private static IEnumerable<(string Title, string Body, string[] Choices)> Messages(World w)
+    {
+        string T(TextId id) => GameText.Get(w, id);
+        yield return (T(TextId.NothingToPaste), T(TextId.NothingToPasteText), [T(TextId.Ok)]);
+        yield return (T(TextId.LeaveEditorLevel), T(TextId.LeaveEditorLevelText), [T(TextId.OpenIt), T(TextId.Cancel)]);
+        yield return (T(TextId.LeaveThisLevel), T(TextId.LeaveThisLevelText), [T(TextId.LeaveIt), T(TextId.KeepIt)]);
+        yield return (T(TextId.NameTaken), GameText.Format(w, TextId.NameTakenText, "Zombies on the roof", "zombies-on-the-roof.txt"),
+            [T(TextId.ReplaceIt), T(TextId.KeepBoth), T(TextId.Cancel)]);
+        yield return (T(TextId.CannotBeSavedYet), T(TextId.MendFirst), [T(TextId.Ok)]);
     }
 
     /// <summary>What a screen shows in place of what it shows at first: the hint card, with each of its texts.</summary>

@@ -15,6 +15,9 @@ public static class TextFit
     /// <summary>How far a block's lines may reach above and below its rectangle, as a share of the rectangle's height.</summary>
     public const float Overhang = 0.1f;
 
+    /// <summary>The share of its rectangle, each way, that a text the text size grows may fill: the rest keeps it off its neighbours.</summary>
+    public const float GrowthRoom = 0.9f;
+
     /// <summary>The scale (at most 1) that fits a block of <paramref name="block"/> into <paramref name="width"/> × <paramref name="height"/>.</summary>
     public static float Scale(Vector2 block, float width, float height, float overhang = Overhang)
     {
@@ -29,7 +32,7 @@ public static class TextFit
     public static bool Fits(TextMetrics metrics, string lines, float normal, float size, float width, float height)
     {
         var block = metrics.Measure(lines, size);
-        return Scale(block, width, height, 0) >= 1 || (size <= normal && Scale(block, width, height) >= 1);
+        return Grown(block, width, height) >= 1 || (size <= normal && Scale(block, width, height) >= 1);
     }
 
     /// <summary>
@@ -44,18 +47,21 @@ public static class TextFit
     {
         var keep = MathF.Min(1, normal / size);
         var block = metrics.Measure(own, size);
-        var best = (own, block, MathF.Max(MathF.Min(1, Scale(block, width, height, 0)), MathF.Min(keep, Scale(block, width, height))));
-        Consider(ref best, metrics, brokenGrown, 1, 0, size, width, height);
-        Consider(ref best, metrics, brokenNormal, keep, Overhang, size, width, height);
+        var best = (own, block, MathF.Max(MathF.Min(1, Grown(block, width, height)), MathF.Min(keep, Scale(block, width, height))));
+        Consider(ref best, metrics, brokenGrown, 1, true, size, width, height);
+        Consider(ref best, metrics, brokenNormal, keep, false, size, width, height);
         return best;
     }
 
-    private static void Consider(ref (string Lines, Vector2 Block, float Scale) best, TextMetrics metrics, string? lines, float most, float overhang,
+    /// <summary>The scale that fits a grown block whole into the room it may fill.</summary>
+    private static float Grown(Vector2 block, float width, float height) => Scale(block, width * GrowthRoom, height * GrowthRoom, 0);
+
+    private static void Consider(ref (string Lines, Vector2 Block, float Scale) best, TextMetrics metrics, string? lines, float most, bool grown,
         float size, float width, float height)
     {
         if (lines == null || ReferenceEquals(lines, best.Lines)) return;
         var block = metrics.Measure(lines, size);
-        var scale = MathF.Min(most, Scale(block, width, height, overhang));
+        var scale = MathF.Min(most, grown ? Grown(block, width, height) : Scale(block, width, height));
         if (scale > best.Scale) best = (lines, block, scale);
     }
 }
