@@ -32,6 +32,15 @@ public class FontCoverageTests
         Assert.All(signs, c => Assert.Contains(c, Fonts.Codepoints));
     }
 
+    [Fact]
+    public void A_no_break_space_is_as_wide_as_a_space()
+    {
+        var metrics = TextMetrics.Load(File.ReadAllBytes(ContentPaths.Find("fonts", Fonts.FileName)!))!;
+
+        Assert.True(metrics.Advance(' ') > 0);
+        Assert.Equal(metrics.Width("Merci !", 0, 7, 30), metrics.Width("Merci\u00A0!", 0, 7, 30));
+    }
+
     /// <summary>The characters a TrueType font's Unicode map (format 4) gives a glyph other than the missing one.</summary>
     private static HashSet<int> MappedCharacters(byte[] font)
     {

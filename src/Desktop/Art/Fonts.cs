@@ -237,7 +237,7 @@ public sealed class Fonts : IDisposable
         float x = position.X;
         for (int i = start; i < end; i++)
         {
-            char c = text[i];
+            char c = TextMetrics.Shown(text[i]);
             if (c == '\r')
                 continue;
             int g = Glyph(c);

@@ -65,7 +65,13 @@ public sealed class TextMetrics
     }
 
     /// <summary>The glyph's advance at the base size; a character the font lacks is as wide as the '?' drawn for it.</summary>
-    public float Advance(char c) => _advances.TryGetValue(c, out var a) ? a : _fallback;
+    public float Advance(char c) => _advances.TryGetValue(Shown(c), out var a) ? a : _fallback;
+
+    /// <summary>
+    /// The character drawn for <paramref name="c"/>: a no-break space (French puts one before
+    /// ! ? : ; and %) is drawn and measured as a space, since the rasteriser gives its empty glyph no width.
+    /// </summary>
+    public static char Shown(char c) => c == '\u00A0' ? ' ' : c;
 
     internal static int LineEnd(string text, int start)
     {

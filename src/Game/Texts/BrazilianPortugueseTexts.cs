@@ -28,7 +28,7 @@ internal static class BrazilianPortugueseTexts
         [TextId.Stars] = "Estrelas",
         [TextId.Under] = "<",
         [TextId.AnyWin] = "qualquer vitória",
-        [TextId.Aim] = "Transforme cada humano\nem zumbi!",
+        [TextId.Aim] = "Transforme cada\nhumano em zumbi!",
         [TextId.YourLevel] = "Sua fase",
         [TextId.LevelComplete] = "Fase concluída!",
         [TextId.FinishedEveryLevel] = "Você terminou todas as fases!",

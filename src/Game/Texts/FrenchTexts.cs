@@ -28,7 +28,7 @@ internal static class FrenchTexts
         [TextId.Stars] = "Étoiles",
         [TextId.Under] = "<",
         [TextId.AnyWin] = "toute victoire",
-        [TextId.Aim] = "Transforme chaque humain\nen zombie\u00A0!",
+        [TextId.Aim] = "Transforme chaque\nhumain en zombie\u00A0!",
         [TextId.YourLevel] = "Ton niveau",
         [TextId.LevelComplete] = "Niveau réussi\u00A0!",
         [TextId.FinishedEveryLevel] = "Tu as fini tous les niveaux\u00A0!",

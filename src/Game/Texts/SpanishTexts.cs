@@ -28,7 +28,7 @@ internal static class SpanishTexts
         [TextId.Stars] = "Estrellas",
         [TextId.Under] = "<",
         [TextId.AnyWin] = "cualquier victoria",
-        [TextId.Aim] = "¡Convierte a cada humano\nen zombi!",
+        [TextId.Aim] = "¡Convierte a cada\nhumano en zombi!",
         [TextId.YourLevel] = "Tu nivel",
         [TextId.LevelComplete] = "¡Nivel superado!",
         [TextId.FinishedEveryLevel] = "¡Has terminado todos los niveles!",
