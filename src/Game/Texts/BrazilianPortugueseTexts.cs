@@ -187,5 +187,18 @@ internal static class BrazilianPortugueseTexts
         [TextId.LeaveIt] = "Sair",
         [TextId.KeepIt] = "Ficar",
         [TextId.MendFirst] = "Corrija antes os problemas que o editor mostra.",
+        [TextId.MapEmpty] = "O mapa está vazio: pinte paredes, um zumbi e um humano.",
+        [TextId.TooLarge] = "Grande demais: {0} × {1} casas não aparecem inteiras em todos os ângulos de giro (10 × 10 aparecem, assim como 11 × 10, 12 × 8, 13 × 6, 14 × 5).",
+        [TextId.NoZombie] = "Sem zumbi: pinte um zumbi (Z) no mapa.",
+        [TextId.ManyZombies] = "{0} zumbis: uma fase tem exatamente um.",
+        [TextId.ManyHumans] = "{0} humanos {1}: cada letra uma vez só (A, B, C).",
+        [TextId.NoHuman] = "Sem humano: pinte um humano A no mapa.",
+        [TextId.NoHumanA] = "Sem humano A: as letras dos humanos começam no A.",
+        [TextId.CButNoB] = "Um humano C mas nenhum B: as letras dos humanos começam no A.",
+        [TextId.ZombieClosedIn] = "O zumbi não consegue se mexer: blocos o cercam pelos quatro lados, então nenhum giro o move e ninguém o alcança.",
+        [TextId.HumanClosedIn] = "O humano {0} não consegue se mexer: blocos o cercam pelos quatro lados, então nenhum giro o move e ninguém o alcança.",
+        [TextId.CountTwo] = "Dois",
+        [TextId.CountThree] = "Três",
+        [TextId.CountFour] = "Quatro",
     };
 }

@@ -198,5 +198,19 @@ internal static class EnglishTexts
         [TextId.LeaveIt] = "Leave it",
         [TextId.KeepIt] = "Keep it",
         [TextId.MendFirst] = "Mend the problems the editor lists first.",
+
+        [TextId.MapEmpty] = "The map is empty: paint walls, a zombie and a human.",
+        [TextId.TooLarge] = "Too large: {0} × {1} cells do not show whole at every angle of a turn (10 × 10 do, and so do 11 × 10, 12 × 8, 13 × 6, 14 × 5).",
+        [TextId.NoZombie] = "No zombie: paint one zombie (Z) on the map.",
+        [TextId.ManyZombies] = "{0} zombies: a level has exactly one.",
+        [TextId.ManyHumans] = "{0} humans {1}: each letter once (A, B, C).",
+        [TextId.NoHuman] = "No human: paint a human A on the map.",
+        [TextId.NoHumanA] = "No human A: the humans are lettered from A.",
+        [TextId.CButNoB] = "A human C but no B: the humans are lettered from A.",
+        [TextId.ZombieClosedIn] = "The zombie cannot move: blocks close it in on all four sides, so no turn moves it and nobody can reach it.",
+        [TextId.HumanClosedIn] = "Human {0} cannot move: blocks close it in on all four sides, so no turn moves it and nobody can reach it.",
+        [TextId.CountTwo] = "Two",
+        [TextId.CountThree] = "Three",
+        [TextId.CountFour] = "Four",
     };
 }

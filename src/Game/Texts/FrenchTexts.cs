@@ -187,5 +187,18 @@ internal static class FrenchTexts
         [TextId.LeaveIt] = "Le quitter",
         [TextId.KeepIt] = "Le garder",
         [TextId.MendFirst] = "Corrige d’abord les problèmes que l’éditeur indique.",
+        [TextId.MapEmpty] = "La carte est vide\u00A0: peins des murs, un zombie et un humain.",
+        [TextId.TooLarge] = "Trop grande\u00A0: {0} × {1} cases ne se voient pas en entier à chaque angle de rotation (10 × 10 oui, tout comme 11 × 10, 12 × 8, 13 × 6, 14 × 5).",
+        [TextId.NoZombie] = "Pas de zombie\u00A0: peins un zombie (Z) sur la carte.",
+        [TextId.ManyZombies] = "{0} zombies\u00A0: un niveau en a exactement un.",
+        [TextId.ManyHumans] = "{0} humains {1}\u00A0: chaque lettre une seule fois (A, B, C).",
+        [TextId.NoHuman] = "Pas d’humain\u00A0: peins un humain A sur la carte.",
+        [TextId.NoHumanA] = "Pas d’humain A\u00A0: les lettres des humains commencent à A.",
+        [TextId.CButNoB] = "Un humain C mais pas de B\u00A0: les lettres des humains commencent à A.",
+        [TextId.ZombieClosedIn] = "Le zombie ne peut pas bouger\u00A0: des blocs l’enferment des quatre côtés, aucune rotation ne le déplace et personne ne peut l’atteindre.",
+        [TextId.HumanClosedIn] = "L’humain {0} ne peut pas bouger\u00A0: des blocs l’enferment des quatre côtés, aucune rotation ne le déplace et personne ne peut l’atteindre.",
+        [TextId.CountTwo] = "Deux",
+        [TextId.CountThree] = "Trois",
+        [TextId.CountFour] = "Quatre",
     };
 }

@@ -187,5 +187,18 @@ internal static class GermanTexts
         [TextId.LeaveIt] = "Verlassen",
         [TextId.KeepIt] = "Behalten",
         [TextId.MendFirst] = "Behebe zuerst die Probleme, die der Editor auflistet.",
+        [TextId.MapEmpty] = "Die Karte ist leer: Male Wände, einen Zombie und einen Menschen.",
+        [TextId.TooLarge] = "Zu groß: {0} × {1} Felder sind nicht bei jedem Drehwinkel ganz zu sehen (10 × 10 schon, ebenso 11 × 10, 12 × 8, 13 × 6, 14 × 5).",
+        [TextId.NoZombie] = "Kein Zombie: Male einen Zombie (Z) auf die Karte.",
+        [TextId.ManyZombies] = "{0} Zombies: Ein Level hat genau einen.",
+        [TextId.ManyHumans] = "{0} Menschen {1}: jeder Buchstabe nur einmal (A, B, C).",
+        [TextId.NoHuman] = "Kein Mensch: Male einen Menschen A auf die Karte.",
+        [TextId.NoHumanA] = "Kein Mensch A: Die Buchstaben der Menschen beginnen bei A.",
+        [TextId.CButNoB] = "Ein Mensch C, aber kein B: Die Buchstaben der Menschen beginnen bei A.",
+        [TextId.ZombieClosedIn] = "Der Zombie kann sich nicht bewegen: Blöcke schließen ihn an allen vier Seiten ein, also bewegt ihn keine Drehung und niemand erreicht ihn.",
+        [TextId.HumanClosedIn] = "Mensch {0} kann sich nicht bewegen: Blöcke schließen ihn an allen vier Seiten ein, also bewegt ihn keine Drehung und niemand erreicht ihn.",
+        [TextId.CountTwo] = "Zwei",
+        [TextId.CountThree] = "Drei",
+        [TextId.CountFour] = "Vier",
     };
 }

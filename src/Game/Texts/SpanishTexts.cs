@@ -187,5 +187,18 @@ internal static class SpanishTexts
         [TextId.LeaveIt] = "Salir",
         [TextId.KeepIt] = "Quedarme",
         [TextId.MendFirst] = "Corrige primero los problemas que muestra el editor.",
+        [TextId.MapEmpty] = "El mapa está vacío: pinta paredes, un zombi y un humano.",
+        [TextId.TooLarge] = "Demasiado grande: {0} × {1} casillas no se ven enteras en todos los ángulos de giro (10 × 10 sí, igual que 11 × 10, 12 × 8, 13 × 6, 14 × 5).",
+        [TextId.NoZombie] = "No hay zombi: pinta un zombi (Z) en el mapa.",
+        [TextId.ManyZombies] = "{0} zombis: un nivel tiene exactamente uno.",
+        [TextId.ManyHumans] = "{0} humanos {1}: cada letra una sola vez (A, B, C).",
+        [TextId.NoHuman] = "No hay humano: pinta un humano A en el mapa.",
+        [TextId.NoHumanA] = "No hay humano A: las letras de los humanos empiezan por la A.",
+        [TextId.CButNoB] = "Hay un humano C pero ningún B: las letras de los humanos empiezan por la A.",
+        [TextId.ZombieClosedIn] = "El zombi no puede moverse: lo encierran bloques por los cuatro lados, así que ningún giro lo mueve y nadie puede alcanzarlo.",
+        [TextId.HumanClosedIn] = "El humano {0} no puede moverse: lo encierran bloques por los cuatro lados, así que ningún giro lo mueve y nadie puede alcanzarlo.",
+        [TextId.CountTwo] = "Dos",
+        [TextId.CountThree] = "Tres",
+        [TextId.CountFour] = "Cuatro",
     };
 }

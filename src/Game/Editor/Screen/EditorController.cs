@@ -223,7 +223,7 @@ public sealed class EditorController : Behaviour
     {
         _shownVersion = Editor.Version;
         var draft = Editor.Draft;
-        _check = DraftCheck.Of(draft);
+        _check = DraftCheck.Of(draft, GameText.LanguageOf(World));
         View!.Show(draft, _check);
         if (!TitleInput!.IsFocused) TitleInput.Value = draft.Title;
         Enable(UndoButton!, Editor.History.CanUndo, SpriteNames.Button);
