@@ -140,6 +140,12 @@ public class TextLayoutTests
     /// </summary>
     private static void Check(World world, string where, List<Text> texts, Letterbox box, int textSize, List<string> problems)
     {
+        // A text kept hidden until it has something to say (the win panel's hint line, a broken
+        // level's mark) is shown in its place too.
+        var hidden = world.Objects.Where(o => !o.IsDestroyed && !o.ActiveSelf && o.GetComponent<Text>() is { Content.Length: > 0 }
+            && o.Transform.Parent is { } parent && parent.GameObject.ActiveInHierarchy && texts.Any(t => t.Transform.Parent == parent)).ToList();
+        foreach (var go in hidden) go.SetActive(true);
+        texts = [.. texts, .. hidden.Select(go => go.GetRequired<Text>())];
         world.UI.Layout();
         var blocks = new List<(string Name, Rect Block)>();
         foreach (var text in texts)
@@ -175,6 +181,7 @@ public class TextLayoutTests
                 var overlap = blocks[i].Block.Intersect(blocks[j].Block);
                 if (overlap.Width > 0.5f && overlap.Height > 0.5f) problems.Add($"{blocks[i].Name} overlaps {blocks[j].Name}");
             }
+        foreach (var go in hidden) go.SetActive(false);
     }
 
     private static string Path(GameObject go) =>
