@@ -132,9 +132,9 @@ public class ControlsPageTests
         p.Choose("hint", 2);
         p.Key(KeyCode.J);
         Assert.True(p.Controls.Waiting);
-        p.Pad(PadButton.RightFaceLeft);
-        Assert.Equal("X", p.Place("hint", 2));
-        Assert.Equal(InputActions.Hint, p.Bindings.ForPad(PadButton.RightFaceLeft));
+        p.Pad(PadButton.LeftThumb);
+        Assert.Equal("L3", p.Place("hint", 2));
+        Assert.Equal(InputActions.Hint, p.Bindings.ForPad(PadButton.LeftThumb));
 
         p.Choose("confirm", 1);
         p.Key(KeyCode.Delete);
