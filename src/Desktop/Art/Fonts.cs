@@ -27,12 +27,17 @@ public sealed class Fonts : IDisposable
     /// <summary>Space around each glyph in the atlas, wide enough that small mip levels do not bleed.</summary>
     private const int AtlasPadding = 6;
 
-    private static readonly int[] ExtraCodepoints = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026];
+    /// <summary>The typographic dashes, quotes (the German low ones too), bullet and ellipsis the five languages use beyond Latin-1 and Latin Extended-A.</summary>
+    private static readonly int[] ExtraCodepoints = [0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026];
+
+    /// <summary>Every character the atlas holds; any other is drawn as a question mark.</summary>
+    public static IReadOnlyList<int> Codepoints { get; } = [.. Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1), .. ExtraCodepoints];
 
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly Rectangle[] _recs;
     private readonly Vector2[] _offsets;
     private readonly float[] _advances;
+    private readonly TextMetrics _metrics;
     private readonly int _fallback;
     private readonly bool _owned;
 
@@ -54,7 +59,13 @@ public sealed class Fonts : IDisposable
             _glyphIndex.TryAdd(glyph.Value, i);
         }
         _fallback = _glyphIndex.TryGetValue('?', out var q) ? q : 0;
+        var advances = new Dictionary<int, float>();
+        foreach (var (codepoint, index) in _glyphIndex) advances[codepoint] = _advances[index];
+        _metrics = new TextMetrics(advances, font.BaseSize);
     }
+
+    /// <summary>The widths of this font's characters, as text is measured for wrapping and fitting.</summary>
+    public TextMetrics Metrics => _metrics;
 
     public Font Font { get; }
 
@@ -113,7 +124,7 @@ public sealed class Fonts : IDisposable
     private static unsafe bool TryLoad(byte[] file, int baseSize, out Font font)
     {
         font = default;
-        int[] codepoints = [.. Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1), .. ExtraCodepoints];
+        int[] codepoints = [.. Codepoints];
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
@@ -157,21 +168,10 @@ public sealed class Fonts : IDisposable
     }
 
     /// <summary>Width of the widest line and height of all lines, at the given text size.</summary>
-    public Vector2 Measure(string text, float size)
-    {
-        float widest = 0;
-        int lines = 0;
-        for (int start = 0; start <= text.Length; lines++)
-        {
-            int end = LineEnd(text, start);
-            widest = MathF.Max(widest, LineWidth(text, start, end, size));
-            start = end + 1;
-        }
-        return new Vector2(widest, LineHeightAt(size) * (lines - 1) + size);
-    }
+    public Vector2 Measure(string text, float size) => _metrics.Measure(text, size);
 
     /// <summary>Width of the characters from <paramref name="start"/> up to <paramref name="end"/> drawn on one line.</summary>
-    public float Width(string text, int start, int end, float size) => LineWidth(text, start, end, size);
+    public float Width(string text, int start, int end, float size) => _metrics.Width(text, start, end, size);
 
     /// <summary>Draws text with its top-left corner at <paramref name="position"/>, lines left-aligned.</summary>
     public void DrawText(string text, Vector2 position, float size, Color color) =>
@@ -186,8 +186,8 @@ public sealed class Fonts : IDisposable
         float y = anchor.Y;
         for (int start = 0; start <= text.Length;)
         {
-            int end = LineEnd(text, start);
-            float width = LineWidth(text, start, end, size);
+            int end = TextMetrics.LineEnd(text, start);
+            float width = _metrics.Width(text, start, end, size);
             float x = align switch
             {
                 TextAlign.Center => anchor.X - width / 2,
@@ -228,25 +228,7 @@ public sealed class Fonts : IDisposable
 
     private float LineHeightAt(float size) => size * LineHeight;
 
-    private static int LineEnd(string text, int start)
-    {
-        int end = text.IndexOf('\n', start);
-        return end < 0 ? text.Length : end;
-    }
-
     private int Glyph(char c) => _glyphIndex.TryGetValue(c, out var i) ? i : _fallback;
-
-    private float LineWidth(string text, int start, int end, float size)
-    {
-        float scale = size / BaseSize, width = 0;
-        for (int i = start; i < end; i++)
-        {
-            if (text[i] == '\r')
-                continue;
-            width += _advances[Glyph(text[i])] * scale + (i + 1 < end ? size * Spacing : 0);
-        }
-        return width;
-    }
 
     private void DrawLine(string text, int start, int end, Vector2 position, float size, Color color)
     {
@@ -255,7 +237,7 @@ public sealed class Fonts : IDisposable
         float x = position.X;
         for (int i = start; i < end; i++)
         {
-            char c = text[i];
+            char c = TextMetrics.Shown(text[i]);
             if (c == '\r')
                 continue;
             int g = Glyph(c);

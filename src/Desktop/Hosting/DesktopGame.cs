@@ -230,6 +230,7 @@ public sealed class DesktopGame
         // The player's keys, from the save: the window's input looks them up at every press.
         world.Registry.Set(bindings);
         ControlMap.Of(world);
+        world.Registry.Set(SystemLocale.Detect());
         if (meter != null) BenchSwipes.SkipPanels(store);
         GameStart.Begin(world, _options, editText);
         var window = WindowKeeper.Restore(store);

@@ -3,6 +3,7 @@ using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Players;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Desktop.Launch;
 
@@ -36,7 +37,7 @@ public static class EditorLaunch
         if (text == null)
         {
             session.Open(LevelDraft.NewLevel(), target, null, $"{file} does not exist yet: this is a new level, and Save writes it there.",
-                EditorSession.NewFileTitle);
+                TextId.NewLevelTitle);
             return;
         }
         try

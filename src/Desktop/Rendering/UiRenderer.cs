@@ -5,6 +5,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 using Raylib_cs;
 using ArtAlign = QuarterTurn.Desktop.Art.TextAlign;
 using Image = QuarterTurn.Engine.UI.Image;
@@ -40,6 +41,7 @@ public sealed class UiRenderer
     private readonly AppearTracker _appear;
     private readonly ScissorStack _scissor;
     private readonly WrappedTexts _wrapped = new();
+    private readonly WrappedTexts _wrappedAtNormalSize = new();
     private Letterbox _box;
     private double _now;
     private long _frame;
@@ -47,6 +49,8 @@ public sealed class UiRenderer
     private float _lit;
     private bool _showKeyFocus;
     private bool _calm;
+    private int _textSize = TextSize.Normal;
+    private long _brokenScene = -1;
 
     public UiRenderer(Painter painter, AnimatorWatch animators, AppearTracker appear, ScissorStack scissor)
     {
@@ -67,6 +71,8 @@ public sealed class UiRenderer
         _now = now;
         _frame = frame;
         _showKeyFocus = world.UI.ShowsKeyFocus;
+        _textSize = TextSize.Of(world);
+        BreakSceneTexts(world);
         Drawn = 0;
         var canvases = world.UI.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -235,11 +241,10 @@ public sealed class UiRenderer
         Drawn++;
 
         var fonts = _painter.Fonts;
-        // Broken in canvas units (rounded), so that neither the window's size nor a panel's pop changes the lines.
-        if (text.Wrap && pixels > 0) s = _wrapped.Lines(text, fonts, MathF.Round(wr.Width / pixels), text.FontSize);
-        var size = text.FontSize * pixels;
-        var box = fonts.Measure(s, size);
-        var fit = MathF.Min(box.X > wr.Width ? wr.Width / box.X : 1, box.Y > wr.Height * 1.2f ? wr.Height * 1.2f / box.Y : 1);
+        var fontSize = TextSize.Apply(text.FontSize, _textSize);
+        var size = fontSize * pixels;
+        var (grown, normal) = Broken(text, wr, pixels);
+        (s, var box, var fit) = TextFit.Choose(fonts.Metrics, s, grown, normal, text.FontSize * pixels, size, wr.Width, wr.Height);
         if (fit < 1)
         {
             size *= fit;
@@ -286,6 +291,42 @@ public sealed class UiRenderer
     private string? _headOf;
     private float _headSize, _headWidth;
     private string _head = "";
+    /// <summary>
+    /// The text's lines broken to its width, for its grown size and for its normal one, when its
+    /// own lines do not fit (so that a changing number breaks nothing), else nulls. Broken in
+    /// canvas units (rounded), so that neither the window's size nor a panel's pop changes the lines.
+    /// </summary>
+    private (string? Grown, string? Normal) Broken(Text text, Rect wr, float pixels)
+    {
+        var fonts = _painter.Fonts;
+        var fontSize = TextSize.Apply(text.FontSize, _textSize);
+        if (!text.Wrap || pixels <= 0 || TextFit.Fits(fonts.Metrics, text.Content, text.FontSize * pixels, fontSize * pixels, wr.Width, wr.Height))
+            return (null, null);
+        var width = MathF.Round(wr.Width / pixels);
+        var grown = _wrapped.Lines(text, fonts, width, fontSize);
+        return (grown, fontSize > text.FontSize ? _wrappedAtNormalSize.Lines(text, fonts, width, text.FontSize) : grown);
+    }
+
+    /// <summary>
+    /// Breaks the lines of every text of a scene just built, shown or hidden, so that a panel
+    /// that shows later while the level runs finds its lines ready and its first frame allocates nothing.
+    /// </summary>
+    private void BreakSceneTexts(World world)
+    {
+        if (world.SceneLoadedFrame == _brokenScene) return;
+        _brokenScene = world.SceneLoadedFrame;
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || go.GetComponent<Text>() is not { Wrap: true } text || text.Content.Length == 0) continue;
+            if (go.GetComponent<UIRect>() is not { } rect) continue;
+            var r = rect.ScreenRect;
+            var local = rect.LocalRect;
+            if (r.Width <= 0 || local.Height == 0) continue;
+            Broken(text, _box.ToWindow(r), r.Height / local.Height * _box.Scale);
+        }
+    }
 
     private void DrawInput(InputField field, bool drawBox, Rect wr, Vector2 texel, float alpha, float grey)
     {

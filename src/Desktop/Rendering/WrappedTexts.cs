@@ -34,10 +34,14 @@ public sealed class WrappedTexts
             entry.Content = text.Content;
             entry.Width = width;
             entry.Size = size;
-            entry.Lines = LineBreaks.Wrap(text.Content, width, (s, start, end) => fonts.Width(s, start, end, size));
+            entry.Lines = Break(text.Content, fonts, width, size);
         }
         return entry.Lines;
     }
+
+    // Apart from Lines, whose parameters the measure would otherwise capture on every call, drawn or not.
+    private static string Break(string content, Fonts fonts, float width, float size) =>
+        LineBreaks.Wrap(content, width, (s, start, end) => fonts.Width(s, start, end, size));
 
     /// <summary>Drops the texts that no longer exist.</summary>
     private void Forget()

@@ -1,4 +1,5 @@
 using QuarterTurn.Engine.Input;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Controls;
 
@@ -13,7 +14,7 @@ namespace QuarterTurn.Game.Controls;
 /// the move of the focus the same way: the one acts in the level, the other on panels).</param>
 public sealed record ControlAction(
     string Name,
-    string Label,
+    TextId Label,
     InputActions Gives,
     KeyChord[] DefaultKeys,
     PadButton[] DefaultPads,

@@ -1,4 +1,5 @@
 using QuarterTurn.Engine.Input;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Controls;
 
@@ -11,22 +12,22 @@ public static class ControlActions
 {
     public static readonly IReadOnlyList<ControlAction> All =
     [
-        new("turnAnticlockwise", ControlTexts.TurnAnticlockwise, InputActions.TurnCounterClockwise, [KeyCode.Left, KeyCode.A],
+        new("turnAnticlockwise", TextId.ActionTurnAnticlockwise, InputActions.TurnCounterClockwise, [KeyCode.Left, KeyCode.A],
             [PadButton.LeftFaceLeft, PadButton.LeftTrigger1], SharesWith: "focusLeft"),
-        new("turnClockwise", ControlTexts.TurnClockwise, InputActions.TurnClockwise, [KeyCode.Right, KeyCode.D],
+        new("turnClockwise", TextId.ActionTurnClockwise, InputActions.TurnClockwise, [KeyCode.Right, KeyCode.D],
             [PadButton.LeftFaceRight, PadButton.RightTrigger1], SharesWith: "focusRight"),
-        new("restart", ControlTexts.Restart, InputActions.Restart, [KeyCode.R], [PadButton.MiddleLeft]),
-        new("pause", ControlTexts.Pause, InputActions.Pause, [KeyCode.P], [PadButton.MiddleRight]),
-        new("hint", ControlTexts.Hint, InputActions.Hint, [KeyCode.H], [PadButton.RightFaceUp]),
-        new("nextBomb", ControlTexts.NextBomb, InputActions.NextBomb, [KeyCode.B], [PadButton.RightFaceLeft]),
-        new("tapBomb", ControlTexts.TapBomb, InputActions.TapBomb, [KeyCode.T], [PadButton.RightTrigger2]),
-        new("back", ControlTexts.Back, InputActions.None, [KeyCode.Escape], [PadButton.RightFaceRight], Back: true),
-        new("confirm", ControlTexts.Confirm, InputActions.Confirm, [KeyCode.Enter, KeyCode.Space], [PadButton.RightFaceDown]),
-        new("focusUp", ControlTexts.FocusUp, InputActions.FocusUp, [KeyCode.Up, KeyCode.W], [PadButton.LeftFaceUp]),
-        new("focusDown", ControlTexts.FocusDown, InputActions.FocusDown, [KeyCode.Down, KeyCode.S], [PadButton.LeftFaceDown]),
-        new("focusLeft", ControlTexts.FocusLeft, InputActions.FocusLeft, [KeyCode.Left, KeyCode.A], [PadButton.LeftFaceLeft]),
-        new("focusRight", ControlTexts.FocusRight, InputActions.FocusRight, [KeyCode.Right, KeyCode.D], [PadButton.LeftFaceRight]),
-        new("focusNext", ControlTexts.FocusNext, InputActions.FocusNext, [KeyCode.Tab], []),
-        new("focusPrevious", ControlTexts.FocusPrevious, InputActions.FocusPrevious, [new KeyChord(KeyCode.Tab, Shift: true)], []),
+        new("restart", TextId.Restart, InputActions.Restart, [KeyCode.R], [PadButton.MiddleLeft]),
+        new("pause", TextId.ActionPause, InputActions.Pause, [KeyCode.P], [PadButton.MiddleRight]),
+        new("hint", TextId.ActionHint, InputActions.Hint, [KeyCode.H], [PadButton.RightFaceUp]),
+        new("nextBomb", TextId.ActionNextBomb, InputActions.NextBomb, [KeyCode.B], [PadButton.RightFaceLeft]),
+        new("tapBomb", TextId.ActionTapBomb, InputActions.TapBomb, [KeyCode.T], [PadButton.RightTrigger2]),
+        new("back", TextId.ActionBack, InputActions.None, [KeyCode.Escape], [PadButton.RightFaceRight], Back: true),
+        new("confirm", TextId.ActionConfirm, InputActions.Confirm, [KeyCode.Enter, KeyCode.Space], [PadButton.RightFaceDown]),
+        new("focusUp", TextId.ActionFocusUp, InputActions.FocusUp, [KeyCode.Up, KeyCode.W], [PadButton.LeftFaceUp]),
+        new("focusDown", TextId.ActionFocusDown, InputActions.FocusDown, [KeyCode.Down, KeyCode.S], [PadButton.LeftFaceDown]),
+        new("focusLeft", TextId.ActionFocusLeft, InputActions.FocusLeft, [KeyCode.Left, KeyCode.A], [PadButton.LeftFaceLeft]),
+        new("focusRight", TextId.ActionFocusRight, InputActions.FocusRight, [KeyCode.Right, KeyCode.D], [PadButton.LeftFaceRight]),
+        new("focusNext", TextId.ActionFocusNext, InputActions.FocusNext, [KeyCode.Tab], []),
+        new("focusPrevious", TextId.ActionFocusPrevious, InputActions.FocusPrevious, [new KeyChord(KeyCode.Tab, Shift: true)], []),
     ];
 }

@@ -1,6 +1,7 @@
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Platform;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Controls;
 
@@ -119,10 +120,10 @@ public sealed class ControlMap
     }
 
     /// <summary>The keys of the action that gives <paramref name="gives"/> as the player reads them: "Right or D"; empty when it has none.</summary>
-    public string DescribeKeys(InputActions gives)
+    public string DescribeKeys(Language language, InputActions gives)
     {
         var i = IndexOf(gives);
-        return i < 0 ? "" : ControlTexts.Either(ControlTexts.KeyName(_keys[i, 0]), ControlTexts.KeyName(_keys[i, 1]));
+        return i < 0 ? "" : ControlTexts.Either(language, ControlTexts.KeyName(language, _keys[i, 0]), ControlTexts.KeyName(language, _keys[i, 1]));
     }
 
     /// <summary>The first key of the action that gives <paramref name="gives"/> (its first place, else its second), or none.</summary>

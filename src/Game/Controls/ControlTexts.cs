@@ -1,59 +1,26 @@
 using QuarterTurn.Engine.Input;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Controls;
 
-/// <summary>The words of the controls page and the names of keys and buttons, kept together.</summary>
+/// <summary>The names of keys and buttons and the texts built from the player's keys, in the player's language.</summary>
 public static class ControlTexts
 {
-    public const string Title = "Controls";
-    public const string Keyboard = "Keyboard";
-    public const string Gamepad = "Gamepad";
-    public const string Defaults = "Defaults";
-    public const string Yes = "Yes";
-    public const string No = "No";
+    /// <summary>What a place without a key or button shows.</summary>
     public const string Unbound = "—";
 
-    public const string TurnAnticlockwise = "Turn anticlockwise";
-    public const string TurnClockwise = "Turn clockwise";
-    public const string Restart = "Restart";
-    public const string Pause = "Pause";
-    public const string Hint = "Hint";
-    public const string NextBomb = "Mark the next bomb";
-    public const string TapBomb = "Set the marked bomb off";
-    public const string Back = "Back";
-    public const string Confirm = "Confirm";
-    public const string FocusUp = "Menus: up";
-    public const string FocusDown = "Menus: down";
-    public const string FocusLeft = "Menus: left";
-    public const string FocusRight = "Menus: right";
-    public const string FocusNext = "Menus: next";
-    public const string FocusPrevious = "Menus: previous";
-
-    public const string Choose = "Choose a key or a button to change it.";
-    public const string ChangedDefaults = "Every key and button is as it was at first.";
-
-    public static string WaitingForKey(string action) => $"Press a key for {action} (Escape keeps the old one, Delete clears it).";
-
-    public static string WaitingForPad(string action) => $"Press a gamepad button for {action} (Escape keeps the old one, Delete clears it).";
-
-    public const string KeptForFullScreen = "F11 is kept for full screen: press another key.";
-
-    public static string Taken(string key, string owner, string action) => $"{key} is already {owner}:\nuse it for {action}?";
-
-    public static string Changed(string key, string action) => $"{key} is now {action}.";
-
     /// <summary>"X or Y", "X", or empty when nothing is bound.</summary>
-    public static string Either(string first, string second) =>
-        first.Length == 0 ? second : second.Length == 0 ? first : first + " or " + second;
+    public static string Either(Language language, string first, string second) =>
+        first.Length == 0 ? second : second.Length == 0 ? first : Format(language, TextId.KeysEither, first, second);
 
     /// <summary>A key as the player reads it: "Left", "Space", "Shift+Tab", "Keypad 4".</summary>
-    public static string KeyName(KeyChord chord)
+    public static string KeyName(Language language, KeyChord chord)
     {
         if (chord.IsNone) return "";
         var name = chord.Key switch
         {
             >= KeyCode.Zero and <= KeyCode.Nine => ((char)('0' + (chord.Key - KeyCode.Zero))).ToString(),
-            >= KeyCode.Kp0 and <= KeyCode.Kp9 => "Keypad " + (char)('0' + (chord.Key - KeyCode.Kp0)),
+            >= KeyCode.Kp0 and <= KeyCode.Kp9 => Format(language, TextId.KeyKeypad, (char)('0' + (chord.Key - KeyCode.Kp0))),
             KeyCode.Apostrophe => "'",
             KeyCode.Comma => ",",
             KeyCode.Minus => "-",
@@ -65,27 +32,40 @@ public static class ControlTexts
             KeyCode.Backslash => "\\",
             KeyCode.RightBracket => "]",
             KeyCode.Grave => "`",
-            KeyCode.PageUp => "Page Up",
-            KeyCode.PageDown => "Page Down",
-            KeyCode.KpDecimal => "Keypad .",
-            KeyCode.KpDivide => "Keypad /",
-            KeyCode.KpMultiply => "Keypad *",
-            KeyCode.KpSubtract => "Keypad -",
-            KeyCode.KpAdd => "Keypad +",
-            KeyCode.KpEqual => "Keypad =",
+            KeyCode.Left => TextTable.Get(language, TextId.KeyLeft),
+            KeyCode.Right => TextTable.Get(language, TextId.KeyRight),
+            KeyCode.Up => TextTable.Get(language, TextId.KeyUp),
+            KeyCode.Down => TextTable.Get(language, TextId.KeyDown),
+            KeyCode.Space => TextTable.Get(language, TextId.KeySpace),
+            KeyCode.Enter => TextTable.Get(language, TextId.KeyEnter),
+            KeyCode.Escape => TextTable.Get(language, TextId.KeyEscape),
+            KeyCode.Tab => TextTable.Get(language, TextId.KeyTab),
+            KeyCode.Backspace => TextTable.Get(language, TextId.KeyBackspace),
+            KeyCode.Insert => TextTable.Get(language, TextId.KeyInsert),
+            KeyCode.Delete => TextTable.Get(language, TextId.KeyDelete),
+            KeyCode.Home => TextTable.Get(language, TextId.KeyHome),
+            KeyCode.End => TextTable.Get(language, TextId.KeyEnd),
+            KeyCode.PageUp => TextTable.Get(language, TextId.KeyPageUp),
+            KeyCode.PageDown => TextTable.Get(language, TextId.KeyPageDown),
+            KeyCode.KpDecimal => Format(language, TextId.KeyKeypad, "."),
+            KeyCode.KpDivide => Format(language, TextId.KeyKeypad, "/"),
+            KeyCode.KpMultiply => Format(language, TextId.KeyKeypad, "*"),
+            KeyCode.KpSubtract => Format(language, TextId.KeyKeypad, "-"),
+            KeyCode.KpAdd => Format(language, TextId.KeyKeypad, "+"),
+            KeyCode.KpEqual => Format(language, TextId.KeyKeypad, "="),
             _ => chord.Key.ToString(),
         };
-        return chord.Shift ? "Shift+" + name : name;
+        return chord.Shift ? Format(language, TextId.KeyShift, name) : name;
     }
 
     /// <summary>A gamepad button as the player reads it, named as on an Xbox pad.</summary>
-    public static string PadName(PadButton button) => button switch
+    public static string PadName(Language language, PadButton button) => button switch
     {
         PadButton.None => "",
-        PadButton.LeftFaceUp => "D-pad up",
-        PadButton.LeftFaceRight => "D-pad right",
-        PadButton.LeftFaceDown => "D-pad down",
-        PadButton.LeftFaceLeft => "D-pad left",
+        PadButton.LeftFaceUp => TextTable.Get(language, TextId.PadUp),
+        PadButton.LeftFaceRight => TextTable.Get(language, TextId.PadRight),
+        PadButton.LeftFaceDown => TextTable.Get(language, TextId.PadDown),
+        PadButton.LeftFaceLeft => TextTable.Get(language, TextId.PadLeft),
         PadButton.RightFaceUp => "Y",
         PadButton.RightFaceRight => "B",
         PadButton.RightFaceDown => "A",
@@ -103,30 +83,43 @@ public static class ControlTexts
     };
 
     /// <summary>The hint's turn, with the keys that make it: "Turn it clockwise\n(Right or D)".</summary>
-    public static string TurnHint(ControlMap map, bool clockwise)
+    public static string TurnHint(Language language, ControlMap map, bool clockwise)
     {
-        var turn = clockwise ? "Turn it clockwise" : "Turn it anticlockwise";
-        var keys = map.DescribeKeys(clockwise ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
-        return keys.Length == 0 ? turn : turn + "\n(" + keys + ")";
+        var turn = TextTable.Get(language, clockwise ? TextId.HintClockwise : TextId.HintAnticlockwise);
+        var keys = map.DescribeKeys(language, clockwise ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
+        return keys.Length == 0 ? turn : Format(language, TextId.HintWithKeys, turn, keys);
     }
 
     /// <summary>The hint when no win is left: "No win from here —\nrestart with R".</summary>
-    public static string NoWinHint(ControlMap map) => "No win from here —\nrestart " + RestartWith(map);
+    public static string NoWinHint(Language language, ControlMap map) => RestartWith(language, map, TextId.HintNoWin, TextId.HintNoWinUnbound);
 
     /// <summary>The hint for a position the search could not play again: "No hint for this\nposition — restart\nwith R".</summary>
-    public static string NoHint(ControlMap map) => "No hint for this\nposition — restart\n" + RestartWith(map);
+    public static string NoHint(Language language, ControlMap map) => RestartWith(language, map, TextId.HintNone, TextId.HintNoneUnbound);
 
-    private static string RestartWith(ControlMap map)
+    private static string RestartWith(Language language, ControlMap map, TextId withKey, TextId withoutKey)
     {
-        var key = KeyName(map.FirstKey(InputActions.Restart));
-        return key.Length == 0 ? "the level" : "with " + key;
+        var key = KeyName(language, map.FirstKey(InputActions.Restart));
+        return key.Length == 0 ? TextTable.Get(language, withoutKey) : Format(language, withKey, key);
     }
 
     /// <summary>The play screen's reminder under the swipe: "Swipe, or press\nLeft / Right to turn".</summary>
-    public static string SwipeReminder(ControlMap map)
+    public static string SwipeReminder(Language language, ControlMap map)
     {
-        var left = KeyName(map.FirstKey(InputActions.TurnCounterClockwise));
-        var right = KeyName(map.FirstKey(InputActions.TurnClockwise));
-        return left.Length == 0 || right.Length == 0 ? "Swipe to turn" : $"Swipe, or press\n{left} / {right} to turn";
+        var left = KeyName(language, map.FirstKey(InputActions.TurnCounterClockwise));
+        var right = KeyName(language, map.FirstKey(InputActions.TurnClockwise));
+        return left.Length == 0 || right.Length == 0 ? TextTable.Get(language, TextId.SwipeOnly) : Format(language, TextId.SwipeHint, left, right);
     }
+
+    /// <summary>The bombs tutorial's words, with the keys that mark a bomb and set it off.</summary>
+    public static string BombsTutorial(Language language, ControlMap map) =>
+        Format(language, TextId.BombsText, FirstKeyOrUnbound(language, map, InputActions.NextBomb), FirstKeyOrUnbound(language, map, InputActions.TapBomb));
+
+    private static string FirstKeyOrUnbound(Language language, ControlMap map, InputActions gives)
+    {
+        var key = KeyName(language, map.FirstKey(gives));
+        return key.Length == 0 ? Unbound : key;
+    }
+
+    private static string Format(Language language, TextId id, params object?[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, TextTable.Get(language, id), values);
 }

@@ -2,6 +2,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Controls;
 
@@ -44,7 +45,7 @@ public class ControlsPage : Behaviour
     public void Open()
     {
         Panel?.SetActive(true);
-        Say(ControlTexts.Choose);
+        Say(Words(TextId.ControlsChoose));
         ShowPlaces();
     }
 
@@ -68,8 +69,7 @@ public class ControlsPage : Behaviour
         _waitingAction = action;
         _waitingColumn = column;
         Input.CapturesKeys = true;
-        var label = Map.Actions[action].Label;
-        Say(IsPad(column) ? ControlTexts.WaitingForPad(label) : ControlTexts.WaitingForKey(label));
+        Say(GameText.Format(World, IsPad(column) ? TextId.WaitingForPad : TextId.WaitingForKey, Label(action)));
     }
 
     /// <summary>Defaults: every action gets its first keys and buttons back.</summary>
@@ -78,7 +78,7 @@ public class ControlsPage : Behaviour
         StopWaiting();
         Map.Defaults();
         Changed();
-        Say(ControlTexts.ChangedDefaults);
+        Say(Words(TextId.ControlsDefaultsBack));
     }
 
     /// <summary>The answer to "… is already …: use it for …?".</summary>
@@ -86,7 +86,7 @@ public class ControlsPage : Behaviour
     {
         ClashPanel?.SetActive(false);
         if (yes && _askedAction >= 0) Give(_askedAction, _askedColumn, _askedKey, _askedPad);
-        else Say(ControlTexts.Choose);
+        else Say(Words(TextId.ControlsChoose));
         _askedAction = -1;
     }
 
@@ -106,7 +106,7 @@ public class ControlsPage : Behaviour
         if (key == KeyCode.Escape || (!IsPad(column) && pad != PadButton.None && key == KeyCode.None))
         {
             StopWaiting();
-            Say(ControlTexts.Choose);
+            Say(Words(TextId.ControlsChoose));
         }
         else if (key == KeyCode.Delete)
         {
@@ -114,7 +114,7 @@ public class ControlsPage : Behaviour
             Give(action, column, default, PadButton.None);
         }
         else if (IsPad(column) && pad != PadButton.None) Offer(action, column, default, pad);
-        else if (!IsPad(column) && key == KeyCode.F11) Say(ControlTexts.KeptForFullScreen);
+        else if (!IsPad(column) && key == KeyCode.F11) Say(Words(TextId.KeptForFullScreen));
         else if (!IsPad(column) && key != KeyCode.None) Offer(action, column, new KeyChord(key, Input.CapturedShift), PadButton.None);
     }
 
@@ -132,9 +132,9 @@ public class ControlsPage : Behaviour
         _askedColumn = column;
         _askedKey = key;
         _askedPad = pad;
-        Say(ControlTexts.Choose);
+        Say(Words(TextId.ControlsChoose));
         if (ClashText != null)
-            ClashText.Content = ControlTexts.Taken(NameOf(column, key, pad), Map.Actions[owner].Label, Map.Actions[action].Label);
+            ClashText.Content = GameText.Format(World, TextId.KeyTaken, NameOf(column, key, pad), Label(owner), Label(action));
         ClashPanel?.SetActive(true);
     }
 
@@ -144,7 +144,7 @@ public class ControlsPage : Behaviour
         else Map.SetKey(action, column, key);
         Changed();
         var name = NameOf(column, key, pad);
-        Say(name.Length == 0 ? ControlTexts.Choose : ControlTexts.Changed(name, Map.Actions[action].Label));
+        Say(name.Length == 0 ? Words(TextId.ControlsChoose) : GameText.Format(World, TextId.KeyChanged, name, Label(action)));
     }
 
     private void Changed()
@@ -168,8 +168,8 @@ public class ControlsPage : Behaviour
             var column = i % Columns;
             if (action >= Map.Actions.Count) break;
             var name = IsPad(column)
-                ? ControlTexts.PadName(Map.Pad(action, column - ControlMap.Slots))
-                : ControlTexts.KeyName(Map.Key(action, column));
+                ? ControlTexts.PadName(Language, Map.Pad(action, column - ControlMap.Slots))
+                : ControlTexts.KeyName(Language, Map.Key(action, column));
             UiKit.LabelOf(Places[i]).Content = name.Length == 0 ? ControlTexts.Unbound : name;
         }
     }
@@ -181,6 +181,12 @@ public class ControlsPage : Behaviour
 
     private static bool IsPad(int column) => column >= ControlMap.Slots;
 
-    private static string NameOf(int column, KeyChord key, PadButton pad) =>
-        IsPad(column) ? ControlTexts.PadName(pad) : ControlTexts.KeyName(key);
+    private Language Language => GameText.LanguageOf(World);
+
+    private string Words(TextId id) => GameText.Get(World, id);
+
+    private string Label(int action) => Words(Map.Actions[action].Label);
+
+    private string NameOf(int column, KeyChord key, PadButton pad) =>
+        IsPad(column) ? ControlTexts.PadName(Language, pad) : ControlTexts.KeyName(Language, key);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using QuarterTurn.Game.Levels.Building;
 using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Editor;
 
@@ -28,11 +29,13 @@ public sealed class DraftCheck
 
     public bool Playable => Level != null;
 
-    public static DraftCheck Of(LevelDraft draft)
+    /// <summary>The draft's problems, the map's in <paramref name="language"/> (the parser's in English, as level files are written).</summary>
+    public static DraftCheck Of(LevelDraft draft, Language language = Language.English)
     {
         var problems = new List<DraftProblem>();
         var bounds = draft.Grid.Bounds;
-        MapProblems(draft.Grid, bounds, problems);
+        var words = new Wording(language);
+        MapProblems(draft.Grid, bounds, problems, words);
 
         LevelFile? level = null;
         var text = draft.Text;
@@ -45,46 +48,46 @@ public sealed class DraftCheck
             // The map's problems above are the ones the parser stops at first; any other is its own.
             if (problems.Count == 0) problems.Add(ParserProblem(e, text, bounds));
         }
-        if (bounds is { } map) ClosedIn(draft.Grid, map, problems);
+        if (bounds is { } map) ClosedIn(draft.Grid, map, problems, words);
         return new DraftCheck(level, problems);
     }
 
-    private static void MapProblems(EditorGrid grid, CellRect? bounds, List<DraftProblem> problems)
+    private static void MapProblems(EditorGrid grid, CellRect? bounds, List<DraftProblem> problems, Wording words)
     {
         if (bounds is not { } map)
         {
-            problems.Add(DraftProblem.Of("The map is empty: paint walls, a zombie and a human."));
+            problems.Add(DraftProblem.Of(words[TextId.MapEmpty]));
             return;
         }
         if (!LevelLayout.FitsAtEveryAngle(map.Columns, map.Rows))
         {
             problems.Add(new DraftProblem(
-                $"Too large: {Number(map.Columns)} × {Number(map.Rows)} cells do not show whole at every angle of a turn (10 × 10 do, and so do 11 × 10, 12 × 8, 13 × 6, 14 × 5).",
+                words.Format(TextId.TooLarge, map.Columns, map.Rows),
                 [], AboutFrame: true));
         }
         var cells = Cells(grid, map);
         var zombies = cells.Where(c => c.Symbol == 'Z').ToList();
-        if (zombies.Count == 0) problems.Add(DraftProblem.Of("No zombie: paint one zombie (Z) on the map."));
+        if (zombies.Count == 0) problems.Add(DraftProblem.Of(words[TextId.NoZombie]));
         else if (zombies.Count > 1)
-            problems.Add(new DraftProblem($"{Count(zombies.Count)} zombies: a level has exactly one.", zombies.Select(z => z.At).ToList()));
+            problems.Add(new DraftProblem(words.Format(TextId.ManyZombies, words.Count(zombies.Count)), zombies.Select(z => z.At).ToList()));
 
         foreach (var letter in "ABC")
         {
             var humans = cells.Where(c => c.Symbol == letter).ToList();
             if (humans.Count > 1)
-                problems.Add(new DraftProblem($"{Count(humans.Count)} humans {letter}: each letter once (A, B, C).", humans.Select(h => h.At).ToList()));
+                problems.Add(new DraftProblem(words.Format(TextId.ManyHumans, words.Count(humans.Count), letter), humans.Select(h => h.At).ToList()));
         }
         var has = (char letter) => cells.Any(c => c.Symbol == letter);
         if (!has('A'))
         {
             var others = cells.Where(c => c.Symbol is 'B' or 'C').Select(c => c.At).ToList();
             problems.Add(others.Count == 0
-                ? DraftProblem.Of("No human: paint a human A on the map.")
-                : new DraftProblem("No human A: the humans are lettered from A.", others));
+                ? DraftProblem.Of(words[TextId.NoHuman])
+                : new DraftProblem(words[TextId.NoHumanA], others));
         }
         else if (has('C') && !has('B'))
         {
-            problems.Add(new DraftProblem("A human C but no B: the humans are lettered from A.",
+            problems.Add(new DraftProblem(words[TextId.CButNoB],
                 cells.Where(c => c.Symbol == 'C').Select(c => c.At).ToList()));
         }
     }
@@ -94,7 +97,7 @@ public sealed class DraftCheck
     /// wall, a platform or spikes, or wood on a map without a bomb to break it. No turn can make it
     /// fall, and no zombie can come beside it, so the level cannot be won.
     /// </summary>
-    private static void ClosedIn(EditorGrid grid, CellRect map, List<DraftProblem> problems)
+    private static void ClosedIn(EditorGrid grid, CellRect map, List<DraftProblem> problems, Wording words)
     {
         var cells = Cells(grid, map);
         var woodStays = cells.All(c => c.Symbol != 'o');
@@ -103,8 +106,7 @@ public sealed class DraftCheck
         {
             if (symbol is not ('Z' or 'A' or 'B' or 'C')) continue;
             if (!Closed(c - 1, r) || !Closed(c + 1, r) || !Closed(c, r - 1) || !Closed(c, r + 1)) continue;
-            var who = symbol == 'Z' ? "The zombie" : "Human " + symbol;
-            problems.Add(DraftProblem.At($"{who} cannot move: blocks close it in on all four sides, so no turn moves it and nobody can reach it.", c, r));
+            problems.Add(DraftProblem.At(symbol == 'Z' ? words[TextId.ZombieClosedIn] : words.Format(TextId.HumanClosedIn, symbol), c, r));
         }
     }
 
@@ -132,7 +134,20 @@ public sealed class DraftCheck
         return cells;
     }
 
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The checks' words in one language.</summary>
+    private readonly struct Wording(Language language)
+    {
+        public string this[TextId id] => TextTable.Get(language, id);
 
-    private static string Count(int n) => n switch { 2 => "Two", 3 => "Three", 4 => "Four", _ => Number(n) };
+        public string Format(TextId id, params object[] values) => string.Format(CultureInfo.InvariantCulture, this[id], values);
+
+        /// <summary>A count as a word at the head of a sentence ("Two zombies"), in digits from five on.</summary>
+        public string Count(int n) => n switch
+        {
+            2 => this[TextId.CountTwo],
+            3 => this[TextId.CountThree],
+            4 => this[TextId.CountFour],
+            _ => n.ToString(CultureInfo.InvariantCulture),
+        };
+    }
 }

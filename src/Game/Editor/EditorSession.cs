@@ -2,6 +2,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Levels.Players;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Editor;
 
@@ -23,16 +24,12 @@ public sealed class EditorSession
 
     public LiveSolver Solver { get; } = new();
 
-    /// <summary>The title of the notice of a file that could be read only in part.</summary>
-    public const string InPartTitle = "Opened in part";
-    /// <summary>The title of the notice of a file that does not exist yet.</summary>
-    public const string NewFileTitle = "A new level";
-
     /// <summary>Something the editor says when it opens (a file that could be read only in part, or
     /// that does not exist yet), under <see cref="NoticeTitle"/>.</summary>
     public string? Notice { get; set; }
 
-    public string NoticeTitle { get; private set; } = InPartTitle;
+    /// <summary>The notice's title: "Opened in part" for a file read only in part, "A new level" for a file not there yet.</summary>
+    public TextId NoticeTitle { get; private set; } = TextId.OpenedInPart;
 
     /// <summary>The session was given its level this run (opened, or read back from the saved store).</summary>
     public bool Opened { get; private set; }
@@ -44,7 +41,7 @@ public sealed class EditorSession
     public static EditorSession Of(World world) => world.Registry.GetOrAdd<EditorSession>();
 
     /// <summary>Starts editing <paramref name="draft"/> with a history of its own.</summary>
-    public void Open(LevelDraft draft, SaveTarget? target, string? savedText, string? notice = null, string noticeTitle = InPartTitle)
+    public void Open(LevelDraft draft, SaveTarget? target, string? savedText, string? notice = null, TextId noticeTitle = TextId.OpenedInPart)
     {
         Solver.Forget();
         Editor = new LevelEditor(draft);

@@ -4,6 +4,7 @@ using QuarterTurn.Engine.Platform;
 using QuarterTurn.Game.Leaderboard.Protocol;
 using QuarterTurn.Game.Play;
 using QuarterTurn.LeaderboardProtocol;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Leaderboard;
 
@@ -19,8 +20,6 @@ public partial class LeaderboardPanel
     /// <summary>Answers this long or shorter are the server's message to the player, not rankings.</summary>
     private const int MessageMaxLength = 30;
 
-    private const string RequestErrorMessage = "Please check your internet connection";
-    private const string UnreadableAnswerMessage = "Please restart the app";
 
     /// <summary>True when the device reports any network.</summary>
     public bool IsNetworkReachable() => World.Platform.IsNetworkReachable;
@@ -38,7 +37,7 @@ public partial class LeaderboardPanel
             if (!ScoresParser.TryParse(text, TotalStarsRecords, MovesRecords, out var problem))
             {
                 Log.Write("Leaderboard answer not readable: " + problem);
-                Fail(UnreadableAnswerMessage);
+                Fail(TextId.UnreadableAnswer);
                 return;
             }
             TotalStarsSort.StableByScoreDescending(TotalStarsRecords);
@@ -95,7 +94,7 @@ public partial class LeaderboardPanel
         }
         if (answer.IsError)
         {
-            Fail(RequestErrorMessage);
+            Fail(TextId.RequestFailed);
             yield break;
         }
         answered(answer.Text);
@@ -116,10 +115,13 @@ public partial class LeaderboardPanel
             ? Tasks.ResultOfFinished(request)
             : new HttpResult(true, 0, "", request.Exception?.GetBaseException().Message ?? "request cancelled");
 
+    private void Fail(TextId message) => Fail(GameText.Get(World, message));
+
+    /// <summary>Ends the request with the error dialog saying <paramref name="message"/> (the server's own words, as it sent them).</summary>
     private void Fail(string message)
     {
         ClearOwnRanks();
         ErrorClosesPanel = true;
-        ShowDialog(ErrorTitle, message);
+        ShowDialog(GameText.Get(World, TextId.Error), message);
     }
 }

@@ -8,6 +8,7 @@ using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard.Protocol;
 using QuarterTurn.Game.Play;
 using QuarterTurn.LeaderboardProtocol;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Leaderboard;
 
@@ -69,7 +70,6 @@ public partial class LeaderboardPanel : Behaviour
     /// <summary>Distance between two rows of a tab's list.</summary>
     public const float RowSpacing = 130f;
     private const float RowTop = 2.6f;
-    private const string ErrorTitle = "Error";
 
     public override void Awake()
     {
@@ -117,7 +117,7 @@ public partial class LeaderboardPanel : Behaviour
         else
         {
             ErrorClosesPanel = true;
-            ShowDialog(ErrorTitle, "Please check your internet connection!");
+            ShowError(TextId.CheckConnection);
         }
     }
 
@@ -163,12 +163,12 @@ public partial class LeaderboardPanel : Behaviour
         var typed = NickInput.Value;
         if (typed.Length < NickRules.MinLength)
         {
-            ShowDialog(ErrorTitle, "Nick must be at least 3 characters");
+            ShowError(TextId.NickTooShort);
             return;
         }
         if (NickRules.HasForbiddenCharacter(typed) || NickRules.HasInvisibleCharacter(typed))
         {
-            ShowDialog(ErrorTitle, "Nick can not contain invalid symbols");
+            ShowError(TextId.NickInvalid);
             return;
         }
         Loading.SetActive(true);
@@ -182,6 +182,9 @@ public partial class LeaderboardPanel : Behaviour
         ErrorDialogBody.Content = body;
         ErrorDialog.SetActive(true);
     }
+
+    /// <summary>The error dialog with one of the leaderboard's messages.</summary>
+    private void ShowError(TextId message) => ShowDialog(GameText.Get(World, TextId.Error), GameText.Get(World, message));
 
     /// <summary>Dismisses the dialog; after a connection or server error the panel closes too.</summary>
     public void DismissErrorDialog()

@@ -4,6 +4,7 @@ using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Leaderboard;
 
@@ -37,13 +38,13 @@ public static class LeaderboardPanelBuilder
         var root = UiKit.Canvas(w, "CrossLeaderboard", SortOrder);
 
         var (parentUI, card) = UiKit.Panel(w, "ParentUI", root.Transform, CardSize);
-        UiKit.Label(w, "title", card.Transform, "Leaderboard", 46, UiKit.Top, new Vector2(0, -12), new Vector2(600, 66));
+        UiKit.Label(w, "title", card.Transform, GameText.Get(w, TextId.Leaderboard), 46, UiKit.Top, new Vector2(0, -12), new Vector2(600, 66));
         var close = UiKit.Button(w, "close", card.Transform, UiKit.TopRight, new Vector2(-22, -22), new Vector2(76, 76),
             sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose);
         var starsButton = UiKit.StartsOn(parentUI, UiKit.Button(w, "StarsTabButton", card.Transform, UiKit.Top, new Vector2(-390, -83), new Vector2(240, 64),
-            sprite: SpriteNames.TabSelected, label: "Stars"));
+            sprite: SpriteNames.TabSelected, label: GameText.Get(w, TextId.Stars)));
         var movesButton = UiKit.Button(w, "MovesTabButton", card.Transform, UiKit.Top, new Vector2(-130, -83), new Vector2(240, 64),
-            sprite: SpriteNames.TabUnselected, label: "Moves");
+            sprite: SpriteNames.TabUnselected, label: GameText.Get(w, TextId.Moves));
 
         var stars = BuildPage(w, "TotalStarsTab", card.Transform, SpriteNames.StarYellow);
         var moves = BuildPage(w, "MovesTab", card.Transform, SpriteNames.IconMove);
@@ -173,7 +174,7 @@ public static class LeaderboardPanelBuilder
         item.SetActive(false);
 
         for (var level = 1; level <= SavedKeys.LevelCount; level++)
-            list.Items.Add("Level " + level);
+            list.Items.Add(GameText.Format(w, TextId.LevelName, level));
         list.SelectedItemText = selected.GameObject.Transform.GetChild(0).GameObject.GetRequired<Text>();
         list.ItemTemplate = item;
         list.ItemArea = area;
@@ -182,15 +183,15 @@ public static class LeaderboardPanelBuilder
 
     private static (InputField Input, Button Change) BuildNickBar(World w, Transform card)
     {
-        UiKit.Label(w, "NickLabel", card, "Your nick", 34, UiKit.Bottom, new Vector2(-420, 22), new Vector2(180, 64),
+        UiKit.Label(w, "NickLabel", card, GameText.Get(w, TextId.YourNick), 34, UiKit.Bottom, new Vector2(-420, 22), new Vector2(180, 64),
             align: TextAlign.Right);
         var field = UiKit.Image(w, "NickInput", card, SpriteNames.Input, UiKit.Bottom, new Vector2(-40, 22), new Vector2(560, 64),
             sliced: true, blocksPointer: true).GameObject;
         var input = field.AddComponent<InputField>();
-        input.Placeholder = "Nickname";
+        input.Placeholder = GameText.Get(w, TextId.Nickname);
         input.FontSize = 34;
         var change = UiKit.Button(w, "ChangeNick", card, UiKit.Bottom, new Vector2(360, 22), new Vector2(220, 64),
-            sprite: SpriteNames.ButtonGreen, label: "Change", fontSize: 34);
+            sprite: SpriteNames.ButtonGreen, label: GameText.Get(w, TextId.Change), fontSize: 34);
         return (input, change);
     }
 
@@ -199,12 +200,12 @@ public static class LeaderboardPanelBuilder
     private static Dialog BuildErrorDialog(World w, Transform root)
     {
         var (panel, card) = UiKit.Panel(w, "ErrorDialog", root, new Vector2(700, 420));
-        var title = UiKit.Label(w, "Title", card.Transform, "Error", 50, UiKit.Top, new Vector2(0, -24), new Vector2(640, 80));
+        var title = UiKit.Label(w, "Title", card.Transform, GameText.Get(w, TextId.Error), 50, UiKit.Top, new Vector2(0, -24), new Vector2(640, 80));
         // Room for four lines of a server's answer, broken at spaces to fit the card.
         var body = UiKit.Label(w, "Body", card.Transform, "", 36, UiKit.Center, new Vector2(0, 4), new Vector2(620, 170));
         body.Wrap = true;
         var ok = UiKit.Button(w, "OK", card.Transform, UiKit.Bottom, new Vector2(0, 36), new Vector2(220, 76),
-            sprite: SpriteNames.ButtonGreen, label: "OK");
+            sprite: SpriteNames.ButtonGreen, label: GameText.Get(w, TextId.Ok));
         return new Dialog(panel, title, body, ok);
     }
 

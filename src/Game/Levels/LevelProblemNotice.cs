@@ -3,6 +3,7 @@ using System.Text;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Levels;
 
@@ -20,17 +21,17 @@ public class LevelProblemNotice : Behaviour
     public Text? Title;
     public Text? Detail;
 
-    /// <summary>The title of the notice for level <paramref name="level"/>.</summary>
+    /// <summary>The title of the notice for level <paramref name="level"/>, as the log has it.</summary>
     public static string TitleFor(int level) =>
-        "Level " + level.ToString(CultureInfo.InvariantCulture) + " cannot be played";
+        TextTable.English(TextId.LevelCannotBePlayed).Replace("{0}", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     /// <summary>The file and its line, then on lines of their own the reason, broken between
     /// words into lines of at most <see cref="LineLength"/> characters.</summary>
-    public static string DetailFor(LevelFormatException problem)
+    public static string DetailFor(World world, LevelFormatException problem)
     {
-        var text = new StringBuilder(problem.SourceName);
-        if (problem.Line > 0) text.Append(", line ").Append(problem.Line.ToString(CultureInfo.InvariantCulture));
-        text.Append(':');
+        var text = new StringBuilder(problem.Line > 0
+            ? GameText.Format(world, TextId.FileLine, problem.SourceName, problem.Line)
+            : GameText.Format(world, TextId.FileOnly, problem.SourceName));
         // Full, so that the reason starts on a line of its own.
         var lineLength = LineLength;
         foreach (var word in problem.Problem.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -53,8 +54,8 @@ public class LevelProblemNotice : Behaviour
 
     public void Show(int level, LevelFormatException problem)
     {
-        Title!.Content = TitleFor(level);
-        Detail!.Content = DetailFor(problem);
+        Title!.Content = GameText.Format(World, TextId.LevelCannotBePlayed, level);
+        Detail!.Content = DetailFor(World, problem);
         Log.Write(TitleFor(level) + ": " + problem.Message);
         GameObject.SetActive(true);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Rendering;
@@ -6,20 +5,19 @@ using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Menus;
 
 /// <summary>
 /// The main menu: plays the menu music, shows and flips the sound, music and full-screen
 /// switches and those of calm motion and high contrast (each says On or Off beside its look),
-/// sets the music and effects volumes, opens and closes the settings panel and opens its
-/// controls page, starts the level select, and makes sure the first-run defaults are in the
+/// sets the music and effects volumes, moves the language and the text size on, opens and
+/// closes the settings panel and opens its controls page, starts the level select, and makes sure the first-run defaults are in the
 /// store before it reads it.
 /// </summary>
 public class MainMenu : Behaviour
 {
-    public const string OnWord = "On", OffWord = "Off";
-
     public AudioSource? Audio;
     public AudioClip? ClickSound;
     public Button? SoundSwitch;
@@ -38,6 +36,10 @@ public class MainMenu : Behaviour
     public Text? EffectsVolumeText;
     public GameObject? SettingsPanel;
     public ControlsPage? Controls;
+    /// <summary>Shows the language the game speaks, in that language; a press moves to the next one.</summary>
+    public Button? LanguageButton;
+    /// <summary>Shows the text size in per cent; a press moves to the next size.</summary>
+    public Button? TextSizeButton;
 
     private int _fullScreenShown = -1;
 
@@ -69,6 +71,14 @@ public class MainMenu : Behaviour
         ShowFullScreen();
         ShowSwitch(SavedKeys.CalmMotion, CalmMotionSwitch, CalmMotionWord);
         ShowSwitch(SavedKeys.HighContrast, HighContrastSwitch, HighContrastWord);
+        ShowLanguageAndTextSize();
+        var reopening = World.Registry.GetOrAdd<SettingsReopening>();
+        if (reopening.Pending && SettingsPanel != null)
+        {
+            reopening.Pending = false;
+            SettingsPanel.GetRequired<FocusScope>().First = LanguageButton;
+            SettingsPanel.SetActive(true);
+        }
 
         if (Store.GetInt(SavedKeys.Sound) == 1) Audio?.PlayOneShot(ClickSound);
     }
@@ -150,6 +160,28 @@ public class MainMenu : Behaviour
     /// <summary>The effects volume slider moved (0 to 1).</summary>
     public void SetEffectsVolume(float value) => SaveVolume(SavedKeys.EffectsVolume, value, EffectsVolumeText);
 
+    /// <summary>
+    /// The language switch: the game speaks the next of its languages, kept in the save, and
+    /// the menu is built again in it, with the settings open where they were.
+    /// </summary>
+    public void NextLanguage()
+    {
+        ClickIfSoundOn();
+        var languages = LanguageNames.All;
+        var next = languages[((int)GameText.LanguageOf(World) + 1) % languages.Count];
+        Store.SetString(SavedKeys.Language, LanguageNames.Code(next));
+        World.Registry.GetOrAdd<SettingsReopening>().Pending = true;
+        World.LoadScene(GameScenes.Menu);
+    }
+
+    /// <summary>The text size switch: 100, 125, 150 per cent and round again; every screen draws its texts at it.</summary>
+    public void NextTextSize()
+    {
+        ClickIfSoundOn();
+        Store.SetInt(SavedKeys.TextSize, TextSize.After(TextSize.Of(World)));
+        ShowLanguageAndTextSize();
+    }
+
     public void OpenSettings()
     {
         ClickIfSoundOn();
@@ -181,6 +213,12 @@ public class MainMenu : Behaviour
         else ShowOff(FullScreenSwitch, FullScreenWord);
     }
 
+    private void ShowLanguageAndTextSize()
+    {
+        if (LanguageButton != null) UiKit.LabelOf(LanguageButton).Content = LanguageNames.OwnName(GameText.LanguageOf(World));
+        if (TextSizeButton != null) UiKit.LabelOf(TextSizeButton).Content = GameText.Format(World, TextId.Percent, TextSize.Of(World));
+    }
+
     private void ShowVolume(Slider? slider, Text? percent, string key)
     {
         var value = Store.GetInt(key, SavedKeys.FullVolume);
@@ -197,12 +235,12 @@ public class MainMenu : Behaviour
 
     private static void ShowPercent(Text? text, int value)
     {
-        if (text != null) text.Content = value.ToString(CultureInfo.InvariantCulture) + " %";
+        if (text != null) text.Content = GameText.Format(text.World, TextId.Percent, value);
     }
 
-    private static void ShowOn(Button? target, Text? word) => SetLook(target, word, 1f, OnWord);
+    private void ShowOn(Button? target, Text? word) => SetLook(target, word, 1f, GameText.Get(World, TextId.On));
 
-    private static void ShowOff(Button? target, Text? word) => SetLook(target, word, 0.5f, OffWord);
+    private void ShowOff(Button? target, Text? word) => SetLook(target, word, 0.5f, GameText.Get(World, TextId.Off));
 
     private static void SetLook(Button? target, Text? word, float alpha, string text)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using QuarterTurn.Engine.Audio;
 using QuarterTurn.Engine.Core;
@@ -10,6 +9,7 @@ using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Levels.Players;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Menus;
 
@@ -62,7 +62,7 @@ public sealed class MyLevelsPanel : Behaviour
         var entry = Entries[index];
         if (entry.Level is not { } level)
         {
-            Message!.Show("This level cannot be played", LevelProblemNotice.DetailFor(entry.Problem!).Replace('\n', ' '));
+            Message!.Show(GameText.Get(World, TextId.ThisLevelCannotBePlayed), LevelProblemNotice.DetailFor(World, entry.Problem!).Replace('\n', ' '));
             return;
         }
         PlaySession.Of(World).Play(new PlayerLevelPlay(level, PlayerLevelFolder.NameOf(entry.FileName), GameScenes.LevelSelect));
@@ -93,19 +93,19 @@ public sealed class MyLevelsPanel : Behaviour
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Message!.Show("This level cannot be opened", $"levels/{entry.FileName} cannot be read: {e.Message}");
+                Message!.Show(GameText.Get(World, TextId.ThisLevelCannotBeOpened), GameText.Format(World, TextId.LevelCannotBeRead, entry.FileName, e.Message));
                 return;
             }
             var notice = entry.Problem is { } problem
-                ? $"{problem.Message}. The editor opened the map, the title and the thresholds; saving writes the level as the editor has it."
+                ? GameText.Format(World, TextId.OpenedInPartDetail, problem.Message)
                 : null;
             session.Open(DraftReader.ReadWhatCan(text), EditorSession.TargetOf(path, folder), text, notice);
             World.LoadScene(GameScenes.Editor);
         }
 
         Sfx.Play(Audio, ClickSound);
-        Message!.UnlessUnsaved(session, Open, "Leave the editor's level?",
-            "The level in the editor has changes that are not saved. Open this one in its place?", "Open it", "Cancel");
+        Message!.UnlessUnsaved(session, Open, GameText.Get(World, TextId.LeaveEditorLevel),
+            GameText.Get(World, TextId.LeaveEditorLevelText), GameText.Get(World, TextId.OpenIt), GameText.Get(World, TextId.Cancel));
     }
 
     private void Fill()
@@ -131,7 +131,7 @@ public sealed class MyLevelsPanel : Behaviour
         UiKit.Label(w, "title", t, entry.Title, 30, left, new Vector2(24, entry.Level == null ? 12 : 0), new Vector2(300, 50), UiKit.Ink, TextAlign.Left);
         if (entry.Level == null)
         {
-            UiKit.Label(w, "problem", t, "file error", 20, left, new Vector2(24, -20), new Vector2(300, 26), EditorScene.ProblemColor, TextAlign.Left);
+            UiKit.Label(w, "problem", t, GameText.Get(w, TextId.FileError), 20, left, new Vector2(24, -20), new Vector2(300, 26), EditorScene.ProblemColor, TextAlign.Left);
         }
         else
         {
@@ -143,21 +143,21 @@ public sealed class MyLevelsPanel : Behaviour
                 UiKit.Image(w, "star", t, sprite, left, new Vector2(330 + s * 34, 0), new Vector2(32, 32));
             }
             var best = PlayerLevelRecords.BestMoves(Store, name);
-            UiKit.Label(w, "best", t, best == 0 ? "not won yet" : "best: " + best.ToString(CultureInfo.InvariantCulture) + (best == 1 ? " move" : " moves"),
+            UiKit.Label(w, "best", t, best == 0 ? GameText.Get(w, TextId.NotWonYet) : GameText.Format(w, best == 1 ? TextId.BestOneMove : TextId.BestMoves, best),
                 18, left, new Vector2(440, 0), new Vector2(110, 30), UiKit.Muted, TextAlign.Left);
         }
         var i = index;
         UiKit.Button(w, "play", t, right, new Vector2(-146, 0), new Vector2(118, 60), sprite: SpriteNames.ButtonGreen,
-            label: "Play", icon: SpriteNames.IconPlay, onClick: () => Play(i), fontSize: 22);
+            label: GameText.Get(w, TextId.Play), icon: SpriteNames.IconPlay, onClick: () => Play(i), fontSize: 22);
         UiKit.Button(w, "edit", t, right, new Vector2(-16, 0), new Vector2(118, 60),
-            label: "Edit", icon: SpriteNames.IconEdit, onClick: () => Edit(i), fontSize: 22);
+            label: GameText.Get(w, TextId.Edit), icon: SpriteNames.IconEdit, onClick: () => Edit(i), fontSize: 22);
         return row;
     }
 
     /// <summary>The hidden panel on the level select's canvas.</summary>
     public static MyLevelsPanel Build(World w, Transform canvas)
     {
-        var (panel, card) = UiKit.Panel(w, "panelMyLevels", canvas, new Vector2(900, 660), "My levels");
+        var (panel, card) = UiKit.Panel(w, "panelMyLevels", canvas, new Vector2(900, 660), GameText.Get(w, TextId.MyLevels));
         var c = card.Transform;
         var levels = panel.AddComponent<MyLevelsPanel>();
         levels.Audio = panel.AddComponent<AudioSource>();
@@ -173,13 +173,13 @@ public sealed class MyLevelsPanel : Behaviour
         content.SizeDelta = new Vector2(0, 0);
         levels.Scroll.Content = content;
         levels.Rows = content;
-        levels.Empty = UiKit.Label(w, "empty", view.Transform, "No levels of your own yet.\nMake one, or paste one a friend sent you\ninto the editor and save it.",
+        levels.Empty = UiKit.Label(w, "empty", view.Transform, GameText.Get(w, TextId.NoLevelsYet),
             26, UiKit.Center, Vector2.Zero, new Vector2(760, 150), UiKit.Muted).GameObject;
 
         UiKit.Button(w, "make", c, UiKit.Bottom, new Vector2(-140, 28), new Vector2(260, 80), sprite: SpriteNames.ButtonGreen,
-            label: "Make a level", icon: SpriteNames.IconEdit, onClick: levels.MakeLevel, fontSize: 28);
+            label: GameText.Get(w, TextId.MakeLevel), icon: SpriteNames.IconEdit, onClick: levels.MakeLevel, fontSize: 28);
         UiKit.Button(w, "close", c, UiKit.Bottom, new Vector2(140, 28), new Vector2(260, 80),
-            label: "Close", icon: SpriteNames.IconClose, onClick: levels.Close, fontSize: 28);
+            label: GameText.Get(w, TextId.Close), icon: SpriteNames.IconClose, onClick: levels.Close, fontSize: 28);
         panel.SetActive(false);
         return levels;
     }

@@ -1,5 +1,6 @@
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Platform;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Menus;
 
@@ -10,7 +11,6 @@ namespace QuarterTurn.Game.Menus;
 public sealed record StorePage(string Url)
 {
     /// <summary>The first line of what the player reads when the page did not open.</summary>
-    public const string NotOpened = "The store page did not open.";
 
     /// <summary>The store page of <paramref name="world"/>, resolved once when none was set.</summary>
     public static StorePage Of(World world)
@@ -25,7 +25,7 @@ public sealed record StorePage(string Url)
     public static UrlOpening Open(World world) => world.Platform.OpenUrl(Of(world).Url);
 
     /// <summary>Two lines for the player: the page did not open, and its address to type in.</summary>
-    public static string CouldNotOpen(World world) => NotOpened + "\n" + Of(world).Url;
+    public static string CouldNotOpen(World world) => GameText.Format(world, TextId.StorePageNotOpened, Of(world).Url);
 
     private static string DefaultUrl()
     {

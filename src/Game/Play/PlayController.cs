@@ -10,6 +10,7 @@ using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Play;
 
@@ -139,7 +140,7 @@ public class PlayController : Behaviour
         Session.Attempt.Begin();
         World.TimeScale = 1;
         World.Registry.Claim(this);
-        LevelText!.Content = Own?.Label ?? "Level\n" + Playing.ToString(CultureInfo.InvariantCulture);
+        LevelText!.Content = Own == null ? GameText.Format(World, TextId.LevelNumber, Playing) : Own.Label ?? GameText.Get(World, TextId.YourLevel);
         if (problem != null)
         {
             // A level reached by the next button or the command line whose file is broken: say so instead.

@@ -10,6 +10,6 @@ namespace QuarterTurn.Game.Play;
 /// </summary>
 public sealed record PlayerLevelPlay(LevelFile Level, string? RecordName, string ReturnScene, IReadOnlyList<LevelAction>? Solution = null)
 {
-    /// <summary>What the HUD calls the level.</summary>
-    public string Label => Level.Title.Length > 0 ? Level.Title : "Your level";
+    /// <summary>What the HUD calls the level: its title, or null for an untitled one.</summary>
+    public string? Label => Level.Title.Length > 0 ? Level.Title : null;
 }

@@ -41,6 +41,11 @@ public static class SavedKeys
     public const string CalmMotion = "calmMotion";
     /// <summary>1 = the level is drawn in high contrast: strong outlines on plain, dark ground.</summary>
     public const string HighContrast = "highContrast";
+    /// <summary>The language the player chose in the settings (a text: "en", "de", "fr", "es" or
+    /// "pt-BR"); absent until then, while the game speaks the system's language.</summary>
+    public const string Language = "language";
+    /// <summary>The text size in per cent of the normal size: 100, 125 or 150; absent means 100.</summary>
+    public const string TextSize = "textSize";
     /// <summary>The window's size in pixels and its position on the desktop, as it was when the
     /// game last ran in a window (absent until then).</summary>
     public const string WindowWidth = "windowWidth", WindowHeight = "windowHeight", WindowX = "windowX", WindowY = "windowY";
@@ -105,12 +110,14 @@ public static class SavedKeys
     /// keys 0 or 1, best moves 0 (none yet) or more with a negative value left out as absent,
     /// the same for the players' own levels; every other key as it is. So the stars of 30
     /// levels add up to at most 90. The volumes are kept from 0 to 100, the full-screen switch,
-    /// the software drawing's mark, calm motion and high contrast to 0 or 1.
+    /// the software drawing's mark, calm motion and high contrast to 0 or 1, the text size to
+    /// one of its three steps.
     /// </summary>
     public static int? InRange(string key, int value)
     {
         if (key is MusicVolume or EffectsVolume) return Math.Clamp(value, 0, FullVolume);
         if (key is FullScreen or SoftwareDrawing or CalmMotion or HighContrast) return Math.Clamp(value, 0, 1);
+        if (key == TextSize) return Texts.TextSize.Nearest(value);
         if (IsLevelKey(key, LevelPrefix)) return Math.Clamp(value, 0, 1);
         if (IsLevelKey(key, StarsPrefix) || key.StartsWith(MyLevelStarsPrefix, StringComparison.Ordinal)) return Math.Clamp(value, 0, 3);
         if (IsLevelKey(key, MovesPrefix) || key.StartsWith(MyLevelMovesPrefix, StringComparison.Ordinal)) return value < 0 ? null : value;

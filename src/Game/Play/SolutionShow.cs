@@ -1,8 +1,8 @@
-using System.Globalization;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Levels.Frame;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Play;
 
@@ -116,8 +116,8 @@ public sealed class SolutionShow : Behaviour
         if (Caption == null) return;
         var moves = Solution.Count(a => a.IsMove);
         Caption.Content = World.Registry.Find<PlayController>()?.Won == true
-            ? $"Won in {Number(moves)} move{(moves == 1 ? "" : "s")},\nthe fewest there are."
-            : "The level went another way\nthan the solver's.";
+            ? GameText.Format(World, moves == 1 ? TextId.SolutionWonOneMove : TextId.SolutionWonMoves, moves)
+            : GameText.Get(World, TextId.SolutionWentOtherWay);
     }
 
     private void Say()
@@ -125,18 +125,16 @@ public sealed class SolutionShow : Behaviour
         if (Caption == null) return;
         if (_next >= Solution.Count)
         {
-            Caption.Content = "Watch it settle...";
+            Caption.Content = GameText.Get(World, TextId.SolutionSettle);
             return;
         }
         var action = Solution[_next];
-        var step = $"Step {Number(_next + 1)} of {Number(Solution.Count)}:\n";
+        var step = GameText.Format(World, TextId.SolutionStep, _next + 1, Solution.Count);
         Caption.Content = step + action.Kind switch
         {
-            LevelActionKind.Left => "turn left\n(anticlockwise)",
-            LevelActionKind.Right => "turn right\n(clockwise)",
-            _ => "tap bomb " + Number(action.Bomb),
+            LevelActionKind.Left => GameText.Get(World, TextId.TurnLeft),
+            LevelActionKind.Right => GameText.Get(World, TextId.TurnRight),
+            _ => GameText.Format(World, TextId.TapBomb, action.Bomb),
         };
     }
-
-    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

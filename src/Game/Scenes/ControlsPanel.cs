@@ -2,6 +2,7 @@ using System.Numerics;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Controls;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Scenes;
 
@@ -24,14 +25,14 @@ public static class ControlsPanel
         var (panel, card) = UiKit.Panel(w, "panelControls", canvas, new Vector2(CardWidth, CardHeight));
         var c = card.Transform;
         page.Panel = panel;
-        UiKit.Label(w, "title", c, ControlTexts.Title, 48, UiKit.Top, new Vector2(0, -18), new Vector2(420, 64));
+        UiKit.Label(w, "title", c, GameText.Get(w, TextId.Controls), 48, UiKit.Top, new Vector2(0, -18), new Vector2(420, 64));
         var defaults = UiKit.Button(w, "defaults", c, UiKit.TopLeft, new Vector2(24, -20), new Vector2(220, 68),
-            label: ControlTexts.Defaults, onClick: page.Defaults, fontSize: 28);
+            label: GameText.Get(w, TextId.Defaults), onClick: page.Defaults, fontSize: 28);
         UiKit.Button(w, "close", c, UiKit.TopRight, new Vector2(-20, -20), new Vector2(72, 72),
             sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose, onClick: page.Close);
-        UiKit.Label(w, "keyboard", c, ControlTexts.Keyboard, 26, UiKit.Top, new Vector2((PlaceX[0] + PlaceX[1]) / 2, -100),
+        UiKit.Label(w, "keyboard", c, GameText.Get(w, TextId.Keyboard), 26, UiKit.Top, new Vector2((PlaceX[0] + PlaceX[1]) / 2, -100),
             new Vector2(2 * PlaceWidth, 34), UiKit.Muted);
-        UiKit.Label(w, "gamepad", c, ControlTexts.Gamepad, 26, UiKit.Top, new Vector2((PlaceX[2] + PlaceX[3]) / 2, -100),
+        UiKit.Label(w, "gamepad", c, GameText.Get(w, TextId.Gamepad), 26, UiKit.Top, new Vector2((PlaceX[2] + PlaceX[3]) / 2, -100),
             new Vector2(2 * PlaceWidth, 34), UiKit.Muted);
 
         var actions = ControlActions.All;
@@ -41,7 +42,7 @@ public static class ControlsPanel
         for (var a = 0; a < actions.Count; a++)
         {
             var y = FirstLine - a * step;
-            UiKit.Label(w, "name" + a, c, actions[a].Label, 22, UiKit.Top, new Vector2(NameX, y), new Vector2(NameWidth, height),
+            UiKit.Label(w, "name" + a, c, GameText.Get(w, actions[a].Label), 22, UiKit.Top, new Vector2(NameX, y), new Vector2(NameWidth, height),
                 align: TextAlign.Left);
             for (var col = 0; col < ControlsPage.Columns; col++)
             {
@@ -54,7 +55,7 @@ public static class ControlsPanel
         }
         page.Places = places;
         UiKit.StartsOn(panel, places.Length > 0 ? places[0] : defaults);
-        page.Prompt = UiKit.Label(w, "prompt", c, ControlTexts.Choose, 22, UiKit.Bottom, new Vector2(0, 22), new Vector2(CardWidth - 60, 34),
+        page.Prompt = UiKit.Label(w, "prompt", c, GameText.Get(w, TextId.ControlsChoose), 22, UiKit.Bottom, new Vector2(0, 22), new Vector2(CardWidth - 60, 34),
             UiKit.Muted);
         panel.SetActive(false);
 
@@ -63,9 +64,9 @@ public static class ControlsPanel
         page.ClashPanel = clash;
         page.ClashText = UiKit.Label(w, "question", cc, "", 32, UiKit.Top, new Vector2(0, -40), new Vector2(660, 130));
         var yes = UiKit.Button(w, "yes", cc, UiKit.Bottom, new Vector2(-130, 40), new Vector2(220, 84), sprite: SpriteNames.ButtonGreen,
-            label: ControlTexts.Yes, onClick: page.Yes);
+            label: GameText.Get(w, TextId.Yes), onClick: page.Yes);
         UiKit.Button(w, "no", cc, UiKit.Bottom, new Vector2(130, 40), new Vector2(220, 84), sprite: SpriteNames.ButtonRed,
-            label: ControlTexts.No, onClick: page.No);
+            label: GameText.Get(w, TextId.No), onClick: page.No);
         UiKit.StartsOn(clash, yes);
         clash.SetActive(false);
         return page;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Levels;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Scenes;
 
@@ -8,7 +9,6 @@ namespace QuarterTurn.Game.Scenes;
 /// reason, a word that the other levels still play, and one button.</summary>
 public static class LevelProblemPanel
 {
-    public const string Reassurance = "The other levels play as usual.";
 
     public static LevelProblemNotice Build(World w, Transform canvas, string buttonLabel, string buttonIcon, Action onClick)
     {
@@ -17,7 +17,7 @@ public static class LevelProblemPanel
         var notice = panel.AddComponent<LevelProblemNotice>();
         notice.Title = UiKit.Label(w, "title", c, "", 44, UiKit.Top, new Vector2(0, -58), new Vector2(800, 70));
         notice.Detail = UiKit.Label(w, "detail", c, "", 26, UiKit.Center, new Vector2(0, 30), new Vector2(800, 170), UiKit.Muted);
-        UiKit.Label(w, "note", c, Reassurance, 24, UiKit.Bottom, new Vector2(0, 128), new Vector2(800, 36), UiKit.Muted);
+        UiKit.Label(w, "note", c, GameText.Get(w, TextId.OtherLevelsPlay), 24, UiKit.Bottom, new Vector2(0, 128), new Vector2(800, 36), UiKit.Muted);
         UiKit.StartsOn(panel, UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 28), new Vector2(260, 86), sprite: SpriteNames.ButtonGreen,
             label: buttonLabel, icon: buttonIcon, onClick: onClick));
         panel.SetActive(false);

@@ -5,6 +5,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Scenes;
 
@@ -25,7 +26,7 @@ public static class LevelSelectScene
         var canvasObject = UiKit.Canvas(w, "canvas");
         var canvas = canvasObject.Transform;
         MenuUi.Backdrop(w, canvas, SpriteNames.Background);
-        UiKit.Label(w, "title", canvas, "Choose a level", 56, UiKit.Top, new Vector2(0, -22), new Vector2(760, 80), UiKit.Paper);
+        UiKit.Label(w, "title", canvas, GameText.Get(w, TextId.ChooseLevel), 56, UiKit.Top, new Vector2(0, -22), new Vector2(760, 80), UiKit.Paper);
 
         var controllerObject = w.Create("levelController");
         controllerObject.AddComponent<AudioSource>();
@@ -56,12 +57,12 @@ public static class LevelSelectScene
         UiKit.Button(w, "back", canvas, UiKit.TopLeft, new Vector2(24, -24), new Vector2(92, 92),
             icon: SpriteNames.IconBack, onClick: levels.Back);
         levels.LockedNotice = NoticePanel(w, canvas, levels);
-        levels.ProblemNotice = LevelProblemPanel.Build(w, canvas, "OK", SpriteNames.IconOk, levels.CloseProblem);
+        levels.ProblemNotice = LevelProblemPanel.Build(w, canvas, GameText.Get(w, TextId.Ok), SpriteNames.IconOk, levels.CloseProblem);
 
         UiKit.Button(w, "myLevels", canvas, UiKit.BottomRight, new Vector2(-20, 124), new Vector2(236, 80),
-            label: "My levels", icon: SpriteNames.IconMenu, onClick: levels.OpenMyLevels, fontSize: 28);
+            label: GameText.Get(w, TextId.MyLevels), icon: SpriteNames.IconMenu, onClick: levels.OpenMyLevels, fontSize: 28);
         UiKit.Button(w, "makeLevel", canvas, UiKit.BottomRight, new Vector2(-20, 28), new Vector2(236, 80), sprite: SpriteNames.ButtonGreen,
-            label: "Make a level", icon: SpriteNames.IconEdit, onClick: levels.MakeLevel, fontSize: 24);
+            label: GameText.Get(w, TextId.MakeLevel), icon: SpriteNames.IconEdit, onClick: levels.MakeLevel, fontSize: 24);
         levels.MyLevels = MyLevelsPanel.Build(w, canvas);
         // Built after the list, so that it shows over it.
         var message = MessagePanel.Build(w, canvas);
@@ -92,7 +93,7 @@ public static class LevelSelectScene
         lb.WhiteStar = Assets.Sprite(SpriteNames.StarWhite);
         lb.YellowStar = Assets.Sprite(SpriteNames.StarYellow);
         lb.DisabledStar = Assets.Sprite(SpriteNames.StarDisabled);
-        var mark = UiKit.Label(w, "problem", go.Transform, "file error", 15, UiKit.Center, new Vector2(0, -16), new Vector2(78, 24), UiKit.Paper);
+        var mark = UiKit.Label(w, "problem", go.Transform, GameText.Get(w, TextId.FileError), 15, UiKit.Center, new Vector2(0, -16), new Vector2(78, 24), UiKit.Paper);
         mark.GameObject.SetActive(false);
         lb.ProblemMark = mark.GameObject;
         go.SetActive(false);
@@ -106,10 +107,10 @@ public static class LevelSelectScene
     {
         var (panel, card) = UiKit.Panel(w, "panelnoti", canvas, new Vector2(700, 380));
         UiKit.Image(w, "lock", card.Transform, SpriteNames.Lock, UiKit.Top, new Vector2(0, -26), new Vector2(96, 96));
-        UiKit.Label(w, "message", card.Transform, "This level is locked.\nWin the level before it to open it.", 32,
+        UiKit.Label(w, "message", card.Transform, GameText.Get(w, TextId.LevelLocked), 32,
             UiKit.Center, new Vector2(0, 4), new Vector2(640, 110));
         UiKit.StartsOn(panel, UiKit.Button(w, "ok", card.Transform, UiKit.Bottom, new Vector2(0, 30), new Vector2(220, 86),
-            sprite: SpriteNames.ButtonGreen, label: "OK", onClick: levels.CloseLockedNotice));
+            sprite: SpriteNames.ButtonGreen, label: GameText.Get(w, TextId.Ok), onClick: levels.CloseLockedNotice));
         panel.SetActive(false);
         return panel;
     }

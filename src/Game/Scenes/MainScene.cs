@@ -8,6 +8,7 @@ using QuarterTurn.Game.Levels.Building;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Play.Screen;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Scenes;
 
@@ -60,13 +61,13 @@ public static class MainScene
         // After the level, whose script its shown solution follows, and under the panels.
         if (own?.Solution is { } solution) PlayerLevelScreen.SolutionCard(w, canvas, solution, blocker!);
 
-        PlayPanels.Pause(w, canvas, controller, own == null ? "Levels" : own.ReturnScene == GameScenes.Editor ? "Editor" : "My levels");
+        PlayPanels.Pause(w, canvas, controller, GameText.Get(w, own == null ? TextId.Levels : own.ReturnScene == GameScenes.Editor ? TextId.Editor : TextId.MyLevels));
         PlayPanels.Win(w, canvas, controller, IsLastLevel(w, controller.LevelRoots.Count), ownLevel: own != null);
         PlayPanels.Lose(w, canvas, controller);
         PlayPanels.Ending(w, canvas, controller);
         PlayPanels.Rate(w, canvas, controller);
         PlayPanels.Thanks(w, canvas, controller);
-        controller.ProblemNotice = LevelProblemPanel.Build(w, canvas, "Levels", SpriteNames.IconMenu, controller.QuitToLevelSelect);
+        controller.ProblemNotice = LevelProblemPanel.Build(w, canvas, GameText.Get(w, TextId.Levels), SpriteNames.IconMenu, controller.QuitToLevelSelect);
 
         controller.WinBurst = PlayWorld.HitEffect(w, "HitEffect", 2.6f, Color.White, 0.6f);
         controller.WideWinBurst = PlayWorld.HitEffect(w, "HitEffect2", 4f, UiKit.Accent.WithAlpha(0.7f), 1.1f);

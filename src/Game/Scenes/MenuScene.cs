@@ -4,6 +4,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Scenes;
 
@@ -66,33 +67,38 @@ public static class MenuScene
     }
 
     /// <summary>
-    /// The settings: on the left the sound switch with the effects volume under it, the music
-    /// switch with the music volume, and the full-screen switch; on the right the calm motion and
-    /// high-contrast switches and the button of the controls page. Each switch says On or Off beside it.
+    /// The settings, in two columns: on the left the sound switch with the effects volume under
+    /// it, the music switch with the music volume, the full-screen switch, then the language and
+    /// the text size (each a caption and a button that shows the choice and moves on to the next
+    /// one); on the right the calm motion and high-contrast switches and the button of the
+    /// controls page. Each switch says On or Off beside it.
     /// </summary>
     private static GameObject SettingsPanel(World w, Transform canvas, MainMenu menu)
     {
-        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(1180, 580));
+        var (panel, card) = UiKit.Panel(w, "panelSetting", canvas, new Vector2(1180, 700));
         var c = card.Transform;
-        UiKit.Label(w, "title", c, SettingsTexts.Title, 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
+        UiKit.Label(w, "title", c, GameText.Get(w, TextId.Settings), 54, UiKit.Top, new Vector2(0, -22), new Vector2(380, 80));
 
-        menu.SoundSwitch = UiKit.StartsOn(panel, Switch(w, c, "sound", SettingsTexts.Sound, SpriteNames.IconSound, LeftColumn, 140, menu.ToggleSound));
-        menu.SoundWord = SwitchWord(w, c, "soundState", LeftColumn, 140);
-        (menu.EffectsVolume, menu.EffectsVolumeText) = Volume(w, c, "effectsVolume", SpriteNames.IconSound, 64, menu.SetEffectsVolume);
+        menu.SoundSwitch = UiKit.StartsOn(panel, Switch(w, c, "sound", GameText.Get(w, TextId.Sound), SpriteNames.IconSound, LeftColumn, 200, menu.ToggleSound));
+        menu.SoundWord = SwitchWord(w, c, "soundState", LeftColumn, 200);
+        (menu.EffectsVolume, menu.EffectsVolumeText) = Volume(w, c, "effectsVolume", SpriteNames.IconSound, 124, menu.SetEffectsVolume);
 
-        menu.MusicSwitch = Switch(w, c, "music", SettingsTexts.Music, SpriteNames.IconMusic, LeftColumn, -18, menu.ToggleMusic);
-        menu.MusicWord = SwitchWord(w, c, "musicState", LeftColumn, -18);
-        (menu.MusicVolume, menu.MusicVolumeText) = Volume(w, c, "musicVolume", SpriteNames.IconMusic, -94, menu.SetMusicVolume);
+        menu.MusicSwitch = Switch(w, c, "music", GameText.Get(w, TextId.Music), SpriteNames.IconMusic, LeftColumn, 42, menu.ToggleMusic);
+        menu.MusicWord = SwitchWord(w, c, "musicState", LeftColumn, 42);
+        (menu.MusicVolume, menu.MusicVolumeText) = Volume(w, c, "musicVolume", SpriteNames.IconMusic, -34, menu.SetMusicVolume);
 
-        menu.FullScreenSwitch = Switch(w, c, "fullScreen", SettingsTexts.FullScreen, SpriteNames.IconFullScreen, LeftColumn, -186, menu.ToggleFullScreen);
-        menu.FullScreenWord = SwitchWord(w, c, "fullScreenState", LeftColumn, -186);
+        menu.FullScreenSwitch = Switch(w, c, "fullScreen", GameText.Get(w, TextId.FullScreen), SpriteNames.IconFullScreen, LeftColumn, -126, menu.ToggleFullScreen);
+        menu.FullScreenWord = SwitchWord(w, c, "fullScreenState", LeftColumn, -126);
 
-        menu.CalmMotionSwitch = Switch(w, c, "calmMotion", SettingsTexts.CalmMotion, null, RightColumn, 140, menu.ToggleCalmMotion);
-        menu.CalmMotionWord = SwitchWord(w, c, "calmMotionState", RightColumn, 140);
-        menu.HighContrastSwitch = Switch(w, c, "highContrast", SettingsTexts.HighContrast, null, RightColumn, -18, menu.ToggleHighContrast);
-        menu.HighContrastWord = SwitchWord(w, c, "highContrastState", RightColumn, -18);
-        UiKit.Button(w, "controls", c, UiKit.Center, new Vector2(RightColumn + 65, -186), new Vector2(490, 84),
-            sprite: SpriteNames.ButtonGreen, label: SettingsTexts.Controls, icon: SpriteNames.IconSettings, onClick: menu.OpenControls, fontSize: 32);
+        menu.LanguageButton = Choice(w, c, "language", GameText.Get(w, TextId.LanguageSwitch), -218, menu.NextLanguage);
+        menu.TextSizeButton = Choice(w, c, "textSize", GameText.Get(w, TextId.TextSizeSwitch), -294, menu.NextTextSize);
+
+        menu.CalmMotionSwitch = Switch(w, c, "calmMotion", GameText.Get(w, TextId.CalmMotion), null, RightColumn, 200, menu.ToggleCalmMotion);
+        menu.CalmMotionWord = SwitchWord(w, c, "calmMotionState", RightColumn, 200);
+        menu.HighContrastSwitch = Switch(w, c, "highContrast", GameText.Get(w, TextId.HighContrast), null, RightColumn, 42, menu.ToggleHighContrast);
+        menu.HighContrastWord = SwitchWord(w, c, "highContrastState", RightColumn, 42);
+        UiKit.Button(w, "controls", c, UiKit.Center, new Vector2(RightColumn + 65, -126), new Vector2(490, 84),
+            sprite: SpriteNames.ButtonGreen, label: GameText.Get(w, TextId.Controls), icon: SpriteNames.IconSettings, onClick: menu.OpenControls, fontSize: 32);
 
         UiKit.Button(w, "close", c, UiKit.TopRight, new Vector2(-20, -20), new Vector2(76, 76),
             sprite: SpriteNames.ButtonRed, icon: SpriteNames.IconClose, onClick: menu.CloseSettings);
@@ -107,6 +113,13 @@ public static class MenuScene
     private static Button Switch(World w, Transform card, string name, string label, string? icon, float x, float y, Action onClick) =>
         UiKit.Button(w, name, card, UiKit.Center, new Vector2(x, y), new Vector2(360, 84),
             sprite: SpriteNames.ButtonGreen, label: label, icon: icon, onClick: onClick, fontSize: 32);
+
+    /// <summary>A caption at the left of the left column and, beside it, a button whose label shows the choice made.</summary>
+    private static Button Choice(World w, Transform card, string name, string caption, float y, Action onClick)
+    {
+        UiKit.Label(w, name + "Caption", card, caption, 28, UiKit.Center, new Vector2(LeftColumn - 110, y), new Vector2(220, 64), UiKit.Ink, TextAlign.Left);
+        return UiKit.Button(w, name, card, UiKit.Center, new Vector2(LeftColumn + 180, y), new Vector2(340, 64), label: "", onClick: onClick, fontSize: 30);
+    }
 
     /// <summary>The word beside a switch: "On" or "Off", as the store says.</summary>
     private static Text SwitchWord(World w, Transform card, string name, float x, float y) =>

@@ -4,6 +4,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Scenes;
 
@@ -34,7 +35,7 @@ public sealed class MessagePanel : Behaviour
     {
         Title!.Content = title;
         Body!.Content = TextWrap.Lines(body, LineLength);
-        _choices = choices.Length == 0 ? [new Choice("OK", SpriteNames.ButtonGreen)] : choices;
+        _choices = choices.Length == 0 ? [new Choice(GameText.Get(World, TextId.Ok), SpriteNames.ButtonGreen)] : choices;
         var width = 240f;
         for (var i = 0; i < Buttons.Count; i++)
         {
@@ -91,7 +92,7 @@ public sealed class MessagePanel : Behaviour
         {
             var index = i;
             message.Buttons.Add(UiKit.Button(w, "choice" + (i + 1), c, UiKit.Bottom, new Vector2(0, 30), new Vector2(240, 80),
-                label: "OK", onClick: () => message.Choose(index), fontSize: 28));
+                label: GameText.Get(w, TextId.Ok), onClick: () => message.Choose(index), fontSize: 28));
         }
         panel.SetActive(false);
         return message;

@@ -18,6 +18,9 @@ public static class UiKit
     public static readonly Color Muted = Color.Hex("#8C7FA0");
     public static readonly Color Dim = new(0.09f, 0.06f, 0.14f, 0.62f);
 
+    /// <summary>The room a button's label leaves at its sides, together.</summary>
+    private const float ButtonLabelMargin = 16;
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -65,6 +68,7 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>A text that breaks its lines at spaces where that shows it larger than shrinking it to its rectangle's width would.</summary>
     public static Text Label(World w, string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         Color? color = null, TextAlign align = TextAlign.Center)
     {
@@ -74,6 +78,7 @@ public static class UiKit
         t.FontSize = fontSize;
         t.Color = color ?? Ink;
         t.Align = align;
+        t.Wrap = true;
         return t;
     }
 
@@ -96,7 +101,9 @@ public static class UiKit
         if (label != null)
         {
             var shift = icon == null ? 0 : MathF.Min(size.X, size.Y) * 0.3f;
-            Label(w, "label", go.Transform, label, fontSize, Center, new Vector2(shift, 0), new Vector2(size.X - 2 * shift, size.Y), Paper);
+            // On one line, a little way off the icon and the edges.
+            var text = Label(w, "label", go.Transform, label, fontSize, Center, new Vector2(shift, 0), new Vector2(size.X - 2 * shift - ButtonLabelMargin, size.Y), Paper);
+            text.Wrap = false;
         }
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;

@@ -32,9 +32,11 @@ public class ControlsPageTests
         }
     }
 
-    private static Page Open()
+    private static Page Open(string? language = null)
     {
-        var h = Screens.Host(new RecordingStore().With(("_FirstTime", 0), ("sound", 0))).Load(GameScenes.Menu);
+        var store = new RecordingStore().With(("_FirstTime", 0), ("sound", 0));
+        if (language != null) store.SetString("language", language);
+        var h = Screens.Host(store).Load(GameScenes.Menu);
         h.Run(1);
         h.Click(h.World.Find("settings")!);
         h.Click(h.World.Find("controls")!);
@@ -51,6 +53,26 @@ public class ControlsPageTests
             (p.Place("turnAnticlockwise", 0), p.Place("turnAnticlockwise", 1), p.Place("turnAnticlockwise", 2), p.Place("turnAnticlockwise", 3)));
         Assert.Equal(("Shift+Tab", "—"), (p.Place("focusPrevious", 0), p.Place("focusPrevious", 1)));
         Assert.Equal(("Escape", "B"), (p.Place("back", 0), p.Place("back", 2)));
+    }
+
+    // the language; a key's and a button's name; what the page says when F is given to Restart; the question when H is given to Pause
+    [Theory]
+    [InlineData("de", "Links", "Steuerkreuz links", "F ist jetzt „Neu starten“.", "H ist schon „Tipp“:\nfür „Pause“ nehmen?")]
+    [InlineData("es", "Izquierda", "Cruceta izquierda", "F ahora es «Reiniciar».", "H ya es «Pista»:\n¿usarla para «Pausa»?")]
+    public void The_page_speaks_the_players_language_down_to_the_names_of_keys(string language, string left, string padLeft, string changed,
+        string question)
+    {
+        var p = Open(language);
+        Assert.Equal((left, padLeft), (p.Place("turnAnticlockwise", 0), p.Place("turnAnticlockwise", 2)));
+
+        p.Choose("restart", 0);
+        p.Key(KeyCode.F);
+        Assert.Equal(changed, p.Controls.Prompt!.Content);
+
+        p.Choose("pause", 0);
+        p.Key(KeyCode.H);
+        Assert.True(p.Controls.ClashPanel!.ActiveSelf);
+        Assert.Equal(question, p.Controls.ClashText!.Content);
     }
 
     [Fact]
@@ -132,9 +154,9 @@ public class ControlsPageTests
         p.Choose("hint", 2);
         p.Key(KeyCode.J);
         Assert.True(p.Controls.Waiting);
-        p.Pad(PadButton.LeftTrigger2);
-        Assert.Equal("LT", p.Place("hint", 2));
-        Assert.Equal(InputActions.Hint, p.Bindings.ForPad(PadButton.LeftTrigger2));
+        p.Pad(PadButton.LeftThumb);
+        Assert.Equal("L3", p.Place("hint", 2));
+        Assert.Equal(InputActions.Hint, p.Bindings.ForPad(PadButton.LeftThumb));
 
         p.Choose("confirm", 1);
         p.Key(KeyCode.Delete);

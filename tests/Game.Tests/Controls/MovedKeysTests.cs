@@ -46,16 +46,23 @@ public class MovedKeysTests
         Assert.Equal(LevelTestKit.Solution(1).Count, run.Script.Moves);
     }
 
-    // the store's keys: defaults or moved; the texts that name keys
+    // the language; the store's keys: defaults or moved; the texts that name keys, in that language
     [Theory]
-    [InlineData(false, "Turn it clockwise\n(Right or D)", "Turn it anticlockwise\n(Left or A)", "No win from here —\nrestart with R",
+    [InlineData("en", false, "Turn it clockwise\n(Right or D)", "Turn it anticlockwise\n(Left or A)", "No win from here —\nrestart with R",
         "No hint for this\nposition — restart\nwith R", "Swipe, or press\nLeft / Right to turn")]
-    [InlineData(true, "Turn it clockwise\n(L)", "Turn it anticlockwise\n(J or K)", "No win from here —\nrestart with Backspace",
+    [InlineData("en", true, "Turn it clockwise\n(L)", "Turn it anticlockwise\n(J or K)", "No win from here —\nrestart with Backspace",
         "No hint for this\nposition — restart\nwith Backspace", "Swipe, or press\nJ / L to turn")]
-    public void The_hints_and_the_reminder_name_the_players_keys(bool moved, string clockwise, string anticlockwise, string noWin, string noHint,
-        string reminder)
+    [InlineData("de", false, "Im Uhrzeigersinn drehen\n(Rechts oder D)", "Gegen den Uhrzeigersinn drehen\n(Links oder A)",
+        "Von hier aus kein Sieg –\nneu starten mit R", "Kein Tipp für diese\nStellung – neu starten\nmit R", "Wische oder drücke\nLinks / Rechts\nzum Drehen")]
+    [InlineData("fr", true, "Tourne dans le sens horaire\n(L)", "Tourne dans le sens antihoraire\n(J ou K)",
+        "Plus de victoire possible —\nrecommence avec Retour arrière", "Pas d’indice pour\ncette position — recommence\navec Retour arrière",
+        "Glisse, ou appuie sur\nJ / L\npour tourner")]
+    public void The_hints_and_the_reminder_name_the_players_keys(string language, bool moved, string clockwise, string anticlockwise, string noWin,
+        string noHint, string reminder)
     {
-        var play = PlayScene.Start(2, store: moved ? Moved() : LevelTestKit.SeenStore());
+        var store = moved ? Moved() : LevelTestKit.SeenStore();
+        store.SetString(SavedKeys.Language, language);
+        var play = PlayScene.Start(2, store: store);
         var hints = play.World.Find("hints")!.GetRequired<HintGiver>();
 
         Assert.Equal((clockwise, anticlockwise, noWin, noHint), (hints.ClockwiseText, hints.AnticlockwiseText, hints.NoWinText, hints.NoHintText));

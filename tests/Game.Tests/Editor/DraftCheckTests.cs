@@ -1,5 +1,6 @@
 using QuarterTurn.Game.Editor;
 using QuarterTurn.Game.Levels.Files;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Tests.Editor;
 
@@ -49,6 +50,20 @@ public class DraftCheckTests
             Assert.Equal(expected, problem.Cells);
         }
         Assert.Equal(playable, check.Playable);
+    }
+
+    // map rows, language, the problem's words
+    [Theory]
+    [InlineData("######|#Z.ZA#|######", Language.German, "Zwei Zombies: Ein Level hat genau einen.")]
+    [InlineData("#######|#ZAAA.#|#######", Language.French, "Trois humains A\u00A0: chaque lettre une seule fois (A, B, C).")]
+    [InlineData("#####|#..A#|#####", Language.Spanish, "No hay zombi: pinta un zombi (Z) en el mapa.")]
+    [InlineData("######|#Z.#.#|###A##|######", Language.BrazilianPortuguese,
+        "O humano A não consegue se mexer: blocos o cercam pelos quatro lados, então nenhum giro o move e ninguém o alcança.")]
+    public void A_map_s_problem_is_told_in_the_player_s_language(string map, Language language, string words)
+    {
+        var check = DraftCheck.Of(DraftKit.Draft(map.Split('|')), language);
+
+        Assert.Equal(words, Assert.Single(check.Problems).Message);
     }
 
     [Theory]

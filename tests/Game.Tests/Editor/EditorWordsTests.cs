@@ -5,6 +5,7 @@ using QuarterTurn.Game.Editor.Screen;
 using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Tests.Editor;
 
@@ -92,15 +93,19 @@ public class EditorWordsTests
     [Fact]
     public void Every_value_of_a_rule_has_words_of_its_own()
     {
-        AssertOwnWords(Enum.GetValues<WinCheckOrder>(), EditorRulesPanel.WinCheckWords, HeaderWords.WinCheck.Of);
-        AssertOwnWords(Enum.GetValues<ConversionKind>(), EditorRulesPanel.ConversionWords, HeaderWords.Conversion.Of);
-        AssertOwnWords(Enum.GetValues<EndOfTurn>(), EditorRulesPanel.EndOfTurnWords, HeaderWords.EndOfTurn.Of);
+        foreach (var language in Enum.GetValues<Language>())
+        {
+            AssertOwnWords(language, Enum.GetValues<WinCheckOrder>(), EditorRulesPanel.WinCheckWords, HeaderWords.WinCheck.Of);
+            AssertOwnWords(language, Enum.GetValues<ConversionKind>(), EditorRulesPanel.ConversionWords, HeaderWords.Conversion.Of);
+            AssertOwnWords(language, Enum.GetValues<EndOfTurn>(), EditorRulesPanel.EndOfTurnWords, HeaderWords.EndOfTurn.Of);
+        }
     }
 
-    private static void AssertOwnWords<T>(T[] values, Func<T, string> words, Func<T, string> fileWord)
+    private static void AssertOwnWords<T>(Language language, T[] values, Func<T, TextId> words, Func<T, string> fileWord)
     {
-        Assert.Equal(values.Length, values.Select(words).Distinct().Count());
-        foreach (var value in values) Assert.NotEqual(fileWord(value), words(value));
+        string Words(T value) => TextTable.Get(language, words(value));
+        Assert.Equal(values.Length, values.Select(Words).Distinct().Count());
+        foreach (var value in values) Assert.NotEqual(fileWord(value), Words(value));
     }
 
     private static List<string> Texts(Engine.Core.GameObject root)

@@ -73,7 +73,7 @@ public class FollowingHintsTests
             Assert.False(hints.TapMark!.ActiveSelf);
             Assert.Equal(clockwise ? 1f : -1f, hints.TurnArrow.Transform.LossyScale.X);
             Assert.Equal(run.Root.Transform.Position, hints.TurnArrow.Transform.Position);
-            Assert.Equal(clockwise ? hints.ClockwiseText : hints.AnticlockwiseText, hints.HintText!.Content);
+            Assert.Equal(clockwise ? "Turn it clockwise\n(Right or D)" : "Turn it anticlockwise\n(Left or A)", hints.HintText!.Content);
         }
         else
         {
@@ -81,7 +81,7 @@ public class FollowingHintsTests
             Assert.True(hints.TapMark!.ActiveSelf);
             Assert.False(hints.TurnArrow!.ActiveSelf);
             Assert.Equal(bomb.Transform.Position, hints.TapMark.Transform.Position);
-            Assert.Equal(HintGiver.TapText, hints.HintText!.Content);
+            Assert.Equal("Tap the bomb!", hints.HintText!.Content);
         }
     }
 

@@ -51,7 +51,7 @@ public class HintStarsTests
         Assert.Equal(stars, new[] { controller.FirstStar!, controller.SecondStar!, controller.ThirdStar! }.Count(s => s.ActiveSelf));
         Assert.Equal(stars, store.GetInt(SavedKeys.LevelStars(Level)));
         Assert.Equal(hintNow, controller.HintNote!.ActiveSelf);
-        Assert.Equal(PlayPanels.HintNote, controller.HintNote.GetRequired<Text>().Content);
+        Assert.Equal("2 stars at most after a hint", controller.HintNote.GetRequired<Text>().Content);
         Assert.Equal(solution.Count(a => a.IsMove), store.GetInt(SavedKeys.LevelMoves(Level)));
     }
 

@@ -97,7 +97,7 @@ public class HintTests
         var search = hints.Searching!;
         run.Host.Run(HintGiver.QuietFrames);
         Assert.False(search.IsCompleted);
-        Assert.Equal(HintGiver.ThinkingText, hints.HintText!.Content);
+        Assert.Equal("Thinking…", hints.HintText!.Content);
         Assert.True(hints.ThinkingIcon!.ActiveSelf);
         Assert.False(hints.AimCard!.ActiveSelf);
 
@@ -141,7 +141,7 @@ public class HintTests
         var hints = run.AskAndWait();
 
         Assert.Equal(HintState.Told, hints.State);
-        Assert.Equal(hints.NoWinText, hints.HintText!.Content);
+        Assert.Equal("No win from here —\nrestart with R", hints.HintText!.Content);
         Assert.False(hints.TurnArrow!.ActiveSelf);
         Assert.False(hints.TapMark!.ActiveSelf);
         Assert.True(hints.HintIcon!.ActiveSelf);
@@ -167,7 +167,7 @@ public class HintTests
         var hints = run.AskAndWait();
 
         Assert.Equal(HintState.Told, hints.State);
-        Assert.Equal(hints.NoHintText, hints.HintText!.Content);
+        Assert.Equal("No hint for this\nposition — restart\nwith R", hints.HintText!.Content);
         Assert.False(hints.TurnArrow!.ActiveSelf);
         Assert.False(PlaySession.Of(run.World).Attempt.HintShown);
     }

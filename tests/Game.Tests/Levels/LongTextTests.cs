@@ -54,7 +54,7 @@ public class LongTextTests
 
         Assert.InRange(e.Problem.Length, 1, 400);
         Assert.Contains(Quoted.Ellipsis, e.Problem);
-        var detail = LevelProblemNotice.DetailFor(e).Split('\n');
+        var detail = LevelProblemNotice.DetailFor(Menus.Screens.Host().World, e).Split('\n');
         Assert.InRange(detail.Length, 2, 10);
         Assert.All(detail, l => Assert.InRange(l.Length, 0, 2 * LevelProblemNotice.LineLength));
     }

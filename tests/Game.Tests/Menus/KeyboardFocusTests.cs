@@ -72,9 +72,10 @@ public class KeyboardFocusTests
         h.Run(1);
         Assert.True(h.The<MainMenu>().SettingsPanel!.ActiveSelf);
         Assert.Equal("sound", Focus(h));
-        Assert.Equal(["effectsVolume", "music", "musicVolume", "fullScreen", "fullScreen"],
-            Enumerable.Range(0, 5).Select(_ => Moved(h, InputActions.FocusDown)));
-        Assert.Equal(["musicVolume", "music", "effectsVolume", "sound", "close"], Enumerable.Range(0, 5).Select(_ => Moved(h, InputActions.FocusUp)));
+        Assert.Equal(["effectsVolume", "music", "musicVolume", "fullScreen", "language", "textSize", "textSize"],
+            Enumerable.Range(0, 7).Select(_ => Moved(h, InputActions.FocusDown)));
+        Assert.Equal(["language", "fullScreen", "musicVolume", "music", "effectsVolume", "sound", "close"],
+            Enumerable.Range(0, 7).Select(_ => Moved(h, InputActions.FocusUp)));
 
         // Closed, the settings give the focus back to the button that opened them.
         Press(h, InputActions.Confirm);

@@ -54,7 +54,7 @@ public class ScreenLayoutTests
     }
 
     [Fact]
-    public void The_settings_card_holds_its_title_switches_words_sliders_and_close_button_apart()
+    public void The_settings_card_holds_its_title_switches_words_sliders_language_text_size_and_close_button_apart()
     {
         var h = Screens.Host().Load(GameScenes.Menu);
         var menu = h.The<MainMenu>();
@@ -81,6 +81,10 @@ public class ScreenLayoutTests
             ("high contrast word", RectOf(menu.HighContrastWord!.GameObject)),
             ("controls", RectOf(card.Child("controls"))),
             ("close", RectOf(card.Child("close"))),
+            ("language caption", RectOf(card.Child("languageCaption"))),
+            ("language", RectOf(menu.LanguageButton!.GameObject)),
+            ("text size caption", RectOf(card.Child("textSizeCaption"))),
+            ("text size", RectOf(menu.TextSizeButton!.GameObject)),
         ], RectOf(card));
     }
 

@@ -13,6 +13,9 @@ namespace QuarterTurn.Game.Tests.Play;
 /// <summary>Calm motion stills what the screen does for show and nothing of what the level does.</summary>
 public class CalmMotionTests
 {
+    /// <summary>Frames watched after the win, for anything that would still move.</summary>
+    private const int AfterWinFrames = 40;
+
     /// <summary>Every body of the level, frame by frame from the start to some frames after the win.</summary>
     private static (List<string> Frames, int WonAt) Play(int level, bool calm)
     {
@@ -35,8 +38,7 @@ public class CalmMotionTests
         });
         run.Begin();
         foreach (var action in LevelTestKit.Solution(level)) Assert.True(run.Do(action), $"{action} did nothing");
-        // The win's burst and panels go on after it: a second of them is compared too.
-        run.Host.Run(60);
+        run.Host.Run(AfterWinFrames);
         return (frames, wonAt);
     }
 

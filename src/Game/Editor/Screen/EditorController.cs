@@ -13,6 +13,7 @@ using QuarterTurn.Game.Levels.Players;
 using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Editor.Screen;
 
@@ -94,7 +95,7 @@ public sealed class EditorController : Behaviour
         if (_session.Notice is { } notice)
         {
             _session.Notice = null;
-            Message!.Show(_session.NoticeTitle, notice);
+            Message!.Show(GameText.Get(World, _session.NoticeTitle), notice);
         }
     }
 
@@ -222,7 +223,7 @@ public sealed class EditorController : Behaviour
     {
         _shownVersion = Editor.Version;
         var draft = Editor.Draft;
-        _check = DraftCheck.Of(draft);
+        _check = DraftCheck.Of(draft, GameText.LanguageOf(World));
         View!.Show(draft, _check);
         if (!TitleInput!.IsFocused) TitleInput.Value = draft.Title;
         Enable(UndoButton!, Editor.History.CanUndo, SpriteNames.Button);
@@ -255,8 +256,8 @@ public sealed class EditorController : Behaviour
         var suggested = Answer is { Outcome: SolverOutcome.Solved } answer ? StarSuggestion.For(answer.Fewest) : (StarThresholds?)null;
         var differs = suggested is { } s && (s.ThreeStarsBelow != draft.ThreeStarsBelow || s.TwoStarsBelow != draft.TwoStarsBelow);
         SuggestButton!.GameObject.SetActive(differs);
-        if (differs) UiKit.LabelOf(SuggestButton).Content = $"Use {Number(suggested!.Value.ThreeStarsBelow)} and {Number(suggested.Value.TwoStarsBelow)}";
-        StarsNote!.Content = differs ? "" : draft.StarsChosen ? "chosen by hand" : suggested != null ? "suggested by the solver" : "";
+        if (differs) UiKit.LabelOf(SuggestButton).Content = GameText.Format(World, TextId.UseSuggested, suggested!.Value.ThreeStarsBelow, suggested.Value.TwoStarsBelow);
+        StarsNote!.Content = differs ? "" : draft.StarsChosen ? GameText.Get(World, TextId.StarsChosenByHand) : suggested != null ? GameText.Get(World, TextId.StarsSuggested) : "";
     }
 
     private void ShowProblems()
@@ -264,14 +265,14 @@ public sealed class EditorController : Behaviour
         var lines = new StringBuilder();
         var problems = _check.Problems.Select(p => p.Message).ToList();
         if (Answer is { Outcome: SolverOutcome.Solved } answer && Editor.Draft.ThreeStarsBelow <= answer.Fewest)
-            problems.Add($"Nobody can earn three stars: they need fewer than {Number(Editor.Draft.ThreeStarsBelow)} moves, and the fewest are {Number(answer.Fewest)}.");
+            problems.Add(GameText.Format(World, TextId.NobodyThreeStars, Editor.Draft.ThreeStarsBelow, answer.Fewest));
         foreach (var message in problems.Take(ProblemsShown))
         {
             if (lines.Length > 0) lines.Append('\n');
             lines.Append(TextWrap.Lines(message, ProblemLineLength));
         }
-        if (problems.Count > ProblemsShown) lines.Append("\n(and ").Append(Number(problems.Count - ProblemsShown)).Append(" more)");
-        ProblemsText!.Content = problems.Count == 0 ? "None: the level is ready to play." : lines.ToString();
+        if (problems.Count > ProblemsShown) lines.Append(GameText.Format(World, TextId.MoreProblems, problems.Count - ProblemsShown));
+        ProblemsText!.Content = problems.Count == 0 ? TextWrap.Lines(GameText.Get(World, TextId.NoProblems), ProblemLineLength) : lines.ToString();
         ProblemsText.Color = problems.Count == 0 ? UiKit.Muted : EditorScene.ProblemColor;
         // The text stands centred in its rectangle: as tall as its lines, it hangs under the heading.
         var rect = ProblemsText.GameObject.GetRequired<UIRect>();
@@ -308,7 +309,7 @@ public sealed class EditorController : Behaviour
             if (_shown == ShownSolver.Progress && progress.States == _shownStates) return;
             _shown = ShownSolver.Progress;
             _shownStates = progress.States;
-            SolverStatus!.Content = $"Solving... {Number(progress.States)} positions,\nup to {Number(progress.Depth + 1)} moves deep";
+            SolverStatus!.Content = GameText.Format(World, TextId.Solving, progress.States, progress.Depth + 1);
             Progress!.SetActive(true);
             ShowProgress(MathF.Min(1, (progress.Depth + 1) / (float)LiveSolver.Options.MaxMoves));
             ShowSolution([]);
@@ -323,9 +324,9 @@ public sealed class EditorController : Behaviour
         Progress!.SetActive(false);
         SolverStatus!.Content = state switch
         {
-            ShownSolver.Problems => "Mend the problems below,\nthen the solver starts.",
-            ShownSolver.Waiting => "Waiting for the solver...",
-            _ => Words(answer!),
+            ShownSolver.Problems => GameText.Get(World, TextId.SolverWaitsForMending),
+            ShownSolver.Waiting => GameText.Get(World, TextId.SolverWaiting),
+            _ => Words(World, answer!),
         };
         ShowSolution(answer is { Outcome: SolverOutcome.Solved } ? answer.Solution : []);
         Enable(ShowSolutionButton!, answer is { Outcome: SolverOutcome.Solved }, SpriteNames.ButtonGreen);
@@ -342,14 +343,14 @@ public sealed class EditorController : Behaviour
     private enum ShownSolver { Nothing, Problems, Waiting, Progress, Answer }
 
     /// <summary>What an answer says, in two short lines.</summary>
-    public static string Words(SolverResult answer) => answer.Outcome switch
+    public static string Words(World world, SolverResult answer) => answer.Outcome switch
     {
-        SolverOutcome.Solved => $"Fewest moves: {Number(answer.Fewest)}\n" + (answer.Fewest == 1 ? "with this move:" : "for instance these:"),
-        SolverOutcome.NoWinWithinMaxMoves => $"No win within\n{Number(LiveSolver.Options.MaxMoves)} moves.",
-        SolverOutcome.GaveUp => $"No answer: more than\n{Number(LiveSolver.Options.MaxStates)} positions.",
-        SolverOutcome.NoPlaceToSwipe => "No win: bombs cover every\nplace a swipe starts from.",
-        SolverOutcome.DiesBeforeAnyMove => "Someone dies before\nthe first move.",
-        SolverOutcome.WonWithoutMove => "Won before the first move:\nno move is needed.",
+        SolverOutcome.Solved => GameText.Format(world, answer.Fewest == 1 ? TextId.FewestWithThisMove : TextId.FewestForInstance, answer.Fewest),
+        SolverOutcome.NoWinWithinMaxMoves => GameText.Format(world, TextId.NoWinWithin, LiveSolver.Options.MaxMoves),
+        SolverOutcome.GaveUp => GameText.Format(world, TextId.NoAnswer, LiveSolver.Options.MaxStates),
+        SolverOutcome.NoPlaceToSwipe => GameText.Get(world, TextId.NoPlaceToSwipe),
+        SolverOutcome.DiesBeforeAnyMove => GameText.Get(world, TextId.DiesBeforeAnyMove),
+        SolverOutcome.WonWithoutMove => GameText.Get(world, TextId.WonWithoutMove),
         _ => answer.Reason,
     };
 
@@ -384,9 +385,9 @@ public sealed class EditorController : Behaviour
         }
         SolutionWords!.Content = solution.Count == 0 ? "" : TextWrap.Lines(string.Join(", ", solution.Select(a => a.Kind switch
         {
-            LevelActionKind.Left => "left",
-            LevelActionKind.Right => "right",
-            _ => "bomb " + Number(a.Bomb),
+            LevelActionKind.Left => GameText.Get(World, TextId.StepLeft),
+            LevelActionKind.Right => GameText.Get(World, TextId.StepRight),
+            _ => GameText.Format(World, TextId.StepBomb, a.Bomb),
         })), 34);
     }
 
@@ -425,7 +426,7 @@ public sealed class EditorController : Behaviour
         Refresh();
         if (_check.Level is not { } level)
         {
-            TellProblems("This level cannot be played yet");
+            TellProblems(GameText.Get(World, TextId.CannotBePlayedYet));
             return;
         }
         Sfx.Play(Audio, ClickSound);
@@ -452,7 +453,7 @@ public sealed class EditorController : Behaviour
 
     public void Save()
     {
-        if (!ReadyOrTell("This level cannot be saved yet")) return;
+        if (!ReadyOrTell(GameText.Get(World, TextId.CannotBeSavedYet))) return;
         Sfx.Play(Audio, ClickSound);
         if (_session.Target is { } target)
         {
@@ -461,12 +462,12 @@ public sealed class EditorController : Behaviour
         }
         if (PlayerLevelFolder.Of(World) is not { } folder)
         {
-            Message!.Show("Cannot save", "The game has no data folder to keep levels in. Copy the level instead, and keep its text.");
+            Message!.Show(GameText.Get(World, TextId.CannotSave), GameText.Get(World, TextId.NoDataFolder));
             return;
         }
         if (Editor.Draft.Title.Length == 0)
         {
-            Message!.Show("Give it a title", "Type a title for your level at the top of the left column: the file is named after it.");
+            Message!.Show(GameText.Get(World, TextId.GiveItATitle), GameText.Get(World, TextId.TypeATitle));
             return;
         }
         var name = PlayerLevelFolder.FileNameFor(Editor.Draft.Title);
@@ -476,10 +477,10 @@ public sealed class EditorController : Behaviour
             return;
         }
         var free = folder.FreeFileName(name);
-        Message!.Show("A level has that name", $"\"{Editor.Draft.Title}\" would be saved as levels/{name}, which holds another level. Replace that level, or keep both?",
-            new MessagePanel.Choice("Replace it", SpriteNames.ButtonRed, () => Write(new SaveTarget(folder.PathOf(name), name))),
-            new MessagePanel.Choice("Keep both", SpriteNames.ButtonGreen, () => Write(new SaveTarget(folder.PathOf(free), free))),
-            new MessagePanel.Choice("Cancel", SpriteNames.Button));
+        Message!.Show(GameText.Get(World, TextId.NameTaken), GameText.Format(World, TextId.NameTakenText, Editor.Draft.Title, name),
+            new MessagePanel.Choice(GameText.Get(World, TextId.ReplaceIt), SpriteNames.ButtonRed, () => Write(new SaveTarget(folder.PathOf(name), name))),
+            new MessagePanel.Choice(GameText.Get(World, TextId.KeepBoth), SpriteNames.ButtonGreen, () => Write(new SaveTarget(folder.PathOf(free), free))),
+            new MessagePanel.Choice(GameText.Get(World, TextId.Cancel), SpriteNames.Button));
     }
 
     private void Write(SaveTarget target)
@@ -493,7 +494,7 @@ public sealed class EditorController : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Write($"The editor could not save {target.Path}: {e.Message}");
-            Message!.Show("Not saved", $"{target.Path} could not be written: {e.Message} The level is still here.");
+            Message!.Show(GameText.Get(World, TextId.NotSaved), GameText.Format(World, TextId.CouldNotWrite, target.Path, e.Message));
             return;
         }
         // Records belong to the level as it was: a level saved anew with other contents starts afresh.
@@ -504,17 +505,17 @@ public sealed class EditorController : Behaviour
         _session.Keep(Store);
         Store.Save();
         Log.Write("The editor saved " + target.Path);
-        Tell(target.PlayerLevelFile is { } saved ? $"Saved as levels/{saved}" : "Saved to " + target.Path);
+        Tell(target.PlayerLevelFile is { } saved ? GameText.Format(World, TextId.SavedAs, saved) : GameText.Format(World, TextId.SavedTo, target.Path));
     }
 
     /// <summary>Puts the level's text on the clipboard, to share it in a message.</summary>
     public void Copy()
     {
-        if (!ReadyOrTell("This level cannot be copied yet")) return;
+        if (!ReadyOrTell(GameText.Get(World, TextId.CannotBeCopiedYet))) return;
         if (Clipboard() is not { } clipboard) return;
         Sfx.Play(Audio, ClickSound);
         clipboard.SetText(Editor.Draft.Text);
-        Tell("Copied the level as text: paste it in a message to share it");
+        Tell(GameText.Get(World, TextId.Copied));
     }
 
     /// <summary>
@@ -530,12 +531,12 @@ public sealed class EditorController : Behaviour
         var text = clipboard.GetText();
         if (string.IsNullOrWhiteSpace(text))
         {
-            Message!.Show("Nothing to paste", "The clipboard holds no text. Copy a level's text first: it starts with lines such as \"move2: 4\" and has a \"map:\".");
+            Message!.Show(GameText.Get(World, TextId.NothingToPaste), GameText.Get(World, TextId.NothingToPasteText));
             return;
         }
         if (text.Length > MaxPasteLength)
         {
-            Message!.Show("Not a level", $"The clipboard holds {Number(text.Length)} characters: far more than a level's text. Nothing was changed.");
+            Message!.Show(GameText.Get(World, TextId.NotALevel), GameText.Format(World, TextId.ClipboardTooLong, text.Length));
             return;
         }
         LevelDraft pasted;
@@ -545,19 +546,19 @@ public sealed class EditorController : Behaviour
         }
         catch (LevelFormatException e)
         {
-            Message!.Show("Not a level", $"The pasted text is not a level: {e.Message}. Nothing was changed.");
+            Message!.Show(GameText.Get(World, TextId.NotALevel), GameText.Format(World, TextId.PastedNotALevel, e.Message));
             return;
         }
         // One step of the history like any other change: Ctrl+Z brings back the level it replaced.
         if (Editor.Replace(pasted)) Refresh();
-        Tell("Pasted " + (pasted.Title.Length > 0 ? $"\"{pasted.Title}\"" : "a level") + ": Ctrl+Z takes it back");
+        Tell(pasted.Title.Length > 0 ? GameText.Format(World, TextId.PastedTitled, pasted.Title) : GameText.Get(World, TextId.PastedUntitled));
     }
 
     /// <summary>The system clipboard; when the game has none here, says so and gives null.</summary>
     private IClipboard? Clipboard()
     {
         if (World.Registry.Find<IClipboard>() is { } clipboard) return clipboard;
-        Message!.Show("No clipboard", "The game cannot reach the clipboard here.");
+        Message!.Show(GameText.Get(World, TextId.NoClipboard), GameText.Get(World, TextId.NoClipboardText));
         return null;
     }
 
@@ -569,7 +570,7 @@ public sealed class EditorController : Behaviour
     {
         CommitTitle();
         Sfx.Play(Audio, ClickSound);
-        ReplaceWith(LevelDraft.NewLevel(), "A new level: walls, a zombie and a human to start from");
+        ReplaceWith(LevelDraft.NewLevel(), GameText.Get(World, TextId.NewLevelStarted));
     }
 
     /// <summary>Starts on another level once the player agrees to leave changes not saved.</summary>
@@ -583,8 +584,8 @@ public sealed class EditorController : Behaviour
             Tell(told);
         }
 
-        Message!.UnlessUnsaved(_session, Open, "Leave this level?",
-            "The level in the editor has changes that are not saved. Start on the other level anyway?", "Leave", "Stay");
+        Message!.UnlessUnsaved(_session, Open, GameText.Get(World, TextId.LeaveThisLevel),
+            GameText.Get(World, TextId.LeaveThisLevelText), GameText.Get(World, TextId.LeaveIt), GameText.Get(World, TextId.KeepIt));
     }
 
     /// <summary>The typed title taken and the level checked again: true when it can be played,
@@ -601,7 +602,7 @@ public sealed class EditorController : Behaviour
     private void TellProblems(string title)
     {
         var first = _check.Problems.FirstOrDefault()?.Message ?? "";
-        Message!.Show(title, first.Length > 0 ? first : "Mend the problems the editor lists first.");
+        Message!.Show(title, first.Length > 0 ? first : GameText.Get(World, TextId.MendFirst));
     }
 
     /// <summary>A short word at the foot of the screen, gone after a few seconds.</summary>

@@ -7,6 +7,7 @@ using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Play;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Editor.Screen;
 
@@ -56,47 +57,51 @@ public sealed class EditorRulesPanel : Behaviour
         {
             var (value, present) = row.Key switch
             {
-                HeaderKeys.WinCheck => (WinCheckWords(rules.WinCheck), true),
-                HeaderKeys.Conversion => (ConversionWords(rules.Conversion) + (draft.Rules.Conversion == null ? " (usual)" : ""), true),
-                HeaderKeys.SettleBeforePress => (rules.SettleBeforePress ? "yes" : "no", true),
-                HeaderKeys.Bricks => (EndOfTurnWords(rules.Bricks), kinds.Contains(MapObjectKind.Brick)),
-                HeaderKeys.Bombs => (EndOfTurnWords(rules.Bombs), kinds.Contains(MapObjectKind.Bomb)),
-                _ => (EndOfTurnWords(rules.Barbs), kinds.Contains(MapObjectKind.Barb)),
+                HeaderKeys.WinCheck => (Words(WinCheckWords(rules.WinCheck)), true),
+                HeaderKeys.Conversion => (draft.Rules.Conversion == null
+                    ? GameText.Format(World, TextId.Usual, Words(ConversionWords(rules.Conversion)))
+                    : Words(ConversionWords(rules.Conversion)), true),
+                HeaderKeys.SettleBeforePress => (Words(rules.SettleBeforePress ? TextId.RuleYes : TextId.RuleNo), true),
+                HeaderKeys.Bricks => (Words(EndOfTurnWords(rules.Bricks)), kinds.Contains(MapObjectKind.Brick)),
+                HeaderKeys.Bombs => (Words(EndOfTurnWords(rules.Bombs)), kinds.Contains(MapObjectKind.Bomb)),
+                _ => (Words(EndOfTurnWords(rules.Barbs)), kinds.Contains(MapObjectKind.Barb)),
             };
-            row.Value.Content = present ? value : "none on the map";
+            row.Value.Content = present ? value : GameText.Get(World, TextId.NoneOnMap);
             row.Button.Interactable = present;
             row.Button.Image!.Sprite = Assets.Sprite(present ? SpriteNames.Button : SpriteNames.ButtonDisabled);
         }
         ThreeStarsText!.Content = draft.ThreeStarsBelow.ToString(CultureInfo.InvariantCulture);
         TwoStarsText!.Content = draft.TwoStarsBelow.ToString(CultureInfo.InvariantCulture);
-        Note!.Content = draft.StarsChosen ? "Chosen by hand." : "Suggested by the solver until you change them.";
+        Note!.Content = GameText.Get(World, draft.StarsChosen ? TextId.ChosenByHand : TextId.SuggestedUntilChanged);
     }
 
     /// <summary>When in a frame the win is seen: before the turn moves the level, after it, or
     /// after the humans bitten in that frame have become zombies.</summary>
-    public static string WinCheckWords(WinCheckOrder order) => order switch
+    public static TextId WinCheckWords(WinCheckOrder order) => order switch
     {
-        WinCheckOrder.First => "before the turn",
-        WinCheckOrder.AfterSwipe => "after the turn",
-        _ => "after the bites",
+        WinCheckOrder.First => TextId.WinBeforeTurn,
+        WinCheckOrder.AfterSwipe => TextId.WinAfterTurn,
+        _ => TextId.WinAfterBites,
     };
 
     /// <summary>How a bitten human becomes a zombie.</summary>
-    public static string ConversionWords(ConversionKind kind) => kind switch
+    public static TextId ConversionWords(ConversionKind kind) => kind switch
     {
-        ConversionKind.Flag => "once each",
-        ConversionKind.FlagClearZombie => "once each, zombie reset",
-        _ => "where it was bitten",
+        ConversionKind.Flag => TextId.ConversionOnce,
+        ConversionKind.FlagClearZombie => TextId.ConversionOnceReset,
+        _ => TextId.ConversionWhereBitten,
     };
 
     /// <summary>What the end of a turn does to a loose object.</summary>
-    public static string EndOfTurnWords(EndOfTurn end) => end switch
+    public static TextId EndOfTurnWords(EndOfTurn end) => end switch
     {
-        EndOfTurn.Watched => "upright, pushed, waited for",
-        EndOfTurn.Pushed => "upright and pushed down",
-        EndOfTurn.Upright => "turned upright",
-        _ => "left as turned",
+        EndOfTurn.Watched => TextId.EndWatched,
+        EndOfTurn.Pushed => TextId.EndPushed,
+        EndOfTurn.Upright => TextId.EndUpright,
+        _ => TextId.EndLeft,
     };
+
+    private string Words(TextId id) => GameText.Get(World, id);
 
     /// <summary>Steps one key to its next value.</summary>
     public void Step(string key)
@@ -145,26 +150,23 @@ public sealed class EditorRulesPanel : Behaviour
         _ => null,
     };
 
-    /// <summary>The line under the panel's title.</summary>
-    public const string Hint = "How the level plays: press a rule to change it, then try it with Play.";
-
     /// <summary>The hidden panel.</summary>
     public static EditorRulesPanel Build(World w, Transform canvas)
     {
         var (panel, card) = UiKit.Panel(w, "levelRules", canvas, new Vector2(820, 700));
         var c = card.Transform;
-        UiKit.Label(w, "title", c, "Level rules", 46, UiKit.Top, new Vector2(0, -22), new Vector2(740, 64));
+        UiKit.Label(w, "title", c, GameText.Get(w, TextId.LevelRules), 46, UiKit.Top, new Vector2(0, -22), new Vector2(740, 64));
         var rules = panel.AddComponent<EditorRulesPanel>();
         rules.Audio = panel.AddComponent<AudioSource>();
         rules.ClickSound = Assets.Clip(SoundNames.Click);
-        UiKit.Label(w, "hint", c, Hint, 20, UiKit.Top, new Vector2(0, -86), new Vector2(740, 28), UiKit.Muted);
+        UiKit.Label(w, "hint", c, GameText.Get(w, TextId.RulesHint), 20, UiKit.Top, new Vector2(0, -86), new Vector2(740, 28), UiKit.Muted);
 
         var y = -124f;
         foreach (var (key, label) in new[]
         {
-            (HeaderKeys.WinCheck, "The win is seen"), (HeaderKeys.Conversion, "A bitten human changes"),
-            (HeaderKeys.SettleBeforePress, "Presses wait for all to rest"),
-            (HeaderKeys.Bricks, "Bricks after a turn"), (HeaderKeys.Bombs, "Bombs after a turn"), (HeaderKeys.Barbs, "Barbs after a turn"),
+            (HeaderKeys.WinCheck, GameText.Get(w, TextId.RuleWinCheck)), (HeaderKeys.Conversion, GameText.Get(w, TextId.RuleConversion)),
+            (HeaderKeys.SettleBeforePress, GameText.Get(w, TextId.RuleSettleBeforePress)),
+            (HeaderKeys.Bricks, GameText.Get(w, TextId.RuleBricks)), (HeaderKeys.Bombs, GameText.Get(w, TextId.RuleBombs)), (HeaderKeys.Barbs, GameText.Get(w, TextId.RuleBarbs)),
         })
         {
             var row = UiKit.Rect(w, key, c, UiKit.Top, new Vector2(0, y), new Vector2(740, 56)).Transform;
@@ -177,13 +179,13 @@ public sealed class EditorRulesPanel : Behaviour
         }
 
         var stars = UiKit.Rect(w, "stars", c, UiKit.Top, new Vector2(0, y - 6), new Vector2(740, 56)).Transform;
-        UiKit.Label(w, "label", stars, "Stars under", 26, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 52), UiKit.Ink, TextAlign.Left);
+        UiKit.Label(w, "label", stars, GameText.Get(w, TextId.StarsUnder), 26, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(150, 52), UiKit.Ink, TextAlign.Left);
         rules.ThreeStarsText = Stepper(w, stars, "move2", 170, 3, rules, twoStars: false);
         rules.TwoStarsText = Stepper(w, stars, "move3", 480, 2, rules, twoStars: true);
         rules.Note = UiKit.Label(w, "note", c, "", 20, UiKit.Top, new Vector2(0, y - 62), new Vector2(740, 26), UiKit.Muted);
 
         UiKit.Button(w, "close", c, UiKit.Bottom, new Vector2(0, 24), new Vector2(240, 72), sprite: SpriteNames.ButtonGreen,
-            label: "Done", icon: SpriteNames.IconOk, onClick: rules.Close);
+            label: GameText.Get(w, TextId.Done), icon: SpriteNames.IconOk, onClick: rules.Close);
         panel.SetActive(false);
         return rules;
     }

@@ -7,6 +7,7 @@ using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Play.Screen;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Editor.Screen;
 
@@ -25,6 +26,8 @@ public static class EditorScene
     public const float ProblemsHeight = 108, ProblemLineHeight = 22;
 
     private const float Margin = 22;
+    /// <summary>The distance between the buttons of the file row (new, save, copy, paste), each caption as wide.</summary>
+    private const float FileStep = 66;
     private const float PaletteButton = 72, PaletteGap = 9;
     private const int PaletteColumns = 3;
     /// <summary>The solution's steps shown as icons, in two rows; a longer one is told in words only.</summary>
@@ -65,7 +68,7 @@ public static class EditorScene
         title.AddComponent<Image>().Sprite = Assets.Sprite(SpriteNames.Input);
         title.GetRequired<Image>().Kind = ImageKind.Sliced;
         var input = title.AddComponent<InputField>();
-        input.Placeholder = "Title";
+        input.Placeholder = GameText.Get(w, TextId.Title);
         input.CharacterLimit = LevelFile.MaxTitleLength;
         input.FontSize = 22;
         input.TextColor = UiKit.Ink;
@@ -85,28 +88,28 @@ public static class EditorScene
             UiKit.Label(w, "key", button.Transform, entry.Key.ToString(), 20, UiKit.BottomRight, new Vector2(-7, 4), new Vector2(22, 24), UiKit.Ink, TextAlign.Right);
             editor.PaletteButtons.Add(button);
         }
-        UiKit.Label(w, "paletteHint", card, "Keys 1-7, Z A B C, 0 to erase", 18, UiKit.Top, new Vector2(0, -418), new Vector2(260, 22), UiKit.Muted);
+        UiKit.Label(w, "paletteHint", card, GameText.Get(w, TextId.PaletteHint), 18, UiKit.Top, new Vector2(0, -418), new Vector2(260, 22), UiKit.Muted);
 
         editor.UndoButton = IconButton(w, "undo", card, UiKit.Top, new Vector2(-64, -448), new Vector2(124, 52),
-            SpriteNames.Button, SpriteNames.IconUndo, "Undo", editor.Undo);
+            SpriteNames.Button, SpriteNames.IconUndo, GameText.Get(w, TextId.Undo), editor.Undo);
         editor.RedoButton = IconButton(w, "redo", card, UiKit.Top, new Vector2(64, -448), new Vector2(124, 52),
-            SpriteNames.Button, SpriteNames.IconRedo, "Redo", editor.Redo);
+            SpriteNames.Button, SpriteNames.IconRedo, GameText.Get(w, TextId.Redo), editor.Redo);
         UiKit.Label(w, "undoHint", card, "Ctrl+Z · Ctrl+Y", 18, UiKit.Top, new Vector2(0, -504), new Vector2(260, 20), UiKit.Muted);
-        UiKit.Label(w, "mouseHint", card, "Left button paints, right erases", 18, UiKit.Top, new Vector2(0, -526), new Vector2(260, 20), UiKit.Muted);
+        UiKit.Label(w, "mouseHint", card, GameText.Get(w, TextId.MouseHint), 18, UiKit.Top, new Vector2(0, -526), new Vector2(260, 20), UiKit.Muted);
 
-        var files = new (string Name, string Icon, Action Click)[]
+        var files = new (string Name, TextId Caption, string Icon, Action Click)[]
         {
-            ("New", SpriteNames.IconNew, editor.NewLevel), ("Save", SpriteNames.IconSave, editor.Save),
-            ("Copy", SpriteNames.IconCopy, editor.Copy), ("Paste", SpriteNames.IconPaste, editor.Paste),
+            ("new", TextId.New, SpriteNames.IconNew, editor.NewLevel), ("save", TextId.Save, SpriteNames.IconSave, editor.Save),
+            ("copy", TextId.Copy, SpriteNames.IconCopy, editor.Copy), ("paste", TextId.Paste, SpriteNames.IconPaste, editor.Paste),
         };
         for (var i = 0; i < files.Length; i++)
         {
-            var (name, icon, click) = files[i];
-            var x = (i - 1.5f) * 62;
-            var button = UiKit.Button(w, name.ToLowerInvariant(), card, UiKit.Bottom, new Vector2(x, 58), new Vector2(56, 56), icon: icon, onClick: click);
-            UiKit.Label(w, name.ToLowerInvariant() + "Caption", card, name, 17, UiKit.Bottom, new Vector2(x, 34), new Vector2(62, 22), UiKit.Muted);
-            if (name == "Save") editor.SaveButton = button;
-            if (name == "Copy") editor.CopyButton = button;
+            var (name, caption, icon, click) = files[i];
+            var x = (i - 1.5f) * FileStep;
+            var button = UiKit.Button(w, name, card, UiKit.Bottom, new Vector2(x, 58), new Vector2(56, 56), icon: icon, onClick: click);
+            UiKit.Label(w, name + "Caption", card, GameText.Get(w, caption), 17, UiKit.Bottom, new Vector2(x, 34), new Vector2(FileStep, 22), UiKit.Muted);
+            if (caption == TextId.Save) editor.SaveButton = button;
+            if (caption == TextId.Copy) editor.CopyButton = button;
         }
         UiKit.Label(w, "filesHint", card, "Ctrl+C · Ctrl+V", 17, UiKit.Bottom, new Vector2(0, 12), new Vector2(260, 22), UiKit.Muted);
     }
@@ -117,7 +120,7 @@ public static class EditorScene
             new Vector2(ColumnWidth, Camera.CanvasHeight - 2 * Margin), sliced: true).Transform;
 
         // Every element hangs from its top edge, listed from the top of the card down.
-        UiKit.Label(w, "solverTitle", card, "Solver", 30, UiKit.Top, new Vector2(0, -14), new Vector2(240, 36));
+        UiKit.Label(w, "solverTitle", card, GameText.Get(w, TextId.Solver), 30, UiKit.Top, new Vector2(0, -14), new Vector2(240, 36));
         editor.SolverStatus = UiKit.Label(w, "solverStatus", card, "", 22, UiKit.Top, new Vector2(0, -52), new Vector2(256, 52), UiKit.Ink);
         var bar = UiKit.Image(w, "progress", card, SpriteNames.BarBack, UiKit.Top, new Vector2(0, -116), new Vector2(ProgressWidth + 8, 18), sliced: true);
         var fill = UiKit.Image(w, "fill", bar.Transform, SpriteNames.BarFill, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(0, 12), sliced: true);
@@ -137,25 +140,25 @@ public static class EditorScene
         // Room for the words of the longest answer (four lines), clear of the button below.
         editor.SolutionWords = UiKit.Label(w, "solutionWords", card, "", 18, UiKit.Top, new Vector2(0, -168), new Vector2(236, 58), UiKit.Muted);
         editor.ShowSolutionButton = UiKit.Button(w, "showSolution", card, UiKit.Top, new Vector2(0, -230), new Vector2(236, 52),
-            sprite: SpriteNames.ButtonGreen, label: "Show solution", icon: SpriteNames.IconPlay, onClick: editor.ShowSolutionInPlay, fontSize: 24);
+            sprite: SpriteNames.ButtonGreen, label: GameText.Get(w, TextId.ShowSolution), icon: SpriteNames.IconPlay, onClick: editor.ShowSolutionInPlay, fontSize: 24);
 
         UiKit.Image(w, "rule1", card, SpriteNames.White, UiKit.Top, new Vector2(0, -292), new Vector2(200, 3), UiKit.Muted.WithAlpha(0.35f));
-        UiKit.Label(w, "starsTitle", card, "Stars", 26, UiKit.Top, new Vector2(0, -298), new Vector2(240, 30));
+        UiKit.Label(w, "starsTitle", card, GameText.Get(w, TextId.Stars), 26, UiKit.Top, new Vector2(0, -298), new Vector2(240, 30));
         editor.ThreeStarsText = GoalRow(w, card, "goal3", -330, 3);
         editor.TwoStarsText = GoalRow(w, card, "goal2", -362, 2);
         editor.StarsNote = UiKit.Label(w, "starsNote", card, "", 17, UiKit.Top, new Vector2(0, -398), new Vector2(256, 36), UiKit.Muted);
         editor.SuggestButton = UiKit.Button(w, "useSuggested", card, UiKit.Top, new Vector2(0, -396), new Vector2(220, 40),
-            label: "Use", onClick: editor.UseSuggestedStars, fontSize: 22);
+            label: GameText.Get(w, TextId.Use), onClick: editor.UseSuggestedStars, fontSize: 22);
         editor.SuggestButton.GameObject.SetActive(false);
 
         UiKit.Image(w, "rule2", card, SpriteNames.White, UiKit.Top, new Vector2(0, -446), new Vector2(200, 3), UiKit.Muted.WithAlpha(0.35f));
-        UiKit.Label(w, "problemsTitle", card, "Problems", 26, UiKit.Top, new Vector2(0, -452), new Vector2(240, 30));
+        UiKit.Label(w, "problemsTitle", card, GameText.Get(w, TextId.Problems), 26, UiKit.Top, new Vector2(0, -452), new Vector2(240, 30));
         editor.ProblemsText = UiKit.Label(w, "problems", card, "", 18, UiKit.Top, new Vector2(0, -488), new Vector2(236, ProblemsHeight), UiKit.Muted);
 
         editor.TestButton = IconButton(w, "playTest", card, UiKit.Bottom, new Vector2(-64, 16), new Vector2(124, 60),
-            SpriteNames.ButtonGreen, SpriteNames.IconPlay, "Play", editor.PlayTest);
+            SpriteNames.ButtonGreen, SpriteNames.IconPlay, GameText.Get(w, TextId.Play), editor.PlayTest);
         IconButton(w, "rules", card, UiKit.Bottom, new Vector2(64, 16), new Vector2(124, 60),
-            SpriteNames.Button, SpriteNames.IconSettings, "Rules", editor.OpenRules);
+            SpriteNames.Button, SpriteNames.IconSettings, GameText.Get(w, TextId.Rules), editor.OpenRules);
     }
 
     /// <summary>A narrow button with a small icon at its left and its label beside it.</summary>
@@ -166,8 +169,8 @@ public static class EditorScene
         var side = size.Y * 0.56f;
         UiKit.Image(w, "icon", button.Transform, icon, new Vector2(0, 0.5f), new Vector2(12, 2), new Vector2(side, side));
         var text = UiKit.LabelOf(button).GameObject.GetRequired<UIRect>();
-        text.AnchoredPosition = new Vector2(side / 2 + 6, 0);
-        text.SizeDelta = new Vector2(size.X - side - 24, size.Y);
+        text.AnchoredPosition = new Vector2(side / 2 + 5, 0);
+        text.SizeDelta = new Vector2(size.X - side - 14, size.Y);
         return button;
     }
 
@@ -178,7 +181,7 @@ public static class EditorScene
         var row = UiKit.Rect(w, name, card, UiKit.Top, new Vector2(0, y), new Vector2(220, 32)).Transform;
         for (var i = 0; i < stars; i++)
             UiKit.Image(w, "star", row, SpriteNames.StarYellow, left, new Vector2(10 + i * 26, 0), new Vector2(26, 26));
-        UiKit.Label(w, "word", row, "under", 22, left, new Vector2(96, 0), new Vector2(70, 30), UiKit.Muted, TextAlign.Left);
+        UiKit.Label(w, "word", row, GameText.Get(w, TextId.Under), 22, left, new Vector2(96, 0), new Vector2(70, 30), UiKit.Muted, TextAlign.Left);
         return UiKit.Label(w, "number", row, "", 28, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(48, 30), UiKit.Ink, TextAlign.Right);
     }
 }

@@ -12,6 +12,7 @@ using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Levels.Solving;
 using QuarterTurn.Game.Menus;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Play.Hints;
 
@@ -37,9 +38,6 @@ public sealed class HintGiver : Behaviour
 {
     /// <summary>Frames a search may take before the HUD says it is thinking (a quarter of a second).</summary>
     public const int QuietFrames = 15;
-
-    public const string ThinkingText = "Thinking…";
-    public const string TapText = "Tap the bomb!";
 
     /// <summary>The texts that name keys, with the player's keys in them (made at the start of the level).</summary>
     public string ClockwiseText { get; private set; } = "";
@@ -101,10 +99,11 @@ public sealed class HintGiver : Behaviour
     public override void Start()
     {
         var keys = ControlMap.Of(World);
-        ClockwiseText = ControlTexts.TurnHint(keys, clockwise: true);
-        AnticlockwiseText = ControlTexts.TurnHint(keys, clockwise: false);
-        NoWinText = ControlTexts.NoWinHint(keys);
-        NoHintText = ControlTexts.NoHint(keys);
+        var language = GameText.LanguageOf(World);
+        ClockwiseText = ControlTexts.TurnHint(language, keys, clockwise: true);
+        AnticlockwiseText = ControlTexts.TurnHint(language, keys, clockwise: false);
+        NoWinText = ControlTexts.NoWinHint(language, keys);
+        NoHintText = ControlTexts.NoHint(language, keys);
         if (Controller?.CurrentRoot is not { } root) return;
         _root = root;
         _script = _root.GetComponent<LevelScript>();
@@ -165,7 +164,7 @@ public sealed class HintGiver : Behaviour
         var search = _search!;
         if (!search.IsCompleted)
         {
-            if (++_frames == QuietFrames) ShowCard(ThinkingText, thinking: true);
+            if (++_frames == QuietFrames) ShowCard(GameText.Get(World, TextId.Thinking), thinking: true);
             return;
         }
         if (!search.IsCompletedSuccessfully)
@@ -204,7 +203,7 @@ public sealed class HintGiver : Behaviour
         {
             case LevelActionKind.Tap:
                 _bomb = LevelBuilder.BombNumbered(_root!.Transform, move.Bomb);
-                ShowCard(TapText, thinking: false);
+                ShowCard(GameText.Get(World, TextId.HintTap), thinking: false);
                 if (_bomb != null)
                 {
                     FollowBomb();

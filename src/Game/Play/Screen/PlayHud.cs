@@ -5,6 +5,7 @@ using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Play.Screen;
 
@@ -27,6 +28,8 @@ public static class PlayHud
     public const float BarZoom = 0.36f;
 
     private const float CardWidth = 236;
+    /// <summary>The threshold number at the end of a goal line: its distance from the line's right end, and its width.</summary>
+    private const float NumberInset = 10, NumberWidth = 50;
     private const float Margin = 22;
     private static readonly Vector2 MidLeft = new(0, 0.5f);
     private static readonly Vector2 MidRight = new(1, 0.5f);
@@ -48,14 +51,14 @@ public static class PlayHud
 
         controller.LevelText = UiKit.Label(w, "lvT", card, "Level\n1", 44, UiKit.Top, new Vector2(0, -26), new Vector2(210, 120));
         UiKit.Image(w, "rule", card, SpriteNames.White, UiKit.Top, new Vector2(0, -160), new Vector2(170, 3), UiKit.Muted.WithAlpha(0.35f));
-        UiKit.Label(w, "movesCaption", card, "Moves", 26, UiKit.Top, new Vector2(0, -180), new Vector2(210, 36), UiKit.Muted);
+        UiKit.Label(w, "movesCaption", card, GameText.Get(w, TextId.Moves), 26, UiKit.Top, new Vector2(0, -180), new Vector2(210, 36), UiKit.Muted);
         controller.MovesText = UiKit.Label(w, "move", card, "0", 96, UiKit.Top, new Vector2(0, -214), new Vector2(210, 110));
         Bar(w, card, controller);
-        UiKit.Label(w, "barCaption", card, "Use few moves:\nstay left of the star!", 19, UiKit.Top, new Vector2(0, -420),
-            new Vector2(220, 56), UiKit.Muted);
+        UiKit.Label(w, "barCaption", card, GameText.Get(w, TextId.BarCaption), 19, UiKit.Top, new Vector2(0, -420),
+            new Vector2(208, 56), UiKit.Muted);
 
         UiKit.Image(w, "swipeIcon", card, SpriteNames.SwipeArrow, UiKit.Bottom, new Vector2(0, 118), new Vector2(120, 60));
-        UiKit.Label(w, "swipeHint", card, ControlTexts.SwipeReminder(ControlMap.Of(w)), 21, UiKit.Bottom, new Vector2(0, 34),
+        UiKit.Label(w, "swipeHint", card, ControlTexts.SwipeReminder(GameText.LanguageOf(w), ControlMap.Of(w)), 21, UiKit.Bottom, new Vector2(0, 34),
             new Vector2(220, 70), UiKit.Muted);
     }
 
@@ -105,19 +108,19 @@ public static class PlayHud
 
         var goal = UiKit.Image(w, "hudGoal", canvas, SpriteNames.Panel, UiKit.TopRight, new Vector2(-Margin, -140),
             new Vector2(CardWidth, 284), sliced: true).Transform;
-        UiKit.Label(w, "goalTitle", goal, "Stars", 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
-        var threeStars = GoalRow(w, goal, "goal3", -84, 3, "under");
+        UiKit.Label(w, "goalTitle", goal, GameText.Get(w, TextId.Stars), 32, UiKit.Top, new Vector2(0, -20), new Vector2(210, 44));
+        var threeStars = GoalRow(w, goal, "goal3", -84, 3, GameText.Get(w, TextId.Under));
         controller.ThreeStarsText = Threshold(w, threeStars, "move2");
         hints.ThreeStarGoal = threeStars.GameObject;
-        controller.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, "under"), "move3");
-        GoalRow(w, goal, "goal1", -216, 1, "any win");
+        controller.TwoStarsText = Threshold(w, GoalRow(w, goal, "goal2", -150, 2, GameText.Get(w, TextId.Under)), "move3");
+        GoalRow(w, goal, "goal1", -216, 1, GameText.Get(w, TextId.AnyWin), withNumber: false);
 
         var aim = UiKit.Image(w, "hudAim", canvas, SpriteNames.Panel, UiKit.BottomRight, new Vector2(-Margin, Margin),
             new Vector2(CardWidth, 250), sliced: true).Transform;
         UiKit.Image(w, "aimZombie", aim, SpriteNames.Zombie, UiKit.Top, new Vector2(-52, -26), new Vector2(84, 84));
         UiKit.Image(w, "aimArrow", aim, SpriteNames.IconNext, UiKit.Top, new Vector2(0, -48), new Vector2(36, 36), UiKit.Muted);
         UiKit.Image(w, "aimHuman", aim, SpriteNames.Human1, UiKit.Top, new Vector2(52, -26), new Vector2(84, 84));
-        UiKit.Label(w, "aimText", aim, "Turn every human\ninto a zombie!", 22, UiKit.Bottom, new Vector2(0, 30),
+        UiKit.Label(w, "aimText", aim, GameText.Get(w, TextId.Aim), 22, UiKit.Bottom, new Vector2(0, 30),
             new Vector2(220, 80), UiKit.Muted);
         hints.AimCard = aim.GameObject;
         HintCard(w, canvas, hints);
@@ -140,17 +143,19 @@ public static class PlayHud
     }
 
     /// <summary>One goal line: a few stars and a word after them.</summary>
-    private static Transform GoalRow(World w, Transform goal, string name, float y, int stars, string word)
+    private static Transform GoalRow(World w, Transform goal, string name, float y, int stars, string word, bool withNumber = true)
     {
         var row = UiKit.Rect(w, name, goal, UiKit.Top, new Vector2(0, y), new Vector2(CardWidth - 16, 52)).Transform;
         for (var i = 0; i < stars; i++)
             UiKit.Image(w, "star", row, SpriteNames.StarYellow, MidLeft, new Vector2(10 + i * 27, 0), new Vector2(26, 26));
         var wordX = 10 + stars * 27 + 6;
-        UiKit.Label(w, "word", row, word, 22, MidLeft, new Vector2(wordX, 0), new Vector2(150, 44), UiKit.Muted, TextAlign.Left);
+        // Up to the threshold's number, when the line has one.
+        var wordWidth = withNumber ? CardWidth - 16 - wordX - NumberInset - NumberWidth - 2 : 150;
+        UiKit.Label(w, "word", row, word, 22, MidLeft, new Vector2(wordX, 0), new Vector2(wordWidth, 44), UiKit.Muted, TextAlign.Left);
         return row;
     }
 
     /// <summary>The threshold's number at the end of a goal line, in a text that holds only the number.</summary>
     private static Text Threshold(World w, Transform row, string name) =>
-        UiKit.Label(w, name, row, "0", 36, MidRight, new Vector2(-24, 0), new Vector2(56, 44), UiKit.Ink, TextAlign.Right);
+        UiKit.Label(w, name, row, "0", 36, MidRight, new Vector2(-NumberInset, 0), new Vector2(NumberWidth, 44), UiKit.Ink, TextAlign.Right);
 }

@@ -5,6 +5,7 @@ using QuarterTurn.Engine.Rendering;
 using QuarterTurn.Engine.UI;
 using QuarterTurn.Game.Leaderboard;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Play.Screen;
 
@@ -16,8 +17,6 @@ public static class PlayPanels
 {
     private static readonly Vector2 ButtonSize = new(112, 100);
 
-    /// <summary>The win panel's line after a hint in the attempt.</summary>
-    public const string HintNote = "2 stars at most after a hint";
     /// <summary>A warm orange that reads on the cream card.</summary>
     private static readonly Color HintNoteColor = Color.Hex("#D0782A");
 
@@ -26,7 +25,7 @@ public static class PlayPanels
     public static void Win(World w, Transform canvas, PlayController controller, bool lastLevel, bool ownLevel = false)
     {
         // Tall enough that the hint's note keeps clear of the ring round the focused button.
-        var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 560), "Level complete!");
+        var (panel, card) = UiKit.Panel(w, "panelEW", canvas, new Vector2(620, 560), GameText.Get(w, TextId.LevelComplete));
         card.Name = "winP";
         card.AddComponent<Animator>();
         var c = card.Transform;
@@ -35,9 +34,9 @@ public static class PlayPanels
         controller.SecondStar = StarSlot(w, c, "star1", new Vector2(0, 38), 140);
         controller.ThirdStar = StarSlot(w, c, "star2", new Vector2(136, 18), 110);
 
-        UiKit.Label(w, "cheer", c, lastLevel && !ownLevel ? "You finished every level!" : "Every human is a zombie now!", 26,
+        UiKit.Label(w, "cheer", c, GameText.Get(w, lastLevel && !ownLevel ? TextId.FinishedEveryLevel : TextId.EveryHumanZombie), 26,
             UiKit.Center, new Vector2(0, -66), new Vector2(560, 40), UiKit.Muted);
-        var note = UiKit.Label(w, "hintNote", c, HintNote, 22, UiKit.Center, new Vector2(0, -104), new Vector2(560, 30), HintNoteColor);
+        var note = UiKit.Label(w, "hintNote", c, GameText.Get(w, TextId.HintNote), 22, UiKit.Center, new Vector2(0, -104), new Vector2(560, 30), HintNoteColor);
         note.GameObject.SetActive(false);
         controller.HintNote = note.GameObject;
 
@@ -63,12 +62,12 @@ public static class PlayPanels
 
     public static void Lose(World w, Transform canvas, PlayController controller)
     {
-        var (panel, card) = UiKit.Panel(w, "panelEL", canvas, new Vector2(540, 480), "Oh no!");
+        var (panel, card) = UiKit.Panel(w, "panelEL", canvas, new Vector2(540, 480), GameText.Get(w, TextId.OhNo));
         card.Name = "loseP";
         card.AddComponent<Animator>();
         var c = card.Transform;
         UiKit.Image(w, "scared", c, SpriteNames.HumanScared, UiKit.Center, new Vector2(0, 40), new Vector2(110, 110));
-        UiKit.Label(w, "hint", c, "Someone didn't make it.\nTry another way!", 26, UiKit.Center, new Vector2(0, -56),
+        UiKit.Label(w, "hint", c, GameText.Get(w, TextId.SomeoneDied), 26, UiKit.Center, new Vector2(0, -56),
             new Vector2(480, 72), UiKit.Muted);
         UiKit.Button(w, "back", c, UiKit.Bottom, new Vector2(-80, 30), ButtonSize, icon: SpriteNames.IconBack, onClick: controller.BackAfterLoss);
         UiKit.StartsOn(panel, UiKit.Button(w, "replay", c, UiKit.Bottom, new Vector2(80, 30), ButtonSize, sprite: SpriteNames.ButtonGreen,
@@ -79,17 +78,17 @@ public static class PlayPanels
     }
 
     /// <param name="leaveLabel">The label of the button that leaves the level: where it leads.</param>
-    public static void Pause(World w, Transform canvas, PlayController controller, string leaveLabel = "Levels")
+    public static void Pause(World w, Transform canvas, PlayController controller, string? leaveLabel = null)
     {
-        var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 540), "Paused");
+        var (panel, card) = UiKit.Panel(w, "panelP", canvas, new Vector2(480, 540), GameText.Get(w, TextId.Paused));
         card.AddComponent<Animator>();
         var c = card.Transform;
         UiKit.StartsOn(panel, UiKit.Button(w, "continue", c, UiKit.Center, new Vector2(0, 56), new Vector2(320, 96), sprite: SpriteNames.ButtonGreen,
-            label: "Continue", icon: SpriteNames.IconPlay, onClick: controller.Resume));
+            label: GameText.Get(w, TextId.Continue), icon: SpriteNames.IconPlay, onClick: controller.Resume));
         UiKit.Button(w, "restart", c, UiKit.Center, new Vector2(0, -66), new Vector2(320, 96),
-            label: "Restart", icon: SpriteNames.IconReplay, onClick: controller.Replay);
+            label: GameText.Get(w, TextId.Restart), icon: SpriteNames.IconReplay, onClick: controller.Replay);
         UiKit.Button(w, "menu", c, UiKit.Center, new Vector2(0, -188), new Vector2(320, 96),
-            label: leaveLabel, icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
+            label: leaveLabel ?? GameText.Get(w, TextId.Levels), icon: SpriteNames.IconMenu, onClick: controller.QuitToLevelSelect);
         controller.PausePanel = panel;
         controller.PauseCard = card;
         panel.SetActive(false);
@@ -99,36 +98,36 @@ public static class PlayPanels
     /// all levels together, and the ways on (the level select to chase more stars, or the menu).</summary>
     public static void Ending(World w, Transform canvas, PlayController controller)
     {
-        var (panel, card) = UiKit.Panel(w, "panelEnd", canvas, new Vector2(720, 540), "You turned them all!");
+        var (panel, card) = UiKit.Panel(w, "panelEnd", canvas, new Vector2(720, 540), GameText.Get(w, TextId.TurnedThemAll));
         var c = card.Transform;
-        UiKit.Label(w, "cheer", c, "Thirty levels, and not a human left.", 26, UiKit.Center, new Vector2(0, 108),
+        UiKit.Label(w, "cheer", c, GameText.Get(w, TextId.ThirtyLevels), 26, UiKit.Center, new Vector2(0, 108),
             new Vector2(640, 40), UiKit.Muted);
         UiKit.Image(w, "zombie", c, SpriteNames.Zombie, UiKit.Center, new Vector2(-205, -8), new Vector2(130, 130));
         UiKit.Image(w, "star", c, SpriteNames.StarYellow, UiKit.Center, new Vector2(-65, -8), new Vector2(100, 100));
         controller.EndingStarsText = UiKit.Label(w, "stars", c, "", 64, UiKit.Center, new Vector2(150, 8),
             new Vector2(280, 84), align: TextAlign.Left);
-        UiKit.Label(w, "starsNote", c, "stars in all", 26, UiKit.Center, new Vector2(150, -52), new Vector2(280, 40),
+        UiKit.Label(w, "starsNote", c, GameText.Get(w, TextId.StarsInAll), 26, UiKit.Center, new Vector2(150, -52), new Vector2(280, 40),
             UiKit.Muted, TextAlign.Left);
         UiKit.StartsOn(panel, UiKit.Button(w, "levels", c, UiKit.Bottom, new Vector2(-135, 34), new Vector2(250, 96),
-            sprite: SpriteNames.ButtonGreen, label: "Levels", icon: SpriteNames.IconMenu, onClick: controller.EndingToLevelSelect));
+            sprite: SpriteNames.ButtonGreen, label: GameText.Get(w, TextId.Levels), icon: SpriteNames.IconMenu, onClick: controller.EndingToLevelSelect));
         UiKit.Button(w, "menu", c, UiKit.Bottom, new Vector2(135, 34), new Vector2(250, 96),
-            label: "Menu", icon: SpriteNames.IconBack, onClick: controller.EndingToMenu);
+            label: GameText.Get(w, TextId.Menu), icon: SpriteNames.IconBack, onClick: controller.EndingToMenu);
         controller.EndingPanel = panel;
         panel.SetActive(false);
     }
 
     public static void Rate(World w, Transform canvas, PlayController controller)
     {
-        var (panel, card) = UiKit.Panel(w, "panelRate", canvas, new Vector2(700, 480), "Enjoying Quarter Turn?");
+        var (panel, card) = UiKit.Panel(w, "panelRate", canvas, new Vector2(700, 480), GameText.Get(w, TextId.EnjoyingGame));
         var c = card.Transform;
-        UiKit.Label(w, "ask", c, "If you like turning the world around,\nplease give the game a rating!", 26,
+        UiKit.Label(w, "ask", c, GameText.Get(w, TextId.PleaseRate), 26,
             UiKit.Center, new Vector2(0, 44), new Vector2(620, 80), UiKit.Muted);
         UiKit.Button(w, "rateNow", c, UiKit.Center, new Vector2(0, -56), new Vector2(340, 92), sprite: SpriteNames.ButtonGreen,
-            label: "Rate now", icon: SpriteNames.IconRate, onClick: controller.RateNow);
+            label: GameText.Get(w, TextId.RateNow), icon: SpriteNames.IconRate, onClick: controller.RateNow);
         UiKit.StartsOn(panel, UiKit.Button(w, "later", c, UiKit.Bottom, new Vector2(-92, 34), new Vector2(164, 76),
-            label: "Later", onClick: controller.RateLater, fontSize: 30));
+            label: GameText.Get(w, TextId.Later), onClick: controller.RateLater, fontSize: 30));
         UiKit.Button(w, "never", c, UiKit.Bottom, new Vector2(92, 34), new Vector2(164, 76), sprite: SpriteNames.ButtonRed,
-            label: "Never", onClick: controller.NeverRate, fontSize: 30);
+            label: GameText.Get(w, TextId.Never), onClick: controller.NeverRate, fontSize: 30);
         // It comes up as the level starts, perhaps while a turn key is pressed for the level.
         panel.GetRequired<FocusScope>().TurnKeysMoveFocus = false;
         controller.RatingPanel = panel;
@@ -137,13 +136,13 @@ public static class PlayPanels
 
     public static void Thanks(World w, Transform canvas, PlayController controller)
     {
-        var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(580, 440), "Thank you!");
+        var (panel, card) = UiKit.Panel(w, "panelThank", canvas, new Vector2(580, 440), GameText.Get(w, TextId.ThankYou));
         var c = card.Transform;
         UiKit.Image(w, "star", c, SpriteNames.StarYellow, UiKit.Center, new Vector2(0, 34), new Vector2(80, 80));
-        controller.ThanksNote = UiKit.Label(w, "note", c, "Your rating helps a lot.", 26, UiKit.Center, new Vector2(0, -46),
+        controller.ThanksNote = UiKit.Label(w, "note", c, GameText.Get(w, TextId.RatingHelps), 26, UiKit.Center, new Vector2(0, -46),
             new Vector2(520, 68), UiKit.Muted);
         UiKit.StartsOn(panel, UiKit.Button(w, "ok", c, UiKit.Bottom, new Vector2(0, 30), new Vector2(200, 80), sprite: SpriteNames.ButtonGreen,
-            label: "OK", onClick: controller.CloseThanks));
+            label: GameText.Get(w, TextId.Ok), onClick: controller.CloseThanks));
         controller.ThanksPanel = panel;
         panel.SetActive(false);
     }

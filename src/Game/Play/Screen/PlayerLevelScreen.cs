@@ -2,6 +2,7 @@ using System.Numerics;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Scenes;
+using QuarterTurn.Game.Texts;
 
 namespace QuarterTurn.Game.Play.Screen;
 
@@ -17,7 +18,7 @@ public static class PlayerLevelScreen
         var card = UiKit.Image(w, "solutionCard", canvas, SpriteNames.Panel, UiKit.BottomLeft, new Vector2(22, 22),
             new Vector2(PlayHud.ColumnWidth - 44, 196), sliced: true).Transform;
         UiKit.Image(w, "icon", card, SpriteNames.IconPlay, UiKit.Top, new Vector2(-72, -24), new Vector2(40, 40), UiKit.Accent);
-        UiKit.Label(w, "title", card, "Solution", 30, UiKit.Top, new Vector2(18, -22), new Vector2(150, 44));
+        UiKit.Label(w, "title", card, GameText.Get(w, TextId.Solution), 30, UiKit.Top, new Vector2(18, -22), new Vector2(150, 44));
         var caption = UiKit.Label(w, "step", card, "", 22, UiKit.Bottom, new Vector2(0, 30), new Vector2(210, 100), UiKit.Muted);
 
         var show = w.Create("solutionShow").AddComponent<SolutionShow>();
