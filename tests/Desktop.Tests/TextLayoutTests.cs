@@ -55,11 +55,11 @@ public class TextLayoutTests
         var problems = new List<string>();
         var panels = h.World.Objects.Where(o => !o.IsDestroyed && o.GetComponent<FocusScope>() is { Modal: true }).ToList();
         foreach (var panel in panels) panel.SetActive(false);
-        Check(h.World, "the screen", ShownTexts(h.World), box, textSize, problems);
+        Check(h.World, "the screen", ShownTexts(h.World), ShownButtons(h.World), box, textSize, problems);
         foreach (var variant in Variants(h.World))
         {
             variant.Show();
-            Check(h.World, variant.Name, ShownTexts(h.World), box, textSize, problems);
+            Check(h.World, variant.Name, ShownTexts(h.World), ShownButtons(h.World), box, textSize, problems);
             variant.Hide();
         }
         foreach (var panel in panels)
@@ -69,13 +69,13 @@ public class TextLayoutTests
                 foreach (var (title, body, choices) in Messages(h.World))
                 {
                     message.Show(title, body, [.. choices.Select(c => new MessagePanel.Choice(c, SpriteNames.ButtonGreen))]);
-                    Check(h.World, panel.Name + " asking " + title, ShownTexts(panel), box, textSize, problems);
+                    Check(h.World, panel.Name + " asking " + title, ShownTexts(panel), ShownButtons(panel), box, textSize, problems);
                 }
             }
             else
             {
                 panel.SetActive(true);
-                Check(h.World, panel.Name, ShownTexts(panel), box, textSize, problems);
+                Check(h.World, panel.Name, ShownTexts(panel), ShownButtons(panel), box, textSize, problems);
             }
             panel.SetActive(false);
         }
@@ -119,6 +119,12 @@ public class TextLayoutTests
     private static List<Text> ShownTexts(GameObject panel) =>
         [.. panel.World.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy && IsUnder(o, panel)).Select(o => o.GetComponent<Text>()).OfType<Text>()];
 
+    private static List<Button> ShownButtons(World world) =>
+        [.. world.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy && !UnderModal(o)).Select(o => o.GetComponent<Button>()).OfType<Button>()];
+
+    private static List<Button> ShownButtons(GameObject panel) =>
+        [.. panel.World.Objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy && IsUnder(o, panel)).Select(o => o.GetComponent<Button>()).OfType<Button>()];
+
     private static bool UnderModal(GameObject go)
     {
         for (var t = go.Transform; t != null; t = t.Parent)
@@ -136,9 +142,10 @@ public class TextLayoutTests
     /// <summary>
     /// Lays each text out as the renderer does (broken into lines when it wraps, fitted to its
     /// rectangle, in window pixels) and notes a text drawn smaller than its normal size, which
-    /// did not fit its box, and two texts whose drawn blocks overlap.
+    /// did not fit its box, two texts whose drawn blocks overlap, and a text drawn over a button
+    /// it is not the label of.
     /// </summary>
-    private static void Check(World world, string where, List<Text> texts, Letterbox box, int textSize, List<string> problems)
+    private static void Check(World world, string where, List<Text> texts, List<Button> buttons, Letterbox box, int textSize, List<string> problems)
     {
         // A text kept hidden until it has something to say (the win panel's hint line, a broken
         // level's mark) is shown in its place too.
@@ -174,6 +181,12 @@ public class TextLayoutTests
             if (drawn.X < window.X - 0.5f || drawn.Y < window.Y - 0.5f || drawn.XMax > window.XMax + 0.5f || drawn.YMax > window.YMax + 0.5f)
                 problems.Add($"{name} reaches out of the window");
             blocks.Add((name, drawn));
+            foreach (var button in buttons)
+            {
+                if (IsUnder(text.GameObject, button.GameObject)) continue;
+                var over = drawn.Intersect(box.ToWindow(button.GameObject.GetRequired<UIRect>().ScreenRect));
+                if (over.Width > 0.5f && over.Height > 0.5f) problems.Add($"{name} is drawn over the button {Path(button.GameObject)}");
+            }
         }
         for (var i = 0; i < blocks.Count; i++)
             for (var j = i + 1; j < blocks.Count; j++)

@@ -61,7 +61,7 @@ internal static class BrazilianPortugueseTexts
         [TextId.BarbsTitle] = "Arame farpado",
         [TextId.BarbsText] = "O arame farpado também mata.\nPlaneje cada giro com cuidado!",
         [TextId.HowToPlay] = "Como jogar",
-        [TextId.HowToPlayText] = "Deslize para a esquerda ou para a direita,\nou aperte uma tecla de giro, para dar\num quarto de volta na fase inteira.",
+        [TextId.HowToPlayText] = "Deslize para o lado para girar a fase um quarto:\na metade onde você começa segue o seu gesto.\nOu aperte uma tecla de giro.",
         [TextId.Or] = "ou",
         [TextId.Thinking] = "Pensando…",
         [TextId.HintClockwise] = "Gire no sentido horário",

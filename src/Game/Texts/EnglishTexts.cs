@@ -65,7 +65,7 @@ internal static class EnglishTexts
         [TextId.BarbsTitle] = "Barbed wire",
         [TextId.BarbsText] = "Barbed wire is deadly too.\nPlan every turn with care!",
         [TextId.HowToPlay] = "How to play",
-        [TextId.HowToPlayText] = "Swipe left or right, or press a turn key,\nto give the whole level a quarter turn.",
+        [TextId.HowToPlayText] = "Swipe sideways to give the level a quarter turn:\nthe half you start in moves the way you swipe.\nOr press a turn key.",
         [TextId.Or] = "or",
 
         [TextId.Thinking] = "Thinking…",

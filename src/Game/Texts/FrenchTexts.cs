@@ -61,7 +61,7 @@ internal static class FrenchTexts
         [TextId.BarbsTitle] = "Barbelés",
         [TextId.BarbsText] = "Les barbelés aussi sont mortels.\nPrépare chaque rotation avec soin\u00A0!",
         [TextId.HowToPlay] = "Comment jouer",
-        [TextId.HowToPlayText] = "Glisse vers la gauche ou la droite,\nou appuie sur une touche de rotation,\npour faire faire un quart de tour au niveau.",
+        [TextId.HowToPlayText] = "Glisse sur le côté pour un quart de tour\u00A0:\nla moitié où tu commences suit ton geste.\nOu appuie sur une touche de rotation.",
         [TextId.Or] = "ou",
         [TextId.Thinking] = "Je réfléchis…",
         [TextId.HintClockwise] = "Tourne dans le sens horaire",

@@ -61,7 +61,7 @@ internal static class GermanTexts
         [TextId.BarbsTitle] = "Stacheldraht",
         [TextId.BarbsText] = "Auch Stacheldraht ist tödlich.\nPlane jede Drehung mit Bedacht!",
         [TextId.HowToPlay] = "So wird gespielt",
-        [TextId.HowToPlayText] = "Wische nach links oder rechts oder drücke\neine Drehtaste: So macht das ganze Level\neine Vierteldrehung.",
+        [TextId.HowToPlayText] = "Wische zur Seite für eine Vierteldrehung:\nDie Hälfte, in der du ansetzt, folgt deiner Hand.\nOder drücke eine Drehtaste.",
         [TextId.Or] = "oder",
         [TextId.Thinking] = "Einen Moment …",
         [TextId.HintClockwise] = "Im Uhrzeigersinn drehen",

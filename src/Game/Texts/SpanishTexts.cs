@@ -61,7 +61,7 @@ internal static class SpanishTexts
         [TextId.BarbsTitle] = "Alambre de espino",
         [TextId.BarbsText] = "El alambre de espino también mata.\n¡Piensa bien cada giro!",
         [TextId.HowToPlay] = "Cómo se juega",
-        [TextId.HowToPlayText] = "Desliza a la izquierda o a la derecha,\no pulsa una tecla de giro, para dar\nun cuarto de vuelta a todo el nivel.",
+        [TextId.HowToPlayText] = "Desliza hacia un lado para girar el nivel un cuarto:\nla mitad donde empiezas sigue tu gesto.\nO pulsa una tecla de giro.",
         [TextId.Or] = "o",
         [TextId.Thinking] = "Pensando…",
         [TextId.HintClockwise] = "Gira en sentido horario",
