@@ -268,5 +268,6 @@ internal static class BrazilianPortugueseTexts
         [TextId.PadRight] = "Dir. direita",
         [TextId.PadDown] = "Dir. baixo",
         [TextId.PadLeft] = "Dir. esquerda",
+        [TextId.KeptFileUnreadable] = "Não dá para ler o arquivo da fase ({0}); o editor mostra a fase do jeito que você deixou.",
     };
 }

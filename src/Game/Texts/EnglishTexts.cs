@@ -281,5 +281,6 @@ internal static class EnglishTexts
         [TextId.PadRight] = "D-pad right",
         [TextId.PadDown] = "D-pad down",
         [TextId.PadLeft] = "D-pad left",
+        [TextId.KeptFileUnreadable] = "The level's file cannot be read ({0}); the editor shows the level as it was left.",
     };
 }

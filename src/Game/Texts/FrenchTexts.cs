@@ -268,5 +268,6 @@ internal static class FrenchTexts
         [TextId.PadRight] = "Croix droite",
         [TextId.PadDown] = "Croix bas",
         [TextId.PadLeft] = "Croix gauche",
+        [TextId.KeptFileUnreadable] = "Le fichier du niveau est illisible ({0})\u00A0; l’éditeur montre le niveau tel que tu l’as laissé.",
     };
 }

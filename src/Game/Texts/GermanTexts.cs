@@ -268,5 +268,6 @@ internal static class GermanTexts
         [TextId.PadRight] = "Steuerkreuz rechts",
         [TextId.PadDown] = "Steuerkreuz runter",
         [TextId.PadLeft] = "Steuerkreuz links",
+        [TextId.KeptFileUnreadable] = "Die Datei des Levels lässt sich nicht lesen ({0}); der Editor zeigt das Level so, wie du es verlassen hast.",
     };
 }

@@ -268,5 +268,6 @@ internal static class SpanishTexts
         [TextId.PadRight] = "Cruceta derecha",
         [TextId.PadDown] = "Cruceta abajo",
         [TextId.PadLeft] = "Cruceta izquierda",
+        [TextId.KeptFileUnreadable] = "No se puede leer el archivo del nivel ({0}); el editor muestra el nivel tal como lo dejaste.",
     };
 }

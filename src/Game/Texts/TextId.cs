@@ -269,4 +269,5 @@ public enum TextId
     PadRight,
     PadDown,
     PadLeft,
+    KeptFileUnreadable,
 }
