@@ -269,5 +269,6 @@ internal static class BrazilianPortugueseTexts
         [TextId.PadDown] = "Dir. baixo",
         [TextId.PadLeft] = "Dir. esquerda",
         [TextId.KeptFileUnreadable] = "Não dá para ler o arquivo da fase ({0}); o editor mostra a fase do jeito que você deixou.",
+        [TextId.NewFileNotice] = "{0} ainda não existe: esta é uma fase nova, e \"Salvar\" a grava lá.",
     };
 }

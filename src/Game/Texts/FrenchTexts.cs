@@ -269,5 +269,6 @@ internal static class FrenchTexts
         [TextId.PadDown] = "Croix bas",
         [TextId.PadLeft] = "Croix gauche",
         [TextId.KeptFileUnreadable] = "Le fichier du niveau est illisible ({0})\u00A0; l’éditeur montre le niveau tel que tu l’as laissé.",
+        [TextId.NewFileNotice] = "{0} n’existe pas encore\u00A0: c’est un nouveau niveau, que «\u00A0Garder\u00A0» écrira à cet endroit.",
     };
 }

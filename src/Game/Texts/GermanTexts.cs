@@ -269,5 +269,6 @@ internal static class GermanTexts
         [TextId.PadDown] = "Steuerkreuz runter",
         [TextId.PadLeft] = "Steuerkreuz links",
         [TextId.KeptFileUnreadable] = "Die Datei des Levels lässt sich nicht lesen ({0}); der Editor zeigt das Level so, wie du es verlassen hast.",
+        [TextId.NewFileNotice] = "{0} gibt es noch nicht: Das ist ein neues Level, und „Sichern“ legt es dort an.",
     };
 }

@@ -269,5 +269,6 @@ internal static class SpanishTexts
         [TextId.PadDown] = "Cruceta abajo",
         [TextId.PadLeft] = "Cruceta izquierda",
         [TextId.KeptFileUnreadable] = "No se puede leer el archivo del nivel ({0}); el editor muestra el nivel tal como lo dejaste.",
+        [TextId.NewFileNotice] = "{0} aún no existe: es un nivel nuevo y «Guardar» lo escribe ahí.",
     };
 }

@@ -270,4 +270,5 @@ public enum TextId
     PadDown,
     PadLeft,
     KeptFileUnreadable,
+    NewFileNotice,
 }
