@@ -4,9 +4,12 @@ using QuarterTurn.Desktop.Hosting;
 using QuarterTurn.Desktop.Rendering;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Hosting;
+using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Platform;
 using QuarterTurn.Engine.UI;
+using QuarterTurn.Game.Controls;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Play.Hints;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Texts;
 
@@ -76,6 +79,11 @@ public class TextLayoutTests
             {
                 panel.SetActive(true);
                 Check(h.World, panel.Name, ShownTexts(panel), ShownButtons(panel), box, textSize, problems);
+                foreach (var (name, fill) in Fillings(h.World, panel))
+                {
+                    fill();
+                    Check(h.World, panel.Name + " saying " + name, ShownTexts(panel), ShownButtons(panel), box, textSize, problems);
+                }
             }
             panel.SetActive(false);
         }
@@ -95,17 +103,49 @@ public class TextLayoutTests
         yield return (T(TextId.CannotBeSavedYet), T(TextId.MendFirst), [T(TextId.Ok)]);
     }
 
+    /// <summary>
+    /// The texts the controls page says in turn at its foot, and its question when a key is
+    /// taken, with the longest names of actions and keys there are.
+    /// </summary>
+    private static IEnumerable<(string Name, Action Fill)> Fillings(World w, GameObject panel)
+    {
+        if (w.Objects.Select(o => o.GetComponent<ControlsPage>()).OfType<ControlsPage>().FirstOrDefault() is not { } page) yield break;
+        var language = GameText.LanguageOf(w);
+        var labels = page.Map.Actions.Select(a => GameText.Get(w, a.Label)).OrderByDescending(l => l.Length).ToList();
+        var key = Enum.GetValues<KeyCode>().Select(k => ControlTexts.KeyName(language, new KeyChord(k, Shift: true))).MaxBy(n => n.Length)!;
+        if (panel == page.Panel)
+        {
+            foreach (var (id, text) in new[]
+            {
+                (TextId.ControlsChoose, GameText.Get(w, TextId.ControlsChoose)),
+                (TextId.ControlsDefaultsBack, GameText.Get(w, TextId.ControlsDefaultsBack)),
+                (TextId.KeptForFullScreen, GameText.Get(w, TextId.KeptForFullScreen)),
+                (TextId.WaitingForKey, GameText.Format(w, TextId.WaitingForKey, labels[0])),
+                (TextId.WaitingForPad, GameText.Format(w, TextId.WaitingForPad, labels[0])),
+                (TextId.KeyChanged, GameText.Format(w, TextId.KeyChanged, key, labels[0])),
+            })
+                yield return (id.ToString(), () => page.Prompt!.Content = text);
+        }
+        else if (panel == page.ClashPanel)
+            yield return (TextId.KeyTaken.ToString(), () => page.ClashText!.Content = GameText.Format(w, TextId.KeyTaken, key, labels[0], labels[1]));
+    }
+
     /// <summary>What a screen shows in place of what it shows at first: the hint card, with each of its texts.</summary>
     private static IEnumerable<(string Name, Action Show, Action Hide)> Variants(World world)
     {
         if (world.Find("hudHint") is not { } hint || world.Find("hudAim") is not { } aim) yield break;
         var words = hint.Transform.Children.Select(c => c.GameObject.GetComponent<Text>()).First(t => t != null)!;
-        foreach (var id in new[] { TextId.Thinking, TextId.HintClockwise, TextId.HintAnticlockwise, TextId.HintTap, TextId.HintNoWin, TextId.HintNone })
-            yield return ("the hint card saying " + id, () =>
+        var hints = world.Find("hints")!.GetRequired<HintGiver>();
+        foreach (var (name, text) in new[]
+        {
+            ("thinking", GameText.Get(world, TextId.Thinking)), ("clockwise", hints.ClockwiseText), ("anticlockwise", hints.AnticlockwiseText),
+            ("tap", GameText.Get(world, TextId.HintTap)), ("no win", hints.NoWinText), ("no hint", hints.NoHintText),
+        })
+            yield return ("the hint card saying " + name, () =>
             {
                 aim.SetActive(false);
                 hint.SetActive(true);
-                words.Content = GameText.Get(world, id);
+                words.Content = text;
             }, () =>
             {
                 hint.SetActive(false);

@@ -36,7 +36,7 @@ public static class EditorLaunch
         var target = EditorSession.TargetOf(path, PlayerLevelFolder.Of(world));
         if (text == null)
         {
-            session.Open(LevelDraft.NewLevel(), target, null, $"{file} does not exist yet: this is a new level, and Save writes it there.",
+            session.Open(LevelDraft.NewLevel(), target, null, GameText.Format(world, TextId.NewFileNotice, file),
                 TextId.NewLevelTitle);
             return;
         }
@@ -47,7 +47,7 @@ public static class EditorLaunch
         catch (LevelFormatException e)
         {
             session.Open(DraftReader.ReadWhatCan(text), target, text,
-                $"{e.Message}. The editor opened the map, the title and the thresholds; saving writes the level as the editor has it.");
+                GameText.Format(world, TextId.OpenedInPartDetail, e.Message));
         }
     }
 }

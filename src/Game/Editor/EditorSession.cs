@@ -53,8 +53,8 @@ public sealed class EditorSession
     }
 
     /// <summary>Opens the level the saved store kept from an earlier run, once per run; a file
-    /// in <paramref name="folder"/> is one of the players' levels.</summary>
-    public void OpenKept(IStore store, PlayerLevelFolder? folder)
+    /// in <paramref name="folder"/> is one of the players' levels; a notice is in <paramref name="language"/>.</summary>
+    public void OpenKept(IStore store, PlayerLevelFolder? folder, Language language = Language.English)
     {
         if (Opened) return;
         Opened = true;
@@ -65,7 +65,7 @@ public sealed class EditorSession
         draft.StarsChosen = store.GetInt(SavedKeys.EditorStarsChosen, 1) == 1;
         var target = path.Length > 0 ? TargetOf(path, folder) : null;
         string? notice = null;
-        var savedText = path.Length > 0 ? ReadFile(path, out notice) : null;
+        var savedText = path.Length > 0 ? ReadFile(path, language, out notice) : null;
         Open(draft, target, savedText, notice);
     }
 
@@ -88,7 +88,7 @@ public sealed class EditorSession
 
     /// <summary>The text of the level's file, null when there is none; <paramref name="problem"/>
     /// says why when the file is there but cannot be read (not a regular file, too large).</summary>
-    private static string? ReadFile(string path, out string? problem)
+    private static string? ReadFile(string path, Language language, out string? problem)
     {
         problem = null;
         try
@@ -97,7 +97,7 @@ public sealed class EditorSession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"The level's file cannot be read ({e.Message}); the editor shows the level as it was left.";
+            problem = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextTable.Get(language, TextId.KeptFileUnreadable), e.Message);
             return null;
         }
     }

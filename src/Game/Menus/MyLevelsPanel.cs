@@ -76,7 +76,7 @@ public sealed class MyLevelsPanel : Behaviour
         var entry = Entries[index];
         var folder = PlayerLevelFolder.Of(World)!;
         var session = EditorSession.Of(World);
-        session.OpenKept(Store, folder);
+        session.OpenKept(Store, folder, GameText.LanguageOf(World));
         var path = folder.PathOf(entry.FileName);
         if (session.Target?.Path == path)
         {

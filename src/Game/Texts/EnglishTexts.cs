@@ -281,5 +281,7 @@ internal static class EnglishTexts
         [TextId.PadRight] = "D-pad right",
         [TextId.PadDown] = "D-pad down",
         [TextId.PadLeft] = "D-pad left",
+        [TextId.KeptFileUnreadable] = "The level's file cannot be read ({0}); the editor shows the level as it was left.",
+        [TextId.NewFileNotice] = "{0} does not exist yet: this is a new level, and Save writes it there.",
     };
 }

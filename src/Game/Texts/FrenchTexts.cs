@@ -129,10 +129,10 @@ internal static class FrenchTexts
         [TextId.ChosenByHand] = "Choisis à la main.",
         [TextId.SuggestedUntilChanged] = "Proposés par le solveur tant que tu ne les changes pas.",
         [TextId.NoneOnMap] = "aucun sur la carte",
-        [TextId.Usual] = "{0} (comme d’habitude)",
-        [TextId.RuleWinCheck] = "La victoire compte",
+        [TextId.Usual] = "{0} (par défaut)",
+        [TextId.RuleWinCheck] = "La victoire est constatée",
         [TextId.RuleConversion] = "Un humain mordu se transforme",
-        [TextId.RuleSettleBeforePress] = "Les touches attendent que tout s’arrête",
+        [TextId.RuleSettleBeforePress] = "Les appuis attendent que tout s’arrête",
         [TextId.RuleBricks] = "Briques après une rotation",
         [TextId.RuleBombs] = "Bombes après une rotation",
         [TextId.RuleBarbs] = "Barbelés après une rotation",
@@ -268,5 +268,7 @@ internal static class FrenchTexts
         [TextId.PadRight] = "Croix droite",
         [TextId.PadDown] = "Croix bas",
         [TextId.PadLeft] = "Croix gauche",
+        [TextId.KeptFileUnreadable] = "Le fichier du niveau est illisible ({0})\u00A0; l’éditeur montre le niveau tel que tu l’as laissé.",
+        [TextId.NewFileNotice] = "{0} n’existe pas encore\u00A0: c’est un nouveau niveau, que «\u00A0Garder\u00A0» écrira à cet endroit.",
     };
 }

@@ -269,4 +269,6 @@ public enum TextId
     PadRight,
     PadDown,
     PadLeft,
+    KeptFileUnreadable,
+    NewFileNotice,
 }

@@ -58,7 +58,7 @@ public class ControlsPageTests
     // the language; a key's and a button's name; what the page says when F is given to Restart; the question when H is given to Pause
     [Theory]
     [InlineData("de", "Links", "Steuerkreuz links", "F ist jetzt „Neu starten“.", "H ist schon „Tipp“:\nfür „Pause“ nehmen?")]
-    [InlineData("es", "Izquierda", "Cruceta izquierda", "F ahora es «Reiniciar».", "H ya es «Pista»:\n¿usarla para «Pausa»?")]
+    [InlineData("es", "Izquierda", "Cruceta izquierda", "F ahora sirve para «Reiniciar».", "H ya sirve para «Pista»:\n¿usar para «Pausa»?")]
     public void The_page_speaks_the_players_language_down_to_the_names_of_keys(string language, string left, string padLeft, string changed,
         string question)
     {

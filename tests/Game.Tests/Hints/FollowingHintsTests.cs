@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Levels.Files;
@@ -80,7 +81,9 @@ public class FollowingHintsTests
             var bomb = run.Child("bomb" + move.Bomb);
             Assert.True(hints.TapMark!.ActiveSelf);
             Assert.False(hints.TurnArrow!.ActiveSelf);
-            Assert.Equal(bomb.Transform.Position, hints.TapMark.Transform.Position);
+            // On the bomb to the eye: a bomb still coming to rest as the answer lands may have
+            // moved a hair since the mark last followed it, by a frame that depends on the search's pace.
+            Assert.InRange(Vector3.Distance(bomb.Transform.Position, hints.TapMark.Transform.Position), 0f, 1e-3f);
             Assert.Equal("Tap the bomb!", hints.HintText!.Content);
         }
     }

@@ -87,7 +87,7 @@ public sealed class EditorController : Behaviour
     {
         World.Registry.Claim(this);
         _session = EditorSession.Of(World);
-        _session.OpenKept(Store, PlayerLevelFolder.Of(World));
+        _session.OpenKept(Store, PlayerLevelFolder.Of(World), GameText.LanguageOf(World));
         PlaySession.Of(World).EndPlayerLevel();
         World.TimeScale = 1;
         Sfx.Play(Audio, ClickSound);
