@@ -4,14 +4,16 @@ using QuarterTurn.Engine.Physics;
 using QuarterTurn.Game.Levels.Building;
 using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Play;
+using QuarterTurn.Game.Play.Screen;
+using QuarterTurn.Game.Tests.Play;
 
 namespace QuarterTurn.Game.Tests.Levels;
 
 /// <summary>
-/// The replacement zombie and the bomb's blast are built by the level builder, not copied: what
-/// it builds must be what a copy of the live zombie (or of the blast template) is at that very
-/// moment, down to each component's settings and each behaviour's fields, or the play's frames
-/// would change.
+/// The replacement zombie, the bomb's blast and the win's bursts are built by the builders, not
+/// copied: what they build must be what a copy of the live zombie (or of the hidden blast or
+/// burst) is at that very moment, down to each component's settings and each behaviour's
+/// fields, or the play's frames would change.
 /// </summary>
 public class MadeLikeCopiesTests
 {
@@ -72,6 +74,21 @@ public class MadeLikeCopiesTests
 
         var copied = Likeness.Of(run.World.Instantiate(template, at));
         var built = Likeness.Of(LevelBuilder.Blast(run.World, template, at));
+
+        Assert.Equal(copied, built);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_win_burst_is_built_as_the_copy_of_the_scenes_hidden_burst_was(bool wide)
+    {
+        var play = PlayScene.Start(3);
+        var look = wide ? play.Controller.WideWinBurst! : play.Controller.WinBurst!;
+        var at = new Vector3(1.5f, -2f, 0);
+
+        var copied = Likeness.Of(play.World.Instantiate(look, at));
+        var built = Likeness.Of(PlayWorld.Burst(play.World, look, at));
 
         Assert.Equal(copied, built);
     }
