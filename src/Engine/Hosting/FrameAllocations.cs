@@ -5,7 +5,7 @@ namespace QuarterTurn.Engine.Hosting;
 
 /// <summary>
 /// What a host's frames allocate on the frame loop's thread, told apart. A frame that makes
-/// new objects (a copy of the zombie for a converted human, a bomb's blast, the win's bursts,
+/// new objects (a new zombie for a converted human, a bomb's blast, the win's bursts,
 /// a scene) or writes the save file allocates by nature; what the physics library allocates in
 /// its steps is out of the game's reach (<see cref="Physics2D.LibraryBytes"/>); every other
 /// byte is the frame's own, and a running level keeps those at zero. The headless host

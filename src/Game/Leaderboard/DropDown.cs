@@ -9,7 +9,7 @@ public delegate void DropDownChoice(string item, int index);
 
 /// <summary>
 /// A drop-down list: a button showing the selected item and an item area that opens under it.
-/// The items are copies of a template button (text as its child 0) placed under the template's
+/// The items are buttons (text as their child 0) built as the hidden template item is, under its
 /// parent, the content holder of the item area's scroll view.
 /// </summary>
 public class DropDown : Behaviour
@@ -21,7 +21,10 @@ public class DropDown : Behaviour
     public int SelectedIndex;
     public bool IsOpen;
     public Text SelectedItemText = null!;
+    /// <summary>The hidden first item under the content holder, built as every item is.</summary>
     public GameObject ItemTemplate = null!;
+    /// <summary>Builds a hidden item with an empty text under the content holder.</summary>
+    public Func<Transform, GameObject> NewItem = null!;
     public GameObject ItemArea = null!;
 
     /// <summary>Distance between two items of the list.</summary>
@@ -32,15 +35,10 @@ public class DropDown : Behaviour
     public override void Start()
     {
         ItemArea.SetActive(false);
-        var template = ItemTemplate.Transform;
-        var holder = template.Parent!;
+        var holder = ItemTemplate.Transform.Parent!;
         for (var i = 0; i < Items.Count; i++)
         {
-            var item = World.Instantiate(ItemTemplate, Vector3.Zero);
-            item.Transform.SetParent(holder, false);
-            item.Transform.LocalPosition = template.LocalPosition;
-            item.Transform.LocalRotation = template.LocalRotation;
-            item.Transform.LocalScale = template.LocalScale;
+            var item = NewItem(holder);
             var rect = item.GetRequired<UIRect>();
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -ItemSpacing * i);
             item.Transform.GetChild(0).GameObject.GetRequired<Text>().Content = Items[i];

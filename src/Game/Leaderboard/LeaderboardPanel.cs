@@ -32,7 +32,8 @@ public partial class LeaderboardPanel : Behaviour
 
     public Sprite? SelectedTabSprite;
     public Sprite? UnselectedTabSprite;
-    public GameObject RowTemplate = null!;
+    /// <summary>Builds a hidden, empty row under a tab page's content holder.</summary>
+    public Func<Transform, RankRow> NewRow = null!;
     public GameObject Loading = null!;
     public GameObject Panel = null!;
     public GameObject ErrorDialog = null!;
@@ -282,13 +283,12 @@ public partial class LeaderboardPanel : Behaviour
     }
 
     /// <summary>
-    /// A copy of the row template under <paramref name="holder"/>, placed like the holder's first
-    /// child and moved down to row <paramref name="index"/>. It stays hidden until it is filled.
+    /// A new row under <paramref name="holder"/>, placed like the holder's first child and moved
+    /// down to row <paramref name="index"/>. It stays hidden until it is filled.
     /// </summary>
     private RankRow PlaceRow(Transform holder, int index)
     {
-        var row = World.Instantiate(RowTemplate, Vector3.Zero);
-        row.Transform.SetParent(holder, false);
+        var row = NewRow(holder).GameObject;
         var first = holder.GetChild(0);
         row.Transform.LocalPosition = first.LocalPosition;
         row.Transform.LocalRotation = first.LocalRotation;

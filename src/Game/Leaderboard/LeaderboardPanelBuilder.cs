@@ -54,14 +54,12 @@ public static class LeaderboardPanelBuilder
         var loading = UiKit.Image(w, "Loading", card.Transform, SpriteNames.Loading, UiKit.Center, new Vector2(0, -20), new Vector2(110, 110));
 
         var dialog = BuildErrorDialog(w, root.Transform);
-        var template = BuildRow(w, "ScorePrefab", root.Transform, SpriteNames.Row, SpriteNames.StarYellow);
-        template.GameObject.SetActive(false);
 
         // Added last so that the drop-down has built its items before the panel hides itself.
         var board = root.AddComponent<LeaderboardPanel>();
         board.SelectedTabSprite = Assets.Sprite(SpriteNames.TabSelected);
         board.UnselectedTabSprite = Assets.Sprite(SpriteNames.TabUnselected);
-        board.RowTemplate = template.GameObject;
+        board.NewRow = holder => ScoreRow(w, holder);
         board.Loading = loading.GameObject;
         board.Panel = parentUI;
         board.ErrorDialog = dialog.Root;
@@ -107,6 +105,39 @@ public static class LeaderboardPanelBuilder
         var own = BuildRow(w, "MyRank", page.Transform, SpriteNames.RowOwn, ownIcon);
         own.GameObject.GetRequired<UIRect>().Anchor(0.5f, 0f).SizeDelta = OwnRowSize;
         return new TabPage(page, scroll, holder.Transform, own);
+    }
+
+    /// <summary>A hidden row of the ranking under a tab page's content holder, empty until it is
+    /// filled in and not yet moved to its place in the list.</summary>
+    public static RankRow ScoreRow(World w, Transform holder)
+    {
+        RankRow row = null!;
+        w.Build(() =>
+        {
+            row = BuildRow(w, "ScorePrefab", holder, SpriteNames.Row, SpriteNames.StarYellow);
+            row.GameObject.SetActive(false);
+        });
+        return row;
+    }
+
+    /// <summary>An item of the level drop-down under its content holder, hidden, its text empty.</summary>
+    public static GameObject LevelListItem(World w, Transform holder)
+    {
+        GameObject item = null!;
+        w.Build(() => item = BuildItem(w, holder));
+        return item;
+    }
+
+    private static GameObject BuildItem(World w, Transform holder)
+    {
+        var item = TopStrip(w, "Item", holder, -12, ItemHeight).GameObject;
+        var itemImage = item.AddComponent<Image>();
+        itemImage.Sprite = Assets.Sprite(SpriteNames.Row);
+        itemImage.Kind = ImageKind.Sliced;
+        item.AddComponent<Button>().TargetGraphic = itemImage;
+        UiKit.Label(w, "label", item.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(DropDownSize.X - 60, ItemHeight));
+        item.SetActive(false);
+        return item;
     }
 
     /// <summary>A row: rank, nick and score texts and the icon image, in this child order.</summary>
@@ -165,18 +196,13 @@ public static class LeaderboardPanelBuilder
         var holder = TopStrip(w, "Content", view.Transform, 0, 0);
         scroll.Content = holder;
 
-        var item = TopStrip(w, "Item", holder.Transform, -12, ItemHeight).GameObject;
-        var itemImage = item.AddComponent<Image>();
-        itemImage.Sprite = Assets.Sprite(SpriteNames.Row);
-        itemImage.Kind = ImageKind.Sliced;
-        item.AddComponent<Button>().TargetGraphic = itemImage;
-        UiKit.Label(w, "label", item.Transform, "", 36, UiKit.Center, Vector2.Zero, new Vector2(DropDownSize.X - 60, ItemHeight));
-        item.SetActive(false);
+        var item = BuildItem(w, holder.Transform);
 
         for (var level = 1; level <= SavedKeys.LevelCount; level++)
             list.Items.Add(GameText.Format(w, TextId.LevelName, level));
         list.SelectedItemText = selected.GameObject.Transform.GetChild(0).GameObject.GetRequired<Text>();
         list.ItemTemplate = item;
+        list.NewItem = content => LevelListItem(w, content);
         list.ItemArea = area;
         return list;
     }

@@ -30,7 +30,8 @@ public class LevelSelect : Behaviour
 
     public List<LevelEntry> Levels = new();
     public Transform? Grid;
-    public Button? ButtonTemplate;
+    /// <summary>Builds a hidden level button, not yet filled in nor placed in the grid.</summary>
+    public Func<GameObject>? NewButton;
     public AudioSource? Audio;
     public AudioClip? ClickSound;
     public GameObject? LockedNotice;
@@ -72,10 +73,10 @@ public class LevelSelect : Behaviour
         LevelRecords.Unlock(Store, 1);
         foreach (var record in Levels)
         {
-            var copy = World.Instantiate(ButtonTemplate!.GameObject, ButtonTemplate.Transform.Position);
-            copy.SetActive(true);
-            var lb = copy.GetRequired<LevelButton>();
-            var button = copy.GetRequired<Button>();
+            var made = NewButton!();
+            made.SetActive(true);
+            var lb = made.GetRequired<LevelButton>();
+            var button = made.GetRequired<Button>();
             lb.Label!.Content = record.Label;
 
             button.OnClick.AddListener(() => ChooseLevel(ParseLevel(lb.Label.Content)));
@@ -94,8 +95,8 @@ public class LevelSelect : Behaviour
             lb.Unlocked = record.Unlocked;
             if (record.Problem != null) MarkProblem(lb, button);
 
-            copy.Transform.SetParent(Grid, worldPositionStays: true);
-            copy.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+            made.Transform.SetParent(Grid, worldPositionStays: true);
+            made.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
         }
         Focus?.Restart();
         SaveUnlocks();

@@ -22,7 +22,7 @@ public class BombDetonator : Behaviour
 {
     /// <summary>This behaviour has set off a bomb.</summary>
     public bool HasSetOff;
-    /// <summary>The blast template (hidden; each explosion shows a copy).</summary>
+    /// <summary>The level's hidden blast: each explosion shows a new blast of its size in the world.</summary>
     public GameObject? BlastTemplate;
     private Animator? _animator;
     private BoxCollider2D? _box;
@@ -92,7 +92,7 @@ public class BombDetonator : Behaviour
         HasSetOff = true;
         if (BlastTemplate != null)
         {
-            var blast = World.Instantiate(BlastTemplate, target.Transform.Position);
+            var blast = LevelBuilder.Blast(World, BlastTemplate, target.Transform.Position);
             if (blast.GetComponent<Blast>() is { } life) life.SetOffBy = this;
             blast.SetActive(true);
         }

@@ -9,6 +9,7 @@ using QuarterTurn.Game.Levels;
 using QuarterTurn.Game.Levels.Files;
 using QuarterTurn.Game.Levels.Frame;
 using QuarterTurn.Game.Menus;
+using QuarterTurn.Game.Play.Screen;
 using QuarterTurn.Game.Scenes;
 using QuarterTurn.Game.Texts;
 
@@ -439,9 +440,9 @@ public class PlayController : Behaviour
         Invoke(leave, 1f);
     }
 
-    private void ShowEffect(GameObject? template, Vector3 pos)
+    private void ShowEffect(GameObject? look, Vector3 pos)
     {
-        if (template == null) return;
-        World.Instantiate(template, pos).SetActive(true);
+        if (look == null) return;
+        PlayWorld.Burst(World, look, pos).SetActive(true);
     }
 }

@@ -52,7 +52,7 @@ public static class LevelSelectScene
         layout.Columns = 6;
         levels.Grid = grid.Transform;
         levels.Focus = UiKit.ScreenFocus(canvasObject);
-        levels.ButtonTemplate = ButtonTemplate(w, canvas);
+        levels.NewButton = () => LevelButton(w, canvas);
 
         UiKit.Button(w, "back", canvas, UiKit.TopLeft, new Vector2(24, -24), new Vector2(92, 92),
             icon: SpriteNames.IconBack, onClick: levels.Back);
@@ -76,7 +76,16 @@ public static class LevelSelectScene
         FadeCover.AddTo(w, canvas);
     }
 
-    private static Button ButtonTemplate(World w, Transform canvas)
+    /// <summary>A hidden level button in the middle of the canvas, without its level yet: the
+    /// level select fills one in for each level and moves it into its grid.</summary>
+    public static GameObject LevelButton(World w, Transform canvas)
+    {
+        GameObject go = null!;
+        w.Build(() => go = BuildLevelButton(w, canvas));
+        return go;
+    }
+
+    private static GameObject BuildLevelButton(World w, Transform canvas)
     {
         var go = UiKit.Rect(w, "levelButton", canvas, UiKit.Center, Vector2.Zero, Cell);
         go.Tag = LevelTags.Button;
@@ -97,7 +106,7 @@ public static class LevelSelectScene
         mark.GameObject.SetActive(false);
         lb.ProblemMark = mark.GameObject;
         go.SetActive(false);
-        return button;
+        return go;
     }
 
     private static GameObject Star(World w, GameObject button, float x) =>

@@ -28,6 +28,8 @@ public static class LevelBuilder
     private const int LooseOrder = 2;
     private const int CharacterOrder = 5;
     private const int BlastOrder = 8;
+    private const string ZombieName = "zombie";
+    private const string BlastName = "blast";
 
     public static LevelRoot Build(World w, Transform parent, LevelFile file, TutorialPanels tutorials, string name)
     {
@@ -124,8 +126,6 @@ public static class LevelBuilder
     {
         var go = w.Create(ObjectName(o), root.Transform);
         go.Transform.LocalPosition = grid.CentreOf(o.Column, o.Row);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.Kind = BodyKind.Dynamic;
         var size = o.Kind switch
         {
             MapObjectKind.Zombie or MapObjectKind.Human => LevelLayout.CharacterSize,
@@ -133,17 +133,12 @@ public static class LevelBuilder
             MapObjectKind.Bomb => LevelLayout.BombSize,
             _ => LevelLayout.BarbSize,
         };
-        go.AddComponent<BoxCollider2D>().Size = new Vector2(size);
+        LooseBody(go, size);
         var art = Covering(new Vector2(size));
         switch (o.Kind)
         {
             case MapObjectKind.Zombie:
-                go.Tag = Tags.Zombie;
-                Sprite(go, SpriteNames.Zombie, art, CharacterOrder);
-                Voice(go);
-                var zombie = go.AddComponent<ZombieBehaviour>();
-                zombie.EatSound = Assets.Clip(SoundNames.Eat);
-                zombie.FallSound = Assets.Clip(SoundNames.Fall);
+                ZombieParts(go);
                 break;
             case MapObjectKind.Human:
                 go.Tag = Tags.Human;
@@ -168,9 +163,57 @@ public static class LevelBuilder
         return go;
     }
 
+    private static Rigidbody2D LooseBody(GameObject go, float size)
+    {
+        var body = go.AddComponent<Rigidbody2D>();
+        body.Kind = BodyKind.Dynamic;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(size);
+        return body;
+    }
+
+    /// <summary>What makes a loose body with a character's box a zombie: its tag, look, voice and behaviour.</summary>
+    private static ZombieBehaviour ZombieParts(GameObject go)
+    {
+        go.Tag = Tags.Zombie;
+        Sprite(go, SpriteNames.Zombie, Covering(new Vector2(LevelLayout.CharacterSize)), CharacterOrder);
+        Voice(go);
+        var zombie = go.AddComponent<ZombieBehaviour>();
+        zombie.EatSound = Assets.Clip(SoundNames.Eat);
+        zombie.FallSound = Assets.Clip(SoundNames.Fall);
+        return zombie;
+    }
+
+    /// <summary>
+    /// A new zombie at the scene root where a caught human stands: built as the level's zombie
+    /// is, upright, at the zombie's size in the world, and taking over what the zombie is doing
+    /// at that moment (its velocity and fall, a dead zombie's passing through, its bite), so that
+    /// the conversion goes on as the zombie's own step. Its body joins the physics when the
+    /// object is made, in the same place of the frame as any object made then.
+    /// </summary>
+    public static GameObject ReplacementZombie(World w, GameObject zombie, Vector3 position)
+    {
+        GameObject go = null!;
+        w.Build(() =>
+        {
+            go = w.Create(ZombieName);
+            var body = LooseBody(go, LevelLayout.CharacterSize);
+            var behaviour = ZombieParts(go);
+            go.Transform.LocalPosition = position;
+            go.Transform.LocalScale = zombie.Transform.LossyScale;
+            if (zombie.GetComponent<Rigidbody2D>() is { } was)
+            {
+                body.GravityScale = was.GravityScale;
+                body.Velocity = was.Velocity;
+            }
+            if (zombie.GetComponent<BoxCollider2D>() is { IsTrigger: true }) go.GetRequired<BoxCollider2D>().IsTrigger = true;
+            if (zombie.GetComponent<ZombieBehaviour>() is { } bite) behaviour.HasBitten = bite.HasBitten;
+        });
+        return go;
+    }
+
     private static string ObjectName(MapObject o) => o.Kind switch
     {
-        MapObjectKind.Zombie => "zombie",
+        MapObjectKind.Zombie => ZombieName,
         MapObjectKind.Human => "human" + o.Symbol,
         _ => o.Kind.ToString().ToLowerInvariant() + o.Ordinal,
     };
@@ -198,11 +241,32 @@ public static class LevelBuilder
         return null;
     }
 
-    /// <summary>The hidden blast that each explosion copies and shows: a trigger without gravity
-    /// that never sleeps, so that it finds resting bodies and static wood.</summary>
+    /// <summary>The hidden blast whose size in the world each explosion's new blast takes: a
+    /// trigger without gravity that never sleeps, so that it finds resting bodies and static wood.</summary>
     internal static GameObject BlastTemplate(World w, Transform? parent)
     {
-        var blast = w.Create("blast", parent);
+        var blast = w.Create(BlastName, parent);
+        BlastParts(blast);
+        return blast;
+    }
+
+    /// <summary>A blast at the scene root, hidden until its bomb shows it, built as the level's
+    /// blast template is and at the template's size in the world.</summary>
+    public static GameObject Blast(World w, GameObject template, Vector3 position)
+    {
+        GameObject blast = null!;
+        w.Build(() =>
+        {
+            blast = w.Create(BlastName);
+            BlastParts(blast);
+            blast.Transform.LocalPosition = position;
+            blast.Transform.LocalScale = template.Transform.LossyScale;
+        });
+        return blast;
+    }
+
+    private static void BlastParts(GameObject blast)
+    {
         blast.SetActive(false);
         blast.Tag = Tags.Blast;
         var body = blast.AddComponent<Rigidbody2D>();
@@ -214,7 +278,6 @@ public static class LevelBuilder
         box.IsTrigger = true;
         Sprite(blast, SpriteNames.Blast, new Vector2(LevelLayout.BlastSize), BlastOrder);
         blast.AddComponent<Blast>();
-        return blast;
     }
 
     private static void Voice(GameObject go)

@@ -3,6 +3,7 @@ using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Input;
 using QuarterTurn.Engine.Physics;
 using QuarterTurn.Engine.Rendering;
+using QuarterTurn.Game.Levels.Building;
 using QuarterTurn.Game.Levels.Checking;
 using QuarterTurn.Game.Levels.Rules;
 using QuarterTurn.Game.Play;
@@ -16,7 +17,7 @@ namespace QuarterTurn.Game.Levels.Frame;
 /// the order the level's rules give. A swipe turns the level root by 90 degrees in 15 frames; on
 /// the last frame the characters and the level's upright objects are turned back, and the
 /// characters and pushed objects get a small downward push. A human flagged by a zombie's touch
-/// is replaced by a copy of the zombie. The win is reported once, when every entry of the win
+/// is replaced by a new zombie. The win is reported once, when every entry of the win
 /// list is a zombie. What differs between levels is data: <see cref="LevelRules"/>.
 /// </summary>
 public sealed class LevelScript : Behaviour
@@ -379,11 +380,11 @@ public sealed class LevelScript : Behaviour
         }
     }
 
-    /// <summary>A copy of the zombie where the human stands, upright, placed under the parent; it is
+    /// <summary>A new zombie where the human stands, upright, placed under the parent; it is
     /// drawn with the mark of a caught human, so that it is told from the first zombie.</summary>
     private GameObject Replacement(GameObject human)
     {
-        var copy = World.Instantiate(_zombie, human.Transform.Position, 0f);
+        var copy = LevelBuilder.ReplacementZombie(World, _zombie, human.Transform.Position);
         if (copy.GetComponent<SpriteRenderer>() is { } look) look.Sprite = _convertedLook;
         copy.Transform.SetParent(_replacementParent.Transform, worldPositionStays: true);
         if (_rules.ReplacementScale != 1f) copy.Transform.LocalScale = new Vector3(_rules.ReplacementScale);

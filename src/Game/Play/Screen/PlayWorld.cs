@@ -20,7 +20,22 @@ public static class PlayWorld
         sprite.Order = -100;
     }
 
-    /// <summary>A hidden win-effect template; the controller shows copies where the zombies meet.</summary>
+    /// <summary>A burst at a world point, built as the hidden win effect <paramref name="look"/>
+    /// was, hidden until the caller shows it.</summary>
+    public static GameObject Burst(World w, GameObject look, Vector3 position)
+    {
+        var sprite = look.GetRequired<SpriteRenderer>();
+        GameObject go = null!;
+        w.Build(() =>
+        {
+            go = HitEffect(w, look.Name, sprite.Size.X, sprite.Color, look.GetRequired<EffectLife>().Growth);
+            go.Transform.LocalPosition = position;
+            go.Transform.LocalScale = look.Transform.LossyScale;
+        });
+        return go;
+    }
+
+    /// <summary>A hidden win effect, the look of the bursts the controller shows where the zombies meet.</summary>
     public static GameObject HitEffect(World w, string name, float size, Color color, float growth)
     {
         var go = w.Create(name);
