@@ -104,7 +104,9 @@ public sealed class BrokenAnswerTests
         Assert.False(rig.Board.ErrorDialog.ActiveSelf);
         rig.Settle();
 
-        Assert.Single(stub.Requests);
+        // Counted as the game sent it: on a loaded machine the stub may not have read the request
+        // before the client's 300 ms are up, and then it never records it.
+        Assert.Equal(1, rig.Requests);
         AssertErrorThenOkCloses(rig, RequestError);
     }
 
