@@ -149,6 +149,7 @@ static LevelReport Check(Target target, Options options, out LevelFile? file)
     report.States = result.States;
     report.MovesSearched = result.MovesSearched;
     report.Checks = checkedLevel.Checks.ToList();
+    if (result.Solvable) report.DeadEnds = DeadEndMeasure.Measure(file, result.Fewest, checkOptions);
     report.Seconds = clock.Elapsed.TotalSeconds;
     if (!result.Solvable) report.Error = result.Reason;
     return report;
@@ -168,6 +169,7 @@ static string Describe(LevelReport r)
         $"{r.States} states, {r.MovesSearched} moves searched ({r.Seconds:F1} s)",
         $"  solution: {r.Solution}",
     };
+    if (r.DeadEnds != null) lines.Add($"  dead ends: {r.DeadEnds}");
     var width = r.Checks.Count == 0 ? 0 : r.Checks.Max(c => c.Name.Length);
     lines.AddRange(r.Checks.Select(c => $"  {(c.Passed ? "pass" : "FAIL")}  {c.Name.PadRight(width)}  {c.Reason}"));
     return string.Join("\n", lines);
@@ -176,21 +178,31 @@ static string Describe(LevelReport r)
 // One line per level: the numbers and each check's pass or fail.
 static string Table(List<LevelReport> reports)
 {
-    var rows = new List<string[]> { new[] { "level", "fewest", "shortest", "states", "three stars", "needs", "one way", "own solution" } };
+    var rows = new List<string[]> { new[] { "level", "fewest", "shortest", "states", "three stars", "needs", "one way", "own solution", "dead ends", "first lost" } };
     foreach (var r in reports)
     {
         string Of(string name) => r.Checks.FirstOrDefault(c => c.Name == name) is { } c ? (c.Passed ? "pass" : "FAIL") : "-";
         var needs = r.Checks.Where(c => c.Name.StartsWith("needs ", StringComparison.Ordinal))
             .Select(c => $"{c.Name["needs ".Length..]} {(c.Passed ? "pass" : "FAIL")}").ToList();
         rows.Add(r.Error != null
-            ? [r.Name, "-", "-", "-", "FAIL", "-", "-", "-"]
+            ? [r.Name, "-", "-", "-", "FAIL", "-", "-", "-", "-", "-"]
             : [r.Name, r.Fewest.ToString(CultureInfo.InvariantCulture), Count(r.Solutions), r.States.ToString(CultureInfo.InvariantCulture),
                 Of(LevelCheckResult.ThreeStarsName), needs.Count == 0 ? "-" : string.Join(", ", needs), Of(LevelCheckResult.OneWayName),
-                Of(LevelCheckResult.OwnSolutionName)]);
+                Of(LevelCheckResult.OwnSolutionName), DeadEnds(r.DeadEnds), FirstLost(r.DeadEnds)]);
     }
     var widths = Enumerable.Range(0, rows[0].Length).Select(i => rows.Max(row => row[i].Length)).ToArray();
     return "\n" + string.Join("\n", rows.Select(row => string.Join("  ", row.Select((cell, i) => cell.PadRight(widths[i]))).TrimEnd()));
 }
+
+// "2 (at 3)": the dead ends within the fewest moves and the moves of the first of them.
+static string DeadEnds(DeadEndReport? d) =>
+    d == null ? "-"
+    : (d.Complete ? "" : ">=") + d.Count.ToString(CultureInfo.InvariantCulture)
+      + (d.Count == 0 ? "" : $" (at {d.Shallowest.Count(a => a.IsMove).ToString(CultureInfo.InvariantCulture)})");
+
+// "2/3": the first actions that lose or dead-end, of those that do something.
+static string FirstLost(DeadEndReport? d) =>
+    d == null ? "-" : $"{(d.FirstLosing + d.FirstDeadEnding).ToString(CultureInfo.InvariantCulture)}/{d.FirstActions.ToString(CultureInfo.InvariantCulture)}";
 
 static string Count(long? n) => n?.ToString(CultureInfo.InvariantCulture) ?? "?";
 
