@@ -11,6 +11,9 @@ namespace QuarterTurn.Tools.LevelForge;
 /// </summary>
 public sealed class Forge(ForgeContext context, int seed, int generationSize, int jobs, int kept, TextWriter progress)
 {
+    /// <summary>The fewest best maps kept as parents, however few are asked for at the end.</summary>
+    private const int FewestParents = 12;
+
     private readonly List<Evaluation> _best = [];
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private readonly object _lock = new();
@@ -19,8 +22,8 @@ public sealed class Forge(ForgeContext context, int seed, int generationSize, in
     private int _generation;
     private long _lastShown;
 
-    /// <summary>The best candidates found, best first.</summary>
-    public IReadOnlyList<Evaluation> Best => _best;
+    /// <summary>The best candidates found, best first, as many as asked for.</summary>
+    public IReadOnlyList<Evaluation> Best => _best.Take(kept).ToList();
 
     public int Candidates => _seen.Count;
     public int InRange => _inRange;
@@ -74,6 +77,12 @@ public sealed class Forge(ForgeContext context, int seed, int generationSize, in
         {
             return null;
         }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // a fault of the game's searches on one map: said, and the forge goes on with the others
+            lock (progress) progress.WriteLine($"\nscoring failed ({e.GetType().Name}: {e.Message}) on the map\n{map}");
+            return new Evaluation { Map = map, Rejected = "scoring failed: " + e.Message };
+        }
     }
 
     /// <summary>Keeps the best distinct maps, in the candidates' order among equal scores.</summary>
@@ -82,7 +91,7 @@ public sealed class Forge(ForgeContext context, int seed, int generationSize, in
         _best.AddRange(results.Where(e => e is { Scored: true })!);
         var ordered = _best.Select((e, i) => (e, i)).OrderByDescending(p => p.e.Score).ThenBy(p => p.i).Select(p => p.e).ToList();
         _best.Clear();
-        _best.AddRange(ordered.Take(kept));
+        _best.AddRange(ordered.Take(Math.Max(kept, FewestParents)));
     }
 
     private void Show(Stopwatch clock, TimeSpan budget, bool last)

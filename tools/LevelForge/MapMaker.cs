@@ -47,6 +47,7 @@ public static class MapMaker
         }
         PlaceLoose(map, random, 'Z');
         for (var n = random.Next(10) < 7 ? 1 : random.Next(2, ForgeMap.MostHumans + 1); n > 0; n--) PlaceLoose(map, random, 'A');
+        if (kinds.Contains(ObjectKind.Wood) && random.Next(2) == 0) ShutInWood(map, random, kinds);
         EnsureKinds(map, random, kinds);
         map.LetterHumans();
         return map;
@@ -187,6 +188,32 @@ public static class MapMaker
             map[x, y] = '.';
             y++;
             map[x, y] = c;
+        }
+    }
+
+    /// <summary>Walls the zombie or a human in with wood on its empty sides, and with bombs in the
+    /// chapter puts one on the wood: a shut-in character is what wood is for.</summary>
+    private static void ShutInWood(ForgeMap map, Random random, IReadOnlyList<ObjectKind> kinds)
+    {
+        var characters = map.Inside().Where(p => map[p.X, p.Y] == 'Z' || ForgeMap.IsHuman(map[p.X, p.Y])).ToList();
+        var (cx, cy) = characters[random.Next(characters.Count)];
+        var wood = new List<(int X, int Y)>();
+        foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+        {
+            var (x, y) = (cx + dx, cy + dy);
+            if (map.IsBorder(x, y) || map[x, y] != '.') continue;
+            map[x, y] = 'w';
+            wood.Add((x, y));
+        }
+        if (!kinds.Contains(ObjectKind.Bombs) || wood.Count == 0) return;
+        var (wx, wy) = wood[random.Next(wood.Count)];
+        foreach (var (dx, dy) in new[] { (0, -1), (-1, 0), (1, 0) })
+        {
+            var (x, y) = (wx + dx, wy + dy);
+            if (map.IsBorder(x, y) || map[x, y] != '.') continue;
+            map[x, y] = 'o';
+            Drop(map, x, y);
+            return;
         }
     }
 

@@ -16,6 +16,10 @@ namespace QuarterTurn.Tools.LevelForge;
 /// </summary>
 public static class Scorer
 {
+    /// <summary>Worlds each search of a candidate keeps to play on from: a candidate runs on every
+    /// core at once, and the solver's default of a layer of worlds per search would hold gigabytes.</summary>
+    private const int KeptWorlds = 40;
+
     public static Evaluation Evaluate(ForgeMap map, ForgeContext context, CancellationToken cancellation)
     {
         LevelFile level;
@@ -35,7 +39,7 @@ public static class Scorer
 
         var fewest = first.Fewest;
         var thresholds = WithThresholds(level, level.Needs, fewest);
-        var checkOptions = new LevelCheckOptions { MaxMoves = fewest, MaxStates = context.MaxStates, Workers = 1 };
+        var checkOptions = new LevelCheckOptions { MaxMoves = fewest, MaxStates = context.MaxStates, Workers = 1, KeptWorlds = KeptWorlds };
         var report = LevelChecker.Check(thresholds, checkOptions, cancellation);
         if (!report.Result.Solvable) return new Evaluation { Map = map, Level = level, Rejected = report.Result.Reason };
 
@@ -124,7 +128,7 @@ public static class Scorer
     }
 
     private static SolverOptions Search(ForgeContext context, int maxMoves) =>
-        new() { MaxMoves = maxMoves, MaxStates = context.MaxStates, Workers = 1 };
+        new() { MaxMoves = maxMoves, MaxStates = context.MaxStates, Workers = 1, KeptWorlds = KeptWorlds };
 
     private static LevelFile WithThresholds(LevelFile level, IReadOnlyList<IdeaNeed> needs, int fewest) => new()
     {
