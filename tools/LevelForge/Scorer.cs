@@ -20,6 +20,10 @@ public static class Scorer
     /// core at once, and the solver's default of a layer of worlds per search would hold gigabytes.</summary>
     private const int KeptWorlds = 40;
 
+    /// <summary>The most states of the first search: a map whose win takes more to find is left
+    /// out before the longer searches, as a maze rather than a puzzle.</summary>
+    private const int FirstStates = 1500;
+
     public static Evaluation Evaluate(ForgeMap map, ForgeContext context, CancellationToken cancellation)
     {
         LevelFile level;
@@ -32,7 +36,8 @@ public static class Scorer
             return new Evaluation { Map = map, Rejected = "does not read: " + e.Message };
         }
 
-        var first = new LevelSolver(level, Search(context, context.MaxFewest)).Solve(cancellation);
+        var first = new LevelSolver(level, Search(context, context.MaxFewest) with { MaxStates = Math.Min(context.MaxStates, FirstStates) })
+            .Solve(cancellation);
         if (!first.Solvable) return new Evaluation { Map = map, Level = level, Rejected = first.Reason };
         if (first.Fewest < context.MinFewest)
             return new Evaluation { Map = map, Level = level, Rejected = $"won in {first.Fewest} moves, fewer than {context.MinFewest}" };
