@@ -66,11 +66,10 @@ public sealed class ForgeOptions
     private void Range(string? text)
     {
         var parts = text?.Split('-') ?? [];
-        if (parts.Length is 1 or 2
-            && Number("--moves", parts[0], 1, 30) is { } min
-            && (parts.Length == 1 ? min : Number("--moves", parts[1], 1, 30)) is { } max
-            && min <= max)
+        int? Part(int i) => int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+        if (parts.Length is 1 or 2 && Part(0) is { } min && (parts.Length == 1 ? min : Part(1)) is { } max && min <= max)
         {
+            if (min < 1 || max > 30) Error ??= "--moves needs a number from 1 to 30, or a range of them like 5-9";
             MinFewest = min;
             MaxFewest = max;
         }
