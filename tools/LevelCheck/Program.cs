@@ -11,7 +11,8 @@ using QuarterTurn.Tools.LevelCheck;
 // Proves every level's idea on the real game: the fewest moves, the different shortest
 // solutions, the states the search reached, and each check of the level checker (three stars
 // mean the fewest moves, what the level's "needs" names is needed, turning one way only earns no
-// three stars, the shortest solution is the level's own).
+// three stars, the shortest solution is the level's own), and its silent dead ends within the
+// fewest moves with the first actions that lose or dead-end, which fail no level.
 //
 //   dotnet run --project tools/LevelCheck                          all levels
 //   dotnet run --project tools/LevelCheck -- --level 7             one level
