@@ -6,13 +6,20 @@ namespace QuarterTurn.Tools.LevelForge;
 /// <summary>
 /// Forges levels until the time is up: each generation's candidates (<see cref="CandidateSource"/>)
 /// are scored in a parallel loop, one candidate per thread and each of its searches on that
-/// thread alone, and the best distinct maps are kept for the next generation and for the end.
+/// thread alone; the best maps are the parents of the next generation, and at the end the best
+/// that are not near copies of a better one are the forge's findings.
 /// A progress line tells how far it has come.
 /// </summary>
 public sealed class Forge(ForgeContext context, int seed, int generationSize, int jobs, int kept, TextWriter progress)
 {
-    /// <summary>The fewest best maps kept as parents, however few are asked for at the end.</summary>
-    private const int FewestParents = 12;
+    /// <summary>The best maps the next generation is made from.</summary>
+    private const int Parents = 12;
+
+    /// <summary>Maps kept for the end, of which the best unlike each other are written.</summary>
+    private const int KeptForTheEnd = 80;
+
+    /// <summary>Maps with at least this share of inner cells alike are one map told twice: only the better is written.</summary>
+    private const double SameMap = 0.9;
 
     private readonly List<Evaluation> _best = [];
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
@@ -22,8 +29,22 @@ public sealed class Forge(ForgeContext context, int seed, int generationSize, in
     private int _generation;
     private long _lastShown;
 
-    /// <summary>The best candidates found, best first, as many as asked for.</summary>
-    public IReadOnlyList<Evaluation> Best => _best.Take(kept).ToList();
+    /// <summary>The best candidates found, best first, as many as asked for, none of them a
+    /// near copy of a better one.</summary>
+    public IReadOnlyList<Evaluation> Best
+    {
+        get
+        {
+            var chosen = new List<Evaluation>();
+            foreach (var e in _best)
+            {
+                if (chosen.Count == kept) break;
+                var rows = e.Map.RowTexts();
+                if (chosen.All(c => Likeness.MapAlikeness(rows, c.Map.RowTexts()) < SameMap)) chosen.Add(e);
+            }
+            return chosen;
+        }
+    }
 
     public int Candidates => _seen.Count;
     public int InRange => _inRange;
@@ -36,7 +57,7 @@ public sealed class Forge(ForgeContext context, int seed, int generationSize, in
         stop.CancelAfter(budget);
         while (!stop.IsCancellationRequested)
         {
-            var maps = CandidateSource.Generation(seed, _generation, generationSize, _best.Select(e => e.Map).ToList(), _seen, context.Kinds);
+            var maps = CandidateSource.Generation(seed, _generation, generationSize, _best.Take(Parents).Select(e => e.Map).ToList(), _seen, context.Kinds);
             if (maps.Count == 0) break;
             var results = new Evaluation?[maps.Count];
             try
@@ -91,7 +112,7 @@ public sealed class Forge(ForgeContext context, int seed, int generationSize, in
         _best.AddRange(results.Where(e => e is { Scored: true })!);
         var ordered = _best.Select((e, i) => (e, i)).OrderByDescending(p => p.e.Score).ThenBy(p => p.i).Select(p => p.e).ToList();
         _best.Clear();
-        _best.AddRange(ordered.Take(Math.Max(kept, FewestParents)));
+        _best.AddRange(ordered.Take(Math.Max(kept, KeptForTheEnd)));
     }
 
     private void Show(Stopwatch clock, TimeSpan budget, bool last)
