@@ -18,7 +18,8 @@ using QuarterTurn.Tools.LevelCheck;
 //   dotnet run --project tools/LevelCheck -- --level 7             one level
 //   dotnet run --project tools/LevelCheck -- --file my-level.txt   a level file from anywhere
 //   dotnet run --project tools/LevelCheck -- --level 7 --play "T1 L L"   draws the level after each action
-//   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions
+//   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions,
+//            --no-dead-ends (leaves out the dead ends' search, which takes twice the checks' time)
 //
 // The levels are checked in this process by the game's level checker, one after another, each
 // search with --jobs worker threads.
@@ -27,7 +28,7 @@ var options = Options.Parse(args);
 if (options.Error != null)
 {
     Console.Error.WriteLine(options.Error);
-    Console.Error.WriteLine("usage: LevelCheck [--level N | --file PATH]... [--play \"L R T1\"] [--json] [--jobs N] [--max-moves N] [--write-solutions]");
+    Console.Error.WriteLine("usage: LevelCheck [--level N | --file PATH]... [--play \"L R T1\"] [--json] [--jobs N] [--max-moves N] [--write-solutions] [--no-dead-ends]");
     return 2;
 }
 
@@ -150,7 +151,7 @@ static LevelReport Check(Target target, Options options, out LevelFile? file)
     report.States = result.States;
     report.MovesSearched = result.MovesSearched;
     report.Checks = checkedLevel.Checks.ToList();
-    if (result.Solvable) report.DeadEnds = DeadEndMeasure.Measure(file, result.Fewest, checkOptions);
+    if (result.Solvable && options.DeadEnds) report.DeadEnds = DeadEndMeasure.Measure(file, result.Fewest, checkOptions);
     report.Seconds = clock.Elapsed.TotalSeconds;
     if (!result.Solvable) report.Error = result.Reason;
     return report;
@@ -234,6 +235,7 @@ internal sealed class Options
     public string? Play { get; private set; }
     public bool Json { get; private set; }
     public bool WriteSolutions { get; private set; }
+    public bool DeadEnds { get; private set; } = true;
     public int Jobs { get; private set; } = 8;
     public int MaxMoves { get; private set; } = SolverOptions.DefaultMaxMoves;
     public string? Error { get; private set; }
@@ -255,6 +257,7 @@ internal sealed class Options
                     else o.Error ??= "--file needs the path of a level file";
                     break;
                 case "--write-solutions": o.WriteSolutions = true; break;
+                case "--no-dead-ends": o.DeadEnds = false; break;
                 case "--level":
                     if (o.Number(args, ref i, 1, LevelRoots.Count) is { } level) o.Levels.Add(level);
                     break;
