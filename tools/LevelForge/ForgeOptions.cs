@@ -17,7 +17,7 @@ public sealed class ForgeOptions
     public string Out { get; private set; } = "forged";
     public int Jobs { get; private set; } = Environment.ProcessorCount;
     public int Keep { get; private set; } = 5;
-    public int GenerationSize { get; private set; } = 24;
+    public int GenerationSize { get; private set; } = 96;
     public int? MaxMoves { get; private set; }
     public int MaxStates { get; private set; } = 4000;
     public string? Error { get; private set; }
