@@ -18,6 +18,9 @@ public sealed class LevelReport
     public int States { get; set; }
     public int MovesSearched { get; set; }
     public double Seconds { get; set; }
+    /// <summary>The silent dead ends within the fewest moves and the first actions that lose or
+    /// dead-end, for a level that was won.</summary>
+    public DeadEndReport? DeadEnds { get; set; }
     public List<LevelCheckResult> Checks { get; set; } = [];
     public string? Error { get; set; }
 

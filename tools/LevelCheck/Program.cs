@@ -11,13 +11,15 @@ using QuarterTurn.Tools.LevelCheck;
 // Proves every level's idea on the real game: the fewest moves, the different shortest
 // solutions, the states the search reached, and each check of the level checker (three stars
 // mean the fewest moves, what the level's "needs" names is needed, turning one way only earns no
-// three stars, the shortest solution is the level's own).
+// three stars, the shortest solution is the level's own), and its silent dead ends within the
+// fewest moves with the first actions that lose or dead-end, which fail no level.
 //
 //   dotnet run --project tools/LevelCheck                          all levels
 //   dotnet run --project tools/LevelCheck -- --level 7             one level
 //   dotnet run --project tools/LevelCheck -- --file my-level.txt   a level file from anywhere
 //   dotnet run --project tools/LevelCheck -- --level 7 --play "T1 L L"   draws the level after each action
-//   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions
+//   options: --json (one JSON object per level), --jobs N, --max-moves N, --write-solutions,
+//            --no-dead-ends (leaves out the dead ends' search, which takes twice the checks' time)
 //
 // The levels are checked in this process by the game's level checker, one after another, each
 // search with --jobs worker threads.
@@ -26,7 +28,7 @@ var options = Options.Parse(args);
 if (options.Error != null)
 {
     Console.Error.WriteLine(options.Error);
-    Console.Error.WriteLine("usage: LevelCheck [--level N | --file PATH]... [--play \"L R T1\"] [--json] [--jobs N] [--max-moves N] [--write-solutions]");
+    Console.Error.WriteLine("usage: LevelCheck [--level N | --file PATH]... [--play \"L R T1\"] [--json] [--jobs N] [--max-moves N] [--write-solutions] [--no-dead-ends]");
     return 2;
 }
 
@@ -149,6 +151,7 @@ static LevelReport Check(Target target, Options options, out LevelFile? file)
     report.States = result.States;
     report.MovesSearched = result.MovesSearched;
     report.Checks = checkedLevel.Checks.ToList();
+    if (result.Solvable && options.DeadEnds) report.DeadEnds = DeadEndMeasure.Measure(file, result.Fewest, checkOptions);
     report.Seconds = clock.Elapsed.TotalSeconds;
     if (!result.Solvable) report.Error = result.Reason;
     return report;
@@ -168,6 +171,7 @@ static string Describe(LevelReport r)
         $"{r.States} states, {r.MovesSearched} moves searched ({r.Seconds:F1} s)",
         $"  solution: {r.Solution}",
     };
+    if (r.DeadEnds != null) lines.Add($"  dead ends: {r.DeadEnds}");
     var width = r.Checks.Count == 0 ? 0 : r.Checks.Max(c => c.Name.Length);
     lines.AddRange(r.Checks.Select(c => $"  {(c.Passed ? "pass" : "FAIL")}  {c.Name.PadRight(width)}  {c.Reason}"));
     return string.Join("\n", lines);
@@ -176,21 +180,31 @@ static string Describe(LevelReport r)
 // One line per level: the numbers and each check's pass or fail.
 static string Table(List<LevelReport> reports)
 {
-    var rows = new List<string[]> { new[] { "level", "fewest", "shortest", "states", "three stars", "needs", "one way", "own solution" } };
+    var rows = new List<string[]> { new[] { "level", "fewest", "shortest", "states", "three stars", "needs", "one way", "own solution", "dead ends", "first lost" } };
     foreach (var r in reports)
     {
         string Of(string name) => r.Checks.FirstOrDefault(c => c.Name == name) is { } c ? (c.Passed ? "pass" : "FAIL") : "-";
         var needs = r.Checks.Where(c => c.Name.StartsWith("needs ", StringComparison.Ordinal))
             .Select(c => $"{c.Name["needs ".Length..]} {(c.Passed ? "pass" : "FAIL")}").ToList();
         rows.Add(r.Error != null
-            ? [r.Name, "-", "-", "-", "FAIL", "-", "-", "-"]
+            ? [r.Name, "-", "-", "-", "FAIL", "-", "-", "-", "-", "-"]
             : [r.Name, r.Fewest.ToString(CultureInfo.InvariantCulture), Count(r.Solutions), r.States.ToString(CultureInfo.InvariantCulture),
                 Of(LevelCheckResult.ThreeStarsName), needs.Count == 0 ? "-" : string.Join(", ", needs), Of(LevelCheckResult.OneWayName),
-                Of(LevelCheckResult.OwnSolutionName)]);
+                Of(LevelCheckResult.OwnSolutionName), DeadEnds(r.DeadEnds), FirstLost(r.DeadEnds)]);
     }
     var widths = Enumerable.Range(0, rows[0].Length).Select(i => rows.Max(row => row[i].Length)).ToArray();
     return "\n" + string.Join("\n", rows.Select(row => string.Join("  ", row.Select((cell, i) => cell.PadRight(widths[i]))).TrimEnd()));
 }
+
+// "2 (at 3)": the dead ends within the fewest moves and the moves of the first of them.
+static string DeadEnds(DeadEndReport? d) =>
+    d == null ? "-"
+    : (d.Complete ? "" : ">=") + d.Count.ToString(CultureInfo.InvariantCulture)
+      + (d.Count == 0 ? "" : $" (at {d.Shallowest.Count(a => a.IsMove).ToString(CultureInfo.InvariantCulture)})");
+
+// "2/3": the first actions that lose or dead-end, of those that do something.
+static string FirstLost(DeadEndReport? d) =>
+    d == null ? "-" : $"{(d.FirstLosing + d.FirstDeadEnding).ToString(CultureInfo.InvariantCulture)}/{d.FirstActions.ToString(CultureInfo.InvariantCulture)}";
 
 static string Count(long? n) => n?.ToString(CultureInfo.InvariantCulture) ?? "?";
 
@@ -221,6 +235,7 @@ internal sealed class Options
     public string? Play { get; private set; }
     public bool Json { get; private set; }
     public bool WriteSolutions { get; private set; }
+    public bool DeadEnds { get; private set; } = true;
     public int Jobs { get; private set; } = 8;
     public int MaxMoves { get; private set; } = SolverOptions.DefaultMaxMoves;
     public string? Error { get; private set; }
@@ -242,6 +257,7 @@ internal sealed class Options
                     else o.Error ??= "--file needs the path of a level file";
                     break;
                 case "--write-solutions": o.WriteSolutions = true; break;
+                case "--no-dead-ends": o.DeadEnds = false; break;
                 case "--level":
                     if (o.Number(args, ref i, 1, LevelRoots.Count) is { } level) o.Levels.Add(level);
                     break;

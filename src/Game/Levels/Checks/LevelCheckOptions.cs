@@ -18,11 +18,14 @@ public sealed record LevelCheckOptions
     /// <summary>Worker threads of each search.</summary>
     public int Workers { get; init; } = new SolverOptions().Workers;
 
+    /// <summary>Worlds each search keeps resting in their positions (<see cref="SolverOptions.KeptWorlds"/>).</summary>
+    public int KeptWorlds { get; init; } = new SolverOptions().KeptWorlds;
+
     /// <summary>Turning one way only may earn three stars.</summary>
     public bool OneWayAllowed { get; init; }
 
     /// <summary>The options for level <paramref name="level"/> of the campaign.</summary>
     public static LevelCheckOptions ForCampaignLevel(int level) => new() { OneWayAllowed = level <= TeachingLevels };
 
-    internal SolverOptions Search(int maxMoves) => new() { MaxMoves = maxMoves, MaxStates = MaxStates, Workers = Workers };
+    internal SolverOptions Search(int maxMoves) => new() { MaxMoves = maxMoves, MaxStates = MaxStates, Workers = Workers, KeptWorlds = KeptWorlds };
 }
