@@ -55,11 +55,14 @@ public class SolverRunTests
         Assert.True(SpinWait.SpinUntil(() => solver.Progress.States >= 20, TimeSpan.FromSeconds(30)), "the search never got going");
         Assert.NotEmpty(SolverThreads());
 
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         cancel.Cancel();
+        var statesWhenCancelled = solver.Progress.States;
+        // At once means in frames, not in seconds (the machine may be busy): a worker drops the
+        // position it is playing at its next frame, so at most one more state a worker is counted.
+        Assert.True(search.Wait(TimeSpan.FromSeconds(30)), "the search went on after it was cancelled");
         var result = search.Result;
 
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"it took {clock.Elapsed.TotalMilliseconds} ms to stop");
+        Assert.InRange(result.States, statesWhenCancelled, statesWhenCancelled + Environment.ProcessorCount);
         Assert.Equal(SolverOutcome.Cancelled, result.Outcome);
         Assert.Equal("cancelled", result.Reason);
         Assert.True(result.States >= 20);
