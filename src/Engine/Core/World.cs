@@ -257,6 +257,7 @@ public sealed partial class World
         foreach (var go in _objects)
             if (go.Transform.Parent == null && !go.KeptAcrossLoads && !go.IsDestroyed) Destroy(go);
         RemoveDestroyed();
+        Physics.RenewIfEmpty();
         ActiveSceneName = name;
         SceneLoadedFrame = FrameCount;
         Build(() => _scenes[name](this));

@@ -24,7 +24,7 @@ public sealed class Physics2D
     public const float ContactSkin = nkast.Aether.Physics2D.Settings.PolygonRadius;
 
     private readonly World _world;
-    private readonly nkast.Aether.Physics2D.Dynamics.World _aether;
+    private nkast.Aether.Physics2D.Dynamics.World _aether;
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<GameObject, PhysicsBody> _byObject = new();
     private readonly List<PhysicsBody> _toCreate = new();
@@ -44,9 +44,27 @@ public sealed class Physics2D
     internal Physics2D(World world)
     {
         _world = world;
-        _aether = new nkast.Aether.Physics2D.Dynamics.World(new AVector2(DefaultGravity.X, DefaultGravity.Y));
-        _aether.ContactManager.BeginContact = OnBeginContact;
+        _aether = NewAether(new AVector2(DefaultGravity.X, DefaultGravity.Y));
         _pointQuery = OnPointQuery;
+    }
+
+    private nkast.Aether.Physics2D.Dynamics.World NewAether(AVector2 gravity)
+    {
+        var aether = new nkast.Aether.Physics2D.Dynamics.World(gravity);
+        aether.ContactManager.BeginContact = OnBeginContact;
+        return aether;
+    }
+
+    /// <summary>
+    /// A scene's load has emptied the simulation: the next scene gets a new one. The old one
+    /// remembers the bodies it held (the broad phase reuses their freed places in another
+    /// order), and with it a scene played again after a blast would land its bodies a few
+    /// billionths away from where a first start lands them.
+    /// </summary>
+    internal void RenewIfEmpty()
+    {
+        if (_bodies.Count != 0 || _aether.BodyList.Count != 0) return;
+        _aether = NewAether(_aether.Gravity);
     }
 
     public Vector2 Gravity

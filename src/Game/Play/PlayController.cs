@@ -73,6 +73,9 @@ public class PlayController : Behaviour
     /// <summary>How the level ended: the first win or death reported, which nothing after it changes.</summary>
     private LevelOutcome _outcome;
 
+    /// <summary>The level loads again at the end of this frame: a second restart in it counts for nothing.</summary>
+    private bool _reloading;
+
     /// <summary>The store page asked for by "Rate now", until the desktop has answered.</summary>
     private UrlOpening? _storePage;
 
@@ -291,6 +294,12 @@ public class PlayController : Behaviour
         World.LoadScene(GameScenes.Play);
     }
 
+    /// <summary>
+    /// Plays the level again from its start. From a panel, the panel's contents shrink away
+    /// first; from play there is nothing to close and the level loads again at the end of this
+    /// frame, so that a turn, a blast or a fall still under way can neither win nor lose the
+    /// level the player has just left.
+    /// </summary>
     public void Replay()
     {
         if (Leaving) return;
@@ -310,6 +319,12 @@ public class PlayController : Behaviour
         else if (PausePanel!.ActiveSelf)
         {
             PauseCard?.GetComponent<Animator>()?.SetTrigger(AnimationTriggers.ShrinkAway);
+        }
+        else
+        {
+            _reloading = true;
+            ReloadLevel();
+            return;
         }
         Invoke(ReloadLevel, 0.7f);
     }
@@ -410,7 +425,7 @@ public class PlayController : Behaviour
     /// A way out of the level (next, replay or back) is already under way: a second press
     /// during the closing animation would move on twice and unlock a level not yet won.
     /// </summary>
-    private bool Leaving =>
+    private bool Leaving => _reloading ||
         IsInvoking(OpenNextLevel) || IsInvoking(ReloadLevel) || IsInvoking(LeaveAfterWin) || IsInvoking(LeaveAfterLoss) || IsInvoking(ShowEnding);
 
     /// <summary>

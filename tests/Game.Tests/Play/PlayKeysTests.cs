@@ -14,11 +14,12 @@ public class PlayKeysTests
         play.Run();
     }
 
-    private static bool Reloads(PlayScene play)
+    /// <summary>The play scene was loaded again since <paramref name="before"/> was its controller,
+    /// by now or within the 0.7 s a panel takes to shrink away.</summary>
+    private static bool Reloads(PlayScene play, PlayController before)
     {
-        var controller = play.Controller;
         play.Run(43);
-        return play.Controller != controller;
+        return play.Controller != before;
     }
 
     // the panel shown (none: playing), whether R plays the level again
@@ -36,10 +37,11 @@ public class PlayKeysTests
         var play = PlayScene.Start(2);
         if (panel != null) play.World.Find(panel)!.SetActive(true);
         var turnsBefore = play.Store.GetInt(SavedKeys.TurnAds);
+        var before = play.Controller;
 
         Press(play, InputActions.Restart);
 
-        Assert.Equal(restarts, Reloads(play));
+        Assert.Equal(restarts, Reloads(play, before));
         Assert.Equal(restarts ? turnsBefore + 1 : turnsBefore, play.Store.GetInt(SavedKeys.TurnAds));
         Assert.Equal(GameScenes.Play, play.World.ActiveSceneName);
     }
@@ -69,6 +71,8 @@ public class PlayKeysTests
         Assert.False(play.Controller.PausePanel.ActiveSelf);
         Assert.Equal(1f, play.World.TimeScale);
 
+        // From the pause panel the restart waits for the panel to shrink away: a second press then counts for nothing.
+        Press(play, InputActions.Pause);
         Press(play, InputActions.Restart);
         Press(play, InputActions.Restart);
         Assert.Equal(1, play.Store.GetInt(SavedKeys.TurnAds));
@@ -109,11 +113,12 @@ public class PlayKeysTests
         var play = PlayScene.Start(2);
         play.Controller.Pause();
         play.Run();
+        var before = play.Controller;
 
         play.Click(play.Controller.PausePanel!, "restart");
 
         Assert.Equal(AnimationTriggers.ShrinkAway, play.Controller.PauseCard!.GetRequired<Animator>().LastTrigger);
-        Assert.True(Reloads(play));
+        Assert.True(Reloads(play, before));
         Assert.Equal(1f, play.World.TimeScale);
     }
 }

@@ -41,17 +41,18 @@ public class SolutionShowTests
         var script = controller.LevelRoots[0].GetRequired<LevelScript>();
         var hints = host.World.Find("hints")!.GetRequired<HintGiver>();
 
-        for (var frame = 0; frame < 3000 && !controller.OutcomeReported; frame++)
+        // The show hands the keys back in the frame of the win: R pressed in it restarts at once, as in play.
+        for (var frame = 0; frame < 3000 && controller.ShowingSolution; frame++)
         {
             host.Input.Press(key);
             host.Run();
             Assert.False(script.TurningClockwise && script.TurningCounterClockwise, "two turns at once");
             Assert.Equal(HintState.None, hints.State);
             Assert.False(controller.PausePanel!.ActiveSelf);
+            if (controller.ShowingSolution) Assert.Same(controller, Controller(host));
         }
 
         Assert.True(controller.Won);
-        Assert.Same(controller, Controller(host));
         Assert.Equal(LevelTestKit.Solution(Level).Count, script.Moves);
         Assert.False(controller.ShowingSolution);
     }
