@@ -1,4 +1,5 @@
 using QuarterTurn.Desktop.Hosting;
+using QuarterTurn.Engine.Core;
 using QuarterTurn.Engine.Hosting;
 
 namespace QuarterTurn.Desktop.Tests;
@@ -6,10 +7,14 @@ namespace QuarterTurn.Desktop.Tests;
 public class FrameBenchTests
 {
     /// <summary>Runs the bench's whole run over an empty scene and records the phase of every frame.</summary>
-    private static (List<int> Phases, string Report, string? Failure) Run(int frames, int phases, params string[] names)
+    private static (List<int> Phases, string Report, string? Failure) Run(int frames, int phases, params string[] names) =>
+        Run(frames, phases, _ => { }, names);
+
+    /// <summary>The same over a scene that <paramref name="build"/> fills each time it opens.</summary>
+    private static (List<int> Phases, string Report, string? Failure) Run(int frames, int phases, Action<World> build, params string[] names)
     {
         var host = new HeadlessHost();
-        host.World.RegisterScene("empty", _ => { });
+        host.World.RegisterScene("empty", build);
         host.World.LoadSceneNow("empty");
         var bench = new FrameBench(frames, phases: phases);
         bench.Attach(host.World);
@@ -43,12 +48,48 @@ public class FrameBenchTests
     }
 
     [Fact]
-    public void A_run_of_one_phase_times_every_frame_of_the_second_play_after_one_warm_up()
+    public void A_run_of_one_phase_plays_as_long_first_and_times_every_frame_of_the_second_play_after_one_warm_up()
     {
         var (phases, report, _) = Run(100, 1);
 
-        Assert.Equal(2 * 100 + FrameBench.WarmUpFrames, phases.Count);
+        Assert.Equal(2 * (100 + FrameBench.WarmUpFrames), phases.Count);
         Assert.All(phases, p => Assert.Equal(0, p));
         Assert.Contains("Bench bench: 100 frames after a first play and 30 warm-up,", report);
+    }
+
+    /// <summary>Allocates a little in the frame <see cref="At"/> after its scene opened, in the plays listed.</summary>
+    private sealed class Allocator : Behaviour
+    {
+        public int At;
+        public bool Allocates;
+        private int _frame;
+        public object? Kept;
+
+        public override void Update()
+        {
+            if (_frame++ == At && Allocates) Kept = new byte[100];
+        }
+    }
+
+    // A frame of the timed play that allocates fails the run only when the first play allocated at
+    // the same frame too; bytes one play alone counts are not the game's.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void A_run_fails_on_bytes_its_timed_frames_allocate_only_when_the_first_play_allocated_them_at_the_same_frame(
+        bool inFirstPlay, bool inTimedPlay, bool fails)
+    {
+        var opened = 0;
+        var (_, _, failure) = Run(100, 1, w =>
+        {
+            opened++;
+            var allocator = w.Create("allocator").AddComponent<Allocator>();
+            allocator.At = FrameBench.WarmUpFrames + 40;
+            allocator.Allocates = opened == 1 ? inFirstPlay : inTimedPlay;
+        });
+
+        Assert.Equal(fails, failure != null);
+        if (fails) Assert.Contains("in both plays", failure);
     }
 }

@@ -12,7 +12,9 @@ namespace QuarterTurn.Desktop.Hosting;
 /// short warm-up every frame is timed in three parts — the tick (reading the window's input,
 /// the engine tick and feeding the sounds), the drawing calls, and showing the frame — with
 /// what each part allocates. The tick's bytes are told apart as <see cref="FrameAllocations"/>
-/// does; a run whose timed frames allocate bytes of their own fails. The input is
+/// does, in the first play's frames too, which are the same frames of the same input: a run fails
+/// when the timed ticks allocate bytes of their own that the first play allocated at the same
+/// frame as well (bytes one play alone counts are the runtime's, not the game's). The input is
 /// <see cref="BenchSwipes"/>.
 /// A run can also take turns between phases (the editor idle, then searching) in blocks of
 /// frames, each block timed after a warm-up of its own and counted to its phase, so that the
@@ -31,6 +33,11 @@ public sealed class FrameBench
     private readonly Phase[] _phases;
     private readonly int _block;
     private readonly FrameAllocations _ticks = new();
+    /// <summary>The first play's ticks at the frames the timed ones have in the second play.</summary>
+    private readonly FrameAllocations _firstTicks = new();
+    /// <summary>Frames of the first play: as many as the second play's warm-up and timed frames,
+    /// so that each timed frame has its twin.</summary>
+    private readonly int _firstPlay;
     private long _frames;
     private long _start, _tickEnd, _drawEnd;
     private long _allocTickEnd, _allocDrawEnd, _allocShowStart;
@@ -48,6 +55,7 @@ public sealed class FrameBench
         Input = new BenchSwipes(askHints);
         _phases = new Phase[Math.Max(1, phases)];
         _block = _phases.Length == 1 ? frames + WarmUpFrames : BlockFrames;
+        _firstPlay = _phases.Length == 1 ? frames + WarmUpFrames : frames;
         for (var i = 0; i < _phases.Length; i++) _phases[i] = new Phase(frames);
     }
 
@@ -55,15 +63,18 @@ public sealed class FrameBench
     public BenchSwipes Input { get; }
 
     /// <summary>Ticks of the whole run: the first play, the warm-up after opening the scene again, the timed frames.</summary>
-    public int Ticks => 2 * _timed + (_phases.Length == 1 ? WarmUpFrames : 0);
+    public int Ticks => _firstPlay + _timed + (_phases.Length == 1 ? WarmUpFrames : 0);
 
     /// <summary>Frames counted from the scene's second opening.</summary>
-    private long SecondPlayFrames => _frames - _timed;
+    private long SecondPlayFrames => _frames - _firstPlay;
 
     /// <summary>The phase the coming frame belongs to, from 0; the first play is in the first phase.</summary>
     public int CurrentPhase => SecondPlayFrames < 0 ? 0 : (int)(SecondPlayFrames / _block % _phases.Length);
 
     private bool Measuring => SecondPlayFrames >= 0 && SecondPlayFrames % _block >= WarmUpFrames;
+
+    /// <summary>A frame of the first play that is the twin of a timed one.</summary>
+    private bool MeasuringFirstPlay => _phases.Length == 1 && _frames >= WarmUpFrames && _frames < _firstPlay;
 
     public void Attach(World world)
     {
@@ -80,6 +91,7 @@ public sealed class FrameBench
         }
         if (SecondPlayFrames == WarmUpFrames) _collectionsBefore = GC.CollectionCount(0);
         if (Measuring) _ticks.Begin(_world);
+        else if (MeasuringFirstPlay) _firstTicks.Begin(_world);
         _start = Stopwatch.GetTimestamp();
     }
 
@@ -87,6 +99,7 @@ public sealed class FrameBench
     {
         _tickEnd = Stopwatch.GetTimestamp();
         if (Measuring) _ticks.End(_world);
+        else if (MeasuringFirstPlay) _firstTicks.End(_world);
         _allocTickEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -131,9 +144,10 @@ public sealed class FrameBench
             // frames and reports their bytes without failing on them, and so does a run in phases
             // (the editor's searches start in its frames).
             if (_askHints || _phases.Length > 1) return null;
-            if (_ticks.OwnBytes > 0)
-                return string.Format(c, "the ticks of {0} frames allocated {1} bytes of their own, the first of them engine frame {2}",
-                    _ticks.AllocatingFrames, _ticks.OwnBytes, _ticks.FirstAllocatingFrame);
+            var recurring = FrameAllocations.InBoth(_firstTicks, _ticks);
+            if (recurring.Bytes > 0)
+                return string.Format(c, "the ticks of {0} frames allocated {1} bytes of their own in both plays, the first of them {2} frames after the scene opened",
+                    recurring.Frames, recurring.Bytes, recurring.FirstFrame + WarmUpFrames);
             if (_drawBytes + _presentBytes > 0)
                 return string.Format(c, "drawing and showing the frames allocated {0} bytes, the first time {1} frames after the scene opened again",
                     _drawBytes + _presentBytes, _firstDrawAllocating);
