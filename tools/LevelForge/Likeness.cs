@@ -31,7 +31,7 @@ public sealed record Likeness
         foreach (var other in campaign)
         {
             cancellation.ThrowIfCancellationRequested();
-            if (WinsWithin(level, other.Solution, fewest, cancellation)) wonBy.Add(other.Name);
+            if (LevelChecker.Wins(level, other.Solution, cancellation, fewest)) wonBy.Add(other.Name);
             var shared = SharedPrefix(solution, other.Solution);
             if (shared > likeness.SharedStart) likeness = likeness with { SharedStart = shared, SharedStartWith = other.Name };
             var alike = MapAlikeness(level.Rows, other.File.Rows);
@@ -68,17 +68,5 @@ public sealed record Likeness
         if (SharedStart > 0) parts.Add($"starts {SharedStart.ToString(CultureInfo.InvariantCulture)} actions as {SharedStartWith}'s solution does");
         if (MapAlike > 0) parts.Add($"map {(MapAlike * 100).ToString("F0", CultureInfo.InvariantCulture)} % alike with {MapAlikeWith}'s");
         return parts.Count == 0 ? "like no campaign level" : string.Join("; ", parts);
-    }
-
-    /// <summary>The actions, played from the start, win the level in at most <paramref name="moves"/> moves.</summary>
-    public static bool WinsWithin(LevelFile level, IReadOnlyList<LevelAction> actions, int moves, CancellationToken cancellation)
-    {
-        var run = LevelRun.Alone(level, cancellation);
-        run.Begin();
-        foreach (var action in actions)
-        {
-            if (run.Won || run.Lost || run.Script.Moves >= moves && action.IsMove || !run.Do(action)) break;
-        }
-        return run.Won && !run.Lost;
     }
 }

@@ -127,7 +127,7 @@ public static class Scorer
         foreach (var (first, second) in new[] { ('L', 'L'), ('R', 'R'), ('L', 'R'), ('R', 'L') })
         {
             var pattern = string.Join(" ", Enumerable.Range(0, fewest).Select(i => i % 2 == 0 ? first : second));
-            if (Likeness.WinsWithin(level, LevelAction.ParseAll(pattern)!, fewest, cancellation)) return pattern;
+            if (LevelChecker.Wins(level, LevelAction.ParseAll(pattern)!, cancellation, fewest)) return pattern;
         }
         return null;
     }

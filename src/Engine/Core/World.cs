@@ -157,6 +157,14 @@ public sealed partial class World
         }
     }
 
+    /// <summary>The same for a build that makes one thing and hands it back.</summary>
+    public T Build<T>(Func<T> build)
+    {
+        T result = default!;
+        Build(() => { result = build(); });
+        return result;
+    }
+
     /// <summary>A copy of <paramref name="original"/> with its subtree, placed at the scene root at
     /// a world position and angle. Its components are created at once and start next frame.</summary>
     public GameObject Instantiate(GameObject original, Vector3 position, float rotationDegrees = 0f)

@@ -27,12 +27,6 @@ internal static class FolderFile
     /// <summary>The file opened for reading and writing, created when missing (Linux and macOS only).</summary>
     public static SafeFileHandle OpenReadWrite(string path) => Open(path, UnixFiles.ReadWrite);
 
-    private static SafeFileHandle Open(string path, int flags)
-    {
-        var handle = UnixFiles.OpenOrCreate(path, flags | UnixFiles.NoFollow | UnixFiles.NonBlocking);
-        var kind = UnixFiles.TypeOf(handle);
-        if (kind is UnixFiles.FileKind.Regular or UnixFiles.FileKind.Unknown) return handle;
-        handle.Dispose();
-        throw new IOException($"{path} is {UnixFiles.Describe(kind)}, not a regular file");
-    }
+    private static SafeFileHandle Open(string path, int flags) =>
+        UnixFiles.RequireRegular(UnixFiles.OpenOrCreate(path, flags | UnixFiles.NoFollow | UnixFiles.NonBlocking), path);
 }

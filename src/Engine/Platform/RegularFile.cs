@@ -60,19 +60,11 @@ public static class RegularFile
             // Named pipes and devices cannot seek; a file on a disk can.
             if (file.CanSeek) return file;
             file.Dispose();
-            throw NotRegular(path, UnixFiles.FileKind.Unknown);
+            throw new IOException($"{path} is not a regular file");
         }
-        var handle = UnixFiles.Open(path, UnixFiles.ReadOnly | UnixFiles.NonBlocking);
-        var kind = UnixFiles.TypeOf(handle);
-        if (kind is UnixFiles.FileKind.Regular or UnixFiles.FileKind.Unknown) return new FileStream(handle, FileAccess.Read, bufferSize: 0);
-        handle.Dispose();
-        throw NotRegular(path, kind);
+        var handle = UnixFiles.RequireRegular(UnixFiles.Open(path, UnixFiles.ReadOnly | UnixFiles.NonBlocking), path);
+        return new FileStream(handle, FileAccess.Read, bufferSize: 0);
     }
-
-    private static IOException NotRegular(string path, UnixFiles.FileKind kind) =>
-        new(kind == UnixFiles.FileKind.Unknown
-            ? $"{path} is not a regular file"
-            : $"{path} is {UnixFiles.Describe(kind)}, not a regular file");
 
     private static IOException TooLarge(string path, int maxBytes) =>
         new($"{path} is larger than {maxBytes / (1024 * 1024)} MiB");

@@ -46,7 +46,6 @@ internal static class UnixFiles
         Fifo,
         Device,
         Socket,
-        Link,
     }
 
     /// <summary>
@@ -126,9 +125,18 @@ internal static class UnixFiles
             0x1000 => FileKind.Fifo,
             0x2000 or 0x6000 => FileKind.Device,
             0xC000 => FileKind.Socket,
-            0xA000 => FileKind.Link,
             _ => FileKind.Unknown,
         };
+    }
+
+    /// <summary><paramref name="handle"/>, once it is known to be a regular file (or of a kind the
+    /// system does not tell); otherwise it is closed and the refusal names <paramref name="path"/>.</summary>
+    public static SafeFileHandle RequireRegular(SafeFileHandle handle, string path)
+    {
+        var kind = TypeOf(handle);
+        if (kind is FileKind.Regular or FileKind.Unknown) return handle;
+        handle.Dispose();
+        throw new IOException($"{path} is {Describe(kind)}, not a regular file");
     }
 
     /// <summary>A kind of file in words: "a FIFO".</summary>
@@ -138,7 +146,6 @@ internal static class UnixFiles
         FileKind.Fifo => "a FIFO (a named pipe)",
         FileKind.Device => "a device",
         FileKind.Socket => "a socket",
-        FileKind.Link => "a symbolic link",
         _ => "not a regular file",
     };
 

@@ -36,9 +36,6 @@ public sealed class ControlMap
 
     public IReadOnlyList<ControlAction> Actions { get; }
 
-    /// <summary>Goes up with every change, for what shows the keys to notice one.</summary>
-    public int Version { get; private set; }
-
     public static string KeysKey(ControlAction action) => KeysPrefix + action.Name;
 
     public static string PadKey(ControlAction action) => PadPrefix + action.Name;
@@ -79,7 +76,6 @@ public sealed class ControlMap
                 _pads[i, s] = s < Actions[i].DefaultPads.Length ? Actions[i].DefaultPads[s] : PadButton.None;
             }
         }
-        Version++;
     }
 
     /// <summary>The other action that holds <paramref name="chord"/> and may not share it with <paramref name="action"/>, or -1.</summary>
@@ -116,7 +112,6 @@ public sealed class ControlMap
                         places[i, s] = default;
         }
         places[action, slot] = value;
-        Version++;
     }
 
     /// <summary>The keys of the action that gives <paramref name="gives"/> as the player reads them: "Right or D"; empty when it has none.</summary>
@@ -197,7 +192,6 @@ public sealed class ControlMap
                 else log?.Write($"The saved gamepad buttons of \"{a.Name}\" (\"{text}\") are not buttons the game knows; it keeps its first ones.");
             }
         }
-        Version++;
     }
 
     /// <summary>What the store gives for a key that holds a number: no text a key's name could make.</summary>

@@ -11,7 +11,7 @@ public static class ControlTexts
 
     /// <summary>"X or Y", "X", or empty when nothing is bound.</summary>
     public static string Either(Language language, string first, string second) =>
-        first.Length == 0 ? second : second.Length == 0 ? first : Format(language, TextId.KeysEither, first, second);
+        first.Length == 0 ? second : second.Length == 0 ? first : TextTable.Format(language, TextId.KeysEither, first, second);
 
     /// <summary>A key as the player reads it: "Left", "Space", "Shift+Tab", "Keypad 4".</summary>
     public static string KeyName(Language language, KeyChord chord)
@@ -20,7 +20,7 @@ public static class ControlTexts
         var name = chord.Key switch
         {
             >= KeyCode.Zero and <= KeyCode.Nine => ((char)('0' + (chord.Key - KeyCode.Zero))).ToString(),
-            >= KeyCode.Kp0 and <= KeyCode.Kp9 => Format(language, TextId.KeyKeypad, (char)('0' + (chord.Key - KeyCode.Kp0))),
+            >= KeyCode.Kp0 and <= KeyCode.Kp9 => TextTable.Format(language, TextId.KeyKeypad, (char)('0' + (chord.Key - KeyCode.Kp0))),
             KeyCode.Apostrophe => "'",
             KeyCode.Comma => ",",
             KeyCode.Minus => "-",
@@ -47,15 +47,15 @@ public static class ControlTexts
             KeyCode.End => TextTable.Get(language, TextId.KeyEnd),
             KeyCode.PageUp => TextTable.Get(language, TextId.KeyPageUp),
             KeyCode.PageDown => TextTable.Get(language, TextId.KeyPageDown),
-            KeyCode.KpDecimal => Format(language, TextId.KeyKeypad, "."),
-            KeyCode.KpDivide => Format(language, TextId.KeyKeypad, "/"),
-            KeyCode.KpMultiply => Format(language, TextId.KeyKeypad, "*"),
-            KeyCode.KpSubtract => Format(language, TextId.KeyKeypad, "-"),
-            KeyCode.KpAdd => Format(language, TextId.KeyKeypad, "+"),
-            KeyCode.KpEqual => Format(language, TextId.KeyKeypad, "="),
+            KeyCode.KpDecimal => TextTable.Format(language, TextId.KeyKeypad, "."),
+            KeyCode.KpDivide => TextTable.Format(language, TextId.KeyKeypad, "/"),
+            KeyCode.KpMultiply => TextTable.Format(language, TextId.KeyKeypad, "*"),
+            KeyCode.KpSubtract => TextTable.Format(language, TextId.KeyKeypad, "-"),
+            KeyCode.KpAdd => TextTable.Format(language, TextId.KeyKeypad, "+"),
+            KeyCode.KpEqual => TextTable.Format(language, TextId.KeyKeypad, "="),
             _ => chord.Key.ToString(),
         };
-        return chord.Shift ? Format(language, TextId.KeyShift, name) : name;
+        return chord.Shift ? TextTable.Format(language, TextId.KeyShift, name) : name;
     }
 
     /// <summary>A gamepad button as the player reads it, named as on an Xbox pad.</summary>
@@ -87,7 +87,7 @@ public static class ControlTexts
     {
         var turn = TextTable.Get(language, clockwise ? TextId.HintClockwise : TextId.HintAnticlockwise);
         var keys = map.DescribeKeys(language, clockwise ? InputActions.TurnClockwise : InputActions.TurnCounterClockwise);
-        return keys.Length == 0 ? turn : Format(language, TextId.HintWithKeys, turn, keys);
+        return keys.Length == 0 ? turn : TextTable.Format(language, TextId.HintWithKeys, turn, keys);
     }
 
     /// <summary>The hint when no win is left: "No win from here —\nrestart with R".</summary>
@@ -99,7 +99,7 @@ public static class ControlTexts
     private static string RestartWith(Language language, ControlMap map, TextId withKey, TextId withoutKey)
     {
         var key = KeyName(language, map.FirstKey(InputActions.Restart));
-        return key.Length == 0 ? TextTable.Get(language, withoutKey) : Format(language, withKey, key);
+        return key.Length == 0 ? TextTable.Get(language, withoutKey) : TextTable.Format(language, withKey, key);
     }
 
     /// <summary>The play screen's reminder under the swipe: "Swipe, or press\nLeft / Right to turn".</summary>
@@ -107,19 +107,16 @@ public static class ControlTexts
     {
         var left = KeyName(language, map.FirstKey(InputActions.TurnCounterClockwise));
         var right = KeyName(language, map.FirstKey(InputActions.TurnClockwise));
-        return left.Length == 0 || right.Length == 0 ? TextTable.Get(language, TextId.SwipeOnly) : Format(language, TextId.SwipeHint, left, right);
+        return left.Length == 0 || right.Length == 0 ? TextTable.Get(language, TextId.SwipeOnly) : TextTable.Format(language, TextId.SwipeHint, left, right);
     }
 
     /// <summary>The bombs tutorial's words, with the keys that mark a bomb and set it off.</summary>
     public static string BombsTutorial(Language language, ControlMap map) =>
-        Format(language, TextId.BombsText, FirstKeyOrUnbound(language, map, InputActions.NextBomb), FirstKeyOrUnbound(language, map, InputActions.TapBomb));
+        TextTable.Format(language, TextId.BombsText, FirstKeyOrUnbound(language, map, InputActions.NextBomb), FirstKeyOrUnbound(language, map, InputActions.TapBomb));
 
     private static string FirstKeyOrUnbound(Language language, ControlMap map, InputActions gives)
     {
         var key = KeyName(language, map.FirstKey(gives));
         return key.Length == 0 ? Unbound : key;
     }
-
-    private static string Format(Language language, TextId id, params object?[] values) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, TextTable.Get(language, id), values);
 }

@@ -139,7 +139,7 @@ public sealed class DraftCheck
     {
         public string this[TextId id] => TextTable.Get(language, id);
 
-        public string Format(TextId id, params object[] values) => string.Format(CultureInfo.InvariantCulture, this[id], values);
+        public string Format(TextId id, params object[] values) => TextTable.Format(language, id, values);
 
         /// <summary>A count as a word at the head of a sentence ("Two zombies"), in digits from five on.</summary>
         public string Count(int n) => n switch

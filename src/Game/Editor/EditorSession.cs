@@ -97,7 +97,7 @@ public sealed class EditorSession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextTable.Get(language, TextId.KeptFileUnreadable), e.Message);
+            problem = TextTable.Format(language, TextId.KeptFileUnreadable, e.Message);
             return null;
         }
     }

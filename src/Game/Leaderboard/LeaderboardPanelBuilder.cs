@@ -109,24 +109,15 @@ public static class LeaderboardPanelBuilder
 
     /// <summary>A hidden row of the ranking under a tab page's content holder, empty until it is
     /// filled in and not yet moved to its place in the list.</summary>
-    public static RankRow ScoreRow(World w, Transform holder)
+    public static RankRow ScoreRow(World w, Transform holder) => w.Build(() =>
     {
-        RankRow row = null!;
-        w.Build(() =>
-        {
-            row = BuildRow(w, "ScorePrefab", holder, SpriteNames.Row, SpriteNames.StarYellow);
-            row.GameObject.SetActive(false);
-        });
+        var row = BuildRow(w, "ScorePrefab", holder, SpriteNames.Row, SpriteNames.StarYellow);
+        row.GameObject.SetActive(false);
         return row;
-    }
+    });
 
     /// <summary>An item of the level drop-down under its content holder, hidden, its text empty.</summary>
-    public static GameObject LevelListItem(World w, Transform holder)
-    {
-        GameObject item = null!;
-        w.Build(() => item = BuildItem(w, holder));
-        return item;
-    }
+    public static GameObject LevelListItem(World w, Transform holder) => w.Build(() => BuildItem(w, holder));
 
     private static GameObject BuildItem(World w, Transform holder)
     {

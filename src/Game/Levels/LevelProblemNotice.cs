@@ -23,7 +23,7 @@ public class LevelProblemNotice : Behaviour
 
     /// <summary>The title of the notice for level <paramref name="level"/>, as the log has it.</summary>
     public static string TitleFor(int level) =>
-        TextTable.English(TextId.LevelCannotBePlayed).Replace("{0}", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        string.Format(CultureInfo.InvariantCulture, TextTable.English(TextId.LevelCannotBePlayed), level);
 
     /// <summary>The file and its line, then on lines of their own the reason, broken between
     /// words into lines of at most <see cref="LineLength"/> characters.</summary>

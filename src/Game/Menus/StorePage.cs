@@ -10,8 +10,6 @@ namespace QuarterTurn.Game.Menus;
 /// </summary>
 public sealed record StorePage(string Url)
 {
-    /// <summary>The first line of what the player reads when the page did not open.</summary>
-
     /// <summary>The store page of <paramref name="world"/>, resolved once when none was set.</summary>
     public static StorePage Of(World world)
     {

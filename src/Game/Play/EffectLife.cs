@@ -15,6 +15,8 @@ public sealed class EffectLife : Behaviour
     private SpriteRenderer? _sprite;
     private Vector3 _scale;
     private Color _color;
+    /// <summary>Calm motion, read as the burst starts: it is set in the menu, never while a burst lives.</summary>
+    private bool _calm;
 
     public override void Start()
     {
@@ -22,13 +24,14 @@ public sealed class EffectLife : Behaviour
         _sprite = GameObject.GetComponent<SpriteRenderer>();
         _scale = Transform.LocalScale;
         _color = _sprite?.Color ?? Color.White;
+        _calm = ViewSettings.CalmMotion(Store);
     }
 
     public override void Update()
     {
         _age++;
         var t = (float)_age / Frames;
-        if (!ViewSettings.CalmMotion(Store)) Transform.LocalScale = _scale * (1 + Growth * t);
+        if (!_calm) Transform.LocalScale = _scale * (1 + Growth * t);
         if (_sprite != null) _sprite.Color = _color.WithAlpha(_color.A * (1 - t));
         if (_age == Frames) World.Destroy(GameObject);
     }

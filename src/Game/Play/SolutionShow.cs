@@ -25,6 +25,7 @@ public sealed class SolutionShow : Behaviour
     /// <summary>Keeps the player's presses off the level while the solution plays.</summary>
     public GameObject? Blocker;
 
+    private PlayController? _controller;
     private LevelScript? _script;
     private Transform? _root;
     private int _next;
@@ -37,9 +38,9 @@ public sealed class SolutionShow : Behaviour
 
     public override void Start()
     {
-        var controller = World.Registry.Find<PlayController>()!;
-        controller.ShowingSolution = true;
-        _root = controller.LevelRoots[0].Transform;
+        _controller = World.Registry.Find<PlayController>()!;
+        _controller.ShowingSolution = true;
+        _root = _controller.LevelRoots[0].Transform;
         _script = _root.GameObject.GetRequired<LevelScript>();
         Say();
     }
@@ -47,7 +48,7 @@ public sealed class SolutionShow : Behaviour
     public override void Update()
     {
         if (_done || _script == null || _root == null) return;
-        if (World.Registry.Find<PlayController>()?.OutcomeReported == true)
+        if (_controller?.OutcomeReported == true)
         {
             Finish();
             return;
@@ -111,11 +112,11 @@ public sealed class SolutionShow : Behaviour
     private void Finish()
     {
         _done = true;
-        if (World.Registry.Find<PlayController>() is { } controller) controller.ShowingSolution = false;
+        if (_controller != null) _controller.ShowingSolution = false;
         Blocker?.SetActive(false);
         if (Caption == null) return;
         var moves = Solution.Count(a => a.IsMove);
-        Caption.Content = World.Registry.Find<PlayController>()?.Won == true
+        Caption.Content = _controller?.Won == true
             ? GameText.Format(World, moves == 1 ? TextId.SolutionWonOneMove : TextId.SolutionWonMoves, moves)
             : GameText.Get(World, TextId.SolutionWentOtherWay);
     }

@@ -78,12 +78,7 @@ public static class LevelSelectScene
 
     /// <summary>A hidden level button in the middle of the canvas, without its level yet: the
     /// level select fills one in for each level and moves it into its grid.</summary>
-    public static GameObject LevelButton(World w, Transform canvas)
-    {
-        GameObject go = null!;
-        w.Build(() => go = BuildLevelButton(w, canvas));
-        return go;
-    }
+    public static GameObject LevelButton(World w, Transform canvas) => w.Build(() => BuildLevelButton(w, canvas));
 
     private static GameObject BuildLevelButton(World w, Transform canvas)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using QuarterTurn.Engine.Core;
 using QuarterTurn.Game.Play;
 
@@ -20,6 +19,5 @@ public static class GameText
     public static string Get(World world, TextId id) => TextTable.Get(LanguageOf(world), id);
 
     /// <summary>The text <paramref name="id"/> with its placeholders filled; numbers are written with plain digits.</summary>
-    public static string Format(World world, TextId id, params object?[] values) =>
-        string.Format(CultureInfo.InvariantCulture, Get(world, id), values);
+    public static string Format(World world, TextId id, params object?[] values) => TextTable.Format(LanguageOf(world), id, values);
 }

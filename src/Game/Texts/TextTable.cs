@@ -6,6 +6,10 @@ public static class TextTable
     /// <summary>The text <paramref name="id"/> in <paramref name="language"/>, else in English.</summary>
     public static string Get(Language language, TextId id) => Lookup(Of(language), id);
 
+    /// <summary>The text <paramref name="id"/> in <paramref name="language"/> with its placeholders filled; numbers are written with plain digits.</summary>
+    public static string Format(Language language, TextId id, params object?[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(language, id), values);
+
     /// <summary>The text <paramref name="id"/> from <paramref name="table"/>, else in English.</summary>
     internal static string Lookup(IReadOnlyDictionary<TextId, string> table, TextId id) =>
         table.TryGetValue(id, out var text) ? text : English(id);

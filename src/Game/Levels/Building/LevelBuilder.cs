@@ -32,11 +32,7 @@ public static class LevelBuilder
     private const string BlastName = "blast";
 
     public static LevelRoot Build(World w, Transform parent, LevelFile file, TutorialPanels tutorials, string name)
-    {
-        LevelRoot result = null!;
-        w.Build(() => result = Create(w, parent, file, tutorials, name));
-        return result;
-    }
+        => w.Build(() => Create(w, parent, file, tutorials, name));
 
     private static LevelRoot Create(World w, Transform parent, LevelFile file, TutorialPanels tutorials, string name)
     {
@@ -190,26 +186,22 @@ public static class LevelBuilder
     /// the conversion goes on as the zombie's own step. Its body joins the physics when the
     /// object is made, in the same place of the frame as any object made then.
     /// </summary>
-    public static GameObject ReplacementZombie(World w, GameObject zombie, Vector3 position)
+    public static GameObject ReplacementZombie(World w, GameObject zombie, Vector3 position) => w.Build(() =>
     {
-        GameObject go = null!;
-        w.Build(() =>
+        var go = w.Create(ZombieName);
+        var body = LooseBody(go, LevelLayout.CharacterSize);
+        var behaviour = ZombieParts(go);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = zombie.Transform.LossyScale;
+        if (zombie.GetComponent<Rigidbody2D>() is { } was)
         {
-            go = w.Create(ZombieName);
-            var body = LooseBody(go, LevelLayout.CharacterSize);
-            var behaviour = ZombieParts(go);
-            go.Transform.LocalPosition = position;
-            go.Transform.LocalScale = zombie.Transform.LossyScale;
-            if (zombie.GetComponent<Rigidbody2D>() is { } was)
-            {
-                body.GravityScale = was.GravityScale;
-                body.Velocity = was.Velocity;
-            }
-            if (zombie.GetComponent<BoxCollider2D>() is { IsTrigger: true }) go.GetRequired<BoxCollider2D>().IsTrigger = true;
-            if (zombie.GetComponent<ZombieBehaviour>() is { } bite) behaviour.HasBitten = bite.HasBitten;
-        });
+            body.GravityScale = was.GravityScale;
+            body.Velocity = was.Velocity;
+        }
+        if (zombie.GetComponent<BoxCollider2D>() is { IsTrigger: true }) go.GetRequired<BoxCollider2D>().IsTrigger = true;
+        if (zombie.GetComponent<ZombieBehaviour>() is { } bite) behaviour.HasBitten = bite.HasBitten;
         return go;
-    }
+    });
 
     private static string ObjectName(MapObject o) => o.Kind switch
     {
@@ -252,18 +244,14 @@ public static class LevelBuilder
 
     /// <summary>A blast at the scene root, hidden until its bomb shows it, built as the level's
     /// blast template is and at the template's size in the world.</summary>
-    public static GameObject Blast(World w, GameObject template, Vector3 position)
+    public static GameObject Blast(World w, GameObject template, Vector3 position) => w.Build(() =>
     {
-        GameObject blast = null!;
-        w.Build(() =>
-        {
-            blast = w.Create(BlastName);
-            BlastParts(blast);
-            blast.Transform.LocalPosition = position;
-            blast.Transform.LocalScale = template.Transform.LossyScale;
-        });
+        var blast = w.Create(BlastName);
+        BlastParts(blast);
+        blast.Transform.LocalPosition = position;
+        blast.Transform.LocalScale = template.Transform.LossyScale;
         return blast;
-    }
+    });
 
     private static void BlastParts(GameObject blast)
     {

@@ -141,14 +141,14 @@ public static class LevelChecker
     private static SolverResult Search(LevelFile level, SolverOptions options, CancellationToken cancellation) =>
         new LevelSolver(level, options).Solve(cancellation);
 
-    /// <summary>The actions, played from the start of the level, win it.</summary>
-    private static bool Wins(LevelFile level, IReadOnlyList<LevelAction> actions, CancellationToken cancellation)
+    /// <summary>The actions, played from the start of the level, win it in at most <paramref name="maxMoves"/> moves.</summary>
+    public static bool Wins(LevelFile level, IReadOnlyList<LevelAction> actions, CancellationToken cancellation, int maxMoves = int.MaxValue)
     {
         var run = LevelRun.Alone(level, cancellation);
         run.Begin();
         foreach (var action in actions)
         {
-            if (run.Won || run.Lost || !run.Do(action)) break;
+            if (run.Won || run.Lost || run.Script.Moves >= maxMoves && action.IsMove || !run.Do(action)) break;
         }
         return run.Won;
     }

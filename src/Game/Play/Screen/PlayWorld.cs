@@ -25,14 +25,13 @@ public static class PlayWorld
     public static GameObject Burst(World w, GameObject look, Vector3 position)
     {
         var sprite = look.GetRequired<SpriteRenderer>();
-        GameObject go = null!;
-        w.Build(() =>
+        return w.Build(() =>
         {
-            go = HitEffect(w, look.Name, sprite.Size.X, sprite.Color, look.GetRequired<EffectLife>().Growth);
+            var go = HitEffect(w, look.Name, sprite.Size.X, sprite.Color, look.GetRequired<EffectLife>().Growth);
             go.Transform.LocalPosition = position;
             go.Transform.LocalScale = look.Transform.LossyScale;
+            return go;
         });
-        return go;
     }
 
     /// <summary>A hidden win effect, the look of the bursts the controller shows where the zombies meet.</summary>
